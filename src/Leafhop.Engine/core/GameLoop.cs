@@ -1,0 +1,91 @@
+namespace Leafhop.Engine;
+
+/// <summary>Runs one frame of a <see cref="World"/> in the fixed order every part of the game relies on.</summary>
+public static class GameLoop
+{
+    public static void RunFrame(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+
+        // 1. Work handed over by other threads (advertisement events) runs first, in arrival order.
+        world.MainThread.Drain();
+
+        // 2. Components that have not started yet start, including those the starting ones create.
+        StartPending(world);
+
+        // 3. The user interface takes the pointer and keys it owns; a shown window takes them all.
+        var boardPress = world.Ui.Update();
+
+        // 4. A press the interface left goes to the first collider under the pointer.
+        if (boardPress)
+        {
+            PressUnderPointer(world);
+        }
+
+        // 5. Every active component's frame step.
+        foreach (var component in Snapshot(world))
+        {
+            if (!component.IsDestroyed && component.Started && component.GameObject.ActiveInHierarchy)
+            {
+                component.OnFrame();
+            }
+        }
+
+        // 6. Routines whose wait is over.
+        world.Routines.Run(world.Clock.NowTicks);
+
+        // 7. A scene load asked for during the frame.
+        world.ApplyPendingLoad();
+        world.Input.EndFrame();
+        world.FrameCount++;
+    }
+
+    /// <summary>Delivers a press at the pointer's position to the object its ray hits first.</summary>
+    public static void PressUnderPointer(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        var ray = camera.ScreenPointToRay(world.Input.PointerPosition, world.ScreenSize);
+        if (Physics.Raycast(world, ray) is not { } hit)
+        {
+            return;
+        }
+
+        foreach (var component in hit.GameObject.Components.ToArray())
+        {
+            if (!component.IsDestroyed)
+            {
+                component.OnPressed();
+            }
+        }
+    }
+
+    private static void StartPending(World world)
+    {
+        while (true)
+        {
+            var pending = Snapshot(world).Where(c => !c.Started && c.Created && c.GameObject.ActiveInHierarchy).ToList();
+            if (pending.Count == 0)
+            {
+                return;
+            }
+
+            foreach (var component in pending)
+            {
+                if (component.IsDestroyed || component.Started)
+                {
+                    continue;
+                }
+
+                component.Started = true;
+                component.OnSceneStart();
+            }
+        }
+    }
+
+    private static List<Component> Snapshot(World world) => world.AllObjects().SelectMany(o => o.Components).ToList();
+}

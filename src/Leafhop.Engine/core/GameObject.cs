@@ -1,0 +1,130 @@
+namespace Leafhop.Engine;
+
+/// <summary>An object of a scene or a template: a name, a tag, a layer, an active flag, a transform and components.</summary>
+public sealed class GameObject
+{
+    /// <summary>The layer that ray casts skip.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    private readonly List<Component> _components = [];
+    private World? _world;
+    private bool _active = true;
+
+    /// <summary>Creates a template: an object outside any scene, copied into one with <see cref="World.Instantiate"/>.</summary>
+    public GameObject(string name)
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Kept when another scene is loaded.</summary>
+    public bool KeepAcrossLoads { get; set; }
+
+    /// <summary>True once the object belongs to a running world (not a template).</summary>
+    public bool IsLive => _world is not null;
+
+    public World World => _world ?? throw new InvalidOperationException($"'{Name}' is a template, not an object of a scene.");
+
+    public bool ActiveSelf => _active;
+
+    public bool ActiveInHierarchy => _active && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+
+    public void SetActive(bool active) => _active = active;
+
+    public T AddComponent<T>()
+        where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Attaches a component made by the world's registry from its class name.</summary>
+    public Component AddComponent(string className) => AddComponent(World.Components.Create(className));
+
+    public Component AddComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        component.Attach(this);
+        _components.Add(component);
+        _world?.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The component, or an error that names what the scene lacks.</summary>
+    public T Require<T>()
+        where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
+
+    public GameObject GetChild(int index) => Transform.GetChild(index).GameObject;
+
+    /// <summary>This object and every descendant, parents before children.</summary>
+    public IEnumerable<GameObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in Transform.Children.ToArray())
+        {
+            foreach (var descendant in child.GameObject.SelfAndDescendants())
+            {
+                yield return descendant;
+            }
+        }
+    }
+
+    /// <summary>A deep copy, children included; the copy is not yet part of any world.</summary>
+    internal GameObject CloneTree()
+    {
+        var copy = new GameObject(Name)
+        {
+            Tag = Tag,
+            Layer = Layer,
+            _active = _active,
+        };
+        copy.Transform.LocalPosition = Transform.LocalPosition;
+        copy.Transform.LocalRotation = Transform.LocalRotation;
+        copy.Transform.LocalScale = Transform.LocalScale;
+        foreach (var component in _components)
+        {
+            var clone = component.CloneFor(copy);
+            clone.Attach(copy);
+            copy._components.Add(clone);
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var childCopy = child.GameObject.CloneTree();
+            childCopy.Transform.SetParent(copy.Transform, keepWorld: false);
+        }
+
+        return copy;
+    }
+
+    internal void Bind(World world) => _world = world;
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        _world = null;
+    }
+}

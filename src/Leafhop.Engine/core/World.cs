@@ -1,0 +1,257 @@
+using System.Numerics;
+
+namespace Leafhop.Engine;
+
+/// <summary>
+/// The running game: the objects of the current scene and those kept across loads, the services,
+/// input, the user interface and the routines. Scene loads requested during a frame happen at its end.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _roots = [];
+    private readonly Dictionary<string, SceneBuilder> _scenes = new(StringComparer.Ordinal);
+    private readonly List<Component> _awaitingCreated = [];
+    private bool _building;
+
+    public World(EngineServices services)
+    {
+        Services = services ?? throw new ArgumentNullException(nameof(services));
+        Ui = new UiSystem(this);
+    }
+
+    public EngineServices Services { get; }
+
+    public IClock Clock => Services.Clock;
+
+    public PreferenceStore Prefs => Services.Prefs;
+
+    public ILog Log => Services.Log;
+
+    public ComponentRegistry Components { get; } = new();
+
+    public RoutineRunner Routines { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public UiSystem Ui { get; }
+
+    /// <summary>The size of the window in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public string? CurrentScene { get; private set; }
+
+    public string? PendingScene { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public long FrameCount { get; internal set; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public Camera? MainCamera => FindComponents<Camera>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy);
+
+    public void RegisterScene(string name, SceneBuilder builder) => _scenes[name] = builder;
+
+    /// <summary>Asks for <paramref name="name"/> to replace the current scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_scenes.ContainsKey(name))
+        {
+            throw new InvalidOperationException($"No scene is registered as '{name}'.");
+        }
+
+        PendingScene = name;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Makes a new, empty object at the root of the scene.</summary>
+    public GameObject Create(string name, Transform? parent = null)
+    {
+        var created = new GameObject(name);
+        Adopt(created);
+        if (parent is not null)
+        {
+            created.Transform.SetParent(parent, keepWorld: false);
+        }
+
+        return created;
+    }
+
+    /// <summary>Copies a template (or any object) into the scene, children included; the copy is named as the template plus "(Clone)".</summary>
+    public GameObject Instantiate(GameObject template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var copy = template.CloneTree();
+        copy.Name = template.Name + "(Clone)";
+        Adopt(copy);
+        return copy;
+    }
+
+    public void Destroy(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        var doomed = target.SelfAndDescendants().ToList();
+        target.Transform.SetParent(null, keepWorld: false);
+        _roots.Remove(target);
+        foreach (var obj in doomed)
+        {
+            foreach (var component in obj.Components)
+            {
+                Routines.StopAll(component);
+            }
+
+            obj.MarkDestroyed();
+        }
+    }
+
+    /// <summary>The first active object of that name, kept objects first, parents before children.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var obj in AllObjects())
+        {
+            if (obj.Name == name && obj.ActiveInHierarchy)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            foreach (var obj in root.SelfAndDescendants())
+            {
+                yield return obj;
+            }
+        }
+    }
+
+    public IEnumerable<T> FindComponents<T>()
+        where T : Component
+    {
+        foreach (var obj in AllObjects())
+        {
+            foreach (var component in obj.Components)
+            {
+                if (component is T match)
+                {
+                    yield return match;
+                }
+            }
+        }
+    }
+
+    /// <summary>Builds the first scene at once, before any frame.</summary>
+    public void StartScene(string name)
+    {
+        LoadScene(name);
+        ApplyPendingLoad();
+    }
+
+    /// <summary>Replaces the scene if a load was asked for; kept objects stay.</summary>
+    internal void ApplyPendingLoad()
+    {
+        if (PendingScene is not { } name)
+        {
+            return;
+        }
+
+        PendingScene = null;
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.KeepAcrossLoads)
+            {
+                Destroy(root);
+            }
+        }
+
+        Ui.Reset();
+        CurrentScene = name;
+        _building = true;
+        try
+        {
+            _scenes[name](this);
+        }
+        finally
+        {
+            _building = false;
+        }
+
+        var created = _awaitingCreated.ToArray();
+        _awaitingCreated.Clear();
+        foreach (var component in created)
+        {
+            RunCreated(component);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (_building)
+        {
+            _awaitingCreated.Add(component);
+        }
+        else
+        {
+            RunCreated(component);
+        }
+    }
+
+    private void Adopt(GameObject obj)
+    {
+        _roots.Add(obj);
+        var fresh = new List<Component>();
+        foreach (var each in obj.SelfAndDescendants())
+        {
+            each.Bind(this);
+            fresh.AddRange(each.Components);
+        }
+
+        foreach (var component in fresh)
+        {
+            OnComponentAdded(component);
+        }
+    }
+
+    /// <summary>Keeps the root list in step with parenting, so roots are exactly the parentless objects.</summary>
+    internal void Reroot(GameObject obj)
+    {
+        if (obj.IsDestroyed || !obj.IsLive)
+        {
+            return;
+        }
+
+        var isRoot = obj.Transform.Parent is null;
+        var listed = _roots.Contains(obj);
+        if (isRoot && !listed)
+        {
+            _roots.Add(obj);
+        }
+        else if (!isRoot && listed)
+        {
+            _roots.Remove(obj);
+        }
+    }
+
+    private static void RunCreated(Component component)
+    {
+        if (component.Created || component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.Created = true;
+        component.OnCreated();
+    }
+}

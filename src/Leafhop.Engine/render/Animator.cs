@@ -1,0 +1,29 @@
+namespace Leafhop.Engine;
+
+/// <summary>An animation controller: boolean parameters and a cross-fade into a named state.</summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+
+    public string State { get; private set; } = "Idle";
+
+    public long StateEnteredTicks { get; private set; }
+
+    public float TransitionLength { get; private set; }
+
+    public int CrossFadeCount { get; private set; }
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var value) && value;
+
+    public void CrossFade(string state, float normalizedTransition)
+    {
+        State = state;
+        TransitionLength = normalizedTransition;
+        StateEnteredTicks = World.Clock.NowTicks;
+        CrossFadeCount++;
+    }
+
+    protected internal override Component CloneFor(GameObject target) => new Animator();
+}

@@ -1,0 +1,22 @@
+namespace Leafhop.Engine;
+
+/// <summary>Makes its object drawn as a procedural mesh of the given kind while enabled.</summary>
+public sealed class Renderer : Component
+{
+    public string Mesh { get; set; } = "";
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>When Enabled last changed, on the engine clock; the backend eases appearances from it.</summary>
+    public long ChangedAtTicks { get; private set; }
+
+    public void SetEnabled(bool enabled)
+    {
+        if (Enabled != enabled && !IsDestroyed)
+        {
+            ChangedAtTicks = World.Clock.NowTicks;
+        }
+
+        Enabled = enabled;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+
+namespace Leafhop.Engine;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old or the new content:
+/// write a temporary file in the same folder, flush it to disk, rename it over the old one, flush the folder.
+/// </summary>
+public static partial class AtomicFile
+{
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>. Throws IOException or UnauthorizedAccessException on failure; the old file is then untouched.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> data)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        var temp = Path.Combine(folder, $"{Path.GetFileName(path)}.{Guid.NewGuid():N}{TempSuffix}");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+
+        FlushFolder(folder);
+    }
+
+    /// <summary>Removes temporary files that a killed writer left behind in <paramref name="folder"/>.</summary>
+    public static void RemoveStaleTemporaries(string folder, string fileName)
+    {
+        try
+        {
+            foreach (var stale in Directory.EnumerateFiles(folder, $"{fileName}.*{TempSuffix}"))
+            {
+                TryDelete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder we cannot list is reported by the first real write.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start's clean-up.
+        }
+    }
+
+    /// <summary>Makes the rename itself durable; skipped where the platform has no such call.</summary>
+    private static void FlushFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        try
+        {
+            var fd = Open(folder, OpenReadOnly | (OperatingSystem.IsLinux() ? OpenDirectoryLinux : OpenDirectoryMac));
+            if (fd < 0)
+            {
+                return;
+            }
+
+            _ = Fsync(fd);
+            _ = Close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No libc to ask: the file itself is already on disk.
+        }
+    }
+
+    private const int OpenReadOnly = 0;
+    private const int OpenDirectoryLinux = 0x10000;
+    private const int OpenDirectoryMac = 0x100000;
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int Fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
+}

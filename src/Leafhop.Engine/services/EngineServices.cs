@@ -1,0 +1,22 @@
+namespace Leafhop.Engine;
+
+/// <summary>What the platform hands to the engine: time, storage, text resources, the log and the system language.</summary>
+public sealed class EngineServices
+{
+    public required IClock Clock { get; init; }
+
+    public required ILog Log { get; init; }
+
+    public required PreferenceStore Prefs { get; init; }
+
+    /// <summary>The player's data folder (files such as gamesave.ds live here).</summary>
+    public required string DataDirectory { get; init; }
+
+    public required IResources Resources { get; init; }
+
+    /// <summary>The system language as the platform numbers it (10 is English; 42 is a language it cannot name).</summary>
+    public int SystemLanguage { get; init; } = 10;
+
+    /// <summary>Wall-clock time, used only to date files set aside; never for game timing.</summary>
+    public required Func<DateTimeOffset> WallClock { get; init; }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+
+namespace Leafhop.Engine;
+
+/// <summary>
+/// Resumes routines once per frame. A routine started during the pass runs its first step at once
+/// and is resumed no earlier than the next frame, so the list is never changed under its own loop.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly List<Routine> _routines = [];
+    private readonly List<Routine> _started = [];
+    private readonly List<long> _startedFrames = [];
+    private long _frame;
+
+    public int Count => _routines.Count + _started.Count;
+
+    public Routine Start(Component owner, IEnumerator steps, long nowTicks)
+    {
+        var routine = new Routine(owner, steps);
+        if (routine.Step(nowTicks))
+        {
+            _started.Add(routine);
+            _startedFrames.Add(_frame);
+        }
+
+        return routine;
+    }
+
+    /// <summary>Resumes every routine that is due. Routines whose owner is gone are dropped.</summary>
+    public void Run(long nowTicks)
+    {
+        AdoptStarted();
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsDone || routine.Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (routine.DueTicks <= nowTicks)
+            {
+                routine.Step(nowTicks);
+            }
+        }
+
+        _routines.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
+        _frame++;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var routine in _routines.Concat(_started).Where(r => r.Owner == owner))
+        {
+            routine.Stop();
+        }
+    }
+
+    public void Clear()
+    {
+        _routines.Clear();
+        _started.Clear();
+        _startedFrames.Clear();
+    }
+
+    private void AdoptStarted()
+    {
+        var keep = 0;
+        for (var i = 0; i < _started.Count; i++)
+        {
+            if (_startedFrames[i] < _frame)
+            {
+                _routines.Add(_started[i]);
+            }
+            else
+            {
+                _started[keep] = _started[i];
+                _startedFrames[keep] = _startedFrames[i];
+                keep++;
+            }
+        }
+
+        _started.RemoveRange(keep, _started.Count - keep);
+        _startedFrames.RemoveRange(keep, _startedFrames.Count - keep);
+    }
+}

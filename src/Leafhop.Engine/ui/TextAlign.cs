@@ -1,0 +1,8 @@
+namespace Leafhop.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

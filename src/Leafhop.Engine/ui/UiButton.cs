@@ -1,0 +1,62 @@
+namespace Leafhop.Engine;
+
+/// <summary>
+/// A pressable control. Handlers receive the button's own object, so a button inside a template calls
+/// the copy it belongs to. A click happens when the pointer is released over the button it went down on,
+/// or when Enter or Space is pressed while it has the focus.
+/// </summary>
+public sealed class UiButton : Component
+{
+    private List<Action<GameObject>> _handlers = [];
+
+    public bool Interactable { get; set; } = true;
+
+    public bool Hovered { get; internal set; }
+
+    public bool Focused { get; internal set; }
+
+    /// <summary>Held down by the pointer right now.</summary>
+    public bool Held { get; internal set; }
+
+    public int ClickCount { get; private set; }
+
+    public UiButton OnClick(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        _handlers.Add(_ => handler());
+        return this;
+    }
+
+    public UiButton OnClick(Action<GameObject> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        _handlers.Add(handler);
+        return this;
+    }
+
+    /// <summary>Runs the handlers, as a click by the player does.</summary>
+    public void Click()
+    {
+        if (!Interactable)
+        {
+            return;
+        }
+
+        ClickCount++;
+        foreach (var handler in _handlers.ToArray())
+        {
+            handler(GameObject);
+        }
+    }
+
+    protected internal override Component CloneFor(GameObject target)
+    {
+        var copy = (UiButton)MemberwiseClone();
+        copy._handlers = [.. _handlers];
+        copy.Hovered = false;
+        copy.Focused = false;
+        copy.Held = false;
+        copy.ClickCount = 0;
+        return copy;
+    }
+}

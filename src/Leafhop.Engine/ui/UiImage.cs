@@ -1,0 +1,12 @@
+namespace Leafhop.Engine;
+
+/// <summary>A picture filling its rectangle: a named procedural sprite the backend knows how to draw, tinted.</summary>
+public sealed class UiImage : Component
+{
+    public string Sprite { get; set; } = "panel";
+
+    public UiColor Color { get; set; } = UiColor.White;
+
+    /// <summary>Whether the image is drawn; children are not affected.</summary>
+    public bool Enabled { get; set; } = true;
+}

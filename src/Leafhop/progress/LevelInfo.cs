@@ -1,0 +1,72 @@
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// The current level, kept in the preference "current_level", on the object "EmptyGO" that lives across
+/// scene loads. The store is read afresh on every <see cref="GetCurrentLevel"/>.
+/// </summary>
+public sealed class LevelInfo : Component
+{
+    public const string ObjectName = "EmptyGO";
+    public const string PreferenceKey = "current_level";
+
+    private int current_level;
+    private readonly int max_levels = 86;
+
+    public override void OnCreated()
+    {
+        // Reloading the scene that holds "EmptyGO" brings another copy; the first one stays the store.
+        if (World.FindComponents<LevelInfo>().Any(other => other != this && other.GameObject.KeepAcrossLoads))
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+
+        GameObject.KeepAcrossLoads = true;
+        PrepareCurrentLevelPrefs();
+    }
+
+    public int GetCurrentLevel()
+    {
+        PrepareCurrentLevelPrefs();
+        return current_level;
+    }
+
+    public int GetMaxLevels() => max_levels;
+
+    public void SetCurrentLevel(int number)
+    {
+        current_level = number;
+        World.Prefs.SetInt(PreferenceKey, number);
+        World.Prefs.Save();
+    }
+
+    public void ResetToFirstLevel()
+    {
+        current_level = 1;
+        World.Prefs.SetInt(PreferenceKey, 1);
+        World.Prefs.Save();
+    }
+
+    /// <summary>The store of the running game, found as every caller finds it: by the object's name.</summary>
+    public static LevelInfo Find(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return (world.Find(ObjectName) ?? throw new InvalidOperationException($"The scene has no active '{ObjectName}'."))
+            .Require<LevelInfo>();
+    }
+
+    private void PrepareCurrentLevelPrefs()
+    {
+        if (!World.Prefs.HasKey(PreferenceKey))
+        {
+            current_level = 1;
+            World.Prefs.SetInt(PreferenceKey, 1);
+            World.Prefs.Save();
+            return;
+        }
+
+        current_level = World.Prefs.GetInt(PreferenceKey);
+    }
+}

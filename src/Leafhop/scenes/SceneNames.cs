@@ -1,0 +1,11 @@
+namespace Leafhop;
+
+/// <summary>The names the game's scenes are loaded by.</summary>
+public static class SceneNames
+{
+    public const string MainMenu = "MainMenu";
+    public const string Maps = "Maps";
+    public const string Game = "Game";
+
+    public static readonly IReadOnlyList<string> All = [MainMenu, Maps, Game];
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Leafhop.Engine;
+
+namespace Leafhop.Tests;
+
+/// <summary>
+/// The game without a window: a manual clock stepped at 60 Hz, a fixed 1280x720 viewport, the game's
+/// scenes registered, and a fresh data directory per host. Presses go through the camera and the ray cast.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const int FramesPerSecond = 60;
+
+    private readonly bool _ownsDirectory;
+    private long _frame;
+
+    public GameHost(string? dataDirectory = null, int systemLanguage = 10, IResources? resources = null)
+    {
+        _ownsDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("leafhop-test-").FullName;
+        Log = new MemoryLog();
+        Services = new EngineServices
+        {
+            Clock = Clock,
+            Log = Log,
+            Prefs = new PreferenceStore(DataDirectory, Log, () => DateTimeOffset.UnixEpoch),
+            DataDirectory = DataDirectory,
+            Resources = resources ?? new FolderResources(Path.Combine(AppContext.BaseDirectory, "resources")),
+            SystemLanguage = systemLanguage,
+            WallClock = () => DateTimeOffset.UnixEpoch,
+        };
+        World = new World(Services) { ScreenSize = new Vector2(1280, 720) };
+        GameSetup.Register(World);
+    }
+
+    public ManualClock Clock { get; } = new();
+
+    public MemoryLog Log { get; }
+
+    public EngineServices Services { get; }
+
+    public World World { get; }
+
+    public string DataDirectory { get; }
+
+    public double Seconds => Clock.NowTicks / (double)TimeSpan.TicksPerSecond;
+
+    /// <summary>Builds a scene as the first of a run and plays its first frame.</summary>
+    public GameHost Load(string scene)
+    {
+        World.StartScene(scene);
+        Frame();
+        return this;
+    }
+
+    /// <summary>One frame, 1/60 s after the previous one.</summary>
+    public void Frame()
+    {
+        _frame++;
+        Clock.NowTicks = (long)Math.Round(_frame * (double)TimeSpan.TicksPerSecond / FramesPerSecond);
+        GameLoop.RunFrame(World);
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of game time (rounded to whole frames).</summary>
+    public void Advance(double seconds)
+    {
+        var frames = (int)Math.Round(seconds * FramesPerSecond);
+        for (var i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>A press and release of the pointer at a screen point, within one frame.</summary>
+    public void PressAt(Vector2 screenPoint)
+    {
+        World.Input.PointerPosition = screenPoint;
+        World.Input.PointerPressed = true;
+        World.Input.PointerReleased = true;
+        Frame();
+    }
+
+    /// <summary>Presses at the centre of a user-interface object, as the player's click would.</summary>
+    public void Click(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        World.Ui.Layout();
+        var box = target.Require<UiRect>().Clip;
+        Assert.True(box.Width > 0 && box.Height > 0, $"'{target.Name}' is not visible on screen.");
+        PressAt(World.Ui.ToScreen(box.Center));
+    }
+
+    public void Key(Key key)
+    {
+        World.Input.PressKey(key);
+        Frame();
+    }
+
+    public GameObject Find(string name) =>
+        World.Find(name) ?? throw new Xunit.Sdk.XunitException($"No active object named '{name}'.");
+
+    /// <summary>A new run of the game on the same data directory, as the next start would be.</summary>
+    public GameHost Restart() => new(DataDirectory, Services.SystemLanguage, Services.Resources);
+
+    public void Dispose()
+    {
+        if (!_ownsDirectory)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}
