@@ -11,6 +11,7 @@ public sealed class World
     private readonly List<GameObject> _roots = [];
     private readonly Dictionary<string, SceneBuilder> _scenes = new(StringComparer.Ordinal);
     private readonly List<Component> _awaitingCreated = [];
+    private readonly Dictionary<Type, object> _features = [];
     private bool _building;
 
     public World(EngineServices services)
@@ -51,6 +52,16 @@ public sealed class World
     public IReadOnlyList<GameObject> Roots => _roots;
 
     public Camera? MainCamera => FindComponents<Camera>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy);
+
+    /// <summary>Hands the game a platform feature (such as the advertisement provider) by its type.</summary>
+    public void Provide<T>(T feature)
+        where T : class => _features[typeof(T)] = feature ?? throw new ArgumentNullException(nameof(feature));
+
+    public T Get<T>()
+        where T : class =>
+        _features.TryGetValue(typeof(T), out var feature)
+            ? (T)feature
+            : throw new InvalidOperationException($"The platform provides no {typeof(T).Name}.");
 
     public void RegisterScene(string name, SceneBuilder builder) => _scenes[name] = builder;
 
