@@ -62,9 +62,7 @@ public sealed class AdsManagerTests
     {
         using var host = AdsTestScene.Start();
         host.Frog().lifeCount = lives;
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
-        host.Manager().GetRewardedObject().Show();
+        var ad = ShowLoadedRewarded(host);
 
         ad.Earn(amount);
 
@@ -80,9 +78,7 @@ public sealed class AdsManagerTests
     {
         using var host = AdsTestScene.Start();
         host.Frog().lifeCount = 0;
-        var first = host.Ads.LatestRewarded;
-        first.FinishLoad();
-        first.Show();
+        var first = ShowLoadedRewarded(host);
 
         first.Close();
         host.Frame();
@@ -104,9 +100,7 @@ public sealed class AdsManagerTests
 
         for (var watched = 1; watched <= 2; watched++)
         {
-            var ad = Assert.IsType<ScriptedRewardedAd>(host.Manager().GetRewardedObject());
-            ad.FinishLoad();
-            ad.Show();
+            var ad = ShowLoadedRewarded(host);
             ad.Earn();
             ad.Close();
             host.Frame();
@@ -141,9 +135,7 @@ public sealed class AdsManagerTests
     {
         using var host = AdsTestScene.Start();
         host.Frog().lifeCount = 0;
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
-        ad.Show();
+        var ad = ShowLoadedRewarded(host);
 
         var raisedOn = OtherThread.Run(() => ad.Earn());
 
@@ -159,9 +151,7 @@ public sealed class AdsManagerTests
     public void Events_are_handled_in_the_order_they_arrived()
     {
         using var host = AdsTestScene.Start();
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
-        ad.Show();
+        var ad = ShowLoadedRewarded(host);
         var seen = new List<string>();
         void Note() => host.World.MainThread.Post(() => seen.Add($"lives {host.Frog().lifeCount}, rewarded {host.Ads.Rewarded.Count}"));
 
@@ -183,9 +173,7 @@ public sealed class AdsManagerTests
     {
         using var host = AdsTestScene.Start();
         host.Frog().lifeCount = 0;
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
-        ad.Show();
+        var ad = ShowLoadedRewarded(host);
 
         OtherThread.Run(() =>
         {
@@ -203,9 +191,7 @@ public sealed class AdsManagerTests
     public void Events_of_an_advertisement_from_a_level_that_was_left_change_nothing()
     {
         using var host = AdsTestScene.Start();
-        var fromFirstPlay = host.Ads.LatestRewarded;
-        fromFirstPlay.FinishLoad();
-        fromFirstPlay.Show();
+        var fromFirstPlay = ShowLoadedRewarded(host);
         host.World.LoadScene(AdsTestScene.Name);
         host.Advance(0.1);
         host.Frog().lifeCount = 0;
@@ -251,5 +237,15 @@ public sealed class AdsManagerTests
         host.Frame();
 
         Assert.True(host.Popup().ActiveSelf);
+    }
+
+    /// <summary>The rewarded advertisement the manager holds, loaded and shown as the game-over window's button does.</summary>
+    private static ScriptedRewardedAd ShowLoadedRewarded(GameHost host)
+    {
+        var ad = Assert.IsType<ScriptedRewardedAd>(host.Manager().GetRewardedObject());
+        ad.FinishLoad();
+        ad.Show();
+        Assert.Equal(ScriptedAdState.Shown, ad.State);
+        return ad;
     }
 }
