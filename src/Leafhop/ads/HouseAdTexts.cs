@@ -13,7 +13,7 @@ internal static class HouseAdTexts
     public const string Title = "Leafhop";
 
     public const string BodyId = "ad.house_text";
-    public const string Body = "Eighty-six ponds, one frog and five lives. Hop on!";
+    public const string Body = "86 ponds, one frog, five lives. Hop on!";
 
     public const string CloseId = "ad.close";
     public const string Close = "Close";
