@@ -94,6 +94,18 @@ public sealed class GameHost : IDisposable
         PressAt(World.Ui.ToScreen(box.Center));
     }
 
+    /// <summary>Where the touch area of cell (x, z) appears on the screen, through the scene's camera.</summary>
+    public Vector2 CellScreenPoint(int x, int z)
+    {
+        var pole = World.FindComponents<PoleTouch>().Single(p => p.positionX == x && p.positionY == z);
+        var camera = World.MainCamera ?? throw new Xunit.Sdk.XunitException("The scene has no camera.");
+        return camera.WorldToScreenPoint(pole.Transform.Position, World.ScreenSize)
+            ?? throw new Xunit.Sdk.XunitException($"Cell ({x}, {z}) is behind the camera.");
+    }
+
+    /// <summary>Presses the screen point where cell (x, z) is drawn, as the player's click would.</summary>
+    public void PressCell(int x, int z) => PressAt(CellScreenPoint(x, z));
+
     public void Key(Key key)
     {
         World.Input.PressKey(key);
