@@ -140,8 +140,25 @@ public sealed class HouseAdProviderTests
         Assert.NotSame(card, host.World.Ui.OpenWindow);
     }
 
+    [Fact]
+    public void The_card_speaks_the_players_language_including_the_labels_that_appear_later()
+    {
+        const int polish = 27;
+        using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, QuickLoad), systemLanguage: polish);
+        var ad = host.Manager().GetIntersitialObject();
+        OtherThread.WaitFor(Assert.IsType<HouseInterstitialAd>(ad).Loading);
+
+        ad.Show();
+        host.Frame();
+
+        Assert.Equal("Reklama", Text(host, HouseAdTexts.LabelId));
+        Assert.Equal("Zamknij", host.World.AllObjects().Single(o => o.Name == HouseAdTexts.CloseId).Require<UiText>().Text);
+    }
+
+    private static string Text(GameHost host, string name) => host.Find(name).Require<UiText>().Text;
+
     private static void AdvanceToOneFrameBefore(GameHost host, double seconds) =>
         host.Advance(seconds - host.Seconds - 1.0 / GameHost.FramesPerSecond);
 
-    private static string Countdown(GameHost host) => host.Find(HouseRewardedCard.CountdownName).Require<UiText>().Text;
+    private static string Countdown(GameHost host) => Text(host, HouseRewardedCard.CountdownName);
 }
