@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using System.Globalization;
 
 namespace Leafhop.Tests;
 
@@ -17,7 +16,7 @@ public sealed class ScoreFileBytesTests
     public void Stores_into_no_file_write_the_hand_written_stream(string fixture, string stores, string[] _)
     {
         using var host = new GameHost();
-        foreach (var (key, value) in Parse(stores))
+        foreach (var (key, value) in ScoreText.Parse(stores))
         {
             new SaveScore(host.Services).SaveLevelScore(key, value);
         }
@@ -38,8 +37,8 @@ public sealed class ScoreFileBytesTests
 
         var view = ScoreFileView.Of(path);
 
-        Assert.Equal(Parse(string.Join(' ', entries)), view.Entries);
-        Assert.Equal(Parse(stores).Count, view.Version);
+        Assert.Equal(ScoreText.Parse(string.Join(' ', entries)), view.Entries);
+        Assert.Equal(ScoreText.Parse(stores).Count, view.Version);
         Assert.Equal(3, view.HashSize);
         Assert.Equal(SerializationRecordType.SystemClassWithMembersAndTypes, view.Pairs[0].RecordType);
         Assert.All(view.Pairs.Skip(1), pair => Assert.Equal(SerializationRecordType.ClassWithId, pair.RecordType));
@@ -61,10 +60,4 @@ public sealed class ScoreFileBytesTests
         Assert.All(view.Pairs.Skip(1), pair => Assert.Equal(SerializationRecordType.ClassWithId, pair.RecordType));
         Assert.Equal(Enumerable.Range(1, 86).Select(level => ($"level_{level}", (float)(level % 3 + 1))), view.Entries);
     }
-
-    private static List<(string Key, float Value)> Parse(string stores) =>
-    [
-        .. stores.Split(' ').Select(store => store.Split('='))
-            .Select(parts => (parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture))),
-    ];
 }

@@ -3,7 +3,7 @@ using System.Formats.Nrbf;
 namespace Leafhop.Tests;
 
 /// <summary>What a score file holds, looked at record by record with the decoder rather than our reader.</summary>
-internal sealed record ScoreFileView(int Version, int HashSize, IReadOnlyList<ClassRecord> Pairs)
+internal sealed record ScoreFileView(string? SavePath, int Version, int HashSize, IReadOnlyList<ClassRecord> Pairs)
 {
     public IReadOnlyList<(string Key, float Value)> Entries =>
         [.. Pairs.Select(pair => (pair.GetString("key")!, pair.GetSingle("value")))];
@@ -15,6 +15,6 @@ internal sealed record ScoreFileView(int Version, int HashSize, IReadOnlyList<Cl
         Assert.Equal("SaveScore", root.TypeName.FullName);
         var map = root.GetClassRecord("levelScoreInfo")!;
         var pairs = (SZArrayRecord<SerializationRecord>)map.GetArrayRecord("KeyValuePairs")!;
-        return new(map.GetInt32("Version"), map.GetInt32("HashSize"), [.. pairs.GetArray().Cast<ClassRecord>()]);
+        return new(root.GetString("savePath"), map.GetInt32("Version"), map.GetInt32("HashSize"), [.. pairs.GetArray().Cast<ClassRecord>()]);
     }
 }
