@@ -65,9 +65,15 @@ public sealed class SaveScore
         byte[] bytes;
         try
         {
-            if (!File.Exists(savePath))
+            var file = new FileInfo(savePath);
+            if (!file.Exists)
             {
                 return true;
+            }
+
+            if (file.Length > ScoreFormat.MaxFileBytes)
+            {
+                return SetAside($"{file.Length} bytes, more than a score file can hold");
             }
 
             bytes = File.ReadAllBytes(savePath);

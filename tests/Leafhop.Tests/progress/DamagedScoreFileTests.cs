@@ -59,7 +59,7 @@ public sealed class DamagedScoreFileTests : IDisposable
     public void Seeded_bit_flips_are_each_read_or_set_aside()
     {
         var valid = HexFixture.Load("three-entries.hex", FilePath);
-        var random = new Random(3_2024);
+        var random = new Random(2024);
         var (read, setAside) = (0, 0);
         for (var round = 0; round < 3000; round++)
         {
