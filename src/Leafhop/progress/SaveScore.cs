@@ -22,6 +22,8 @@ public sealed class SaveScore
         savePath = services.DataDirectory + "/" + ScoreFormat.FileName;
         _log = services.Log;
         _wallClock = services.WallClock;
+
+        // A game killed in the middle of a store leaves its temporary file behind.
         AtomicFile.RemoveStaleTemporaries(services.DataDirectory, ScoreFormat.FileName);
     }
 
