@@ -13,17 +13,8 @@ public class ScoreBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var log = new MemoryLog();
         var folder = Directory.CreateTempSubdirectory("leafhop-bench-").FullName;
-        _services = new EngineServices
-        {
-            Clock = new ManualClock(),
-            Log = log,
-            Prefs = new PreferenceStore(log),
-            DataDirectory = folder,
-            Resources = new FolderResources(folder),
-            WallClock = () => DateTimeOffset.UnixEpoch,
-        };
+        _services = HeadlessServices.Create(folder);
 
         for (var level = 1; level <= 86; level++)
         {
