@@ -59,7 +59,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _fonts = new FontCache(LoadFontFile(log), FontCodepoints.ForGame(AppContext.BaseDirectory));
+        _fonts = new FontCache(LoadFontFile(log), FontCodepoints.ForGame(AppContext.BaseDirectory), log);
         _scene = new SceneRenderer();
         _ui = new UiRenderer(_fonts);
         _audio = new AudioPlayer(log);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Invocation;
 
 namespace Leafhop.Desktop;
@@ -65,36 +66,16 @@ internal static class LaunchCommand
             },
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen (F11 toggles)." };
-        var maxFps = new Option<int?>("--max-fps")
-        {
-            Description = "Frame-rate cap; 0 for uncapped (default: follow the display's refresh).",
-            HelpName = "N",
-        };
-        maxFps.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 0)
-            {
-                result.AddError("--max-fps must be 0 (uncapped) or a positive number of frames a second.");
-            }
-        });
+        var maxFps = WholeNumber("--max-fps", 0, "Frame-rate cap; 0 for uncapped (default: follow the display's refresh).",
+            "--max-fps must be 0 (uncapped) or a positive number of frames a second");
         var ads = new Option<string>("--ads")
         {
             Description = "Advertisements: house (built-in cards) or off (they never load).",
             DefaultValueFactory = _ => "house",
         };
         ads.AcceptOnlyFromAmong("house", "off");
-        var exitAfter = new Option<int?>("--exit-after-frames")
-        {
-            Description = "Quit after N frames (for smoke runs and screenshots).",
-            HelpName = "N",
-        };
-        exitAfter.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--exit-after-frames must be at least 1.");
-            }
-        });
+        var exitAfter = WholeNumber("--exit-after-frames", 1, "Quit after N frames (for smoke runs and screenshots).",
+            "--exit-after-frames must be a whole number of at least 1");
         var screenshot = new Option<string>("--screenshot")
         {
             Description = "Write a PNG of the last frame to FILE when the game exits.",
@@ -120,4 +101,22 @@ internal static class LaunchCommand
         }));
         return root;
     }
+
+    /// <summary>An optional whole-number option of at least <paramref name="least"/>; anything else is an error naming it.</summary>
+    private static Option<int?> WholeNumber(string name, int least, string description, string rule) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= least)
+            {
+                return value;
+            }
+
+            result.AddError($"{rule}, not '{text}'.");
+            return null;
+        },
+    };
 }

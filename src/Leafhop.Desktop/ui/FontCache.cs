@@ -1,3 +1,5 @@
+using System.Globalization;
+using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
@@ -13,12 +15,15 @@ internal sealed class FontCache : IDisposable
     private readonly byte[]? _ttf;
     private readonly int[] _codepoints;
     private readonly Dictionary<int, Font> _fonts = [];
+    private readonly ILog _log;
+    private bool _checked;
 
     /// <param name="ttf">The font file's bytes; null draws with raylib's built-in font.</param>
-    public FontCache(byte[]? ttf, int[] codepoints)
+    public FontCache(byte[]? ttf, int[] codepoints, ILog log)
     {
         _ttf = ttf;
         _codepoints = codepoints;
+        _log = log;
     }
 
     /// <summary>The atlas size that serves text of <paramref name="pixels"/>: steps of 2 up to 32, then of 8.</summary>
@@ -42,9 +47,26 @@ internal sealed class FontCache : IDisposable
             font = Raylib.LoadFontFromMemory(".ttf", _ttf, size, _codepoints, _codepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _fonts[size] = font;
+            ReportMissing(font);
         }
 
         return font;
+    }
+
+    private void ReportMissing(Font font)
+    {
+        if (_checked)
+        {
+            return;
+        }
+
+        _checked = true;
+        var missing = FontCoverage.Missing(font, _codepoints);
+        if (missing.Count > 0)
+        {
+            var list = string.Join(", ", missing.Select(c => "U+" + c.ToString("X4", CultureInfo.InvariantCulture)));
+            _log.Error($"The bundled font has no glyph for {list}; those characters will not show.");
+        }
     }
 
     public void Dispose()
