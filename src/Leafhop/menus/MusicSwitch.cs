@@ -21,7 +21,7 @@ public static class MusicSwitch
         var toggle = control.AddComponent<UiToggle>();
         var onIcon = MenuUi.Image(control, "MusicOn", Sprites.MusicOn, inset: 12f);
         var offIcon = MenuUi.Image(control, "MusicOff", Sprites.MusicOff, inset: 12f);
-        MenuUi.Label(control, "MusicLabel", "music.label", "Music", MenuUi.Bottom, new Vector2(0f, -34f), new Vector2(160f, 28f), 22f);
+        MenuUi.Label(control, "MusicLabel", "music.label", "Music", MenuUi.Bottom, new Vector2(0f, -34f), new Vector2(120f, 28f), 22f);
 
         var music = world.Create(MusicName);
         var source = music.AddComponent<AudioSource>();

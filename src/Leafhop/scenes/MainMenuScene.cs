@@ -20,14 +20,11 @@ public static class MainMenuScene
         MenuUi.Label(canvas, "Title", "menu.title", "Leafhop", MenuUi.Top, new Vector2(0f, -60f), new Vector2(900f, 110f), 96f);
         MenuUi.Label(canvas, "Subtitle", "menu.subtitle", "Hop across the pond", MenuUi.Top, new Vector2(0f, -170f), new Vector2(900f, 44f), 34f);
 
-        var panel = world.Create("Panel", canvas.Transform);
-        panel.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -80f), new Vector2(480f, 400f));
-        panel.AddComponent<UiImage>().Sprite = Sprites.Panel;
         // A one-column grid, so the other buttons close up when continue is hidden.
-        var column = world.Create("Buttons", panel.Transform);
-        column.AddComponent<UiRect>().Stretch();
-        column.AddComponent<UiGridLayout>().Columns = 1;
-        var grid = column.Require<UiGridLayout>();
+        var column = world.Create("Buttons", canvas.Transform);
+        column.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -80f), new Vector2(480f, 400f));
+        var grid = column.AddComponent<UiGridLayout>();
+        grid.Columns = 1;
         grid.CellSize = new Vector2(400f, 76f);
         grid.Spacing = new Vector2(0f, 18f);
         grid.Padding = 28f;
@@ -38,7 +35,7 @@ public static class MainMenuScene
         AddButton(column, ExitName, "menu.exit", "Exit", menu.Exit);
 
         MenuUi.Label(canvas, "Language", "menu.language", "Language", MenuUi.BottomLeft, new Vector2(24f, 20f), new Vector2(170f, 30f), 24f)
-            .Align = TextAlign.Left;
+            .Align = TextAlign.Right;
         MenuUi.Label(canvas, "LanguageCode", I18nTextTranslator.LanguageCodeId, "en", MenuUi.BottomLeft, new Vector2(200f, 20f), new Vector2(60f, 30f), 24f)
             .Align = TextAlign.Left;
 

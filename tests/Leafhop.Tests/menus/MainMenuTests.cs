@@ -115,4 +115,16 @@ public sealed class MainMenuTests
 
         Assert.Equal(9, MenuTestKit.GameLevel(host));
     }
+
+    [Fact]
+    public void Down_moves_the_focus_to_the_next_button_and_enter_presses_it()
+    {
+        using var host = new GameHost().Load(SceneNames.MainMenu);
+
+        host.Key(Engine.Key.Down);
+        Assert.Equal(MainMenuScene.LevelMapName, MenuTestKit.Focused(host).GameObject.Name);
+        host.Key(Engine.Key.Enter);
+
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+    }
 }
