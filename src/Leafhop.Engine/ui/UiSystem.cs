@@ -318,7 +318,7 @@ public sealed class UiSystem
             foreach (var obj in root.SelfAndDescendants())
             {
                 if (obj.ActiveInHierarchy && obj.GetComponent<UiButton>() is { Interactable: true } button
-                    && obj.GetComponent<UiRect>() is { } rect && (HasArea(rect.Clip) || HasArea(rect.Box) && InScrollView(obj)))
+                    && obj.GetComponent<UiRect>() is { } rect && (HasArea(rect.Clip) || (HasArea(rect.Box) && InScrollView(obj))))
                 {
                     _focusables.Add(button);
                 }
