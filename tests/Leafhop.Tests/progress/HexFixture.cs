@@ -11,9 +11,11 @@ internal static partial class HexFixture
 {
     public const string PathPlaceholder = "{savePath}";
 
-    public static byte[] Load(string name, string savePath = "/data/gamesave.ds")
+    public static byte[] Load(string name, string savePath = "/data/gamesave.ds") =>
+        Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "progress", "fixtures", name)), savePath);
+
+    public static byte[] Parse(string text, string savePath = "/data/gamesave.ds")
     {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "progress", "fixtures", name));
         var bytes = new List<byte>();
         foreach (var line in text.Split('\n').Where(line => !line.TrimStart().StartsWith('#')))
         {
