@@ -88,6 +88,12 @@ public sealed class Transform
     /// <summary>Re-parents the object. With <paramref name="keepWorld"/> it stays where it stands in the world.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
+        // Re-adding would move the child to the end, and templates find their children by index.
+        if (parent == Parent)
+        {
+            return;
+        }
+
         for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this)
