@@ -124,18 +124,10 @@ public sealed class World
     }
 
     /// <summary>The first active object of that name, kept objects first, parents before children.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (var obj in AllObjects())
-        {
-            if (obj.Name == name && obj.ActiveInHierarchy)
-            {
-                return obj;
-            }
-        }
-
-        return null;
-    }
+    public GameObject? Find(string name) =>
+        _roots.Where(r => r.KeepAcrossLoads).Concat(_roots.Where(r => !r.KeepAcrossLoads)).ToArray()
+            .SelectMany(r => r.SelfAndDescendants())
+            .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
     public IEnumerable<GameObject> AllObjects()
     {
