@@ -219,9 +219,9 @@ public sealed class UiSystem
             }
         }
 
-        if (best is not null)
+        if (best is not null || inGrid.Count == 0)
         {
-            SetFocus(best);
+            SetFocus(best ?? focused);
             return true;
         }
 
