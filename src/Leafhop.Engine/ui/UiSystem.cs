@@ -22,7 +22,7 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
-    /// <summary>Whether arrows move the focus outside windows (menus) or are left to the scene (the board).</summary>
+    /// <summary>Whether arrows move the focus outside windows (menus) or are left to the scene (the board); true again at every scene load.</summary>
     public bool ArrowsNavigate { get; set; } = true;
 
     public UiButton? Focused { get; private set; }
@@ -127,8 +127,10 @@ public sealed class UiSystem
         return boardPress;
     }
 
+    /// <summary>Forgets the scene's interface state; every scene starts with the defaults.</summary>
     internal void Reset()
     {
+        ArrowsNavigate = true;
         _pressedOn = null;
         _dragging = null;
         Focused = null;
@@ -292,7 +294,18 @@ public sealed class UiSystem
         var held = Focused is not null && buttons.Contains(Focused);
         var lost = Focused is not null && !held;
         var missing = Focused is null && autoFocus && buttons.Count > 0;
-        if (held || (!scopeChanged && !lost && !missing))
+        if (held)
+        {
+            // Chosen by the game before this scope was laid out: bring it into view now that it is.
+            if (scopeChanged)
+            {
+                RevealInScrollView(Focused!);
+            }
+
+            return;
+        }
+
+        if (!scopeChanged && !lost && !missing)
         {
             return;
         }

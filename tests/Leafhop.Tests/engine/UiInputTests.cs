@@ -338,6 +338,47 @@ public class UiInputTests
         Assert.Equal(0f, view.Offset);
     }
 
+    [Fact]
+    public void An_entry_focused_by_the_game_before_the_first_layout_is_scrolled_into_view()
+    {
+        var ui = new UiFixture();
+        var (view, _, cells) = UiLayoutTests.ScrollList(ui, count: 20);
+        ui.World.Ui.Focus(cells[15].Require<UiButton>());
+
+        ui.Frame();
+
+        Assert.Equal("cell15", ui.FocusedName);
+        var box = cells[15].Require<UiRect>().Box;
+        var viewBox = view.GameObject.Require<UiRect>().Box;
+        Assert.True(box.Y >= viewBox.Y && box.Bottom <= viewBox.Bottom, $"{box} is outside {viewBox}");
+    }
+
+    [Fact]
+    public void Each_scene_starts_with_arrows_moving_the_focus_whatever_the_scene_before_chose()
+    {
+        var ui = new UiFixture();
+        ui.World.RegisterScene("menu", w =>
+        {
+            var canvas = w.Create("Canvas");
+            canvas.AddComponent<UiCanvas>();
+            canvas.AddComponent<UiRect>().Stretch();
+            foreach (var (name, x) in new[] { ("first", 200f), ("second", 400f) })
+            {
+                var button = w.Create(name, canvas.Transform);
+                button.AddComponent<UiRect>().Place(new Vector2(0f, 1f), new Vector2(x, -100f), new Vector2(100f, 40f));
+                button.AddComponent<UiButton>();
+            }
+        });
+        ui.World.Ui.ArrowsNavigate = false;
+        ui.World.LoadScene("menu");
+        ui.Frame();
+
+        ui.Key(Key.Right);
+
+        Assert.True(ui.World.Ui.ArrowsNavigate);
+        Assert.Equal("second", ui.FocusedName);
+    }
+
     private static GameObject BoardUnderTheCentre(UiFixture ui, List<string> journal, List<Key> keysSeen)
     {
         var camera = ui.World.Create("camera");
