@@ -52,6 +52,11 @@ public sealed class GameObject
     public Component AddComponent(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
+        if (component.IsAttached)
+        {
+            throw new InvalidOperationException($"This {component.GetType().Name} already belongs to '{component.GameObject.Name}'.");
+        }
+
         component.Attach(this);
         _components.Add(component);
         _world?.OnComponentAdded(component);

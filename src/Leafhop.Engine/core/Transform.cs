@@ -94,6 +94,12 @@ public sealed class Transform
             return;
         }
 
+        if (parent is not null && !SameWorld(parent.GameObject, GameObject))
+        {
+            throw new InvalidOperationException(
+                $"'{GameObject.Name}' and '{parent.GameObject.Name}' are not both templates or both objects of one scene; copy a template into the scene first.");
+        }
+
         for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this)
@@ -139,6 +145,8 @@ public sealed class Transform
 
     /// <summary>The product of the scales up the chain; exact while no parent is rotated and scaled unevenly.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    private static bool SameWorld(GameObject a, GameObject b) => a.IsLive == b.IsLive && (!a.IsLive || a.World == b.World);
 
     private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
 

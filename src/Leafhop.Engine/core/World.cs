@@ -81,6 +81,11 @@ public sealed class World
     /// <summary>Makes a new, empty object at the root of the scene.</summary>
     public GameObject Create(string name, Transform? parent = null)
     {
+        if (parent is not null && (!parent.GameObject.IsLive || parent.GameObject.World != this))
+        {
+            throw new InvalidOperationException($"'{name}' cannot be made under '{parent.GameObject.Name}', which is not an object of this scene.");
+        }
+
         var created = new GameObject(name);
         Adopt(created);
         if (parent is not null)

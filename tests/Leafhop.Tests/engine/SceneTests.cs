@@ -318,6 +318,71 @@ public class SceneTests
         Assert.Equal("'Zaba' has no Animator.", error.Message);
     }
 
+    [Fact]
+    public void One_frame_runs_in_the_order_the_game_relies_on()
+    {
+        var journal = new List<string>();
+        var world = new TestWorld();
+        world.World.RegisterScene("next", w => w.Create("next").AddComponent(new Probe { Journal = journal }));
+        world.Start("first", w =>
+        {
+            var camera = w.Create("camera");
+            camera.Transform.Position = new System.Numerics.Vector3(0f, 10f, -10f);
+            camera.AddComponent<Camera>().Target = System.Numerics.Vector3.Zero;
+            var cell = w.Create("cell");
+            cell.AddComponent<BoxCollider>();
+            cell.AddComponent(new Probe
+            {
+                Journal = journal,
+                WhenStarted = p => p.Run(Resume(journal)),
+                EachFrame = p => p.World.LoadScene("next"),
+            });
+        });
+        world.World.MainThread.Post(() => journal.Add("handed over"));
+        world.World.Input.PointerPosition = world.World.MainCamera!.WorldToScreenPoint(System.Numerics.Vector3.Zero, world.World.ScreenSize)!.Value;
+        world.World.Input.PointerPressed = true;
+        world.World.Routines.Start(world.World.Find("cell")!.Require<Probe>(), Resume(journal), 0);
+        journal.Clear();
+
+        world.Frame();
+
+        // The routine started before the frame resumes after OnFrame; the one started in OnSceneStart waits for the next frame.
+
+        Assert.Equal(["handed over", "cell:start", "routine started", "cell:pressed", "cell:frame", "routine resumed", "next:created"], journal);
+    }
+
+    private static System.Collections.IEnumerator Resume(List<string> journal)
+    {
+        journal.Add("routine started");
+        yield return null;
+        journal.Add("routine resumed");
+    }
+
+    [Fact]
+    public void A_component_belongs_to_one_object()
+    {
+        var renderer = new Renderer();
+        new GameObject("a").AddComponent(renderer);
+
+        Assert.Throws<InvalidOperationException>(() => new GameObject("b").AddComponent(renderer));
+    }
+
+    [Fact]
+    public void Templates_and_scene_objects_are_not_parented_under_each_other()
+    {
+        var world = new TestWorld().Start("s", w => w.Create("board")).World;
+        var board = world.Find("board")!;
+        var template = new GameObject("tile");
+
+        Assert.Throws<InvalidOperationException>(() => template.Transform.SetParent(board.Transform));
+        Assert.Throws<InvalidOperationException>(() => board.Transform.SetParent(template.Transform));
+        Assert.Throws<InvalidOperationException>(() => world.Create("pole", template.Transform));
+        Assert.Null(template.Transform.Parent);
+        Assert.Equal(0, template.Transform.ChildCount);
+        Assert.Contains(board, world.Roots);
+        Assert.Null(world.Find("tile"));
+    }
+
     private static GameObject Template(string name, List<string> journal)
     {
         var template = new GameObject(name);
