@@ -101,7 +101,9 @@ public sealed class UiSystem
             var dy = pointer.Y - _pressPoint.Y;
             if (MathF.Abs(dy) > DragThreshold)
             {
+                // A drag is not a press of the button it started on, so that button stops looking held.
                 _dragged = true;
+                _pressedOn?.Held = false;
             }
 
             if (_dragged)

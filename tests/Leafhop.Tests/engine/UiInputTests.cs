@@ -296,8 +296,10 @@ public class UiInputTests
         ui.PointerDown(start);
         ui.PointerMove(start - new Vector2(0f, 4f));
         Assert.Equal(0f, view.Offset);
+        Assert.True(ui.World.Find("cell2")!.Require<UiButton>().Held);
         ui.PointerMove(start - new Vector2(0f, 60f));
         Assert.Equal(60f, view.Offset);
+        Assert.False(ui.World.Find("cell2")!.Require<UiButton>().Held);
         ui.PointerUp(start - new Vector2(0f, 80f));
 
         Assert.Equal(80f, view.Offset);
