@@ -29,6 +29,10 @@ public class RoutineTests
         return (world, journal);
     }
 
+    /// <summary>A scene whose one object starts a routine of two frame steps from its OnCreated, while the scene is built.</summary>
+    private static SceneBuilder OwnerStartingWhenCreated(List<string> journal) =>
+        w => w.Create("owner").AddComponent(new Probe { WhenCreated = p => p.Run(Steps(journal, null, null)) });
+
     public static TheoryData<double, long, bool> WaitEnds => new()
     {
         { 0.5, -1, false },
@@ -111,10 +115,7 @@ public class RoutineTests
     public void A_routine_started_while_a_scene_is_built_resumes_on_the_first_frame()
     {
         var journal = new List<string>();
-        var world = new TestWorld().Start("s", w => w.Create("owner").AddComponent(new Probe
-        {
-            WhenCreated = p => p.Run(Steps(journal, null, null)),
-        }));
+        var world = new TestWorld().Start("s", OwnerStartingWhenCreated(journal));
         Assert.Equal(["step0"], journal);
 
         world.Frame();
@@ -126,10 +127,7 @@ public class RoutineTests
     {
         var journal = new List<string>();
         var world = new TestWorld();
-        world.World.RegisterScene("next", w => w.Create("owner").AddComponent(new Probe
-        {
-            WhenCreated = p => p.Run(Steps(journal, null, null)),
-        }));
+        world.World.RegisterScene("next", OwnerStartingWhenCreated(journal));
         world.Start("first", w => w.Create("loader").AddComponent(new Probe { EachFrame = p => p.World.LoadScene("next") }));
 
         world.Frame();
