@@ -16,6 +16,7 @@ public static class GameSetup
             }
         }
 
+        LevelCatalogue.Register(world.Components);
         world.RegisterScene(SceneNames.MainMenu, MainMenuScene.Build);
         world.RegisterScene(SceneNames.Maps, MapsScene.Build);
         world.RegisterScene(SceneNames.Game, GameScene.Build);

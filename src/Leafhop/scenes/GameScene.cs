@@ -1,13 +1,52 @@
+using System.Numerics;
 using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "Game" scene.</summary>
+/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog and the camera.</summary>
 public static class GameScene
 {
     public static void Build(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         SharedObjects.AddLevelStore(world);
+
+        var terrain = world.Create(MapGenerator.TerrainName);
+        terrain.AddComponent<Terrain>().Size = new Vector3(100f, 1f, 100f);
+        terrain.AddComponent<Renderer>().Mesh = Meshes.Water;
+
+        var board = world.Create("Map");
+        var generator = board.AddComponent<MapGenerator>();
+        generator.tileTemplate = Template("tile", Meshes.Tile);
+        generator.poleTemplate = PoleTemplate();
+        generator.liscTemplate = Template("lisc", Meshes.Leaf);
+        generator.metaTemplate = Template("meta", Meshes.Finish);
+
+        var frog = world.Create(Zaba.ObjectName);
+        frog.AddComponent<Zaba>();
+        frog.AddComponent<Animator>();
+        frog.AddComponent<Renderer>().Mesh = Meshes.Frog;
+
+        var camera = world.Create("Main Camera");
+        camera.AddComponent<Camera>().FieldOfView = 40f;
+        camera.AddComponent<BoardCamera>();
+
         SharedObjects.AddCanvas(world, "Canvas");
+    }
+
+    private static GameObject Template(string name, string mesh)
+    {
+        var template = new GameObject(name);
+        template.AddComponent(new Renderer { Mesh = mesh });
+        return template;
+    }
+
+    /// <summary>A cell's touch area: a thin box the press ray hits, tagged for the touch handler.</summary>
+    private static GameObject PoleTemplate()
+    {
+        var template = new GameObject("pole") { Tag = PoleTouch.Tag };
+        template.AddComponent(new PoleTouch());
+        template.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.1f, 1f) });
+        return template;
     }
 }

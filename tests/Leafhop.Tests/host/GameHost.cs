@@ -30,12 +30,16 @@ public sealed class GameHost : IDisposable
             WallClock = () => DateTimeOffset.UnixEpoch,
         };
         World = new World(Services) { ScreenSize = new Vector2(1280, 720) };
+        World.Provide<IAdProvider>(Ads);
         GameSetup.Register(World);
     }
 
     public ManualClock Clock { get; } = new();
 
     public MemoryLog Log { get; }
+
+    /// <summary>The advertising network of this run; a test loads, fails, rewards and closes its advertisements.</summary>
+    public ScriptedAdProvider Ads { get; } = new();
 
     public EngineServices Services { get; }
 
@@ -89,6 +93,18 @@ public sealed class GameHost : IDisposable
         Assert.True(box.Width > 0 && box.Height > 0, $"'{target.Name}' is not visible on screen.");
         PressAt(World.Ui.ToScreen(box.Center));
     }
+
+    /// <summary>Where the touch area of cell (x, z) appears on the screen, through the scene's camera.</summary>
+    public Vector2 CellScreenPoint(int x, int z)
+    {
+        var pole = World.FindComponents<PoleTouch>().Single(p => p.positionX == x && p.positionY == z);
+        var camera = World.MainCamera ?? throw new Xunit.Sdk.XunitException("The scene has no camera.");
+        return camera.WorldToScreenPoint(pole.Transform.Position, World.ScreenSize)
+            ?? throw new Xunit.Sdk.XunitException($"Cell ({x}, {z}) is behind the camera.");
+    }
+
+    /// <summary>Presses the screen point where cell (x, z) is drawn, as the player's click would.</summary>
+    public void PressCell(int x, int z) => PressAt(CellScreenPoint(x, z));
 
     public void Key(Key key)
     {
