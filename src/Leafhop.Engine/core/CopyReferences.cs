@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Leafhop.Engine;
@@ -10,18 +11,29 @@ internal static class CopyReferences
 {
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    // A board copies the same few templates hundreds of times; look each class's fields up once.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> PartFields = new();
+
     public static void Redirect(Component copy, Dictionary<object, object> copies)
     {
-        for (var type = copy.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        foreach (var field in PartFields.GetOrAdd(copy.GetType(), FindPartFields))
         {
-            foreach (var field in type.GetFields(Fields))
+            if (field.GetValue(copy) is { } value && copies.TryGetValue(value, out var replacement))
             {
-                if (IsPart(field.FieldType) && field.GetValue(copy) is { } value && copies.TryGetValue(value, out var replacement))
-                {
-                    field.SetValue(copy, replacement);
-                }
+                field.SetValue(copy, replacement);
             }
         }
+    }
+
+    private static FieldInfo[] FindPartFields(Type type)
+    {
+        var found = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            found.AddRange(t.GetFields(Fields).Where(f => IsPart(f.FieldType)));
+        }
+
+        return [.. found];
     }
 
     private static bool IsPart(Type type) =>
