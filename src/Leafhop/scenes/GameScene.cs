@@ -31,7 +31,8 @@ public static class GameScene
         camera.AddComponent<Camera>().FieldOfView = 40f;
         camera.AddComponent<BoardCamera>();
 
-        SharedObjects.AddCanvas(world, "Canvas");
+        var canvas = SharedObjects.AddCanvas(world, "Canvas");
+        MusicSwitch.Add(world, canvas);
     }
 
     private static GameObject Template(string name, string mesh)
