@@ -21,6 +21,7 @@ internal static class WorldFactory
         };
         var world = new World(services) { ScreenSize = new(options.Size.Width, options.Size.Height) };
         GameSetup.Register(world);
+        world.Provide<IAdProvider>(options.Ads == AdsMode.Off ? new NeverLoadingAdProvider() : new HouseAdProvider(world));
         world.StartScene(options.Scene);
         return world;
     }

@@ -11,9 +11,6 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
-    public const string MusicClip = "music";
-    public const string SwitchPreference = "play_music";
-
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, int> _playCounts = [];
     private readonly Task<byte[]>? _musicFile;
@@ -56,12 +53,12 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         LoadMusicWhenReady();
-        var effectsOn = !world.Prefs.HasKey(SwitchPreference) || world.Prefs.GetInt(SwitchPreference) != 0;
+        var effectsOn = !world.Prefs.HasKey(Sounds.PreferenceKey) || world.Prefs.GetInt(Sounds.PreferenceKey) != 0;
         var wantMusic = false;
         foreach (var source in world.FindComponents<AudioSource>())
         {
             var live = !source.IsDestroyed && source.GameObject.ActiveInHierarchy;
-            if (source.Clip == MusicClip)
+            if (source.Clip == MusicSwitch.Clip)
             {
                 wantMusic |= live && source.IsPlaying;
                 continue;

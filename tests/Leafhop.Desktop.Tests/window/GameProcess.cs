@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>The real, built game (dotnet Leafhop.Desktop.dll) run as a separate process on the test display.</summary>
+internal static class GameProcess
+{
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "Leafhop.Desktop.dll");
+
+    public static string Dotnet => System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    public static Dictionary<string, string?> Variables(DisplayServer? display) => new()
+    {
+        ["DISPLAY"] = display?.Display,
+        ["ALSA_CONFIG_PATH"] = display?.AlsaConfig,
+        ["LEAFHOP_DATA_DIR"] = null,
+    };
+
+    /// <summary>Runs the game to its end.</summary>
+    public static (int Code, string Output, string Error) Run(DisplayServer? display, params string[] args) =>
+        Tools.Run(Dotnet, [Dll, .. args], Variables(display), TimeSpan.FromSeconds(60));
+
+    /// <summary>Starts the game and leaves it running, for tests that drive it.</summary>
+    public static Process Start(DisplayServer display, params string[] args)
+    {
+        var info = new ProcessStartInfo(Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Dll);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        foreach (var (key, value) in Variables(display))
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(key);
+            }
+            else
+            {
+                info.Environment[key] = value;
+            }
+        }
+
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+}
