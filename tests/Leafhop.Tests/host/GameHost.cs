@@ -30,12 +30,16 @@ public sealed class GameHost : IDisposable
             WallClock = () => DateTimeOffset.UnixEpoch,
         };
         World = new World(Services) { ScreenSize = new Vector2(1280, 720) };
+        World.Provide<IAdProvider>(Ads);
         GameSetup.Register(World);
     }
 
     public ManualClock Clock { get; } = new();
 
     public MemoryLog Log { get; }
+
+    /// <summary>The advertising network of this run; a test loads, fails, rewards and closes its advertisements.</summary>
+    public ScriptedAdProvider Ads { get; } = new();
 
     public EngineServices Services { get; }
 

@@ -1,0 +1,11 @@
+namespace Leafhop.Tests;
+
+public enum ScriptedAdState
+{
+    Created,
+    Loading,
+    Loaded,
+    Failed,
+    Shown,
+    Destroyed,
+}

@@ -1,0 +1,6 @@
+namespace Leafhop.Tests;
+
+public sealed class ScriptedInterstitialAd(string adUnitId) : ScriptedAd(adUnitId), IInterstitialAd
+{
+    public void Destroy() => Become(ScriptedAdState.Destroyed);
+}
