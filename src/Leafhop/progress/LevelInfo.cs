@@ -1,3 +1,4 @@
+using System.Globalization;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -47,6 +48,26 @@ public sealed class LevelInfo : Component
         current_level = 1;
         World.Prefs.SetInt(PreferenceKey, 1);
         World.Prefs.Save();
+    }
+
+    /// <summary>
+    /// Closes a finished level: stores its score under the level just played, then moves on to the next
+    /// level's game, or after the last level back to level 1 and the level map.
+    /// </summary>
+    public void LoadNextLevel(float score)
+    {
+        new SaveScore(World.Services).SaveLevelScore("level_" + current_level.ToString(CultureInfo.InvariantCulture), score);
+
+        var next = current_level + 1;
+        if (next > max_levels)
+        {
+            ResetToFirstLevel();
+            World.LoadScene(SceneNames.Maps);
+            return;
+        }
+
+        SetCurrentLevel(next);
+        World.LoadScene(SceneNames.Game);
     }
 
     /// <summary>The store of the running game, found as every caller finds it: by the object's name.</summary>
