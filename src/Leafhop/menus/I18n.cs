@@ -1,0 +1,91 @@
+using System.Runtime.CompilerServices;
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// The translation table of one run: text identifiers to texts in the system language, read once from the
+/// language file "I18n/" + code (or "I18n/en") at the first use and shared by every scene of that run.
+/// A run is one <see cref="World"/>, so each world gets its own table through <see cref="For"/>.
+/// </summary>
+public sealed class I18n
+{
+    private const string FallbackPath = "I18n/en";
+
+    // Keyed weakly by the world, so a finished run's table goes with it and parallel worlds never share one.
+    private static readonly ConditionalWeakTable<World, I18n> Runs = new();
+
+    private readonly World _world;
+    private readonly Dictionary<string, string> _fields = new(StringComparer.Ordinal);
+
+    private I18n(World world)
+    {
+        _world = world;
+        LoadLanguage();
+    }
+
+    /// <summary>The translation table, loaded when the world first asked for its <see cref="I18n"/>.</summary>
+    public IReadOnlyDictionary<string, string> Fields => _fields;
+
+    /// <summary>The table of <paramref name="world"/>'s run, loaded at the first call.</summary>
+    public static I18n For(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return Runs.GetValue(world, static w => new I18n(w));
+    }
+
+    /// <summary>The lower-case code of the system language ("pl"), whichever file was loaded.</summary>
+    public string GetLanguage() => Get2LetterISOCodeFromSystemLanguage().ToLowerInvariant();
+
+    /// <summary>The upper-case code of the system language from the platform's table; "EN" outside it.</summary>
+    public string Get2LetterISOCodeFromSystemLanguage() => SystemLanguage.CodeFor(_world.Services.SystemLanguage);
+
+    private void LoadLanguage()
+    {
+        _fields.Clear();
+        var requested = GetLanguage();
+        var resources = _world.Services.Resources;
+        var text = resources.LoadText("I18n/" + requested) ?? resources.LoadText(FallbackPath);
+        if (text is null)
+        {
+            _world.Log.Error("File not found for I18n: Assets/Resources/I18n/" + requested + ".txt");
+            return;
+        }
+
+        foreach (var line in Lines(text))
+        {
+            if (line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            var split = line.IndexOf('=', StringComparison.Ordinal);
+            if (split < 0)
+            {
+                continue;
+            }
+
+            // A repeated identifier keeps its first text, so one slip in a file cannot hide the rest.
+            _fields.TryAdd(line[..split], line[(split + 1)..].Replace("\\n", "\n", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>Lines end at CR LF or at a lone LF; a lone CR stays inside its line. Empty lines are kept.</summary>
+    private static IEnumerable<string> Lines(string text)
+    {
+        var start = 0;
+        while (true)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0)
+            {
+                yield return text[start..];
+                yield break;
+            }
+
+            var lineEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
+            yield return text[start..lineEnd];
+            start = end + 1;
+        }
+    }
+}
