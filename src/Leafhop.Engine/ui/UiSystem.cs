@@ -124,8 +124,10 @@ public sealed class UiSystem
         return boardPress;
     }
 
+    /// <summary>Forgets the last scene's interface; each scene starts with the arrows moving the focus.</summary>
     internal void Reset()
     {
+        ArrowsNavigate = true;
         _pressedOn = null;
         _dragging = null;
         Focused = null;
