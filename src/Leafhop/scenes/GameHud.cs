@@ -15,8 +15,8 @@ public static class GameHud
         var hud = SceneUi.Rect(canvas, "Hud", SceneUi.Centre, Vector2.Zero, Vector2.Zero);
         hud.Require<UiRect>().Stretch();
 
-        SceneUi.Label(hud, "LevelLabel", "game.level", "Level", SceneUi.TopLeft, new Vector2(24f, -24f), new Vector2(180f, 48f), 34f, TextAlign.Right);
-        SceneUi.Text(hud, "LevelNumber", "", SceneUi.TopLeft, new Vector2(214f, -24f), new Vector2(100f, 48f), 34f, TextAlign.Left)
+        SceneUi.Label(hud, "HudLevelLabel", "game.level", "Level", SceneUi.TopLeft, new Vector2(24f, -24f), new Vector2(180f, 48f), 34f, TextAlign.Right);
+        SceneUi.Text(hud, "HudLevelNumber", "", SceneUi.TopLeft, new Vector2(214f, -24f), new Vector2(100f, 48f), 34f, TextAlign.Left)
             .GameObject.AddComponent<LevelNumberLabel>();
 
         var row = SceneUi.Rect(hud, "Hearts", SceneUi.TopCentre, new Vector2(0f, -20f), new Vector2(64f * HeartCount, 56f));
