@@ -52,10 +52,7 @@ public sealed class BoardKeysTests
     public void Escape_leaves_an_advertisement_on_screen_alone()
     {
         using var host = PlayKit.StartLevel();
-        var card = host.World.Create("AdCard", host.Find("Canvas").Transform);
-        card.AddComponent<UiRect>().Stretch();
-        card.AddComponent<UiWindow>();
-        host.Frame();
+        var card = OpenAdvertisementCard(host);
 
         host.Key(Key.Escape);
         host.Frame();
@@ -68,10 +65,7 @@ public sealed class BoardKeysTests
     public void An_arrow_that_reaches_the_board_while_a_window_is_shown_presses_nothing()
     {
         using var host = PlayKit.StartLevel();
-        var card = host.World.Create("AdCard", host.Find("Canvas").Transform);
-        card.AddComponent<UiRect>().Stretch();
-        card.AddComponent<UiWindow>();
-        host.Frame();
+        var card = OpenAdvertisementCard(host);
         Assert.True(host.World.Ui.IsModalOpen);
         var pointer = host.World.Input.PointerPosition;
 
@@ -113,5 +107,15 @@ public sealed class BoardKeysTests
             Assert.DoesNotContain(hud, box => box.Contains(centre));
             Assert.InRange(centre.Y, 0f, UiCanvas.ReferenceHeight);
         }
+    }
+
+    /// <summary>A window of the advertisement's own over the level, as a shown advertisement puts up.</summary>
+    private static GameObject OpenAdvertisementCard(GameHost host)
+    {
+        var card = host.World.Create("AdCard", host.Find("Canvas").Transform);
+        card.AddComponent<UiRect>().Stretch();
+        card.AddComponent<UiWindow>();
+        host.Frame();
+        return card;
     }
 }

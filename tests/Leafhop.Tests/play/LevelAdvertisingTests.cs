@@ -78,11 +78,8 @@ public sealed class LevelAdvertisingTests
     public void A_watched_advertisement_gives_exactly_one_life_closes_the_window_and_play_goes_on(double amount)
     {
         using var host = GameOver();
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
+        var ad = WatchAdvertisement(host);
 
-        host.Click(host.GameOverWindow().Button("WatchAdButton"));
-        Assert.Equal(ScriptedAdState.Shown, ad.State);
         ad.Earn(amount);
         ad.Close();
         host.Frame();
@@ -120,9 +117,7 @@ public sealed class LevelAdvertisingTests
     public void A_rewarded_advertisement_closed_without_the_reward_is_replaced_and_the_window_stays()
     {
         using var host = GameOver();
-        var first = host.Ads.LatestRewarded;
-        first.FinishLoad();
-        host.Click(host.GameOverWindow().Button("WatchAdButton"));
+        var first = WatchAdvertisement(host);
 
         first.Close();
         host.Frame();
@@ -133,18 +128,14 @@ public sealed class LevelAdvertisingTests
         Assert.Equal(0, host.Frog().lifeCount);
         Assert.True(host.GameOverWindow().ActiveSelf);
 
-        second.FinishLoad();
-        host.Click(host.GameOverWindow().Button("WatchAdButton"));
-        Assert.Equal(ScriptedAdState.Shown, second.State);
+        Assert.Same(second, WatchAdvertisement(host));
     }
 
     [Fact]
     public void A_reward_raised_on_another_thread_is_applied_on_the_game_thread_at_the_next_frame()
     {
         using var host = GameOver();
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
-        host.Click(host.GameOverWindow().Button("WatchAdButton"));
+        var ad = WatchAdvertisement(host);
         var gameThread = Environment.CurrentManagedThreadId;
 
         var raisedOn = OtherThread.Run(() => ad.Earn(3));
@@ -182,5 +173,15 @@ public sealed class LevelAdvertisingTests
         Assert.True(host.GameOverWindow().ActiveSelf);
         Assert.Equal("WatchAdButton", host.FocusedName());
         return host;
+    }
+
+    /// <summary>The latest rewarded advertisement finishes loading and the player asks for a life.</summary>
+    private static ScriptedRewardedAd WatchAdvertisement(GameHost host)
+    {
+        var ad = host.Ads.LatestRewarded;
+        ad.FinishLoad();
+        host.Click(host.GameOverWindow().Button("WatchAdButton"));
+        Assert.Equal(ScriptedAdState.Shown, ad.State);
+        return ad;
     }
 }

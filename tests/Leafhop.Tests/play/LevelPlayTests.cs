@@ -60,12 +60,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void Finishing_after_one_fall_shows_the_side_stars_closer_together_and_stores_two()
     {
-        using var host = PlayKit.StartLevel();
-        host.PressCell(PlayKit.WaterBesideStart.X, PlayKit.WaterBesideStart.Z);
-        host.Frames(PlayKit.EffectFrames);
-
-        host.Hop(PressBy.Mouse, PlayKit.Level1Path);
-        host.Frames(PlayKit.EffectFrames - PlayKit.ReadyFrames);
+        using var host = FinishAfterOneFall();
 
         Assert.Equal(4, host.Frog().lifeCount);
         Assert.Equal([(true, new(-40f, 11f)), (false, GameWindows.MiddleStar), (true, new(40f, 11f))], host.Stars());
@@ -76,11 +71,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void Play_again_builds_the_same_level_afresh_with_five_lives()
     {
-        using var host = PlayKit.StartLevel();
-        host.PressCell(PlayKit.WaterBesideStart.X, PlayKit.WaterBesideStart.Z);
-        host.Frames(PlayKit.EffectFrames);
-        host.Hop(PressBy.Mouse, PlayKit.Level1Path);
-        host.Frames(PlayKit.EffectFrames - PlayKit.ReadyFrames);
+        using var host = FinishAfterOneFall();
 
         host.Click(host.CompleteWindow().Button("RestartButton"));
         host.Frame();
@@ -91,5 +82,17 @@ public sealed class LevelPlayTests
         Assert.Equal(PlayKit.Start, host.Frog().Grid());
         Assert.False(host.LeafShown(1, 0));
         Assert.False(host.CompleteWindow().ActiveSelf);
+    }
+
+    /// <summary>Level 1 played to its completion window after one jump into the water.</summary>
+    private static GameHost FinishAfterOneFall()
+    {
+        var host = PlayKit.StartLevel();
+        host.PressCell(PlayKit.WaterBesideStart.X, PlayKit.WaterBesideStart.Z);
+        host.Frames(PlayKit.EffectFrames);
+        host.Hop(PressBy.Mouse, PlayKit.Level1Path);
+        host.Frames(PlayKit.EffectFrames - PlayKit.ReadyFrames);
+        Assert.True(host.CompleteWindow().ActiveSelf);
+        return host;
     }
 }
