@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Leafhop;
 using Leafhop.Engine;
+
+namespace Leafhop.Bench;
 
 /// <summary>Building the game scene of the largest level, its first frame included, in a headless world.</summary>
 [MemoryDiagnoser]
@@ -9,23 +10,7 @@ public class GameSceneBuildBenchmark
     private World _world = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var log = new MemoryLog();
-        var prefs = new PreferenceStore(log);
-        prefs.SetInt(LevelInfo.PreferenceKey, 86);
-        _world = new World(new EngineServices
-        {
-            Clock = new ManualClock(),
-            Log = log,
-            Prefs = prefs,
-            DataDirectory = Path.GetTempPath(),
-            Resources = new FolderResources(AppContext.BaseDirectory),
-            WallClock = () => DateTimeOffset.UnixEpoch,
-        });
-        GameSetup.Register(_world);
-        _world.StartScene(SceneNames.Game);
-    }
+    public void Setup() => _world = HeadlessServices.GameWorld(86);
 
     [Benchmark]
     public long BuildLevel86()

@@ -320,7 +320,7 @@ public sealed class UiSystem
             foreach (var obj in root.SelfAndDescendants())
             {
                 if (obj.ActiveInHierarchy && obj.GetComponent<UiButton>() is { Interactable: true } button
-                    && obj.GetComponent<UiRect>() is { } rect && rect.Clip.Width > 0f && rect.Clip.Height > 0f)
+                    && obj.GetComponent<UiRect>() is { } rect && (HasArea(rect.Clip) || (HasArea(rect.Box) && InScrollView(obj))))
                 {
                     _focusables.Add(button);
                 }
@@ -328,6 +328,22 @@ public sealed class UiSystem
         }
 
         return (OpenWindow, _focusables);
+    }
+
+    private static bool HasArea(UiBox box) => box.Width > 0f && box.Height > 0f;
+
+    /// <summary>A control scrolled out of its view still takes the focus; taking it scrolls the control back into view.</summary>
+    private static bool InScrollView(GameObject obj)
+    {
+        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiScrollView>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static UiButton? HitButton(List<UiButton> buttons, Vector2 pointer)

@@ -41,18 +41,21 @@ internal static class HouseAdCard
 
         AddLabel(panel, HouseAdTexts.LabelId, HouseAdTexts.Label, Top, new Vector2(0f, -20f), 22f).Color = LabelColor;
         AddLabel(panel, HouseAdTexts.TitleId, HouseAdTexts.Title, Top, new Vector2(0f, -70f), 64f);
-        AddLabel(panel, HouseAdTexts.BodyId, HouseAdTexts.Body, Top, new Vector2(0f, -170f), 28f);
+        AddLabel(panel, HouseAdTexts.BodyId, HouseAdTexts.Body, Top, new Vector2(0f, -170f), 28f, lines: 2);
         return (root, panel);
     }
 
-    /// <summary>A one-line label named after its translation id, the width of the panel.</summary>
-    public static UiText AddLabel(GameObject parent, string textId, string english, Vector2 anchor, Vector2 position, float fontSize)
+    /// <summary>A label the width of the panel, named after its translation id and shown in the player's language.</summary>
+    public static UiText AddLabel(GameObject parent, string textId, string english, Vector2 anchor, Vector2 position, float fontSize, int lines = 1)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var label = parent.World.Create(textId, parent.Transform);
-        label.AddComponent<UiRect>().Place(anchor, position, new Vector2(700f, fontSize * 1.4f));
+        var world = parent.World;
+        var label = world.Create(textId, parent.Transform);
+        label.AddComponent<UiRect>().Place(anchor, position, new Vector2(700f, fontSize * 1.4f * lines));
         var text = label.AddComponent<UiText>();
-        text.Text = english;
+        // Translated at once rather than by a translator component: some labels appear only later, and a
+        // translator starts on the frame after its label appears, which would flash the English text.
+        text.Text = I18n.For(world).Fields.GetValueOrDefault(textId, english);
         text.FontSize = fontSize;
         return text;
     }

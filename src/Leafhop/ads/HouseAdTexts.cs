@@ -1,8 +1,8 @@
 namespace Leafhop;
 
 /// <summary>
-/// The house advertisement card's labels: each label object is named after its translation id and
-/// carries its English text until the translator is attached to it.
+/// The house advertisement card's labels: translation ids, and the English texts shown when the
+/// language file lacks an id. Each label object is named after its id.
 /// </summary>
 internal static class HouseAdTexts
 {
@@ -13,14 +13,14 @@ internal static class HouseAdTexts
     public const string Title = "Leafhop";
 
     public const string BodyId = "ad.house_text";
-    public const string Body = "Eighty-six ponds, one frog and five lives. Hop on!";
+    public const string Body = "Thanks for playing!\nEvery level is free, forever.";
 
     public const string CloseId = "ad.close";
     public const string Close = "Close";
 
     public const string RewardWaitId = "ad.reward_wait";
-    public const string RewardWait = "Your reward in";
+    public const string RewardWait = "Your reward is coming…";
 
     public const string RewardEarnedId = "ad.reward_earned";
-    public const string RewardEarned = "Reward earned!";
+    public const string RewardEarned = "Reward earned: one life!";
 }

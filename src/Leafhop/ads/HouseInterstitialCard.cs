@@ -27,7 +27,8 @@ internal sealed class HouseInterstitialCard : Component
         close.AddComponent<UiButton>().OnClick(() => world.Destroy(root));
         // A window of its own, so the focus lands on the button the moment it appears.
         close.AddComponent<UiWindow>();
-        HouseAdCard.AddLabel(close, HouseAdTexts.CloseId, HouseAdTexts.Close, new Vector2(0.5f, 0.5f), Vector2.Zero, 32f);
+        HouseAdCard.AddLabel(close, HouseAdTexts.CloseId, HouseAdTexts.Close, new Vector2(0.5f, 0.5f), Vector2.Zero, 32f)
+            .GameObject.Require<UiRect>().Stretch();
         close.SetActive(false);
         root.AddComponent(new HouseInterstitialCard(close, world.Clock.NowTicks));
         return root;

@@ -22,6 +22,8 @@ public sealed class SaveScore
         savePath = services.DataDirectory + "/" + ScoreFormat.FileName;
         _log = services.Log;
         _wallClock = services.WallClock;
+
+        // A game killed in the middle of a store leaves its temporary file behind.
         AtomicFile.RemoveStaleTemporaries(services.DataDirectory, ScoreFormat.FileName);
     }
 
@@ -65,9 +67,15 @@ public sealed class SaveScore
         byte[] bytes;
         try
         {
-            if (!File.Exists(savePath))
+            var file = new FileInfo(savePath);
+            if (!file.Exists)
             {
                 return true;
+            }
+
+            if (file.Length > ScoreFormat.MaxFileBytes)
+            {
+                return SetAside($"{file.Length} bytes, more than a score file can hold");
             }
 
             bytes = File.ReadAllBytes(savePath);

@@ -11,11 +11,6 @@ internal static class ScoreFileReader
     /// <summary>The stored scores; throws on any stream that is not a score record.</summary>
     public static ScoreMap Read(byte[] bytes)
     {
-        if (bytes.Length > ScoreFormat.MaxFileBytes)
-        {
-            throw new InvalidDataException($"the file has {bytes.Length} bytes, more than a score file can hold");
-        }
-
         using var stream = new MemoryStream(bytes, writable: false);
         var root = NrbfDecoder.DecodeClassRecord(stream, leaveOpen: true);
         if (root.TypeName.FullName != ScoreFormat.RootClass)

@@ -1,8 +1,8 @@
 namespace Leafhop;
 
 /// <summary>
-/// Lays out a <see cref="SaveScore"/> record as the standard serialiser of its first release wrote it, so
-/// that a reader of that format reads our file byte for byte as its own.
+/// Lays out a <see cref="SaveScore"/> record byte for byte as the format's standard serialiser does, so that
+/// any reader of the format takes our file for its own.
 /// </summary>
 internal static class ScoreFileWriter
 {

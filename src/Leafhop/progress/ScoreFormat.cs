@@ -5,7 +5,7 @@ internal static class ScoreFormat
 {
     public const string FileName = "gamesave.ds";
 
-    /// <summary>The library the game's first release kept <see cref="SaveScore"/> in; other readers look the class up by it.</summary>
+    /// <summary>The library other readers of the file look <see cref="SaveScore"/> up by, whatever our own assembly is called.</summary>
     public const string LibraryName = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     public const string RootClass = "SaveScore";

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Leafhop;
 
@@ -54,7 +53,7 @@ public sealed class ScoreMap : IReadOnlyDictionary<string, float>
 
     public bool ContainsKey(string key) => _positions.ContainsKey(key);
 
-    public bool TryGetValue(string key, [MaybeNullWhen(false)] out float value)
+    public bool TryGetValue(string key, out float value)
     {
         if (_positions.TryGetValue(key, out var position))
         {

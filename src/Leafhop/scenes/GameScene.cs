@@ -40,6 +40,7 @@ public static class GameScene
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
         zaba.hearts = GameHud.Build(canvas, keys);
         GameWindows.Build(canvas, zaba);
+        MusicSwitch.Add(world, canvas);
     }
 
     private static GameObject Template(string name, string mesh)

@@ -1,13 +1,47 @@
+using System.Numerics;
 using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "MainMenu" scene.</summary>
+/// <summary>Builds the "MainMenu" scene: the title, the four buttons, the language and the music switch.</summary>
 public static class MainMenuScene
 {
+    public const string MenuName = "MainMenu";
+    public const string NewGameName = "NewGame";
+    public const string LevelMapName = "LevelMap";
+    public const string ExitName = "Exit";
+
     public static void Build(World world)
     {
         SharedObjects.AddLevelStore(world);
-        SharedObjects.AddCanvas(world, "Canvas");
+        var menu = world.Create(MenuName).AddComponent<MainMenu>();
+        var canvas = SharedObjects.AddCanvas(world, "Canvas");
+
+        MenuUi.Label(canvas, "Title", "menu.title", "Leafhop", MenuUi.Top, new Vector2(0f, -60f), new Vector2(900f, 110f), 96f);
+        MenuUi.Label(canvas, "Subtitle", "menu.subtitle", "Hop across the pond", MenuUi.Top, new Vector2(0f, -170f), new Vector2(900f, 44f), 34f);
+
+        // A one-column grid, so the other buttons close up when continue is hidden.
+        var column = world.Create("Buttons", canvas.Transform);
+        column.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -80f), new Vector2(480f, 400f));
+        var grid = column.AddComponent<UiGridLayout>();
+        grid.Columns = 1;
+        grid.CellSize = new Vector2(400f, 76f);
+        grid.Spacing = new Vector2(0f, 18f);
+        grid.Padding = 28f;
+
+        AddButton(column, MainMenu.ContinueName, "menu.continue", "Continue", menu.Continue);
+        AddButton(column, NewGameName, "menu.new_game", "New game", menu.NewGame);
+        AddButton(column, LevelMapName, "menu.level_map", "Level map", menu.Maps);
+        AddButton(column, ExitName, "menu.exit", "Exit", menu.Exit);
+
+        MenuUi.Label(canvas, "Language", "menu.language", "Language", MenuUi.BottomLeft, new Vector2(24f, 20f), new Vector2(170f, 30f), 24f)
+            .Align = TextAlign.Right;
+        MenuUi.Label(canvas, "LanguageCode", I18nTextTranslator.LanguageCodeId, "en", MenuUi.BottomLeft, new Vector2(200f, 20f), new Vector2(60f, 30f), 24f)
+            .Align = TextAlign.Left;
+
+        MusicSwitch.Add(world, canvas);
     }
+
+    private static void AddButton(GameObject column, string name, string textId, string english, Action onClick) =>
+        MenuUi.Button(column, name, textId, english, MenuUi.Centre, Vector2.Zero, Vector2.Zero, onClick);
 }

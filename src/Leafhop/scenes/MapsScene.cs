@@ -1,13 +1,81 @@
+using System.Numerics;
 using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "Maps" scene.</summary>
+/// <summary>Builds the "Maps" scene: the title, a scrolling grid the level map fills, the back button and the music switch.</summary>
 public static class MapsScene
 {
+    public const string MapName = "LevelsMap";
+    public const string ScrollName = "LevelScroll";
+    public const string GridName = "LevelGrid";
+    public const string BackName = "Back";
+    public const int Columns = 10;
+
     public static void Build(World world)
     {
         SharedObjects.AddLevelStore(world);
-        SharedObjects.AddCanvas(world, "Canvas");
+        var map = world.Create(MapName);
+        var canvas = SharedObjects.AddCanvas(world, "Canvas");
+
+        MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(900f, 70f), 56f);
+        MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(1000f, 32f), 24f);
+
+        // The grid comes before the back button, so the focus starts on level 1.
+        var scroll = world.Create(ScrollName, canvas.Transform);
+        scroll.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -14f), new Vector2(1150f, 456f));
+        scroll.AddComponent<UiScrollView>();
+        var gridObject = world.Create(GridName, scroll.Transform);
+        gridObject.AddComponent<UiRect>().Stretch();
+        var grid = gridObject.AddComponent<UiGridLayout>();
+        grid.Columns = Columns;
+        grid.CellSize = new Vector2(96f, 96f);
+        grid.Spacing = new Vector2(16f, 16f);
+        grid.Padding = 12f;
+
+        var levelsMap = new LevelsMap { mapLevelTemplate = EntryTemplate(), mapsGrid = grid };
+        map.AddComponent(levelsMap);
+        map.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = levelsMap.BackToMainMenu });
+        MenuUi.Button(canvas, BackName, "maps.back", "Back", MenuUi.Bottom, new Vector2(0f, 24f), new Vector2(280f, 68f), levelsMap.BackToMainMenu);
+
+        MusicSwitch.Add(world, canvas);
+    }
+
+    /// <summary>
+    /// One entry: a button whose content (child 0) holds the badge (0), the lock (1), the number (2) and the
+    /// star group (3) with the left, middle and right star.
+    /// </summary>
+    private static GameObject EntryTemplate()
+    {
+        var entry = new GameObject("MapLevel");
+        entry.AddComponent(new UiRect());
+        entry.AddComponent(new UiImage { Sprite = Sprites.Button });
+        entry.AddComponent(new MapLevelItem());
+        // The template's button calls the copy it ends up on.
+        entry.AddComponent(new UiButton().OnClick(copy => copy.Require<MapLevelItem>().LoadLevel()));
+
+        var content = Part(entry, "Content", new UiRect().Stretch(5f));
+        Part(content, "Badge", new UiRect().Stretch()).AddComponent(new UiImage { Sprite = Sprites.LevelBadge });
+        Part(content, "Lock", new UiRect().Place(MenuUi.Centre, Vector2.Zero, new Vector2(44f, 44f)))
+            .AddComponent(new UiImage { Sprite = Sprites.Lock });
+        Part(content, "Number", new UiRect().Place(MenuUi.Centre, new Vector2(0f, 14f), new Vector2(80f, 44f)))
+            .AddComponent(new UiText { FontSize = 36f });
+        var starGroup = Part(content, "Stars", new UiRect().Place(MenuUi.Centre, new Vector2(0f, -16f), new Vector2(86f, 40f)));
+        Star(starGroup, "StarLeft", new Vector2(-28f, -12f));
+        Star(starGroup, "StarMiddle", new Vector2(0f, -6f));
+        Star(starGroup, "StarRight", new Vector2(28f, -12f));
+        return entry;
+    }
+
+    private static void Star(GameObject group, string name, Vector2 position) =>
+        Part(group, name, new UiRect().Place(MenuUi.Centre, position, new Vector2(26f, 26f)))
+            .AddComponent(new UiImage { Sprite = Sprites.Star });
+
+    private static GameObject Part(GameObject parent, string name, UiRect rect)
+    {
+        var part = new GameObject(name);
+        part.AddComponent(rect);
+        part.Transform.SetParent(parent.Transform, keepWorld: false);
+        return part;
     }
 }

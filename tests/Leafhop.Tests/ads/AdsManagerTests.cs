@@ -66,9 +66,7 @@ public sealed class AdsManagerTests
 
         // The frog hides the window when the level starts; open it as the game over would.
         host.Popup().SetActive(true);
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
-        host.Manager().GetRewardedObject().Show();
+        var ad = ShowLoadedRewarded(host);
 
         ad.Earn(amount);
 
@@ -84,9 +82,7 @@ public sealed class AdsManagerTests
     {
         using var host = AdsTestScene.Start();
         host.Frog().lifeCount = 0;
-        var first = host.Ads.LatestRewarded;
-        first.FinishLoad();
-        first.Show();
+        var first = ShowLoadedRewarded(host);
 
         first.Close();
         host.Frame();
@@ -108,9 +104,7 @@ public sealed class AdsManagerTests
 
         for (var watched = 1; watched <= 2; watched++)
         {
-            var ad = Assert.IsType<ScriptedRewardedAd>(host.Manager().GetRewardedObject());
-            ad.FinishLoad();
-            ad.Show();
+            var ad = ShowLoadedRewarded(host);
             ad.Earn();
             ad.Close();
             host.Frame();
@@ -146,9 +140,7 @@ public sealed class AdsManagerTests
         using var host = AdsTestScene.Start();
         host.Frog().lifeCount = 0;
         host.Frame();
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
-        ad.Show();
+        var ad = ShowLoadedRewarded(host);
 
         var raisedOn = OtherThread.Run(() => ad.Earn());
 
@@ -164,9 +156,7 @@ public sealed class AdsManagerTests
     public void Events_are_handled_in_the_order_they_arrived()
     {
         using var host = AdsTestScene.Start();
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
-        ad.Show();
+        var ad = ShowLoadedRewarded(host);
         var seen = new List<string>();
         void Note() => host.World.MainThread.Post(() => seen.Add($"lives {host.Frog().lifeCount}, rewarded {host.Ads.Rewarded.Count}"));
 
@@ -188,9 +178,7 @@ public sealed class AdsManagerTests
     {
         using var host = AdsTestScene.Start();
         host.Frog().lifeCount = 0;
-        var ad = host.Ads.LatestRewarded;
-        ad.FinishLoad();
-        ad.Show();
+        var ad = ShowLoadedRewarded(host);
 
         OtherThread.Run(() =>
         {
@@ -208,9 +196,7 @@ public sealed class AdsManagerTests
     public void Events_of_an_advertisement_from_a_level_that_was_left_change_nothing()
     {
         using var host = AdsTestScene.Start();
-        var fromFirstPlay = host.Ads.LatestRewarded;
-        fromFirstPlay.FinishLoad();
-        fromFirstPlay.Show();
+        var fromFirstPlay = ShowLoadedRewarded(host);
         host.World.LoadScene(AdsTestScene.Name);
         host.Advance(0.1);
         host.Frog().lifeCount = 0;
@@ -257,5 +243,15 @@ public sealed class AdsManagerTests
         host.Frame();
 
         Assert.True(host.Popup().ActiveSelf);
+    }
+
+    /// <summary>The rewarded advertisement the manager holds, loaded and shown as the game-over window's button does.</summary>
+    private static ScriptedRewardedAd ShowLoadedRewarded(GameHost host)
+    {
+        var ad = Assert.IsType<ScriptedRewardedAd>(host.Manager().GetRewardedObject());
+        ad.FinishLoad();
+        ad.Show();
+        Assert.Equal(ScriptedAdState.Shown, ad.State);
+        return ad;
     }
 }

@@ -16,9 +16,10 @@ internal static class AdsTestScene
     public const string PopupButton = "PopupButton";
 
     /// <summary>A host with the test scenes registered, optionally a different network, and <paramref name="scene"/> loaded.</summary>
-    public static GameHost Start(string scene = Name, Func<World, IAdProvider>? provider = null, bool runFirstFrame = true)
+    public static GameHost Start(
+        string scene = Name, Func<World, IAdProvider>? provider = null, bool runFirstFrame = true, int systemLanguage = 10)
     {
-        var host = new GameHost();
+        var host = new GameHost(systemLanguage: systemLanguage);
         host.World.RegisterScene(Name, world => Build(world, frog: true, popup: true));
         host.World.RegisterScene(WithoutFrog, world => Build(world, frog: false, popup: true));
         host.World.RegisterScene(WithoutPopup, world => Build(world, frog: true, popup: false));

@@ -29,4 +29,11 @@ internal static class OtherThread
         failure?.Throw();
         return id;
     }
+
+    /// <summary>
+    /// Blocks until background work has finished. The work never needs the test's own thread, so
+    /// waiting on it cannot deadlock.
+    /// </summary>
+    public static void WaitFor(params Task[] work) =>
+        Assert.True(Task.WaitAll(work, Timeout), "Background work did not finish in time.");
 }

@@ -48,6 +48,9 @@ public sealed class I18nTests
         { "\n\na=1\n\n\r\n", ["a", "1"] },
         { "just words\na=1\nmore words", ["a", "1"] },
         { "", [] },
+        // A repeated identifier keeps its first text; identifiers are compared exactly.
+        { "a=first\na=second\nb=after", ["a", "first", "b", "after"] },
+        { "Key=upper\nkey=lower", ["Key", "upper", "key", "lower"] },
     };
 
     [Theory]
@@ -75,30 +78,6 @@ public sealed class I18nTests
 
         Assert.NotEmpty(lfFields);
         Assert.Equal(lfFields.OrderBy(p => p.Key, StringComparer.Ordinal), I18n.For(crlf.World).Fields.OrderBy(p => p.Key, StringComparer.Ordinal));
-    }
-
-    [Fact]
-    public void A_repeated_identifier_keeps_its_first_text_and_loading_goes_on()
-    {
-        using var host = new GameHost(resources: new MemoryResources().With("I18n/en", "a=first\na=second\nb=after"));
-
-        var fields = I18n.For(host.World).Fields;
-
-        Assert.Equal("first", fields["a"]);
-        Assert.Equal("after", fields["b"]);
-        Assert.Equal(2, fields.Count);
-    }
-
-    [Fact]
-    public void Identifiers_are_compared_exactly()
-    {
-        using var host = new GameHost(resources: new MemoryResources().With("I18n/en", "Key=upper\nkey=lower"));
-
-        var fields = I18n.For(host.World).Fields;
-
-        Assert.Equal("upper", fields["Key"]);
-        Assert.Equal("lower", fields["key"]);
-        Assert.False(fields.ContainsKey("KEY"));
     }
 
     [Fact]

@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// One entry of the level map: a lock for a level without a score, else its number and its stars.
+/// Its parts are found by position: content (child 0), and in it the lock (1), the number (2) and the stars (3).
+/// </summary>
+public sealed class MapLevelItem : Component
+{
+    public static readonly Vector2 TwoStarsLeft = new(-18f, -12f);
+    public static readonly Vector2 TwoStarsRight = new(18f, -12f);
+
+    public bool is_locked = true;
+    public int level;
+    public int stars;
+
+    public override void OnSceneStart()
+    {
+        var content = GameObject.GetChild(0);
+        var lockIcon = content.GetChild(1);
+        var number = content.GetChild(2);
+        var starGroup = content.GetChild(3);
+
+        number.Require<UiText>().Text = level.ToString(CultureInfo.InvariantCulture);
+        if (is_locked)
+        {
+            lockIcon.SetActive(true);
+            number.SetActive(false);
+            starGroup.SetActive(false);
+            return;
+        }
+
+        lockIcon.SetActive(false);
+        number.SetActive(true);
+        starGroup.SetActive(true);
+        var left = starGroup.GetChild(0);
+        var middle = starGroup.GetChild(1);
+        var right = starGroup.GetChild(2);
+        left.SetActive(false);
+        middle.SetActive(false);
+        right.SetActive(false);
+        switch (stars)
+        {
+            case 3:
+                left.SetActive(true);
+                middle.SetActive(true);
+                right.SetActive(true);
+                break;
+            case 2:
+                left.SetActive(true);
+                right.SetActive(true);
+                left.Require<UiRect>().AnchoredPosition = TwoStarsLeft;
+                right.Require<UiRect>().AnchoredPosition = TwoStarsRight;
+                break;
+            case 1:
+                middle.SetActive(true);
+                break;
+        }
+    }
+
+    /// <summary>Opens the game on this entry's level; a locked entry ignores the press.</summary>
+    public void LoadLevel()
+    {
+        if (is_locked)
+        {
+            return;
+        }
+
+        LevelInfo.Find(World).SetCurrentLevel(level);
+        World.LoadScene(SceneNames.Game);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>The labels and buttons the menus are made of; each label carries the English text until its translator runs.</summary>
+internal static class MenuUi
+{
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    public static UiText Label(GameObject parent, string name, string textId, string english, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    {
+        var label = parent.World.Create(name, parent.Transform);
+        label.AddComponent<UiRect>().Place(anchor, position, size);
+        var text = label.AddComponent<UiText>();
+        text.Text = english;
+        text.FontSize = fontSize;
+        label.AddComponent<I18nTextTranslator>().TextId = textId;
+        return text;
+    }
+
+    /// <summary>A button face with its translated caption filling it.</summary>
+    public static UiButton Button(GameObject parent, string name, string textId, string english, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = parent.World.Create(name, parent.Transform);
+        button.AddComponent<UiRect>().Place(anchor, position, size);
+        button.AddComponent<UiImage>().Sprite = Sprites.Button;
+        Label(button, name + "Label", textId, english, Centre, Vector2.Zero, Vector2.Zero, 34f).GameObject.Require<UiRect>().Stretch();
+        return button.AddComponent<UiButton>().OnClick(onClick);
+    }
+
+    /// <summary>A picture filling its parent, less <paramref name="inset"/> on every side.</summary>
+    public static UiImage Image(GameObject parent, string name, string sprite, float inset = 0f)
+    {
+        var image = parent.World.Create(name, parent.Transform);
+        image.AddComponent<UiRect>().Stretch(inset);
+        var picture = image.AddComponent<UiImage>();
+        picture.Sprite = sprite;
+        return picture;
+    }
+}

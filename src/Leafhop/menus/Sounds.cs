@@ -1,0 +1,76 @@
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// The background-music switch: plays or stops its scene's music, shows the state on a toggle and two icons,
+/// and keeps the player's choice under "play_music" (absent: on, 0: off, anything else: on).
+/// </summary>
+public sealed class Sounds : Component
+{
+    public const string PreferenceKey = "play_music";
+
+    internal UiToggle? musicToggle;
+    internal AudioSource? musicSource;
+    public UiImage? musicOnIcon;
+    public UiImage? musicOffIcon;
+
+    private UiToggle Toggle => musicToggle ?? throw Unset(nameof(musicToggle));
+
+    private AudioSource Source => musicSource ?? throw Unset(nameof(musicSource));
+
+    public override void OnCreated()
+    {
+        var prefs = World.Prefs;
+        if (!prefs.HasKey(PreferenceKey))
+        {
+            prefs.SetInt(PreferenceKey, 1);
+            Toggle.IsOn = true;
+            Source.Play();
+            prefs.Save();
+        }
+        else if (prefs.GetInt(PreferenceKey) != 0)
+        {
+            Source.Play();
+            Toggle.IsOn = true;
+        }
+        else
+        {
+            Source.Stop();
+            Toggle.IsOn = false;
+        }
+
+        ToggleMusicIcon();
+    }
+
+    /// <summary>Flips the state the toggle shows; bound to the player's press, never to the toggle's own change.</summary>
+    public void ToggleMusic()
+    {
+        var prefs = World.Prefs;
+        if (Toggle.IsOn)
+        {
+            prefs.SetInt(PreferenceKey, 0);
+            Toggle.IsOn = false;
+            Source.Stop();
+        }
+        else
+        {
+            prefs.SetInt(PreferenceKey, 1);
+            Toggle.IsOn = true;
+            Source.Play();
+        }
+
+        prefs.Save();
+        ToggleMusicIcon();
+    }
+
+    private void ToggleMusicIcon()
+    {
+        var on = Toggle.IsOn;
+        (musicOnIcon ?? throw Unset(nameof(musicOnIcon))).Enabled = on;
+        (musicOffIcon ?? throw Unset(nameof(musicOffIcon))).Enabled = !on;
+    }
+
+    private InvalidOperationException Unset(string field) =>
+        new($"'{GameObject.Name}' has no {field} set for its {nameof(Sounds)}.");
+}

@@ -1,0 +1,164 @@
+using Leafhop.Engine;
+
+namespace Leafhop.Tests;
+
+public sealed class HouseAdProviderTests
+{
+    // Long enough that a test sees the advertisement still loading, short enough to wait for.
+    private static readonly TimeSpan NoticeableLoad = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan QuickLoad = TimeSpan.FromMilliseconds(20);
+
+    [Fact]
+    public void Both_advertisements_load_in_the_background_after_the_delay()
+    {
+        using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, NoticeableLoad));
+        var interstitial = Assert.IsType<HouseInterstitialAd>(host.Manager().GetIntersitialObject());
+        var rewarded = Assert.IsType<HouseRewardedAd>(host.Manager().GetRewardedObject());
+
+        Assert.False(interstitial.IsLoaded());
+        Assert.False(rewarded.IsLoaded());
+        OtherThread.WaitFor(interstitial.Loading, rewarded.Loading);
+
+        Assert.True(interstitial.IsLoaded());
+        Assert.True(rewarded.IsLoaded());
+    }
+
+    [Fact]
+    public void An_advertisement_shows_only_once_it_has_loaded_and_only_once()
+    {
+        using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, NoticeableLoad));
+        var ad = Assert.IsType<HouseRewardedAd>(host.Manager().GetRewardedObject());
+
+        ad.Show();
+        Assert.Null(host.World.Find(HouseAdCard.ObjectName));
+
+        OtherThread.WaitFor(ad.Loading);
+        ad.Show();
+        var card = host.Find(HouseAdCard.ObjectName);
+        Assert.False(ad.IsLoaded());
+        ad.Show();
+        Assert.Single(host.World.Roots, root => root.Name == HouseAdCard.ObjectName);
+        Assert.True(card.KeepAcrossLoads);
+    }
+
+    [Fact]
+    public void An_interstitial_destroyed_while_loading_never_loads()
+    {
+        using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, NoticeableLoad));
+        var ad = Assert.IsType<HouseInterstitialAd>(host.Manager().GetIntersitialObject());
+
+        ad.Destroy();
+        OtherThread.WaitFor(ad.Loading);
+        ad.Show();
+
+        Assert.False(ad.IsLoaded());
+        Assert.Null(host.World.Find(HouseAdCard.ObjectName));
+    }
+
+    [Fact]
+    public void The_rewarded_card_is_modal_counts_down_then_rewards_closes_and_is_replaced()
+    {
+        using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, QuickLoad));
+        host.Frog().lifeCount = 0;
+        var ad = Assert.IsType<HouseRewardedAd>(host.Manager().GetRewardedObject());
+        OtherThread.WaitFor(ad.Loading);
+        var raised = new List<(string Event, int Thread)>();
+        ad.OnUserEarnedReward += (_, reward) => raised.Add(($"reward {reward.Amount}", Environment.CurrentManagedThreadId));
+        ad.OnAdClosed += (_, _) => raised.Add(("closed", Environment.CurrentManagedThreadId));
+
+        var shownAt = host.Seconds;
+        ad.Show();
+        host.Frame();
+
+        var card = host.Find(HouseAdCard.ObjectName);
+        Assert.Same(card, host.World.Ui.OpenWindow);
+        Assert.Equal("5", Countdown(host));
+        host.Click(host.Find(AdsTestScene.PopupButton));
+        Assert.Equal(0, host.Find(AdsTestScene.PopupButton).Require<UiButton>().ClickCount);
+
+        host.Advance(1.0);
+        Assert.Equal("4", Countdown(host));
+
+        AdvanceToOneFrameBefore(host, shownAt + HouseRewardedCard.RewardAfterSeconds);
+        Assert.Equal("1", Countdown(host));
+        Assert.Empty(raised);
+
+        host.Frame();
+        OtherThread.WaitFor(ad.Delivered);
+        Assert.Equal("reward 1", Assert.Single(raised).Event);
+        Assert.Equal(0, host.Frog().lifeCount);
+        host.Frame();
+        Assert.Equal(1, host.Frog().lifeCount);
+        Assert.False(host.Popup().ActiveSelf);
+        Assert.True(host.Find(HouseAdTexts.RewardEarnedId).ActiveInHierarchy);
+        Assert.Same(ad, host.Manager().GetRewardedObject());
+
+        host.Advance(HouseRewardedCard.EarnedShownSeconds);
+        OtherThread.WaitFor(ad.Delivered);
+        Assert.Equal(["reward 1", "closed"], raised.Select(r => r.Event));
+        Assert.DoesNotContain(raised, r => r.Thread == Environment.CurrentManagedThreadId);
+        Assert.True(card.IsDestroyed);
+
+        host.Frame();
+        Assert.Null(host.World.Ui.OpenWindow);
+        var next = Assert.IsType<HouseRewardedAd>(host.Manager().GetRewardedObject());
+        Assert.NotSame(ad, next);
+        OtherThread.WaitFor(next.Loading);
+        Assert.True(next.IsLoaded());
+        Assert.Equal(1, host.Frog().lifeCount);
+    }
+
+    [Fact]
+    public void The_interstitial_card_outlives_the_level_and_offers_a_focused_close_button_after_a_few_seconds()
+    {
+        using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, QuickLoad));
+        var ad = host.Manager().GetIntersitialObject();
+        OtherThread.WaitFor(Assert.IsType<HouseInterstitialAd>(ad).Loading);
+
+        // As the level end does: show, destroy, load the next level.
+        var shownAt = host.Seconds;
+        ad.Show();
+        ad.Destroy();
+        host.World.LoadScene(AdsTestScene.Name);
+        host.Frame();
+        host.Frame();
+
+        var card = host.Find(HouseAdCard.ObjectName);
+        Assert.Same(card, host.World.Ui.OpenWindow);
+        var close = host.World.AllObjects().Single(o => o.Name == HouseInterstitialCard.CloseButtonName);
+        AdvanceToOneFrameBefore(host, shownAt + HouseInterstitialCard.CloseAfterSeconds);
+        Assert.False(close.ActiveInHierarchy);
+
+        host.Frame();
+        Assert.True(close.ActiveInHierarchy);
+        host.Frame();
+        Assert.True(close.Require<UiButton>().Focused);
+
+        host.Key(Key.Enter);
+        Assert.True(card.IsDestroyed);
+        host.Frame();
+        Assert.NotSame(card, host.World.Ui.OpenWindow);
+    }
+
+    [Fact]
+    public void The_card_speaks_the_players_language_including_the_labels_that_appear_later()
+    {
+        const int polish = 27;
+        using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, QuickLoad), systemLanguage: polish);
+        var ad = host.Manager().GetIntersitialObject();
+        OtherThread.WaitFor(Assert.IsType<HouseInterstitialAd>(ad).Loading);
+
+        ad.Show();
+        host.Frame();
+
+        Assert.Equal("Reklama", Text(host, HouseAdTexts.LabelId));
+        Assert.Equal("Zamknij", host.World.AllObjects().Single(o => o.Name == HouseAdTexts.CloseId).Require<UiText>().Text);
+    }
+
+    private static string Text(GameHost host, string name) => host.Find(name).Require<UiText>().Text;
+
+    private static void AdvanceToOneFrameBefore(GameHost host, double seconds) =>
+        host.Advance(seconds - host.Seconds - 1.0 / GameHost.FramesPerSecond);
+
+    private static string Countdown(GameHost host) => Text(host, HouseRewardedCard.CountdownName);
+}

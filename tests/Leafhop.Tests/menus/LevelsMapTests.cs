@@ -1,0 +1,159 @@
+using System.Numerics;
+using Leafhop.Engine;
+
+namespace Leafhop.Tests;
+
+public sealed class LevelsMapTests
+{
+    [Fact]
+    public void Without_a_score_file_all_86_entries_are_locked_and_show_only_their_lock()
+    {
+        using var host = new GameHost().Load(SceneNames.Maps);
+
+        var entries = MenuTestKit.Entries(host);
+        Assert.Equal(86, entries.Count);
+        Assert.All(entries, entry =>
+        {
+            Assert.True(entry.is_locked);
+            var content = entry.GameObject.GetChild(0);
+            Assert.True(content.GetChild(1).ActiveSelf);
+            Assert.False(content.GetChild(2).ActiveSelf);
+            Assert.False(content.GetChild(3).ActiveSelf);
+            // The number is written for locked entries too, only not shown.
+            Assert.Equal(entry.level.ToString(System.Globalization.CultureInfo.InvariantCulture), content.GetChild(2).Require<UiText>().Text);
+        });
+        Assert.False(File.Exists(MenuTestKit.ScoreFile(host)));
+    }
+
+    [Fact]
+    public void Entries_stand_in_level_order_in_the_grid_rows()
+    {
+        using var host = new GameHost().Load(SceneNames.Maps);
+
+        var entries = MenuTestKit.Entries(host);
+        Assert.Equal(Enumerable.Range(1, 86), entries.Select(entry => entry.level));
+        var boxes = entries.Select(entry => entry.GameObject.Require<UiRect>().Box).ToList();
+        for (var i = 1; i < boxes.Count; i++)
+        {
+            if (i % MapsScene.Columns == 0)
+            {
+                Assert.True(boxes[i].Y > boxes[i - 1].Y && boxes[i].X == boxes[0].X, $"Level {i + 1} starts a new row.");
+            }
+            else
+            {
+                Assert.True(boxes[i].Y == boxes[i - 1].Y && boxes[i].X > boxes[i - 1].X, $"Level {i + 1} follows level {i} in its row.");
+            }
+        }
+
+        Assert.All(entries, entry => Assert.Equal(Vector3.One, entry.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void Stored_scores_unlock_their_levels_with_their_stars_and_nothing_else()
+    {
+        using var host = MenuTestKit.WithProgress(3, (1, 3f), (2, 1f)).Load(SceneNames.Maps);
+
+        var entries = MenuTestKit.Entries(host);
+        AssertShows(entries[0], "1", left: true, middle: true, right: true);
+        AssertShows(entries[1], "2", left: false, middle: true, right: false);
+        Assert.All(entries.Skip(2), entry => Assert.True(entry.is_locked));
+        Assert.All(entries.Skip(2), entry => Assert.True(entry.GameObject.GetChild(0).GetChild(1).ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(3f, true, true, true)]
+    [InlineData(2f, true, false, true)]
+    [InlineData(1f, false, true, false)]
+    [InlineData(0f, false, false, false)]
+    [InlineData(0.99f, false, false, false)]
+    [InlineData(1.99f, false, true, false)]
+    [InlineData(2.5f, true, false, true)]
+    [InlineData(3.7f, true, true, true)]
+    [InlineData(4f, false, false, false)]
+    [InlineData(-1.5f, false, false, false)]
+    [InlineData(float.NaN, false, false, false)]
+    public void A_score_shows_its_whole_stars_truncated_toward_zero(float score, bool left, bool middle, bool right)
+    {
+        using var host = MenuTestKit.WithProgress(1, (4, score)).Load(SceneNames.Maps);
+
+        AssertShows(MenuTestKit.Entry(host, 4), "4", left, middle, right);
+    }
+
+    [Fact]
+    public void Two_stars_stand_left_and_right_of_the_middle_and_three_keep_the_template_places()
+    {
+        using var host = MenuTestKit.WithProgress(1, (1, 3f), (2, 2f)).Load(SceneNames.Maps);
+
+        var three = Stars(MenuTestKit.Entry(host, 1));
+        var two = Stars(MenuTestKit.Entry(host, 2));
+
+        Assert.Equal(new Vector2(-18f, -12f), two[0].AnchoredPosition);
+        Assert.Equal(new Vector2(18f, -12f), two[2].AnchoredPosition);
+        Assert.NotEqual(two[0].AnchoredPosition, three[0].AnchoredPosition);
+        Assert.NotEqual(two[2].AnchoredPosition, three[2].AnchoredPosition);
+        Assert.True(three[0].Box.X < three[1].Box.X && three[1].Box.X < three[2].Box.X);
+    }
+
+    [Fact]
+    public void Pressing_a_locked_entry_changes_nothing_and_loads_nothing()
+    {
+        using var host = MenuTestKit.WithProgress(30, (5, 3f)).Load(SceneNames.Maps);
+        var saves = host.Services.Prefs.SaveCount;
+
+        host.Click(MenuTestKit.Entry(host, 7).GameObject);
+        host.Frame();
+
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+        Assert.Equal(30, MenuTestKit.StoredLevel(host));
+        Assert.Equal(saves, host.Services.Prefs.SaveCount);
+        Assert.Equal(7, MenuTestKit.FocusedLevel(host));
+    }
+
+    [Fact]
+    public void Picking_level_5_at_level_30_makes_it_current_and_opens_it()
+    {
+        using var host = MenuTestKit.WithProgress(30, (5, 3f)).Load(SceneNames.Maps);
+
+        host.Click(MenuTestKit.Entry(host, 5).GameObject);
+
+        Assert.Equal(5, MenuTestKit.StoredLevel(host));
+        Assert.Equal(5, MenuTestKit.GameLevel(host));
+        using var next = host.Restart();
+        Assert.Equal(5, next.Services.Prefs.GetInt(LevelInfo.PreferenceKey));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_button_and_escape_return_to_the_main_menu(bool escape)
+    {
+        using var host = MenuTestKit.WithProgress(4).Load(SceneNames.Maps);
+
+        if (escape)
+        {
+            host.Key(Key.Escape);
+        }
+        else
+        {
+            host.Click(host.Find(MapsScene.BackName));
+        }
+
+        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
+        Assert.Equal(4, MenuTestKit.StoredLevel(host));
+    }
+
+    private static void AssertShows(MapLevelItem entry, string number, bool left, bool middle, bool right)
+    {
+        var content = entry.GameObject.GetChild(0);
+        Assert.False(entry.is_locked);
+        Assert.False(content.GetChild(1).ActiveSelf);
+        Assert.True(content.GetChild(2).ActiveSelf);
+        Assert.Equal(number, content.GetChild(2).Require<UiText>().Text);
+        var group = content.GetChild(3);
+        Assert.True(group.ActiveSelf);
+        Assert.Equal([left, middle, right], Enumerable.Range(0, 3).Select(i => group.GetChild(i).ActiveSelf));
+    }
+
+    private static UiRect[] Stars(MapLevelItem entry) =>
+        [.. Enumerable.Range(0, 3).Select(i => entry.GameObject.GetChild(0).GetChild(3).GetChild(i).Require<UiRect>())];
+}

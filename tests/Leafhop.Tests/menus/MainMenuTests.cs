@@ -1,0 +1,130 @@
+namespace Leafhop.Tests;
+
+public sealed class MainMenuTests
+{
+    [Fact]
+    public void The_first_run_hides_continue_and_focuses_new_game()
+    {
+        using var host = new GameHost().Load(SceneNames.MainMenu);
+
+        Assert.Null(host.World.Find(MainMenu.ContinueName));
+        Assert.Equal(1, MenuTestKit.StoredLevel(host));
+        Assert.Equal(MainMenuScene.NewGameName, MenuTestKit.Focused(host).GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(45, true)]
+    [InlineData(86, true)]
+    public void Continue_is_offered_exactly_past_the_first_level(int currentLevel, bool shown)
+    {
+        using var host = MenuTestKit.WithProgress(currentLevel).Load(SceneNames.MainMenu);
+
+        Assert.Equal(shown, host.World.Find(MainMenu.ContinueName) is not null);
+        Assert.Equal(shown ? MainMenu.ContinueName : MainMenuScene.NewGameName, MenuTestKit.Focused(host).GameObject.Name);
+    }
+
+    [Fact]
+    public void After_the_wrap_past_the_last_level_continue_is_hidden_though_every_level_has_a_score()
+    {
+        var scores = Enumerable.Range(1, 85).Select(level => (level, 3f)).ToArray();
+        using var host = MenuTestKit.WithProgress(86, scores).Load(SceneNames.Game);
+
+        LevelInfo.Find(host.World).LoadNextLevel(2f);
+        host.Frame();
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+        Assert.All(MenuTestKit.Entries(host), entry => Assert.False(entry.is_locked));
+
+        host.Click(host.Find(MapsScene.BackName));
+        host.Frame();
+
+        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
+        Assert.Null(host.World.Find(MainMenu.ContinueName));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(17)]
+    [InlineData(86)]
+    public void Continue_opens_the_game_on_the_current_level_and_changes_nothing(int currentLevel)
+    {
+        using var host = MenuTestKit.WithProgress(currentLevel, (1, 3f)).Load(SceneNames.MainMenu);
+        var scoreBytes = File.ReadAllBytes(MenuTestKit.ScoreFile(host));
+
+        host.Click(host.Find(MainMenu.ContinueName));
+
+        Assert.Equal(currentLevel, MenuTestKit.GameLevel(host));
+        Assert.Equal(currentLevel, MenuTestKit.StoredLevel(host));
+        Assert.Equal(scoreBytes, File.ReadAllBytes(MenuTestKit.ScoreFile(host)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void New_game_goes_back_to_level_1_and_deletes_the_scores_at_once(bool scoreFile)
+    {
+        using var host = scoreFile
+            ? MenuTestKit.WithProgress(30, (1, 3f), (2, 1f))
+            : MenuTestKit.WithProgress(30);
+        host.Load(SceneNames.MainMenu);
+
+        host.Click(host.Find(MainMenuScene.NewGameName));
+
+        Assert.False(File.Exists(MenuTestKit.ScoreFile(host)));
+        Assert.Equal(1, MenuTestKit.StoredLevel(host));
+        Assert.Equal(1, MenuTestKit.GameLevel(host));
+        Assert.Empty(host.Log.Errors);
+        using var next = host.Restart();
+        Assert.Equal(1, next.Services.Prefs.GetInt(LevelInfo.PreferenceKey));
+    }
+
+    [Fact]
+    public void After_a_new_game_the_map_shows_every_level_locked()
+    {
+        using var host = MenuTestKit.WithProgress(30, (1, 3f), (2, 1f)).Load(SceneNames.MainMenu);
+        host.Click(host.Find(MainMenuScene.NewGameName));
+        host.Frame();
+
+        host.World.LoadScene(SceneNames.Maps);
+        host.Frame();
+        host.Frame();
+
+        Assert.All(MenuTestKit.Entries(host), entry => Assert.True(entry.is_locked));
+    }
+
+    [Fact]
+    public void The_map_button_opens_the_level_map_and_exit_closes_the_window()
+    {
+        using var host = new GameHost().Load(SceneNames.MainMenu);
+
+        host.Click(host.Find(MainMenuScene.ExitName));
+        Assert.True(host.World.QuitRequested);
+
+        host.Click(host.Find(MainMenuScene.LevelMapName));
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+    }
+
+    [Fact]
+    public void Enter_activates_the_focused_button()
+    {
+        using var host = MenuTestKit.WithProgress(9).Load(SceneNames.MainMenu);
+
+        host.Key(Engine.Key.Enter);
+
+        Assert.Equal(9, MenuTestKit.GameLevel(host));
+    }
+
+    [Fact]
+    public void Down_moves_the_focus_to_the_next_button_and_enter_presses_it()
+    {
+        using var host = new GameHost().Load(SceneNames.MainMenu);
+
+        host.Key(Engine.Key.Down);
+        Assert.Equal(MainMenuScene.LevelMapName, MenuTestKit.Focused(host).GameObject.Name);
+        host.Key(Engine.Key.Enter);
+
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+    }
+}
