@@ -24,32 +24,33 @@ public static class GameWindows
 
     private static void BuildGameOver(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = SceneUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f));
-        SceneUi.Label(panel, "Title", "gameover.title", "Out of lives", SceneUi.TopCentre, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
-        SceneUi.Label(
+        var (_, panel) = GameUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f));
+        MenuUi.Label(panel, "Title", "gameover.title", "Out of lives", MenuUi.Top, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
+        MenuUi.Label(
             panel, "Text", "gameover.text", "Watch an advertisement to get one life back,\nor start the level again.",
-            SceneUi.TopCentre, new Vector2(0f, -104f), new Vector2(600f, 96f), 26f);
+            MenuUi.Top, new Vector2(0f, -104f), new Vector2(600f, 96f), 26f);
 
         // The life by advertisement comes first, so it has the focus when the window opens.
-        SceneUi.Button(panel, "WatchAdButton", "gameover.watch_ad", "Watch for a life", SceneUi.BottomCentre, new Vector2(0f, 124f), new Vector2(400f, 70f), zaba.ShowRewardedAds);
-        SceneUi.Button(panel, "RestartButton", "gameover.restart", "Restart level", SceneUi.BottomCentre, new Vector2(0f, 36f), new Vector2(400f, 70f), zaba.RestartLevel);
+        MenuUi.Button(panel, "WatchAdButton", "gameover.watch_ad", "Watch for a life", MenuUi.Bottom, new Vector2(0f, 124f), new Vector2(400f, 70f), zaba.ShowRewardedAds);
+        MenuUi.Button(panel, "RestartButton", "gameover.restart", "Restart level", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(400f, 70f), zaba.RestartLevel);
     }
 
     private static void BuildComplete(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = SceneUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f));
+        var (_, panel) = GameUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f));
 
-        var stars = SceneUi.Rect(panel, "Stars", SceneUi.TopCentre, new Vector2(0f, -90f), new Vector2(320f, 110f));
-        SceneUi.Image(stars, "LeftStar", Sprites.Star, SceneUi.Centre, LeftStar, StarSize);
-        SceneUi.Image(stars, "MiddleStar", Sprites.Star, SceneUi.Centre, MiddleStar, StarSize);
-        SceneUi.Image(stars, "RightStar", Sprites.Star, SceneUi.Centre, RightStar, StarSize);
+        var stars = GameUi.Rect(panel, "Stars", MenuUi.Top, new Vector2(0f, -90f), new Vector2(320f, 110f));
+        GameUi.Image(stars, "LeftStar", Sprites.Star, MenuUi.Centre, LeftStar, StarSize);
+        GameUi.Image(stars, "MiddleStar", Sprites.Star, MenuUi.Centre, MiddleStar, StarSize);
+        GameUi.Image(stars, "RightStar", Sprites.Star, MenuUi.Centre, RightStar, StarSize);
 
-        SceneUi.Label(panel, "Title", "complete.title", "Level complete!", SceneUi.TopCentre, new Vector2(0f, -24f), new Vector2(560f, 56f), 44f);
-        SceneUi.Label(panel, "LevelLabel", "complete.level", "Level", SceneUi.TopCentre, new Vector2(-115f, -215f), new Vector2(220f, 44f), 34f, TextAlign.Right);
-        SceneUi.Text(panel, "LevelNumber", "", SceneUi.TopCentre, new Vector2(45f, -215f), new Vector2(90f, 44f), 34f, TextAlign.Left);
+        MenuUi.Label(panel, "Title", "complete.title", "Level complete!", MenuUi.Top, new Vector2(0f, -24f), new Vector2(560f, 56f), 44f);
+        MenuUi.Label(panel, "LevelLabel", "complete.level", "Level", MenuUi.Top, new Vector2(-115f, -215f), new Vector2(220f, 44f), 34f)
+            .Align = TextAlign.Right;
+        GameUi.Text(panel, "LevelNumber", MenuUi.Top, new Vector2(45f, -215f), new Vector2(90f, 44f), 34f, TextAlign.Left);
 
         // Next level comes first, so it has the focus when the window opens.
-        SceneUi.Button(panel, "NextButton", "complete.next", "Next level", SceneUi.BottomCentre, new Vector2(0f, 120f), new Vector2(360f, 70f), zaba.LoadNextLevel);
-        SceneUi.Button(panel, "RestartButton", "complete.restart", "Play again", SceneUi.BottomCentre, new Vector2(0f, 36f), new Vector2(360f, 70f), zaba.RestartLevel);
+        MenuUi.Button(panel, "NextButton", "complete.next", "Next level", MenuUi.Bottom, new Vector2(0f, 120f), new Vector2(360f, 70f), zaba.LoadNextLevel);
+        MenuUi.Button(panel, "RestartButton", "complete.restart", "Play again", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(360f, 70f), zaba.RestartLevel);
     }
 }

@@ -100,7 +100,7 @@ public sealed class BoardKeysTests
     {
         using var host = PlayKit.StartLevel(level);
         host.World.Ui.Layout();
-        var hud = new[] { "MenuButton", "Hearts", "HudLevelLabel", "HudLevelNumber" }.Select(name => host.Find(name).Require<UiRect>().Clip).ToList();
+        var hud = new[] { "MenuButton", "Hearts", "HudLevelLabel", "HudLevelNumber", MusicSwitch.ControlName, "MusicLabel" }.Select(name => host.Find(name).Require<UiRect>().Clip).ToList();
         foreach (var pole in host.World.FindComponents<PoleTouch>())
         {
             var centre = host.World.Ui.ToCanvas(host.CellScreenPoint(pole.positionX, pole.positionY));

@@ -14,7 +14,7 @@ public sealed class GameLabelTests
 
         Assert.Equal(
             ["complete.level", "complete.next", "complete.restart", "complete.title", "game.hint", "game.level", "game.menu",
-                "gameover.restart", "gameover.text", "gameover.title", "gameover.watch_ad"],
+                "gameover.restart", "gameover.text", "gameover.title", "gameover.watch_ad", "music.label"],
             labels.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(Labels(english), labels);
         Assert.Equal("Level complete!", labels["complete.title"]);
