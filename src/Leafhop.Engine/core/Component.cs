@@ -25,6 +25,8 @@ public abstract class Component
 
     public bool IsDestroyed => _gameObject is null || _gameObject.IsDestroyed;
 
+    internal bool IsAttached => _gameObject is not null;
+
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }

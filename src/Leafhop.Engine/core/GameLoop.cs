@@ -6,6 +6,7 @@ public static class GameLoop
     public static void RunFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.Routines.BeginFrame();
 
         // 1. Work handed over by other threads (advertisement events) runs first, in arrival order.
         world.MainThread.Drain();

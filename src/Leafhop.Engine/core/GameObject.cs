@@ -52,6 +52,11 @@ public sealed class GameObject
     public Component AddComponent(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
+        if (component.IsAttached)
+        {
+            throw new InvalidOperationException($"This {component.GetType().Name} already belongs to '{component.GameObject.Name}'.");
+        }
+
         component.Attach(this);
         _components.Add(component);
         _world?.OnComponentAdded(component);
@@ -92,8 +97,23 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>A deep copy, children included; the copy is not yet part of any world.</summary>
+    /// <summary>
+    /// A deep copy, children included; the copy is not yet part of any world. Fields of the copied components
+    /// that pointed at parts of the original point at the matching parts of the copy.
+    /// </summary>
     internal GameObject CloneTree()
+    {
+        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CloneParts(copies);
+        foreach (var component in copies.Values.OfType<Component>())
+        {
+            CopyReferences.Redirect(component, copies);
+        }
+
+        return copy;
+    }
+
+    private GameObject CloneParts(Dictionary<object, object> copies)
     {
         var copy = new GameObject(Name)
         {
@@ -101,6 +121,8 @@ public sealed class GameObject
             Layer = Layer,
             _active = _active,
         };
+        copies[this] = copy;
+        copies[Transform] = copy.Transform;
         copy.Transform.LocalPosition = Transform.LocalPosition;
         copy.Transform.LocalRotation = Transform.LocalRotation;
         copy.Transform.LocalScale = Transform.LocalScale;
@@ -109,11 +131,12 @@ public sealed class GameObject
             var clone = component.CloneFor(copy);
             clone.Attach(copy);
             copy._components.Add(clone);
+            copies[component] = clone;
         }
 
         foreach (var child in Transform.Children)
         {
-            var childCopy = child.GameObject.CloneTree();
+            var childCopy = child.GameObject.CloneParts(copies);
             childCopy.Transform.SetParent(copy.Transform, keepWorld: false);
         }
 

@@ -88,6 +88,18 @@ public sealed class Transform
     /// <summary>Re-parents the object. With <paramref name="keepWorld"/> it stays where it stands in the world.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
+        // Re-adding would move the child to the end, and templates find their children by index.
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        if (parent is not null && !SameWorld(parent.GameObject, GameObject))
+        {
+            throw new InvalidOperationException(
+                $"'{GameObject.Name}' and '{parent.GameObject.Name}' are not both templates or both objects of one scene; copy a template into the scene first.");
+        }
+
         for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this)
@@ -133,6 +145,8 @@ public sealed class Transform
 
     /// <summary>The product of the scales up the chain; exact while no parent is rotated and scaled unevenly.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    private static bool SameWorld(GameObject a, GameObject b) => a.IsLive == b.IsLive && (!a.IsLive || a.World == b.World);
 
     private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
 

@@ -81,6 +81,11 @@ public sealed class World
     /// <summary>Makes a new, empty object at the root of the scene.</summary>
     public GameObject Create(string name, Transform? parent = null)
     {
+        if (parent is not null && (!parent.GameObject.IsLive || parent.GameObject.World != this))
+        {
+            throw new InvalidOperationException($"'{name}' cannot be made under '{parent.GameObject.Name}', which is not an object of this scene.");
+        }
+
         var created = new GameObject(name);
         Adopt(created);
         if (parent is not null)
@@ -124,18 +129,10 @@ public sealed class World
     }
 
     /// <summary>The first active object of that name, kept objects first, parents before children.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (var obj in AllObjects())
-        {
-            if (obj.Name == name && obj.ActiveInHierarchy)
-            {
-                return obj;
-            }
-        }
-
-        return null;
-    }
+    public GameObject? Find(string name) =>
+        _roots.Where(r => r.KeepAcrossLoads).Concat(_roots.Where(r => !r.KeepAcrossLoads)).ToArray()
+            .SelectMany(r => r.SelfAndDescendants())
+            .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
     public IEnumerable<GameObject> AllObjects()
     {

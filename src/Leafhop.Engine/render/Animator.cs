@@ -21,7 +21,7 @@ public sealed class Animator : Component
     {
         State = state;
         TransitionLength = normalizedTransition;
-        StateEnteredTicks = World.Clock.NowTicks;
+        StateEnteredTicks = GameObject.IsLive ? World.Clock.NowTicks : 0;
         CrossFadeCount++;
     }
 

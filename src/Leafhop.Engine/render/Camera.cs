@@ -5,7 +5,7 @@ namespace Leafhop.Engine;
 /// <summary>
 /// A perspective camera at its object's world position, looking at <see cref="Target"/> with world +y up.
 /// Screen points are in pixels from the top-left corner of the viewport; screen right is the camera's
-/// right-hand side as seen in this engine's frame (up × forward).
+/// right-hand side as seen in this engine's frame (up × forward); looking straight down, +x is right and +z up.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -48,7 +48,10 @@ public sealed class Camera : Component
 
         aspect = viewport.X / viewport.Y;
         var forward = Vector3.Normalize(Target - Transform.Position);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+
+        // Straight down (or up) has no side from world up; keep +x to the right, as a camera tipped down from +z has.
+        var right = side.LengthSquared() < 1e-12f ? Vector3.UnitX : Vector3.Normalize(side);
         var up = Vector3.Cross(forward, right);
         return (forward, right, up, MathF.Tan(FieldOfView * MathF.PI / 360f));
     }

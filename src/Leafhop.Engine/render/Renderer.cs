@@ -12,7 +12,8 @@ public sealed class Renderer : Component
 
     public void SetEnabled(bool enabled)
     {
-        if (Enabled != enabled && !IsDestroyed)
+        // A template has no clock yet; its copies start from their own moment.
+        if (Enabled != enabled && !IsDestroyed && GameObject.IsLive)
         {
             ChangedAtTicks = World.Clock.NowTicks;
         }

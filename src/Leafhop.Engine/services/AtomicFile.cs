@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Leafhop.Engine;
@@ -9,6 +10,8 @@ namespace Leafhop.Engine;
 public static partial class AtomicFile
 {
     public const string TempSuffix = ".tmp";
+
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
 
     /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>. Throws IOException or UnauthorizedAccessException on failure; the old file is then untouched.</summary>
     public static void Write(string path, ReadOnlySpan<byte> data)
@@ -34,12 +37,26 @@ public static partial class AtomicFile
         FlushFolder(folder);
     }
 
-    /// <summary>Removes temporary files that a killed writer left behind in <paramref name="folder"/>.</summary>
-    public static void RemoveStaleTemporaries(string folder, string fileName)
+    /// <summary>Removes temporary files that a killed writer of <paramref name="fileName"/> left behind in <paramref name="folder"/>.</summary>
+    public static void RemoveStaleTemporaries(string folder, string fileName) =>
+        RemoveMatching(folder, $"{fileName}.*{TempSuffix}", _ => true);
+
+    /// <summary>Removes every temporary file that a killed writer left behind in <paramref name="folder"/>, whatever it was replacing.</summary>
+    public static void RemoveStaleTemporaries(string folder) =>
+        RemoveMatching(folder, $"*{TempSuffix}", IsTemporaryName);
+
+    /// <summary>Our temporaries end in "." + 32 hex digits + ".tmp"; other .tmp files are not ours to remove.</summary>
+    private static bool IsTemporaryName(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path.AsSpan());
+        return name.Length > 33 && name[^33] == '.' && !name[^32..].ContainsAnyExcept(HexDigits);
+    }
+
+    private static void RemoveMatching(string folder, string pattern, Func<string, bool> ours)
     {
         try
         {
-            foreach (var stale in Directory.EnumerateFiles(folder, $"{fileName}.*{TempSuffix}"))
+            foreach (var stale in Directory.EnumerateFiles(folder, pattern).Where(ours))
             {
                 TryDelete(stale);
             }

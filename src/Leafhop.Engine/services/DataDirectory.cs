@@ -28,13 +28,17 @@ public static class DataDirectory
         return Path.Combine(local, "Leafhop");
     }
 
-    /// <summary>Creates the folder. Returns false, with the reason logged, when it cannot be made or written.</summary>
+    /// <summary>
+    /// Creates the folder and clears the temporaries of writes killed in an earlier run. Returns false, with
+    /// the reason logged, when it cannot be made or written.
+    /// </summary>
     public static bool Prepare(string path, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         try
         {
             Directory.CreateDirectory(path);
+            AtomicFile.RemoveStaleTemporaries(path);
             var probe = Path.Combine(path, $".write-check.{Guid.NewGuid():N}{AtomicFile.TempSuffix}");
             File.WriteAllBytes(probe, []);
             File.Delete(probe);

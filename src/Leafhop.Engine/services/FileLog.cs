@@ -22,7 +22,7 @@ public sealed class FileLog : ILog, IDisposable
         {
             _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"error: the log file {path} cannot be opened ({e.Message}); logging to standard error only.");
         }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Leafhop.Engine;
@@ -94,7 +95,9 @@ public sealed class PreferenceStore
     {
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // Editors may save the file with a byte order mark; it is not damage.
+            var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+            using var document = JsonDocument.Parse(bytes.AsMemory(start));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = "the file is not a JSON object";
@@ -124,10 +127,17 @@ public sealed class PreferenceStore
 
     private void SetAside(string reason)
     {
-        var aside = $"{_path}.damaged-{_now().UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
+        var stamped = $"{_path}.damaged-{_now().UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
+        var aside = stamped;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            // An earlier damaged file of the same second is kept too.
+            aside = $"{stamped}-{n}";
+        }
+
         try
         {
-            File.Move(_path!, aside, overwrite: true);
+            File.Move(_path!, aside, overwrite: false);
             _log.Error($"The preferences at {_path} are damaged ({reason}); kept as {aside}, starting with none.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

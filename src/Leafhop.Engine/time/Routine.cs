@@ -34,7 +34,8 @@ public sealed class Routine
         DueTicks = _steps.Current switch
         {
             null => nowTicks,
-            Wait wait => nowTicks + wait.Ticks,
+            // A wait longer than the clock can count never ends, rather than wrapping round to now.
+            Wait wait => wait.Ticks > long.MaxValue - nowTicks ? long.MaxValue : nowTicks + wait.Ticks,
             var other => throw new InvalidOperationException(
                 $"A routine of {Owner.GetType().Name} yielded {other.GetType().Name}; only null and Wait are understood."),
         };

@@ -3,8 +3,10 @@ using System.Collections;
 namespace Leafhop.Engine;
 
 /// <summary>
-/// Resumes routines once per frame. A routine started during the pass runs its first step at once
-/// and is resumed no earlier than the next frame, so the list is never changed under its own loop.
+/// Resumes routines once per frame. A routine runs its first step at once when started and is resumed
+/// from the next frame on: one started during a frame (or by its routine pass) waits for the next frame,
+/// one started between frames (a scene built at the end of a frame, or before the first) for the coming one.
+/// The list is never changed under its own loop.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -27,6 +29,9 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>Marks the start of a frame: routines started before it may be resumed in it.</summary>
+    internal void BeginFrame() => _frame++;
+
     /// <summary>Resumes every routine that is due. Routines whose owner is gone are dropped.</summary>
     public void Run(long nowTicks)
     {
@@ -46,7 +51,6 @@ public sealed class RoutineRunner
         }
 
         _routines.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
-        _frame++;
     }
 
     public void StopAll(Component owner)

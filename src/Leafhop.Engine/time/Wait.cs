@@ -9,7 +9,13 @@ public sealed class Wait
 
     public static Wait Seconds(double seconds)
     {
+        if (double.IsNaN(seconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), "A wait needs a number of seconds.");
+        }
+
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);
-        return new Wait((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
+        var ticks = seconds * TimeSpan.TicksPerSecond;
+        return new Wait(ticks >= long.MaxValue ? long.MaxValue : (long)Math.Round(ticks));
     }
 }

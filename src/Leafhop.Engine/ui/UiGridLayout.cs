@@ -16,7 +16,8 @@ public sealed class UiGridLayout : Component
     /// <summary>The height all rows need, padding included.</summary>
     public float ContentHeight(int childCount)
     {
-        var rows = (childCount + Columns - 1) / Math.Max(1, Columns);
+        var columns = Math.Max(1, Columns);
+        var rows = (childCount + columns - 1) / columns;
         return rows == 0 ? 2f * Padding : 2f * Padding + rows * CellSize.Y + (rows - 1) * Spacing.Y;
     }
 

@@ -22,7 +22,7 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
-    /// <summary>Whether arrows move the focus outside windows (menus) or are left to the scene (the board).</summary>
+    /// <summary>Whether arrows move the focus outside windows (menus) or are left to the scene (the board); true again at every scene load.</summary>
     public bool ArrowsNavigate { get; set; } = true;
 
     public UiButton? Focused { get; private set; }
@@ -42,6 +42,9 @@ public sealed class UiSystem
     /// <summary>Canvases in drawing order, lowest first.</summary>
     public IEnumerable<UiCanvas> Canvases() =>
         _world.FindComponents<UiCanvas>().Where(c => c.GameObject.ActiveInHierarchy).OrderBy(c => c.Order);
+
+    /// <summary>Puts the keyboard focus on <paramref name="button"/> (or nowhere), as a menu does for its first choice.</summary>
+    public void Focus(UiButton? button) => SetFocus(button);
 
     /// <summary>Places every rectangle of every active canvas.</summary>
     public void Layout()
@@ -98,7 +101,9 @@ public sealed class UiSystem
             var dy = pointer.Y - _pressPoint.Y;
             if (MathF.Abs(dy) > DragThreshold)
             {
+                // A drag is not a press of the button it started on, so that button stops looking held.
                 _dragged = true;
+                _pressedOn?.Held = false;
             }
 
             if (_dragged)
@@ -124,7 +129,7 @@ public sealed class UiSystem
         return boardPress;
     }
 
-    /// <summary>Forgets the last scene's interface; each scene starts with the arrows moving the focus.</summary>
+    /// <summary>Forgets the scene's interface state; every scene starts with the defaults.</summary>
     internal void Reset()
     {
         ArrowsNavigate = true;
@@ -186,24 +191,45 @@ public sealed class UiSystem
         return true;
     }
 
-    /// <summary>Up and Down move by a row inside a grid, and to the neighbour in order elsewhere.</summary>
+    /// <summary>
+    /// Up and Down move to the nearest row of the grid that has a control to take the focus, nearest column
+    /// first; past the grid's first or last such row, and outside grids, to the neighbour in order.
+    /// </summary>
     private bool StepRow(List<UiButton> buttons, int direction)
     {
-        if (Focused is not { } focused || GridOf(focused) is not { } grid)
+        if (Focused is not { } focused || GridCell(focused) is not { } from)
         {
             return Step(buttons, direction, wrap: false);
         }
 
-        var cells = buttons.Where(b => GridOf(b) == grid).ToList();
-        var target = cells.IndexOf(focused) + direction * Math.Max(1, grid.Columns);
-        if (target >= 0 && target < cells.Count)
+        var columns = Math.Max(1, from.Grid.Columns);
+        var (row, column) = (from.Index / columns, from.Index % columns);
+        var inGrid = new List<UiButton>();
+        UiButton? best = null;
+        var bestKey = (Rows: int.MaxValue, Columns: int.MaxValue);
+        foreach (var button in buttons)
         {
-            SetFocus(cells[target]);
+            if (GridCell(button) is not { } cell || cell.Grid != from.Grid)
+            {
+                continue;
+            }
+
+            inGrid.Add(button);
+            var rows = (cell.Index / columns - row) * direction;
+            var key = (Rows: rows, Columns: Math.Abs(cell.Index % columns - column));
+            if (rows > 0 && key.CompareTo(bestKey) < 0)
+            {
+                (best, bestKey) = (button, key);
+            }
+        }
+
+        if (best is not null || inGrid.Count == 0)
+        {
+            SetFocus(best ?? focused);
             return true;
         }
 
-        var edge = buttons.IndexOf(direction > 0 ? cells[^1] : cells[0]);
-        var outside = edge + direction;
+        var outside = buttons.IndexOf(direction > 0 ? inGrid[^1] : inGrid[0]) + direction;
         if (outside >= 0 && outside < buttons.Count)
         {
             SetFocus(buttons[outside]);
@@ -212,13 +238,28 @@ public sealed class UiSystem
         return true;
     }
 
-    private static UiGridLayout? GridOf(UiButton button)
+    /// <summary>The grid a button sits in and its cell there: its place among the grid's active children.</summary>
+    private static (UiGridLayout Grid, int Index)? GridCell(UiButton button)
     {
         for (var t = button.Transform; t.Parent is not null; t = t.Parent)
         {
-            if (t.Parent.GameObject.GetComponent<UiGridLayout>() is { } grid)
+            if (t.Parent.GameObject.GetComponent<UiGridLayout>() is not { } grid)
             {
-                return grid;
+                continue;
+            }
+
+            var index = 0;
+            foreach (var sibling in t.Parent.Children)
+            {
+                if (sibling == t)
+                {
+                    return (grid, index);
+                }
+
+                if (sibling.GameObject.ActiveSelf)
+                {
+                    index++;
+                }
             }
         }
 
@@ -242,19 +283,35 @@ public sealed class UiSystem
         RevealInScrollView(button);
     }
 
-    /// <summary>A new window or menu puts the focus on its first control; a vanished focus moves there too.</summary>
+    /// <summary>
+    /// A new window or menu puts the focus on its first control, unless the game has already focused one of
+    /// its controls; a vanished focus moves there too, and so does none where the keys navigate and a control appears.
+    /// </summary>
     private void RefreshFocus(GameObject? scope, List<UiButton> buttons)
     {
         var scopeChanged = !_scopeKnown || scope != _focusScope;
         _scopeKnown = true;
         _focusScope = scope;
-        var lost = Focused is not null && !buttons.Contains(Focused);
-        if (!scopeChanged && !lost)
+        var autoFocus = scope is not null || ArrowsNavigate;
+        var held = Focused is not null && buttons.Contains(Focused);
+        var lost = Focused is not null && !held;
+        var missing = Focused is null && autoFocus && buttons.Count > 0;
+        if (held)
+        {
+            // Chosen by the game before this scope was laid out: bring it into view now that it is.
+            if (scopeChanged)
+            {
+                RevealInScrollView(Focused!);
+            }
+
+            return;
+        }
+
+        if (!scopeChanged && !lost && !missing)
         {
             return;
         }
 
-        var autoFocus = scope is not null || ArrowsNavigate;
         SetFocus(autoFocus && buttons.Count > 0 ? buttons[0] : null);
     }
 
@@ -320,7 +377,7 @@ public sealed class UiSystem
             foreach (var obj in root.SelfAndDescendants())
             {
                 if (obj.ActiveInHierarchy && obj.GetComponent<UiButton>() is { Interactable: true } button
-                    && obj.GetComponent<UiRect>() is { } rect && (HasArea(rect.Clip) || (HasArea(rect.Box) && InScrollView(obj))))
+                    && obj.GetComponent<UiRect>() is { } rect && Reachable(rect))
                 {
                     _focusables.Add(button);
                 }
@@ -330,12 +387,14 @@ public sealed class UiSystem
         return (OpenWindow, _focusables);
     }
 
-    private static bool HasArea(UiBox box) => box.Width > 0f && box.Height > 0f;
+    /// <summary>On screen, or scrolled out of a view that can bring it back; the keys reach it either way.</summary>
+    private static bool Reachable(UiRect rect) =>
+        (rect.Clip.Width > 0f && rect.Clip.Height > 0f)
+        || (rect.Box.Width > 0f && rect.Box.Height > 0f && InScrollView(rect.Transform));
 
-    /// <summary>A control scrolled out of its view still takes the focus; taking it scrolls the control back into view.</summary>
-    private static bool InScrollView(GameObject obj)
+    private static bool InScrollView(Transform transform)
     {
-        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
+        for (var t = transform.Parent; t is not null; t = t.Parent)
         {
             if (t.GameObject.GetComponent<UiScrollView>() is not null)
             {

@@ -111,7 +111,7 @@ public sealed class MainMenuTests
     {
         using var host = MenuTestKit.WithProgress(9).Load(SceneNames.MainMenu);
 
-        host.Key(Engine.Key.Enter);
+        host.Key(Leafhop.Engine.Key.Enter);
 
         Assert.Equal(9, MenuTestKit.GameLevel(host));
     }
@@ -121,9 +121,9 @@ public sealed class MainMenuTests
     {
         using var host = new GameHost().Load(SceneNames.MainMenu);
 
-        host.Key(Engine.Key.Down);
+        host.Key(Leafhop.Engine.Key.Down);
         Assert.Equal(MainMenuScene.LevelMapName, MenuTestKit.Focused(host).GameObject.Name);
-        host.Key(Engine.Key.Enter);
+        host.Key(Leafhop.Engine.Key.Enter);
 
         Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
     }

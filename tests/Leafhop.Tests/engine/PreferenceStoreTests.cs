@@ -1,0 +1,186 @@
+using System.Text;
+using Leafhop.Engine;
+
+namespace Leafhop.Tests.Engine;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private PreferenceStore Open(string? folder = null) => new(folder ?? _folder.Path, _log, () => DateTimeOffset.UnixEpoch);
+
+    private string PrefsPath => _folder.File(PreferenceStore.FileName);
+
+    [Fact]
+    public void Values_saved_in_one_run_are_read_by_the_next()
+    {
+        var first = Open();
+        first.SetInt("current_level", 12);
+        first.SetInt("level_3", 2);
+        first.SetInt("play_music", 0);
+        first.SetInt("min", int.MinValue);
+        first.SetInt("max", int.MaxValue);
+        first.SetInt("zażółć", 7);
+        first.SetInt("gone", 1);
+        first.DeleteKey("gone");
+        first.Save();
+
+        var next = Open();
+
+        Assert.Equal(12, next.GetInt("current_level"));
+        Assert.Equal(2, next.GetInt("level_3"));
+        Assert.True(next.HasKey("play_music"));
+        Assert.Equal(0, next.GetInt("play_music", 5));
+        Assert.Equal(int.MinValue, next.GetInt("min"));
+        Assert.Equal(int.MaxValue, next.GetInt("max"));
+        Assert.Equal(7, next.GetInt("zażółć"));
+        Assert.False(next.HasKey("gone"));
+        Assert.False(next.HasKey("Current_level"));
+        Assert.Equal(9, next.GetInt("cnt_to_add", 9));
+        Assert.Empty(_log.Errors);
+        Assert.Equal(["plain-file", PreferenceStore.FileName], _folder.Names());
+    }
+
+    [Fact]
+    public void Values_not_saved_are_not_kept()
+    {
+        var first = Open();
+        first.SetInt("current_level", 4);
+        first.Save();
+        first.SetInt("current_level", 5);
+
+        Assert.Equal(4, Open().GetInt("current_level"));
+    }
+
+    [Fact]
+    public void A_file_written_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllText(PrefsPath, "{\"current_level\": 3}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var store = Open();
+
+        Assert.Equal(3, store.GetInt("current_level"));
+        Assert.Empty(_log.Errors);
+    }
+
+    public static TheoryData<string> Damaged => new()
+    {
+        "this is not JSON",
+        "{\"current_level\": \"3\"}",
+        "{\"current_level\": 2.5}",
+        "{\"current_level\": 99999999999}",
+        "{\"current_level\": true}",
+        "{\"current_level\": null}",
+        "{\"current_level\": {\"n\": 1}}",
+        "{\"current_level\": 3, \"level_1\":",
+        "{\"current_level\": 3",
+        "[1, 2, 3]",
+        "3",
+        "",
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_file_is_set_aside_logged_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("current_level"));
+        Assert.False(File.Exists(PrefsPath));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(PrefsPath, error, StringComparison.Ordinal);
+
+        // Play goes on and the next save makes a sound file again.
+        store.SetInt("current_level", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("current_level"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_replace_the_first_one_set_aside()
+    {
+        File.WriteAllText(PrefsPath, "first damage");
+        Open();
+        File.WriteAllText(PrefsPath, "second damage");
+        Open();
+
+        var kept = Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["first damage", "second damage"], kept);
+    }
+
+    [Fact]
+    public void Stale_temporaries_of_a_killed_save_are_removed_at_start_and_others_are_left()
+    {
+        File.WriteAllText(_folder.File("prefs.json.0123456789abcdef0123456789abcdef.tmp"), "{\"half");
+        File.WriteAllText(_folder.File("prefs.json.x.tmp"), "{");
+        File.WriteAllText(_folder.File("notes.tmp"), "mine");
+
+        Open();
+
+        Assert.Equal(["notes.tmp", "plain-file"], _folder.Names());
+    }
+
+    [Fact]
+    public void A_data_directory_that_cannot_be_created_gives_logged_errors_and_an_empty_working_store()
+    {
+        var store = Open(_folder.Uncreatable);
+
+        Assert.False(store.HasKey("current_level"));
+        store.SetInt("current_level", 2);
+        store.Save();
+
+        Assert.Equal(2, store.GetInt("current_level"));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("could not be saved", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_prefs_path_taken_by_a_folder_is_reported_at_the_save_and_the_folder_left_alone()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside"), "x");
+
+        var store = Open();
+        Assert.Empty(_log.Errors);
+        store.SetInt("current_level", 2);
+        store.Save();
+
+        Assert.Single(_log.Errors);
+        Assert.True(File.Exists(Path.Combine(PrefsPath, "inside")));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void The_game_keeps_running_on_a_data_directory_it_cannot_create()
+    {
+        var test = new TestWorld(_folder.Uncreatable);
+        var frames = 0;
+        test.Start("s", w => w.Create("saver").AddComponent(new Probe
+        {
+            EachFrame = p =>
+            {
+                frames++;
+                p.World.Prefs.SetInt("current_level", frames);
+                p.World.Prefs.Save();
+            },
+        }));
+        Assert.False(DataDirectory.Prepare(_folder.Uncreatable, test.Log));
+
+        for (var i = 0; i < 3; i++)
+        {
+            test.Frame();
+        }
+
+        Assert.Equal(3, frames);
+        Assert.Equal(3, test.World.Prefs.GetInt("current_level"));
+        Assert.Contains(test.Log.Errors, e => e.Contains("cannot be created or written", StringComparison.Ordinal));
+        Assert.Contains(test.Log.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+    }
+}
