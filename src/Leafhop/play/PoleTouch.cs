@@ -1,3 +1,4 @@
+using System.Collections;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -6,7 +7,144 @@ namespace Leafhop;
 public sealed class PoleTouch : Component
 {
     public const string Tag = "pole";
+    public const string WaterName = "pole_woda";
+    public const string LeafName = "pole_lisc";
+    public const string StartName = "pole_start";
+    public const string FinishName = "pole_meta";
 
     public int positionX;
     public int positionY;
+    private bool can_move;
+    private bool from_bootom;
+    private bool from_top;
+    private bool from_left;
+    private bool from_right;
+    private Zaba? zaba;
+    private int zaba_pos_x;
+    private int zaba_pos_y;
+
+    public override void OnFrame()
+    {
+        if (zaba is null || zaba.IsDestroyed)
+        {
+            zaba = FindZaba();
+        }
+
+        StartRoutine(checkPole());
+    }
+
+    public override void OnPressed()
+    {
+        if (World.MainCamera is not { } camera
+            || Physics.Raycast(World, camera.ScreenPointToRay(World.Input.PointerPosition, World.ScreenSize)) is not { } hit
+            || hit.GameObject.Tag != Tag)
+        {
+            return;
+        }
+
+        // A press in the frame the scene starts can come before the first frame step found the frog.
+        zaba ??= FindZaba();
+        if (zaba is null || zaba.isDead || !zaba.canJump)
+        {
+            return;
+        }
+
+        zaba_pos_x = zaba.currentPositionX;
+        zaba_pos_y = zaba.currentPositionY;
+        can_move = false;
+        from_bootom = false;
+        from_top = false;
+        from_left = false;
+        from_right = false;
+
+        if (positionX == zaba_pos_x - 1 && positionY == zaba_pos_y)
+        {
+            zaba.MoveUp();
+            zaba.currentPositionX = positionX;
+            can_move = true;
+            from_bootom = true;
+        }
+        else if (positionX == zaba_pos_x + 1 && positionY == zaba_pos_y)
+        {
+            zaba.MoveDown();
+            zaba.currentPositionX = positionX;
+            can_move = true;
+            from_top = true;
+        }
+        else if (positionX == zaba_pos_x && positionY == zaba_pos_y - 1)
+        {
+            zaba.MoveLeft();
+            zaba.currentPositionY = positionY;
+            can_move = true;
+            from_right = true;
+        }
+        else if (positionX == zaba_pos_x && positionY == zaba_pos_y + 1)
+        {
+            zaba.MoveRight();
+            zaba.currentPositionY = positionY;
+            can_move = true;
+            from_left = true;
+        }
+    }
+
+    private IEnumerator checkPole()
+    {
+        if (!can_move || zaba is not { } frog)
+        {
+            yield break;
+        }
+
+        switch (GameObject.Name)
+        {
+            case LeafName:
+                yield return Wait.Seconds(0.1);
+                ShowLisc();
+                break;
+            case WaterName:
+                can_move = false;
+                frog.FallIntoWater();
+                yield return Wait.Seconds(0.75);
+                frog.lifeCount -= 1;
+                if (from_top)
+                {
+                    frog.MoveUpBack();
+                }
+
+                if (from_bootom)
+                {
+                    frog.MoveDownBack();
+                }
+
+                if (from_left)
+                {
+                    frog.MoveLeftBack();
+                }
+
+                if (from_right)
+                {
+                    frog.MoveRightBack();
+                }
+
+                frog.currentPositionX = zaba_pos_x;
+                frog.currentPositionY = zaba_pos_y;
+                frog.LeaveWater();
+                break;
+            case FinishName:
+                frog.EndLevel();
+                yield return Wait.Seconds(0.75);
+                frog.ShowCompleteLevelPopup();
+                break;
+        }
+
+        can_move = false;
+    }
+
+    private void ShowLisc()
+    {
+        var name = MapGenerator.LeafName(positionX, positionY);
+        var lisc = World.Find(name) ?? throw new InvalidOperationException($"The board has no leaf '{name}' under {GameObject.Name}.");
+        lisc.Require<Renderer>().SetEnabled(true);
+    }
+
+    private Zaba? FindZaba() => World.Find(Zaba.ObjectName)?.GetComponent<Zaba>();
 }

@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -6,6 +9,9 @@ namespace Leafhop;
 public sealed class Zaba : Component
 {
     public const string ObjectName = "Zaba";
+    public const string GameOverPopupName = "GameOverPopup";
+    public const string CompleteGamePopupName = "CompleteGamePopup";
+    public const string AdCounterKey = "cnt_to_add";
 
     public int currentPositionX;
     public int currentPositionY;
@@ -14,6 +20,250 @@ public sealed class Zaba : Component
     public bool isDead;
     public UiImage[] hearts = [];
     public float tileOffset;
+    private GameObject? gameOverPopup;
+    private GameObject? completeLevelPopup;
     public bool canJump = true;
+    private bool moveRight;
+    private bool moveLeft;
+    private bool moveUp;
+    private bool moveDown;
+    private Vector3 destinationPosition;
+    private Animator? animator;
+    private float delta;
     public float speed = 8.0f;
+
+    // Holds that outlast one frame: the frog may not hop off the water before it is put back,
+    // nor leave the finish once it has jumped onto it.
+    private bool _inWater;
+    private bool _levelOver;
+
+    public override void OnSceneStart()
+    {
+        gameOverPopup = World.Find(GameOverPopupName);
+        gameOverPopup?.SetActive(false);
+        completeLevelPopup = World.Find(CompleteGamePopupName);
+        completeLevelPopup?.SetActive(false);
+        animator = GameObject.GetComponent<Animator>();
+        delta = speed;
+    }
+
+    public override void OnFrame()
+    {
+        KeepLives();
+        moveRight = KeepMoving(moveRight);
+        moveLeft = KeepMoving(moveLeft);
+        moveUp = KeepMoving(moveUp);
+        moveDown = KeepMoving(moveDown);
+    }
+
+    public void MoveUp()
+    {
+        Jump(-90f, new Vector3(0f, 0f, tileOffset));
+        moveUp = true;
+        PlayJumpAnimation();
+    }
+
+    public void MoveDown()
+    {
+        Jump(90f, new Vector3(0f, 0f, -tileOffset));
+        moveDown = true;
+        PlayJumpAnimation();
+    }
+
+    public void MoveLeft()
+    {
+        Jump(180f, new Vector3(-tileOffset, 0f, 0f));
+        moveLeft = true;
+        PlayJumpAnimation();
+    }
+
+    public void MoveRight()
+    {
+        Jump(0f, new Vector3(tileOffset, 0f, 0f));
+        moveRight = true;
+        PlayJumpAnimation();
+    }
+
+    public void MoveUpBack() => PutBack(-90f, new Vector3(0f, 0f, tileOffset));
+
+    public void MoveDownBack() => PutBack(90f, new Vector3(0f, 0f, -tileOffset));
+
+    public void MoveLeftBack() => PutBack(180f, new Vector3(-tileOffset, 0f, 0f));
+
+    public void MoveRightBack() => PutBack(0f, new Vector3(tileOffset, 0f, 0f));
+
+    public void ShowCompleteLevelPopup()
+    {
+        EndLevel();
+        var popup = completeLevelPopup ?? throw new InvalidOperationException($"The scene has no '{CompleteGamePopupName}'.");
+        var panel = popup.GetChild(0);
+        var starGroup = panel.GetChild(0);
+        var left = starGroup.GetChild(0).Require<UiRect>();
+        var middle = starGroup.GetChild(1).Require<UiRect>();
+        var right = starGroup.GetChild(2).Require<UiRect>();
+        var levelLabel = panel.GetChild(3).Require<UiText>();
+
+        left.GameObject.SetActive(false);
+        middle.GameObject.SetActive(false);
+        right.GameObject.SetActive(false);
+        switch (lifeCount)
+        {
+            case 1 or 2:
+                middle.GameObject.SetActive(true);
+                break;
+            case 3 or 4:
+                left.GameObject.SetActive(true);
+                right.GameObject.SetActive(true);
+                left.AnchoredPosition = new Vector2(-40f, 11f);
+                right.AnchoredPosition = new Vector2(40f, 11f);
+                break;
+            case 5:
+                left.GameObject.SetActive(true);
+                middle.GameObject.SetActive(true);
+                right.GameObject.SetActive(true);
+                break;
+        }
+
+        levelLabel.Text = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        popup.SetActive(true);
+    }
+
+    public int GetScore() => lifeCount switch
+    {
+        1 or 2 => 1,
+        3 or 4 => 2,
+        5 => 3,
+        _ => 0,
+    };
+
+    public void LoadNextLevel()
+    {
+        ShowInterstitialAds();
+        LevelInfo.Find(World).LoadNextLevel(GetScore());
+    }
+
+    public void RestartLevel()
+    {
+        ShowInterstitialAds();
+        World.LoadScene(SceneNames.Game);
+    }
+
+    public void ShowInterstitialAds()
+    {
+        var prefs = World.Prefs;
+        if (!prefs.HasKey(AdCounterKey))
+        {
+            prefs.SetInt(AdCounterKey, 1);
+        }
+        else
+        {
+            var count = prefs.GetInt(AdCounterKey);
+            if (count < 3)
+            {
+                prefs.SetInt(AdCounterKey, count + 1);
+            }
+            else
+            {
+                var interstitial = GameObject.Require<AdsManager>().GetIntersitialObject();
+                if (interstitial.IsLoaded())
+                {
+                    interstitial.Show();
+                    prefs.SetInt(AdCounterKey, 1);
+                    interstitial.Destroy();
+                }
+            }
+        }
+
+        prefs.Save();
+    }
+
+    public void ShowRewardedAds()
+    {
+        var rewarded = GameObject.Require<AdsManager>().GetRewardedObject();
+        if (rewarded.IsLoaded())
+        {
+            rewarded.Show();
+        }
+    }
+
+    /// <summary>Keeps the frog from jumping off the water cell it fell into until it has been put back.</summary>
+    internal void FallIntoWater() => _inWater = true;
+
+    /// <summary>The frog is back on its cell: it may be controlled again at once, unless that was its last life.</summary>
+    internal void LeaveWater()
+    {
+        _inWater = false;
+        KeepLives();
+    }
+
+    /// <summary>From the jump onto the finish on, the frog stays where it is until the scene changes.</summary>
+    internal void EndLevel()
+    {
+        _levelOver = true;
+        isDead = true;
+    }
+
+    /// <summary>The life bookkeeping run at the start of every frame.</summary>
+    private void KeepLives()
+    {
+        if (lifeCount > maxLifeCount)
+        {
+            lifeCount = maxLifeCount;
+        }
+
+        isDead = _inWater || _levelOver;
+        if (lifeCount <= 0)
+        {
+            isDead = true;
+            lifeCount = 0;
+            gameOverPopup?.SetActive(true);
+        }
+
+        for (var i = 0; i < hearts.Length; i++)
+        {
+            hearts[i].Enabled = i < lifeCount;
+        }
+    }
+
+    private void Jump(float yaw, Vector3 step)
+    {
+        canJump = false;
+        Transform.SetLocalEulerAngles(0f, yaw, 0f);
+        destinationPosition = Transform.Position + step;
+    }
+
+    private void PutBack(float yaw, Vector3 step)
+    {
+        Transform.SetLocalEulerAngles(0f, yaw, 0f);
+        Transform.Position += step;
+    }
+
+    /// <summary>Starts another run of the move while the frog is short of its destination; false clears the flag.</summary>
+    private bool KeepMoving(bool flag)
+    {
+        if (!flag || VectorMath.Approximately(destinationPosition, Transform.Position))
+        {
+            return false;
+        }
+
+        StartRoutine(RunMove());
+        return true;
+    }
+
+    private void PlayJumpAnimation()
+    {
+        animator?.CrossFade("Jump", 0.1f);
+        animator?.SetBool("isIdle", false);
+        animator?.SetBool("isJump", true);
+    }
+
+    private IEnumerator RunMove()
+    {
+        yield return Wait.Seconds(0.15);
+        Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
+        animator?.SetBool("isIdle", true);
+        animator?.SetBool("isJump", false);
+        yield return Wait.Seconds(0.5);
+        canJump = true;
+    }
 }

@@ -3,13 +3,18 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog and the camera.</summary>
+/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog, the camera, the HUD and the two windows.</summary>
 public static class GameScene
 {
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         SharedObjects.AddLevelStore(world);
+
+        // Arrows press cells here instead of moving the focus; made before the board so a key's press
+        // reaches the cells and the frog before their frame steps, as a mouse press does.
+        world.Ui.ArrowsNavigate = false;
+        var keys = world.Create("BoardKeys").AddComponent<BoardKeys>();
 
         var terrain = world.Create(MapGenerator.TerrainName);
         terrain.AddComponent<Terrain>().Size = new Vector3(100f, 1f, 100f);
@@ -23,7 +28,8 @@ public static class GameScene
         generator.metaTemplate = Template("meta", Meshes.Finish);
 
         var frog = world.Create(Zaba.ObjectName);
-        frog.AddComponent<Zaba>();
+        var zaba = frog.AddComponent<Zaba>();
+        frog.AddComponent<AdsManager>();
         frog.AddComponent<Animator>();
         frog.AddComponent<Renderer>().Mesh = Meshes.Frog;
 
@@ -32,6 +38,8 @@ public static class GameScene
         camera.AddComponent<BoardCamera>();
 
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
+        zaba.hearts = GameHud.Build(canvas, keys);
+        GameWindows.Build(canvas, zaba);
         MusicSwitch.Add(world, canvas);
     }
 

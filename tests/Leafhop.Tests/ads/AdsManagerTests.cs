@@ -57,11 +57,15 @@ public sealed class AdsManagerTests
     [InlineData(0, 1.0, 1)]
     [InlineData(0, 5.0, 1)]
     [InlineData(2, 0.5, 3)]
-    [InlineData(5, 1.0, 6)]
+    // The sixth life is given, and the frog caps it back to five in the same frame's step.
+    [InlineData(5, 1.0, 5)]
     public void A_reward_gives_back_exactly_one_life_and_hides_the_game_over_window(int lives, double amount, int expected)
     {
         using var host = AdsTestScene.Start();
         host.Frog().lifeCount = lives;
+
+        // The frog hides the window when the level starts; open it as the game over would.
+        host.Popup().SetActive(true);
         var ad = ShowLoadedRewarded(host);
 
         ad.Earn(amount);
@@ -135,6 +139,7 @@ public sealed class AdsManagerTests
     {
         using var host = AdsTestScene.Start();
         host.Frog().lifeCount = 0;
+        host.Frame();
         var ad = ShowLoadedRewarded(host);
 
         var raisedOn = OtherThread.Run(() => ad.Earn());
@@ -221,11 +226,12 @@ public sealed class AdsManagerTests
     public void A_reward_in_a_level_without_a_game_over_window_still_gives_the_life()
     {
         using var host = AdsTestScene.Start(AdsTestScene.WithoutPopup);
+        host.Frog().lifeCount = 2;
 
         host.Ads.LatestRewarded.Earn();
         host.Frame();
 
-        Assert.Equal(6, host.Frog().lifeCount);
+        Assert.Equal(3, host.Frog().lifeCount);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ internal sealed class ReadOnlyFolder : IDisposable
     private readonly string _path;
     private readonly UnixFileMode _mode;
 
-    public ReadOnlyFolder(string path)
+    private ReadOnlyFolder(string path)
     {
         _path = path;
         _mode = File.GetUnixFileMode(path);
@@ -39,6 +39,19 @@ internal sealed class ReadOnlyFolder : IDisposable
         File.Delete(probe);
         Dispose();
         throw new InvalidOperationException($"{path} could not be made read-only on this machine.");
+    }
+
+    /// <summary>Makes <paramref name="path"/> read-only, or skips the test where this file system cannot do it.</summary>
+    public static ReadOnlyFolder Make(string path)
+    {
+        try
+        {
+            return new ReadOnlyFolder(path);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or Xunit.Sdk.XunitException)
+        {
+            throw new SkipException($"A read-only folder cannot be made here: {e.Message}");
+        }
     }
 
     public void Dispose()

@@ -12,13 +12,13 @@ public sealed class ScoreWriteFailureTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void A_read_only_folder_keeps_the_old_file_and_logs_the_failed_store()
     {
         new SaveScore(_host.Services).SaveLevelScore("level_1", 3);
         var before = File.ReadAllBytes(FilePath);
 
-        using (new ReadOnlyFolder(_host.DataDirectory))
+        using (ReadOnlyFolder.Make(_host.DataDirectory))
         {
             new SaveScore(_host.Services).SaveLevelScore("level_2", 2);
             new SaveScore(_host.Services).ResetLevelsScore();
@@ -30,12 +30,12 @@ public sealed class ScoreWriteFailureTests : IDisposable
         Assert.Equal(["gamesave.ds"], Directory.EnumerateFiles(_host.DataDirectory, "gamesave*").Select(Path.GetFileName));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_damaged_file_that_cannot_be_set_aside_is_left_as_it_is()
     {
         File.WriteAllBytes(FilePath, [0x07]);
 
-        using (new ReadOnlyFolder(_host.DataDirectory))
+        using (ReadOnlyFolder.Make(_host.DataDirectory))
         {
             Assert.Empty(new SaveScore(_host.Services).GetLevelsScore());
             new SaveScore(_host.Services).SaveLevelScore("level_2", 2);

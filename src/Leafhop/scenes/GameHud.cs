@@ -1,0 +1,39 @@
+using System.Numerics;
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>The game scene's heads-up display: the menu button, the level number, one heart per life and a hint.</summary>
+public static class GameHud
+{
+    public const int HeartCount = 5;
+
+    /// <summary>Builds the display on <paramref name="canvas"/> and returns the hearts, first life first.</summary>
+    public static UiImage[] Build(GameObject canvas, BoardKeys keys)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(keys);
+        var hud = canvas.World.Create("Hud", canvas.Transform);
+        hud.AddComponent<UiRect>().Stretch();
+
+        // The top right corner belongs to the music switch.
+        MenuUi.Button(hud, "MenuButton", "game.menu", "Menu", GameUi.TopLeft, new Vector2(24f, -28f), new Vector2(160f, 60f), keys.BackToMenu);
+        MenuUi.Label(hud, "HudLevelLabel", "game.level", "Level", GameUi.TopLeft, new Vector2(196f, -34f), new Vector2(180f, 48f), 34f)
+            .Align = TextAlign.Right;
+        GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(386f, -34f), new Vector2(80f, 48f), 34f, TextAlign.Left)
+            .GameObject.AddComponent<LevelNumberLabel>();
+
+        var row = GameUi.Rect(hud, "Hearts", MenuUi.Top, new Vector2(0f, -24f), new Vector2(64f * HeartCount, 56f));
+        var hearts = new UiImage[HeartCount];
+        for (var i = 0; i < HeartCount; i++)
+        {
+            var x = 64f * (i - (HeartCount - 1) / 2f);
+            hearts[i] = GameUi.Image(row, "Heart" + (i + 1), Sprites.Heart, MenuUi.Centre, new Vector2(x, 0f), new Vector2(56f, 56f));
+        }
+
+        MenuUi.Label(
+            hud, "Hint", "game.hint", "Click a cell next to the frog, or use the arrow keys.",
+            MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 22f);
+        return hearts;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// The game scene's two windows. Both are built shown; the frog hides them when the scene starts.
+/// The completion window keeps the layout the frog finds by child index: panel child 0 is the star
+/// group (left, middle, right star), panel child 3 the level number.
+/// </summary>
+public static class GameWindows
+{
+    public static readonly Vector2 StarSize = new(80f, 80f);
+    public static readonly Vector2 LeftStar = new(-100f, -5f);
+    public static readonly Vector2 MiddleStar = new(0f, 11f);
+    public static readonly Vector2 RightStar = new(100f, -5f);
+
+    public static void Build(GameObject canvas, Zaba zaba)
+    {
+        ArgumentNullException.ThrowIfNull(zaba);
+        BuildGameOver(canvas, zaba);
+        BuildComplete(canvas, zaba);
+    }
+
+    private static void BuildGameOver(GameObject canvas, Zaba zaba)
+    {
+        var (_, panel) = GameUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f));
+        MenuUi.Label(panel, "Title", "gameover.title", "Out of lives", MenuUi.Top, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
+        MenuUi.Label(
+            panel, "Text", "gameover.text", "Watch an advertisement to get one life back,\nor start the level again.",
+            MenuUi.Top, new Vector2(0f, -104f), new Vector2(600f, 96f), 26f);
+
+        // The life by advertisement comes first, so it has the focus when the window opens.
+        MenuUi.Button(panel, "WatchAdButton", "gameover.watch_ad", "Watch for a life", MenuUi.Bottom, new Vector2(0f, 124f), new Vector2(400f, 70f), zaba.ShowRewardedAds);
+        MenuUi.Button(panel, "RestartButton", "gameover.restart", "Restart level", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(400f, 70f), zaba.RestartLevel);
+    }
+
+    private static void BuildComplete(GameObject canvas, Zaba zaba)
+    {
+        var (_, panel) = GameUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f));
+
+        var stars = GameUi.Rect(panel, "Stars", MenuUi.Top, new Vector2(0f, -90f), new Vector2(320f, 110f));
+        GameUi.Image(stars, "LeftStar", Sprites.Star, MenuUi.Centre, LeftStar, StarSize);
+        GameUi.Image(stars, "MiddleStar", Sprites.Star, MenuUi.Centre, MiddleStar, StarSize);
+        GameUi.Image(stars, "RightStar", Sprites.Star, MenuUi.Centre, RightStar, StarSize);
+
+        MenuUi.Label(panel, "Title", "complete.title", "Level complete!", MenuUi.Top, new Vector2(0f, -24f), new Vector2(560f, 56f), 44f);
+        MenuUi.Label(panel, "LevelLabel", "complete.level", "Level", MenuUi.Top, new Vector2(-118f, -215f), new Vector2(220f, 44f), 34f)
+            .Align = TextAlign.Right;
+        GameUi.Text(panel, "LevelNumber", MenuUi.Top, new Vector2(54f, -215f), new Vector2(90f, 44f), 34f, TextAlign.Left);
+
+        // Next level comes first, so it has the focus when the window opens.
+        MenuUi.Button(panel, "NextButton", "complete.next", "Next level", MenuUi.Bottom, new Vector2(0f, 120f), new Vector2(360f, 70f), zaba.LoadNextLevel);
+        MenuUi.Button(panel, "RestartButton", "complete.restart", "Play again", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(360f, 70f), zaba.RestartLevel);
+    }
+}

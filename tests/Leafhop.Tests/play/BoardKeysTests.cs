@@ -1,0 +1,121 @@
+using Leafhop.Engine;
+
+namespace Leafhop.Tests;
+
+public sealed class BoardKeysTests
+{
+    [Fact]
+    public void On_the_board_arrows_press_cells_and_do_not_move_the_focus()
+    {
+        using var host = PlayKit.StartLevel();
+
+        Assert.False(host.World.Ui.ArrowsNavigate);
+        host.Key(Key.Up);
+
+        Assert.Equal((1, 0), host.Frog().Grid());
+        Assert.Null(host.World.Ui.Focused);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("menu button")]
+    public void Escape_and_the_menu_button_go_back_to_the_main_menu_where_arrows_move_the_focus_again(string how)
+    {
+        using var host = PlayKit.StartLevel();
+
+        if (how == "escape")
+        {
+            host.Key(Key.Escape);
+        }
+        else
+        {
+            host.Click(host.Find("MenuButton"));
+        }
+
+        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
+        Assert.True(host.World.Ui.ArrowsNavigate);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_game_over_window_for_the_main_menu()
+    {
+        using var host = PlayKit.StartLevel();
+        host.Frog().lifeCount = 0;
+        host.Frames(2);
+
+        host.Key(Key.Escape);
+
+        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
+    }
+
+    [Fact]
+    public void Escape_leaves_an_advertisement_on_screen_alone()
+    {
+        using var host = PlayKit.StartLevel();
+        var card = OpenAdvertisementCard(host);
+
+        host.Key(Key.Escape);
+        host.Frame();
+
+        Assert.Equal(SceneNames.Game, host.World.CurrentScene);
+        Assert.Equal(card, host.World.Ui.OpenWindow);
+    }
+
+    [Fact]
+    public void An_arrow_that_reaches_the_board_while_a_window_is_shown_presses_nothing()
+    {
+        using var host = PlayKit.StartLevel();
+        var card = OpenAdvertisementCard(host);
+        Assert.True(host.World.Ui.IsModalOpen);
+        var pointer = host.World.Input.PointerPosition;
+
+        // The window's own key handling takes arrows first; this is the board's side of the same rule.
+        host.World.Input.PressKey(Key.Up);
+        host.World.FindComponents<BoardKeys>().Single().OnFrame();
+
+        Assert.Equal(PlayKit.Start, host.Frog().Grid());
+        Assert.True(host.Frog().canJump);
+        Assert.Equal(pointer, host.World.Input.PointerPosition);
+        Assert.Equal([Key.Up], host.World.Input.Keys);
+    }
+
+    [Fact]
+    public void An_arrow_presses_at_the_cells_screen_point_through_the_ray_cast()
+    {
+        using var host = PlayKit.StartLevel();
+
+        host.Key(Key.Right);
+
+        Assert.Equal(host.CellScreenPoint(2, 1), host.World.Input.PointerPosition);
+        Assert.Equal((2, 1), host.Frog().Grid());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(21)]
+    [InlineData(39)]
+    [InlineData(63)]
+    public void Every_cell_centre_lies_clear_of_the_heads_up_display(int level)
+    {
+        using var host = PlayKit.StartLevel(level);
+        host.World.Ui.Layout();
+        var hud = new[] { "MenuButton", "Hearts", "HudLevelLabel", "HudLevelNumber", MusicSwitch.ControlName, "MusicLabel" }.Select(name => host.Find(name).Require<UiRect>().Clip).ToList();
+        foreach (var pole in host.World.FindComponents<PoleTouch>())
+        {
+            var centre = host.World.Ui.ToCanvas(host.CellScreenPoint(pole.positionX, pole.positionY));
+            Assert.DoesNotContain(hud, box => box.Contains(centre));
+            Assert.InRange(centre.Y, 0f, UiCanvas.ReferenceHeight);
+        }
+    }
+
+    /// <summary>A window of the advertisement's own over the level, as a shown advertisement puts up.</summary>
+    private static GameObject OpenAdvertisementCard(GameHost host)
+    {
+        var card = host.World.Create("AdCard", host.Find("Canvas").Transform);
+        card.AddComponent<UiRect>().Stretch();
+        card.AddComponent<UiWindow>();
+        host.Frame();
+        return card;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Reflection;
+
+namespace Leafhop.Tests;
+
+public sealed class PoleTouchTests
+{
+    [Fact]
+    public void The_touch_area_keeps_its_fields_in_order()
+    {
+        var fields = typeof(PoleTouch).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Select(f => (f.Name, f.FieldType, f.IsPublic));
+
+        Assert.Equal(
+            [
+                ("positionX", typeof(int), true), ("positionY", typeof(int), true), ("can_move", typeof(bool), false),
+                ("from_bootom", typeof(bool), false), ("from_top", typeof(bool), false), ("from_left", typeof(bool), false),
+                ("from_right", typeof(bool), false), ("zaba", typeof(Zaba), false), ("zaba_pos_x", typeof(int), false),
+                ("zaba_pos_y", typeof(int), false),
+            ],
+            fields);
+    }
+
+    [Fact]
+    public void The_start_cell_and_a_leaf_already_shown_have_no_effect_of_their_own()
+    {
+        using var host = PlayKit.StartLevel();
+        host.Hop(PressBy.Mouse, [(1, 0), PlayKit.Start, (1, 0)]);
+        host.Frames(PlayKit.EffectFrames * 2);
+
+        var frog = host.Frog();
+        Assert.Equal((1, 0), frog.Grid());
+        Assert.True(host.FrogStandsOn(1, 0));
+        Assert.Equal(5, frog.lifeCount);
+        Assert.True(host.LeafShown(1, 0));
+        Assert.False(host.CompleteWindow().ActiveSelf);
+        Assert.Equal(0, host.World.Routines.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 2, 1)]
+    [InlineData(5, 2, 2)]
+    [InlineData(6, 0, 3)]
+    [InlineData(5, 1, 1)]
+    public void Water_puts_the_frog_back_the_way_it_came_whichever_side_it_jumped_from(int steps, int waterX, int waterZ)
+    {
+        using var host = PlayKit.StartLevel();
+        host.Hop(PressBy.Mouse, PlayKit.Level1Path[..steps]);
+        var from = steps == 0 ? PlayKit.Start : PlayKit.Level1Path[steps - 1];
+
+        host.PressCell(waterX, waterZ);
+        Assert.Equal((waterX, waterZ), host.Frog().Grid());
+        host.Frames(PlayKit.EffectFrames);
+
+        Assert.Equal(from, host.Frog().Grid());
+        Assert.True(host.FrogStandsOn(from.X, from.Z));
+        Assert.Equal(4, host.Frog().lifeCount);
+    }
+}
