@@ -57,18 +57,7 @@ public sealed class DisplayServer : IDisposable
     /// <summary>Starts Xvfb on a display number it picks itself (-displayfd) and waits until it is ready.</summary>
     private static Process? StartXvfb(string path, out string? display)
     {
-        var info = new ProcessStartInfo(path)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        var process = Process.Start(info)!;
+        var process = Process.Start(Tools.StartInfo(path, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"], new Dictionary<string, string?>()))!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         var line = process.StandardOutput.ReadLineAsync();

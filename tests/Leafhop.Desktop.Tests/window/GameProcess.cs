@@ -23,31 +23,7 @@ internal static class GameProcess
     /// <summary>Starts the game and leaves it running, for tests that drive it.</summary>
     public static Process Start(DisplayServer display, params string[] args)
     {
-        var info = new ProcessStartInfo(Dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Dll);
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        foreach (var (key, value) in Variables(display))
-        {
-            if (value is null)
-            {
-                info.Environment.Remove(key);
-            }
-            else
-            {
-                info.Environment[key] = value;
-            }
-        }
-
-        var process = Process.Start(info)!;
+        var process = Process.Start(Tools.StartInfo(Dotnet, [Dll, .. args], Variables(display)))!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();

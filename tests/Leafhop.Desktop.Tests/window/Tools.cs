@@ -19,8 +19,8 @@ internal static class Tools
         return null;
     }
 
-    /// <summary>Runs a tool to its end and returns its exit code and standard output.</summary>
-    public static (int Code, string Output, string Error) Run(string tool, IEnumerable<string> args, IDictionary<string, string?> environment, TimeSpan timeout)
+    /// <summary>How to start a tool with its output captured and the given environment changes (null removes a variable).</summary>
+    public static ProcessStartInfo StartInfo(string tool, IEnumerable<string> args, IDictionary<string, string?> environment)
     {
         var info = new ProcessStartInfo(tool)
         {
@@ -45,6 +45,13 @@ internal static class Tools
             }
         }
 
+        return info;
+    }
+
+    /// <summary>Runs a tool to its end and returns its exit code, standard output and standard error.</summary>
+    public static (int Code, string Output, string Error) Run(string tool, IEnumerable<string> args, IDictionary<string, string?> environment, TimeSpan timeout)
+    {
+        var info = StartInfo(tool, args, environment);
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

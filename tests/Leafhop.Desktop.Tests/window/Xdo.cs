@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+
 namespace Leafhop.Desktop.Tests;
 
 /// <summary>Drives the game's window with xdotool, holding each key and button long enough for one frame to see it.</summary>
@@ -21,9 +24,9 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "keyup", key);
     }
 
-    public void Click(System.Numerics.Vector2 point)
+    public void Click(Vector2 point)
     {
-        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)point.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(Hold);
         Run(TimeSpan.FromSeconds(10), "mousedown", "1");
         Thread.Sleep(Hold);
