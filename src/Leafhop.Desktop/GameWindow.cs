@@ -78,7 +78,13 @@ internal sealed class GameWindow : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A window with no area (minimised on some systems) keeps the last size: the camera needs a viewport.
+            var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (size.X > 0f && size.Y > 0f)
+            {
+                world.ScreenSize = size;
+            }
+
             GameLoop.RunFrame(world);
             _audio.Update(world);
             FollowCursor(world);

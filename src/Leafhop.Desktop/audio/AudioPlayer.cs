@@ -5,14 +5,14 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// Turns the engine's audio sources into sound: the source whose clip is "music" plays or pauses the loop, and
-/// any other source plays its effect each time its play count goes up. Without a sound device it stays silent.
-/// Effects follow the music switch (the preference "play_music").
+/// Turns the engine's audio sources into sound (see <see cref="AudioCues"/>): the music loop plays or pauses,
+/// effects play as they are started. Without a sound device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
+    private readonly ILog _log;
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
-    private readonly Dictionary<AudioSource, int> _playCounts = [];
+    private readonly AudioCues _cues = new();
     private readonly Task<byte[]>? _musicFile;
     private GCHandle _musicBytes;
     private Music _music;
@@ -23,6 +23,7 @@ internal sealed class AudioPlayer : IDisposable
     public AudioPlayer(ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        _log = log;
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
@@ -53,34 +54,16 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         LoadMusicWhenReady();
-        var effectsOn = !world.Prefs.HasKey(Sounds.PreferenceKey) || world.Prefs.GetInt(Sounds.PreferenceKey) != 0;
-        var wantMusic = false;
-        foreach (var source in world.FindComponents<AudioSource>())
+        _cues.Update(world);
+        foreach (var clip in _cues.Effects)
         {
-            var live = !source.IsDestroyed && source.GameObject.ActiveInHierarchy;
-            if (source.Clip == MusicSwitch.Clip)
+            if (_effects.TryGetValue(clip, out var sound))
             {
-                wantMusic |= live && source.IsPlaying;
-                continue;
-            }
-
-            _playCounts.TryGetValue(source, out var heard);
-            if (source.PlayCount > heard)
-            {
-                _playCounts[source] = source.PlayCount;
-                if (live && effectsOn && _effects.TryGetValue(source.Clip, out var sound))
-                {
-                    Raylib.PlaySound(sound);
-                }
+                Raylib.PlaySound(sound);
             }
         }
 
-        foreach (var gone in _playCounts.Keys.Where(s => s.IsDestroyed).ToList())
-        {
-            _playCounts.Remove(gone);
-        }
-
-        FollowMusic(wantMusic);
+        FollowMusic(_cues.Music);
     }
 
     public void Dispose()
@@ -128,6 +111,7 @@ internal sealed class AudioPlayer : IDisposable
             {
                 Raylib.PlayMusicStream(_music);
                 _musicStarted = true;
+                _log.Info($"Music started ({_music.FrameCount / (double)MusicLoop.SampleRate:F1} s loop).");
             }
 
             _musicPlaying = true;

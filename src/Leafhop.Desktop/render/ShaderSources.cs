@@ -132,7 +132,7 @@ internal static class ShaderSources
             {
                 vec3 mud = vec3(0.62, 0.54, 0.36);
                 vec3 grass = mix(vec3(0.35, 0.6, 0.22), vec3(0.45, 0.7, 0.26), noise(p * 0.6));
-                grass *= 0.85 + 0.25 * noise(p * 3.0);
+                grass *= 0.88 + 0.2 * noise(p * 1.4);
                 color = mix(mud, grass, smoothstep(0.5, 1.6, d));
                 color *= 0.8 + 0.3 * max(dot(vec3(0.0, 1.0, 0.0), l), 0.0);
             }

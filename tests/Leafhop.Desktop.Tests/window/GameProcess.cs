@@ -18,7 +18,19 @@ internal static class GameProcess
 
     /// <summary>Runs the game to its end.</summary>
     public static (int Code, string Output, string Error) Run(DisplayServer? display, params string[] args) =>
-        Tools.Run(Dotnet, [Dll, .. args], Variables(display), TimeSpan.FromSeconds(60));
+        Run(display, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game to its end with some environment variables changed (null removes one).</summary>
+    public static (int Code, string Output, string Error) Run(DisplayServer? display, IDictionary<string, string?> changes, params string[] args)
+    {
+        var variables = Variables(display);
+        foreach (var (key, value) in changes)
+        {
+            variables[key] = value;
+        }
+
+        return Tools.Run(Dotnet, [Dll, .. args], variables, TimeSpan.FromSeconds(60));
+    }
 
     /// <summary>Starts the game and leaves it running, for tests that drive it.</summary>
     public static Process Start(DisplayServer display, params string[] args)

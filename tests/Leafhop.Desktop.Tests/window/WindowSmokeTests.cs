@@ -39,6 +39,20 @@ public sealed class WindowSmokeTests(DisplayServer display) : IDisposable
         Assert.Equal((640, 400), (picture.Width, picture.Height));
     }
 
+    [SkippableTheory]
+    [InlineData(true, "Music started (30.0 s loop)")]
+    [InlineData(false, "the game runs silently")]
+    public void The_music_plays_on_a_sound_device_and_the_game_runs_silently_without_one(bool device, string expected)
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        var audio = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = device ? display.AlsaConfig : Path.Combine(_data, "no-such-alsa.conf") };
+        var (code, _, error) = GameProcess.Run(display, audio, "--data-dir", _data, "--exit-after-frames", "240");
+        Assert.True(code == 0, error);
+        var log = File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName));
+        Assert.Contains(expected, log, StringComparison.Ordinal);
+        Assert.Contains("closed after 240 frames", log, StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void A_data_folder_that_cannot_be_made_is_reported_and_the_game_still_runs()
     {
