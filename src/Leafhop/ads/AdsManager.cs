@@ -8,8 +8,6 @@ namespace Leafhop;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public const string GameOverPopupName = "GameOverPopup";
-
     private IInterstitialAd? interstitial;
     private IRewardedAd? rewarded;
 
@@ -53,7 +51,7 @@ public sealed class AdsManager : Component
         }
 
         zaba.lifeCount += 1;
-        World.Find(GameOverPopupName)?.SetActive(false);
+        World.Find(Zaba.GameOverPopupName)?.SetActive(false);
     }
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)

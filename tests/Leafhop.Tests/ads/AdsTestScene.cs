@@ -46,7 +46,7 @@ internal static class AdsTestScene
     public static Zaba Frog(this GameHost host) => host.Find(Zaba.ObjectName).Require<Zaba>();
 
     public static GameObject Popup(this GameHost host) =>
-        host.World.AllObjects().Single(o => o.Name == AdsManager.GameOverPopupName);
+        host.World.AllObjects().Single(o => o.Name == Zaba.GameOverPopupName);
 
     private static void Build(World world, bool frog, bool popup)
     {
@@ -65,7 +65,7 @@ internal static class AdsTestScene
             return;
         }
 
-        var window = world.Create(AdsManager.GameOverPopupName, canvas.Transform);
+        var window = world.Create(Zaba.GameOverPopupName, canvas.Transform);
         window.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 300f));
         window.AddComponent<UiWindow>();
         var button = world.Create(PopupButton, window.Transform);
