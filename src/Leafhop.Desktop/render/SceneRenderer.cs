@@ -32,8 +32,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<GameObject, FrogMotion> _frogs = [];
     private readonly Dictionary<Renderer, long> _leafChanges = [];
     private readonly SplashEffects _splashes = new();
-    private string? _scene;
-    private long _sceneFrame = -1;
 
     public SceneRenderer()
     {
@@ -63,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        ForgetOldScene(world);
+        ForgetDestroyed();
         var now = world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond;
         var scene = Visible(world);
         var board = BoardMetrics.Measure([.. scene.Tiles.Select(t => t.Transform.Position)], scene.Tiles.Select(t => t.Transform.LossyScale.X).DefaultIfEmpty(1f).Max());
@@ -128,25 +126,17 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(_waterMaterial);
     }
 
-    private void ForgetOldScene(World world)
+    /// <summary>Objects of a replaced scene are gone: so are their drawn poses, and the splashes on the old pond.</summary>
+    private void ForgetDestroyed()
     {
-        // Objects of an old scene are gone; so are their drawn poses and splashes.
-        if (_scene == world.CurrentScene && world.FrameCount >= _sceneFrame)
+        var gone = _frogs.Keys.Where(o => o.IsDestroyed).ToList();
+        var goneLeaves = _leafChanges.Keys.Where(r => r.IsDestroyed).ToList();
+        gone.ForEach(o => _frogs.Remove(o));
+        goneLeaves.ForEach(r => _leafChanges.Remove(r));
+        if (gone.Count > 0 || goneLeaves.Count > 0)
         {
-            _sceneFrame = world.FrameCount;
-            foreach (var gone in _frogs.Keys.Where(o => o.IsDestroyed).ToList())
-            {
-                _frogs.Remove(gone);
-            }
-
-            return;
+            _splashes.Clear();
         }
-
-        _scene = world.CurrentScene;
-        _sceneFrame = world.FrameCount;
-        _frogs.Clear();
-        _leafChanges.Clear();
-        _splashes.Clear();
     }
 
     private void DrawPond(Renderer water, BoardMetrics? board)

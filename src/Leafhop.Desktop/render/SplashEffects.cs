@@ -17,8 +17,6 @@ internal sealed class SplashEffects
     /// <summary>Each ripple as (x, z, start time, strength); strength 0 marks an empty slot.</summary>
     public ReadOnlySpan<Vector4> Ripples => _ripples;
 
-    public IReadOnlyList<Droplet> Droplets => _droplets;
-
     public void Ripple(Vector3 at, double now, float strength)
     {
         _ripples[_next] = new Vector4(at.X, at.Z, (float)now, strength);
