@@ -7,10 +7,12 @@ namespace Leafhop;
 public sealed class PoleTouch : Component
 {
     public const string Tag = "pole";
-    public const string WaterName = "pole_woda";
-    public const string LeafName = "pole_lisc";
-    public const string StartName = "pole_start";
-    public const string FinishName = "pole_meta";
+
+    // The board names each touch area after its cell's kind, and the cell's effect follows from that name alone.
+    public const string WaterCellName = "pole_woda";
+    public const string LeafCellName = "pole_lisc";
+    public const string StartCellName = "pole_start";
+    public const string FinishCellName = "pole_meta";
 
     public int positionX;
     public int positionY;
@@ -96,11 +98,11 @@ public sealed class PoleTouch : Component
 
         switch (GameObject.Name)
         {
-            case LeafName:
+            case LeafCellName:
                 yield return Wait.Seconds(0.1);
                 ShowLisc();
                 break;
-            case WaterName:
+            case WaterCellName:
                 can_move = false;
                 frog.FallIntoWater();
                 yield return Wait.Seconds(0.75);
@@ -129,7 +131,7 @@ public sealed class PoleTouch : Component
                 frog.currentPositionY = zaba_pos_y;
                 frog.LeaveWater();
                 break;
-            case FinishName:
+            case FinishCellName:
                 frog.EndLevel();
                 yield return Wait.Seconds(0.75);
                 frog.ShowCompleteLevelPopup();
