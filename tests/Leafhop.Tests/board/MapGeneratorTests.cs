@@ -44,6 +44,19 @@ public class MapGeneratorTests
     }
 
     [Fact]
+    public void The_generator_reads_the_attached_definition_and_shares_its_grid()
+    {
+        using var host = BoardTestKit.StartGame(63);
+        var generator = host.World.FindComponents<MapGenerator>().Single();
+        var definition = BoardTestKit.Board(host).Require<LevelDefinition>();
+
+        Assert.Equal(63, definition.Number);
+        Assert.Same(definition.levelInfo, Private(generator, "levelInfo"));
+        Assert.Equal((5, 8), (Private(generator, "mapWidth"), Private(generator, "mapHeight")));
+        Assert.Equal((2.15f, 90f, 0.15f, 0.3f), (generator.tileOffset, generator.liscScale, generator.metaScale, generator.zabaScale));
+    }
+
+    [Fact]
     public void Level_1_hands_the_frog_its_cell_and_jump_distance()
     {
         using var host = BoardTestKit.StartGame(1);
@@ -231,6 +244,9 @@ public class MapGeneratorTests
         var finish = host.CellScreenPoint(0, record.Height - 1);
         Assert.True(finish.X > start.X && finish.Y < start.Y, $"start {start}, finish {finish}");
     }
+
+    private static object? Private(MapGenerator generator, string field) =>
+        typeof(MapGenerator).GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(generator);
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"Expected {expected}, got {actual}.");
