@@ -59,7 +59,7 @@ public sealed class LevelEndTests
     [Theory]
     [InlineData("NextButton", 2, true)]
     [InlineData("RestartButton", 1, false)]
-    public void A_window_button_activated_twice_in_one_frame_ends_the_level_once(string button, int nextLevel, bool scored)
+    public void A_window_button_activated_three_times_in_one_frame_ends_the_level_once(string button, int nextLevel, bool scored)
     {
         using var host = PlayKit.StartLevel();
         host.Frog().ShowCompleteLevelPopup();
