@@ -109,7 +109,10 @@ internal static class ModelShapes
         return mesh;
     }
 
-    /// <summary>The finish: a pink water lily at the foot of a pole, 1 unit tall, with its flag drawn apart.</summary>
+    /// <summary>
+    /// The finish: a pink water lily at the foot of a pole 1 unit tall, with its flag drawn apart. The lily is
+    /// small (it reaches 0.17 from the pole) so that, at the rim of the pad, it stays clear of a frog on the cell's centre.
+    /// </summary>
     public static MeshData FinishFlower()
     {
         var mesh = new MeshData();
@@ -119,17 +122,17 @@ internal static class ModelShapes
         {
             var angle = i * MathF.PI / 4f;
             var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            mesh.AddEllipsoid(dir * 0.17f + new Vector3(0f, 0.06f, 0f), new Vector3(0.08f + 0.06f * MathF.Abs(dir.X), 0.05f, 0.08f + 0.06f * MathF.Abs(dir.Z)), petal, 12, 8);
+            mesh.AddEllipsoid(dir * 0.09f + new Vector3(0f, 0.035f, 0f), new Vector3(0.045f + 0.03f * MathF.Abs(dir.X), 0.03f, 0.045f + 0.03f * MathF.Abs(dir.Z)), petal, 12, 8);
         }
 
         for (var i = 0; i < 6; i++)
         {
             var angle = (i + 0.5f) * MathF.PI / 3f;
             var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            mesh.AddEllipsoid(dir * 0.08f + new Vector3(0f, 0.12f, 0f), new Vector3(0.06f, 0.08f, 0.06f), tip, 10, 8);
+            mesh.AddEllipsoid(dir * 0.045f + new Vector3(0f, 0.07f, 0f), new Vector3(0.035f, 0.05f, 0.035f), tip, 10, 8);
         }
 
-        mesh.AddEllipsoid(new Vector3(0f, 0.15f, 0f), new Vector3(0.06f, 0.05f, 0.06f), Rgb(1f, 0.85f, 0.2f), 10, 8);
+        mesh.AddEllipsoid(new Vector3(0f, 0.09f, 0f), new Vector3(0.035f, 0.03f, 0.035f), Rgb(1f, 0.85f, 0.2f), 10, 8);
         AddCylinder(mesh, new Vector3(0f, 0f, 0f), 1f, 0.022f, Rgb(0.93f, 0.9f, 0.82f));
         mesh.AddEllipsoid(new Vector3(0f, 1.0f, 0f), new Vector3(0.05f, 0.05f, 0.05f), Rgb(1f, 0.82f, 0.2f), 10, 8);
         return mesh;

@@ -83,9 +83,11 @@ internal sealed class SceneRenderer : IDisposable
             DrawLeaf(leaf, spacing, now);
         }
 
+        var cells = scene.Tiles.Select(t => t.Transform.Position).ToList();
+        var look = camera.Target - camera.Transform.Position;
         foreach (var marker in scene.Finish)
         {
-            DrawFinish(marker, spacing, now);
+            DrawFinish(FinishPlacement.Spot(FeetOnBoard(marker.Transform), cells, spacing, look), spacing, now);
         }
 
         var shadows = new List<Matrix4x4>();
@@ -194,9 +196,9 @@ internal sealed class SceneRenderer : IDisposable
         Draw(_leaf, RaylibSpace.Native(matrix), new Color((byte)255, (byte)255, (byte)255, alpha), 0.12f);
     }
 
-    private void DrawFinish(Renderer marker, float spacing, double now)
+    private void DrawFinish(Vector3 spot, float spacing, double now)
     {
-        var feet = RaylibSpace.Point(FeetOnBoard(marker.Transform)) + new Vector3(0f, 0.02f * spacing, 0f);
+        var feet = RaylibSpace.Point(spot) + new Vector3(0f, 0.02f * spacing, 0f);
         var height = spacing * FinishHeight;
         var sway = 0.04f * MathF.Sin((float)(now * 1.3));
         var flower = Matrix4x4.CreateScale(height) * Matrix4x4.CreateRotationZ(sway * 0.3f) * Matrix4x4.CreateTranslation(feet);
