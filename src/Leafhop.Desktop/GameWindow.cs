@@ -167,7 +167,7 @@ internal sealed class GameWindow : IDisposable
 
     private void FollowCursor(World world)
     {
-        var pointing = world.FindComponents<UiButton>().Any(b => b.Hovered && b.Interactable && !b.IsDestroyed);
+        var pointing = world.FindComponents<UiButton>().Any(ButtonLook.TakesPointer);
         if (pointing != _pointing)
         {
             _pointing = pointing;

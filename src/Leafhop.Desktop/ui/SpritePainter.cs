@@ -114,6 +114,7 @@ internal static class SpritePainter
         {
             Press.Hovered => Lighten(face, 0.2f),
             Press.Held => Darken(face, 0.2f),
+            Press.Disabled => Darken(Grey(face), 0.12f),
             _ => face,
         };
         var radius = MathF.Min(r.Width, r.Height) * 0.28f;

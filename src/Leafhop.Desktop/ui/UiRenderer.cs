@@ -40,7 +40,10 @@ internal sealed class UiRenderer(FontCache fonts)
                 var button = obj.GetComponent<UiButton>();
                 if (obj.GetComponent<UiImage>() is { Enabled: true } image)
                 {
-                    SpritePainter.Draw(image.Sprite, box, ToColor(image.Color), PressOf(button));
+                    var press = button is null && image.Sprite == Sprites.LevelBadge && ButtonLook.InLockedEntry(obj)
+                        ? SpritePainter.Press.Disabled
+                        : ButtonLook.Of(button);
+                    SpritePainter.Draw(image.Sprite, box, ToColor(image.Color), press);
                 }
 
                 if (obj.GetComponent<UiText>() is { } text && text.Text.Length > 0)
@@ -141,15 +144,6 @@ internal sealed class UiRenderer(FontCache fonts)
         var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
     }
-
-    private static SpritePainter.Press PressOf(UiButton? button) => button switch
-    {
-        null => SpritePainter.Press.None,
-        { Interactable: false } => SpritePainter.Press.Disabled,
-        { Held: true } => SpritePainter.Press.Held,
-        { Hovered: true } => SpritePainter.Press.Hovered,
-        _ => SpritePainter.Press.None,
-    };
 
     private static Rectangle Pixels(UiBox box, float scale) => new(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);
 

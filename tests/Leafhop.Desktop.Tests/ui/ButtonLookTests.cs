@@ -1,0 +1,50 @@
+using Leafhop.Engine;
+
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>On the level map a finished level lights up under the pointer and takes the hand cursor; a locked one does neither.</summary>
+public sealed class ButtonLookTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("leafhop-look-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_level_entry_under_the_pointer_looks_as_its_lock_says(int level, bool locked)
+    {
+        var services = new EngineServices
+        {
+            Clock = new ManualClock(),
+            Log = new MemoryLog(),
+            Prefs = new PreferenceStore(new MemoryLog()),
+            DataDirectory = _data,
+            Resources = new FolderResources(_data),
+            WallClock = () => DateTimeOffset.UnixEpoch,
+        };
+        new SaveScore(services).SaveLevelScore("level_1", 2f);
+        var world = WorldFactory.Create(new LaunchOptions { Scene = "Maps" }, _data, new MemoryLog(), new ManualClock());
+        GameLoop.RunFrame(world);
+        var entry = world.FindComponents<MapLevelItem>().Single(m => m.level == level).GameObject;
+        var badge = entry.GetChild(0).GetChild(0);
+
+        world.Input.PointerPosition = world.Ui.ToScreen(entry.Require<UiRect>().Box.Center);
+        GameLoop.RunFrame(world);
+        var button = entry.Require<UiButton>();
+
+        Assert.True(button.Hovered);
+        Assert.Equal(!locked, ButtonLook.TakesPointer(button));
+        Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.Hovered, ButtonLook.Of(button));
+        Assert.Equal(locked, ButtonLook.InLockedEntry(badge));
+    }
+
+    [Fact]
+    public void A_switched_off_button_is_grey()
+    {
+        var button = new GameObject("button").AddComponent<UiButton>();
+        button.Interactable = false;
+        Assert.Equal(SpritePainter.Press.Disabled, ButtonLook.Of(button));
+        Assert.Equal(SpritePainter.Press.None, ButtonLook.Of(null));
+    }
+}
