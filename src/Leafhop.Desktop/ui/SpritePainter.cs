@@ -74,6 +74,13 @@ internal static class SpritePainter
         Raylib.DrawRectangleRoundedLinesEx(Grow(ring, 3f * scale), Roundness(Grow(ring, 3f * scale), 21f * scale), 8, 2.5f * scale, new Color(255, 176, 32, 255));
     }
 
+    /// <summary>A scroll view's bar: a faint track and a light thumb, both fully rounded.</summary>
+    public static void ScrollBar(Rectangle track, Rectangle thumb)
+    {
+        Raylib.DrawRectangleRounded(track, 1f, 8, new Color(10, 40, 40, 60));
+        Raylib.DrawRectangleRounded(thumb, 1f, 8, new Color(250, 250, 240, 200));
+    }
+
     public static Color Multiply(Color a, Color b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 

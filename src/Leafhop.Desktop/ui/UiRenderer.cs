@@ -58,8 +58,8 @@ internal sealed class UiRenderer(FontCache fonts)
             }
         }
 
-        var clipped = rect is not null && obj.GetComponent<UiScrollView>() is not null;
-        if (clipped)
+        var view = rect is not null ? obj.GetComponent<UiScrollView>() : null;
+        if (view is not null)
         {
             PushClip(Pixels(rect!.Clip, scale));
         }
@@ -69,8 +69,13 @@ internal sealed class UiRenderer(FontCache fonts)
             DrawTree(obj.Transform.GetChild(i).GameObject, scale);
         }
 
-        if (clipped)
+        if (view is not null)
         {
+            if (ScrollBar.For(rect!.Box, view.Offset, view.MaxOffset) is { } bar)
+            {
+                SpritePainter.ScrollBar(Pixels(bar.Track, scale), Pixels(bar.Thumb, scale));
+            }
+
             PopClip();
         }
     }
