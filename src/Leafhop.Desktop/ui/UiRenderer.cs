@@ -10,7 +10,11 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class UiRenderer(FontCache fonts)
 {
+    private const float LetterSpacing = 0.02f;
+    private const int MaxKeptFits = 512;
+
     private readonly Stack<Rectangle> _clips = new();
+    private readonly Dictionary<(string Text, float Pixels, float Width, float Height), (List<string> Lines, float Pixels)> _fits = [];
 
     public void Draw(World world)
     {
@@ -82,23 +86,15 @@ internal sealed class UiRenderer(FontCache fonts)
 
     private void DrawText(UiText text, Rectangle box, float scale)
     {
-        var pixels = MathF.Max(1f, text.FontSize * scale);
+        var (lines, pixels) = Fit(text.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.FontSize, scale)), box);
         var font = fonts.For(pixels);
-        var spacing = pixels * 0.02f;
-        var lines = TextLayout.Wrap(text.Text, box.Width, s => Raylib.MeasureTextEx(font, s, pixels, spacing).X);
-
-        // A label that still does not fit its box is drawn smaller rather than spilling over its neighbours.
-        var widest = lines.Max(l => Raylib.MeasureTextEx(font, l, pixels, spacing).X);
-        var lineHeight = pixels * 1.15f;
-        var shrink = MathF.Min(1f, MathF.Min(widest > 0f ? box.Width / widest : 1f, box.Height > 0f ? box.Height / (lineHeight * lines.Count) : 1f));
-        if (shrink < 0.98f)
-        {
-            pixels *= MathF.Max(shrink, 0.5f);
-            spacing *= MathF.Max(shrink, 0.5f);
-            lineHeight = pixels * 1.15f;
-        }
-
+        var spacing = pixels * LetterSpacing;
+        var lineHeight = pixels * TextLayout.LineHeight;
         var color = ToColor(text.Color);
+
+        // Light letters get a soft shadow, so they stay readable over a light patch of the picture behind.
+        var shadow = Luminance(color) > 0.7f ? new Color(0, 30, 20, color.A / 4) : (Color?)null;
+        var drop = MathF.Max(1f, MathF.Round(pixels * 0.05f));
         var top = box.Y + (box.Height - lineHeight * lines.Count) / 2f + (lineHeight - pixels) / 2f;
         foreach (var line in lines)
         {
@@ -109,10 +105,37 @@ internal sealed class UiRenderer(FontCache fonts)
                 TextAlign.Right => box.X + box.Width - width,
                 _ => box.X + (box.Width - width) / 2f,
             };
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(top)), pixels, spacing, color);
+            var at = new Vector2(MathF.Round(x), MathF.Round(top));
+            if (shadow is { } dark)
+            {
+                Raylib.DrawTextEx(font, line, at + new Vector2(0f, drop), pixels, spacing, dark);
+            }
+
+            Raylib.DrawTextEx(font, line, at, pixels, spacing, color);
             top += lineHeight;
         }
     }
+
+    /// <summary>The lines and size of a label in its box; kept, since the same labels are laid out every frame.</summary>
+    private (List<string> Lines, float Pixels) Fit(string text, float pixels, Rectangle box)
+    {
+        var key = (text, pixels, box.Width, box.Height);
+        if (!_fits.TryGetValue(key, out var fit))
+        {
+            if (_fits.Count >= MaxKeptFits)
+            {
+                _fits.Clear();
+            }
+
+            var font = fonts.For(pixels);
+            fit = TextLayout.Fit(text, pixels, box.Width, box.Height, s => Raylib.MeasureTextEx(font, s, pixels, pixels * LetterSpacing).X);
+            _fits[key] = fit;
+        }
+
+        return fit;
+    }
+
+    private static float Luminance(Color c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
 
     private void PushClip(Rectangle clip)
     {
