@@ -42,12 +42,7 @@ internal static class LaunchCommand
                 result.AddError($"--lang takes a two-letter language code such as en or pl, not '{code}'.");
             }
         });
-        var scene = new Option<string>("--scene")
-        {
-            Description = "The first scene.",
-            DefaultValueFactory = _ => SceneNames.MainMenu,
-        };
-        scene.AcceptOnlyFromAmong([.. SceneNames.All]);
+        var scene = OneOf("--scene", "The first scene.", [.. SceneNames.All]);
         var size = new Option<WindowSize>("--size")
         {
             Description = "Window size in pixels.",
@@ -68,12 +63,7 @@ internal static class LaunchCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen (F11 toggles)." };
         var maxFps = WholeNumber("--max-fps", 0, "Frame-rate cap; 0 for uncapped (default: follow the display's refresh).",
             "--max-fps must be 0 (uncapped) or a positive number of frames a second");
-        var ads = new Option<string>("--ads")
-        {
-            Description = "Advertisements: house (built-in cards) or off (they never load).",
-            DefaultValueFactory = _ => "house",
-        };
-        ads.AcceptOnlyFromAmong("house", "off");
+        var ads = OneOf("--ads", "Advertisements: house (built-in cards) or off (they never load).", ["house", "off"]);
         var exitAfter = WholeNumber("--exit-after-frames", 1, "Quit after N frames (for smoke runs and screenshots).",
             "--exit-after-frames must be a whole number of at least 1");
         var screenshot = new Option<string>("--screenshot")
@@ -101,6 +91,28 @@ internal static class LaunchCommand
         }));
         return root;
     }
+
+    /// <summary>
+    /// An option taking one of <paramref name="choices"/>, in any case, the first being the default; anything else
+    /// is an error naming the option and its choices.
+    /// </summary>
+    private static Option<string> OneOf(string name, string description, string[] choices) => new(name)
+    {
+        Description = description,
+        HelpName = string.Join('|', choices),
+        DefaultValueFactory = _ => choices[0],
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (choices.FirstOrDefault(c => c.Equals(text, StringComparison.OrdinalIgnoreCase)) is { } choice)
+            {
+                return choice;
+            }
+
+            result.AddError($"{name} must be {string.Join(", ", choices[..^1])} or {choices[^1]}, not '{text}'.");
+            return choices[0];
+        },
+    };
 
     /// <summary>An optional whole-number option of at least <paramref name="least"/>; anything else is an error naming it.</summary>
     private static Option<int?> WholeNumber(string name, int least, string description, string rule) => new(name)

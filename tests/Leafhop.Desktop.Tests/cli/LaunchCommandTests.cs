@@ -57,8 +57,8 @@ public sealed class LaunchCommandTests
     [InlineData("--size", "1280x-5", "--size")]
     [InlineData("--size", "100x100", "at least 320x180")]
     [InlineData("--size", "99999x720", "at most")]
-    [InlineData("--scene", "Credits", "Credits")]
-    [InlineData("--ads", "sometimes", "sometimes")]
+    [InlineData("--scene", "Credits", "--scene must be MainMenu, Maps or Game, not 'Credits'")]
+    [InlineData("--ads", "sometimes", "--ads must be house or off, not 'sometimes'")]
     [InlineData("--max-fps", "-1", "--max-fps")]
     [InlineData("--max-fps", "fast", "fast")]
     [InlineData("--exit-after-frames", "0", "--exit-after-frames")]
@@ -71,6 +71,17 @@ public sealed class LaunchCommandTests
         Assert.NotEqual(0, code);
         Assert.Null(options);
         Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("maps", "OFF")]
+    [InlineData("MAPS", "Off")]
+    public void Scene_and_ads_are_taken_in_any_case(string scene, string ads)
+    {
+        var (code, options, _, error) = Run("--scene", scene, "--ads", ads);
+        Assert.True(code == 0, error);
+        Assert.Equal("Maps", options!.Scene);
+        Assert.Equal(AdsMode.Off, options.Ads);
     }
 
     [Fact]
