@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Invocation;
 using System.Globalization;
 
 namespace Leafhop.Desktop;
@@ -11,10 +10,16 @@ internal static class LaunchCommand
     public static int Invoke(string[] args, Func<LaunchOptions, int> run, InvocationConfiguration? configuration = null)
     {
         var parse = Create(run).Parse(args);
-        if (parse.Action is ParseErrorAction errorAction)
+        if (parse.Errors.Count > 0)
         {
-            // The error names the option; the whole help text would bury it.
-            errorAction.ShowHelp = false;
+            // Each error names its option; the whole help text would bury it.
+            var error = configuration?.Error ?? Console.Error;
+            foreach (var problem in parse.Errors)
+            {
+                error.WriteLine(problem.Message);
+            }
+
+            return 1;
         }
 
         return parse.Invoke(configuration);

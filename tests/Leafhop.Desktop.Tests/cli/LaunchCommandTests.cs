@@ -71,6 +71,7 @@ public sealed class LaunchCommandTests
         Assert.NotEqual(0, code);
         Assert.Null(options);
         Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.False(char.IsWhiteSpace(error[0]), $"the message starts with white space: '{error}'");
     }
 
     [Theory]
