@@ -183,7 +183,7 @@ internal sealed class SceneRenderer : IDisposable
         if (age < LeafGrowSeconds)
         {
             var t = (float)(age / LeafGrowSeconds);
-            grow = EaseOutBack(t);
+            grow = Easing.OutBack(t);
             alpha = (byte)(255f * Math.Clamp(t * 3f, 0f, 1f));
         }
 
@@ -305,14 +305,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         return scene;
-    }
-
-    private static float EaseOutBack(float t)
-    {
-        const float c1 = 1.70158f;
-        const float c3 = c1 + 1f;
-        var u = t - 1f;
-        return 1f + c3 * u * u * u + c1 * u * u;
     }
 
     private static float Fraction(float value) => value - MathF.Floor(value);

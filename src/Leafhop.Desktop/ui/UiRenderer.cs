@@ -15,19 +15,21 @@ internal sealed class UiRenderer(FontCache fonts)
 
     private readonly Stack<Rectangle> _clips = new();
     private readonly Dictionary<(string Text, float Pixels, float Width, float Height), (List<string> Lines, float Pixels)> _fits = [];
+    private readonly UiMotion _motion = new();
 
     public void Draw(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Ui.Layout();
-        var scale = world.Ui.Scale;
+        _motion.Forget();
+        var frame = new Frame(world.Ui.Scale, world.FrameCount, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
         foreach (var canvas in world.Ui.Canvases())
         {
-            DrawTree(canvas.GameObject, scale);
+            DrawTree(canvas.GameObject, frame, Appearance.Settled);
         }
     }
 
-    private void DrawTree(GameObject obj, float scale)
+    private void DrawTree(GameObject obj, Frame frame, Appearance look)
     {
         if (!obj.ActiveSelf)
         {
@@ -35,62 +37,84 @@ internal sealed class UiRenderer(FontCache fonts)
         }
 
         var rect = obj.GetComponent<UiRect>();
-        if (rect is not null)
+        if (rect is not null && obj.GetComponent<UiWindow>() is not null)
         {
-            var box = Pixels(rect.Box, scale);
-            var visible = rect.Clip.Width > 0f && rect.Clip.Height > 0f;
-            if (visible)
-            {
-                var button = obj.GetComponent<UiButton>();
-                if (obj.GetComponent<UiImage>() is { Enabled: true } image)
-                {
-                    var press = button is null && image.Sprite == Sprites.LevelBadge && ButtonLook.InLockedEntry(obj)
-                        ? SpritePainter.Press.Disabled
-                        : ButtonLook.Of(button);
-                    SpritePainter.Draw(image.Sprite, box, ToColor(image.Color), press);
-                }
+            look = _motion.Window(obj, Centre(Pixels(rect.Box, frame.Scale)), frame.Number, frame.Now).Within(look);
+        }
 
-                if (obj.GetComponent<UiText>() is { } text && text.Text.Length > 0)
-                {
-                    DrawText(text, box, scale);
-                }
-
-                if (button is { Focused: true, Interactable: true })
-                {
-                    SpritePainter.FocusRing(box, scale);
-                }
-            }
+        if (rect is not null && rect.Clip.Width > 0f && rect.Clip.Height > 0f)
+        {
+            DrawParts(obj, Pixels(rect.Box, frame.Scale), frame, look);
         }
 
         var view = rect is not null ? obj.GetComponent<UiScrollView>() : null;
         if (view is not null)
         {
-            PushClip(Pixels(rect!.Clip, scale));
+            PushClip(look.Apply(Pixels(rect!.Clip, frame.Scale)));
         }
 
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            DrawTree(obj.Transform.GetChild(i).GameObject, scale);
+            DrawTree(obj.Transform.GetChild(i).GameObject, frame, look);
         }
 
         if (view is not null)
         {
             if (ScrollBar.For(rect!.Box, view.Offset, view.MaxOffset) is { } bar)
             {
-                SpritePainter.ScrollBar(Pixels(bar.Track, scale), Pixels(bar.Thumb, scale));
+                SpritePainter.ScrollBar(look.Apply(Pixels(bar.Track, frame.Scale)), look.Apply(Pixels(bar.Thumb, frame.Scale)));
             }
 
             PopClip();
         }
     }
 
-    private void DrawText(UiText text, Rectangle box, float scale)
+    /// <summary>One object's own image, label and focus ring, in its laid-out pixels before <paramref name="look"/> moves them.</summary>
+    private void DrawParts(GameObject obj, Rectangle laidOut, Frame frame, Appearance look)
+    {
+        var button = obj.GetComponent<UiButton>();
+        if (obj.GetComponent<UiImage>() is { } image)
+        {
+            var own = look;
+            if (image.Sprite == Sprites.Heart)
+            {
+                // A lost heart is drawn a moment longer, as it goes.
+                own = _motion.Heart(image, Centre(look.Apply(laidOut)), frame.Now) is { } heart ? look.Within(heart) : look with { Alpha = 0f };
+            }
+            else if (image.Sprite == Sprites.Shade)
+            {
+                own = look.FadeOnly;
+            }
+
+            if ((image.Enabled || image.Sprite == Sprites.Heart) && own.Alpha > 0f)
+            {
+                var press = button is null && image.Sprite == Sprites.LevelBadge && ButtonLook.InLockedEntry(obj)
+                    ? SpritePainter.Press.Disabled
+                    : ButtonLook.Of(button);
+                SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), press);
+            }
+        }
+
+        var box = look.Apply(laidOut);
+        if (obj.GetComponent<UiText>() is { } text && text.Text.Length > 0)
+        {
+            DrawText(text, box, frame.Scale * look.Scale, look.Alpha);
+        }
+
+        if (button is { Focused: true, Interactable: true })
+        {
+            SpritePainter.FocusRing(box, frame.Scale * look.Scale, look.Alpha);
+        }
+    }
+
+    private void DrawText(UiText text, Rectangle box, float scale, float alpha)
     {
         var (lines, pixels) = Fit(text.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.FontSize, scale)), box);
         var font = fonts.For(pixels);
         var spacing = pixels * LetterSpacing;
         var lineHeight = pixels * TextLayout.LineHeight;
         var color = ToColor(text.Color);
+        color = color with { A = (byte)(color.A * alpha) };
 
         // Light letters get a soft shadow, so they stay readable over a light patch of the picture behind.
         var shadow = Luminance(color) > 0.7f ? new Color(0, 30, 20, color.A / 4) : (Color?)null;
@@ -135,6 +159,9 @@ internal sealed class UiRenderer(FontCache fonts)
         return fit;
     }
 
+    /// <summary>What every object of one drawing shares: canvas units to pixels, the frame's number and its time in seconds.</summary>
+    private readonly record struct Frame(float Scale, long Number, double Now);
+
     private static float Luminance(Color c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
 
     private void PushClip(Rectangle clip)
@@ -172,6 +199,8 @@ internal sealed class UiRenderer(FontCache fonts)
         var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
     }
+
+    private static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
 
     private static Rectangle Pixels(UiBox box, float scale) => new(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);
 
