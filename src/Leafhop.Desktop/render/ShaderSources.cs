@@ -77,6 +77,21 @@ internal static class ShaderSources
             return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
         }
 
+        // Octaves turned against each other, so the noise's square cells do not line up into visible blocks.
+        float fbm(vec2 p)
+        {
+            const mat2 turn = mat2(0.8, 0.6, -0.6, 0.8);
+            float sum = 0.0;
+            float amplitude = 0.5;
+            for (int i = 0; i < 4; i++)
+            {
+                sum += amplitude * noise(p);
+                p = turn * p * 2.03 + vec2(3.1, 1.7);
+                amplitude *= 0.5;
+            }
+            return sum / 0.9375;
+        }
+
         // Signed distance to the pond's edge: a rounded box around the board, wobbled so it looks dug by nature.
         float pondDistance(vec2 p)
         {
@@ -131,8 +146,8 @@ internal static class ShaderSources
             else
             {
                 vec3 mud = vec3(0.62, 0.54, 0.36);
-                vec3 grass = mix(vec3(0.35, 0.6, 0.22), vec3(0.45, 0.7, 0.26), noise(p * 0.6));
-                grass *= 0.88 + 0.2 * noise(p * 1.4);
+                vec3 grass = mix(vec3(0.33, 0.58, 0.21), vec3(0.47, 0.72, 0.27), smoothstep(0.2, 0.8, fbm(p * 0.35)));
+                grass *= 0.9 + 0.16 * fbm(p * 2.3 + 11.0);
                 color = mix(mud, grass, smoothstep(0.5, 1.6, d));
                 color *= 0.8 + 0.3 * max(dot(vec3(0.0, 1.0, 0.0), l), 0.0);
             }
