@@ -54,6 +54,30 @@ public sealed class WindowSmokeTests(DisplayServer display) : IDisposable
     }
 
     [SkippableFact]
+    public void Damaged_preferences_and_scores_are_set_aside_and_logged_and_the_level_map_still_draws()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        var random = new Random(7);
+        foreach (var (name, length) in new[] { ("prefs.json", 300), ("gamesave.ds", 500) })
+        {
+            var bytes = new byte[length];
+            random.NextBytes(bytes);
+            File.WriteAllBytes(Path.Combine(_data, name), bytes);
+        }
+
+        var shot = Path.Combine(_data, "damaged.png");
+        var (code, _, error) = GameProcess.Run(display, "--data-dir", _data, "--scene", "Maps", "--exit-after-frames", "10", "--screenshot", shot);
+        Assert.True(code == 0, $"exit {code}: {error}");
+        Assert.True(PngPicture.Load(shot).DistinctColours() > 200, "the level map did not draw");
+        var log = File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName));
+        Assert.Contains("preferences at", log, StringComparison.Ordinal);
+        Assert.Contains("score file", log, StringComparison.Ordinal);
+        Assert.Contains("closed after 10 frames", log, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(_data, "prefs.json.damaged-*"));
+        Assert.Single(Directory.GetFiles(_data, "gamesave.ds.damaged-*"));
+    }
+
+    [SkippableFact]
     public void A_data_folder_that_cannot_be_made_is_reported_and_the_game_still_runs()
     {
         Skip.If(display.Display is null, display.SkipReason);
