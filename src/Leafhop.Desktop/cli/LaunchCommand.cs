@@ -34,6 +34,7 @@ internal static class LaunchCommand
             HelpName = "DIR",
         };
         dataDir.AcceptLegalFilePathsOnly();
+        NotBlank(dataDir, "a folder");
         var lang = new Option<string>("--lang")
         {
             Description = "Two-letter language code, instead of the system language (for example en, pl, de).",
@@ -77,6 +78,7 @@ internal static class LaunchCommand
             HelpName = "FILE",
         };
         screenshot.AcceptLegalFilePathsOnly();
+        NotBlank(screenshot, "a file name");
 
         var root = new RootCommand("Leafhop: a frog crosses a pond of hidden leaves.")
         {
@@ -96,6 +98,15 @@ internal static class LaunchCommand
         }));
         return root;
     }
+
+    /// <summary>An empty path would quietly mean the default folder, or fail only at exit: it is refused up front.</summary>
+    private static void NotBlank(Option<string> option, string what) => option.Validators.Add(result =>
+    {
+        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+        {
+            result.AddError($"{option.Name} needs {what}, not an empty value.");
+        }
+    });
 
     /// <summary>
     /// An option taking one of <paramref name="choices"/>, in any case, the first being the default; anything else

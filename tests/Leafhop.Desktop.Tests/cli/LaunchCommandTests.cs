@@ -65,6 +65,8 @@ public sealed class LaunchCommandTests
     [InlineData("--lang", "polish", "two-letter")]
     [InlineData("--lang", "p1", "two-letter")]
     [InlineData("--colour", "green", "--colour")]
+    [InlineData("--data-dir", "", "--data-dir needs a folder")]
+    [InlineData("--screenshot", " ", "--screenshot needs a file name")]
     public void A_bad_value_stops_before_the_game_with_a_message_naming_it(string option, string value, string expected)
     {
         var (code, options, _, error) = Run(option, value);
