@@ -87,10 +87,11 @@ internal sealed class GameWindow : IDisposable
 
             GameLoop.RunFrame(world);
             _audio.Update(world);
-            FollowCursor(world);
+            var target = JumpTarget.UnderPointer(world);
+            FollowCursor(world, target);
             frames++;
             var last = world.QuitRequested || frames >= (_options.ExitAfterFrames ?? int.MaxValue);
-            Draw(world);
+            Draw(world, target);
             if (last)
             {
                 captured = Capture();
@@ -106,7 +107,7 @@ internal sealed class GameWindow : IDisposable
         if (captured is null && _options.Screenshot is not null)
         {
             // Closed from the window: the last frame is gone from the buffer, so draw it once more.
-            Draw(world);
+            Draw(world, null);
             captured = Capture();
             Raylib.EndDrawing();
         }
@@ -128,7 +129,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void Draw(World world)
+    private void Draw(World world, PoleTouch? target)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Sky);
@@ -138,7 +139,7 @@ internal sealed class GameWindow : IDisposable
         }
         else
         {
-            _scene.Draw(world);
+            _scene.Draw(world, target);
         }
 
         _ui.Draw(world);
@@ -165,9 +166,10 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private void FollowCursor(World world)
+    /// <summary>The hand over whatever a press would act on: a live button, or a cell the frog can jump to.</summary>
+    private void FollowCursor(World world, PoleTouch? target)
     {
-        var pointing = world.FindComponents<UiButton>().Any(ButtonLook.TakesPointer);
+        var pointing = target is not null || world.FindComponents<UiButton>().Any(ButtonLook.TakesPointer);
         if (pointing != _pointing)
         {
             _pointing = pointing;

@@ -94,20 +94,10 @@ internal static class ModelShapes
     }
 
     /// <summary>One cell: a faint square of water with a brighter outline, the same for every kind of cell.</summary>
-    public static MeshData Tile()
-    {
-        var mesh = new MeshData();
-        var fill = new Vector4(0.82f, 0.95f, 1f, 0.1f);
-        var line = new Vector4(0.9f, 0.98f, 1f, 0.42f);
-        const float h = 0.5f;
-        const float w = 0.035f;
-        mesh.AddQuadUp(new(-h + w, 0f, -h + w), new(h - w, 0f, -h + w), new(h - w, 0f, h - w), new(-h + w, 0f, h - w), fill);
-        mesh.AddQuadUp(new(-h, 0f, -h), new(h, 0f, -h), new(h, 0f, -h + w), new(-h, 0f, -h + w), line);
-        mesh.AddQuadUp(new(-h, 0f, h - w), new(h, 0f, h - w), new(h, 0f, h), new(-h, 0f, h), line);
-        mesh.AddQuadUp(new(-h, 0f, -h + w), new(-h + w, 0f, -h + w), new(-h + w, 0f, h - w), new(-h, 0f, h - w), line);
-        mesh.AddQuadUp(new(h - w, 0f, -h + w), new(h, 0f, -h + w), new(h, 0f, h - w), new(h - w, 0f, h - w), line);
-        return mesh;
-    }
+    public static MeshData Tile() => FramedSquare(new Vector4(0.82f, 0.95f, 1f, 0.1f), new Vector4(0.9f, 0.98f, 1f, 0.42f), 0.035f);
+
+    /// <summary>A cell lit up as the jump a press would make: a pale glow with a white edge, 1 square like the tile.</summary>
+    public static MeshData CellGlow() => FramedSquare(new Vector4(1f, 1f, 1f, 0.25f), new Vector4(1f, 1f, 1f, 1f), 0.06f);
 
     /// <summary>
     /// The finish: a pink water lily at the foot of a pole 1 unit tall, with its flag drawn apart. The lily is
@@ -213,6 +203,20 @@ internal static class ModelShapes
             }
         }
 
+        return mesh;
+    }
+
+    /// <summary>A flat square of side 1 facing up: a filled middle inside a frame <paramref name="edge"/> wide.</summary>
+    private static MeshData FramedSquare(Vector4 fill, Vector4 line, float edge)
+    {
+        var mesh = new MeshData();
+        const float h = 0.5f;
+        var w = edge;
+        mesh.AddQuadUp(new(-h + w, 0f, -h + w), new(h - w, 0f, -h + w), new(h - w, 0f, h - w), new(-h + w, 0f, h - w), fill);
+        mesh.AddQuadUp(new(-h, 0f, -h), new(h, 0f, -h), new(h, 0f, -h + w), new(-h, 0f, -h + w), line);
+        mesh.AddQuadUp(new(-h, 0f, h - w), new(h, 0f, h - w), new(h, 0f, h), new(-h, 0f, h), line);
+        mesh.AddQuadUp(new(-h, 0f, -h + w), new(-h + w, 0f, -h + w), new(-h + w, 0f, h - w), new(-h, 0f, h - w), line);
+        mesh.AddQuadUp(new(h - w, 0f, -h + w), new(h, 0f, -h + w), new(h, 0f, h - w), new(h - w, 0f, h - w), line);
         return mesh;
     }
 

@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Material _waterMaterial;
     private readonly Mesh _water;
     private readonly Mesh _tile;
+    private readonly Mesh _glow;
     private readonly Mesh _leaf;
     private readonly Mesh _frog;
     private readonly Mesh _flower;
@@ -43,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         _waterMaterial = MaterialFor(water);
         _water = GpuMesh.Upload(ModelShapes.Plane(16));
         _tile = GpuMesh.Upload(ModelShapes.Tile());
+        _glow = GpuMesh.Upload(ModelShapes.CellGlow());
         _leaf = GpuMesh.Upload(ModelShapes.LilyPad());
         _frog = GpuMesh.Upload(ModelShapes.Frog());
         _flower = GpuMesh.Upload(ModelShapes.FinishFlower());
@@ -53,7 +55,8 @@ internal sealed class SceneRenderer : IDisposable
         _waterSlots.Set("sunDirection", SunDirection);
     }
 
-    public void Draw(World world)
+    /// <param name="target">The cell a press at the pointer would jump to, lit up; null for none.</param>
+    public void Draw(World world, PoleTouch? target)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.MainCamera is not { } camera || world.ScreenSize.X <= 0f || world.ScreenSize.Y <= 0f)
@@ -102,6 +105,14 @@ internal sealed class SceneRenderer : IDisposable
             Draw(_tile, RaylibSpace.Matrix(tile.Transform.LocalToWorld), Color.White, 0f);
         }
 
+        if (target is { IsDestroyed: false })
+        {
+            // Lifted a hair above the tile so the two never fight over the same depth; it breathes a little.
+            var glow = (byte)(205 + 50 * MathF.Sin((float)(now * 5.0)));
+            var lift = RaylibSpace.Native(Matrix4x4.CreateTranslation(0f, 0.01f * spacing, 0f));
+            Draw(_glow, Matrix4x4.Multiply(lift, RaylibSpace.Matrix(target.Transform.LocalToWorld)), new Color((byte)255, (byte)255, (byte)255, glow), 0f);
+        }
+
         foreach (var shadow in shadows)
         {
             Draw(_shadow, shadow, Color.White, 0f);
@@ -118,7 +129,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in new[] { _water, _tile, _leaf, _frog, _flower, _flag, _shadow, _droplet })
+        foreach (var mesh in new[] { _water, _tile, _glow, _leaf, _frog, _flower, _flag, _shadow, _droplet })
         {
             Raylib.UnloadMesh(mesh);
         }

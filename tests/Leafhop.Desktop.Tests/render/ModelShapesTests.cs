@@ -4,13 +4,14 @@ namespace Leafhop.Desktop.Tests;
 
 public sealed class ModelShapesTests
 {
-    public static TheoryData<string> Models => ["frog", "leaf", "tile", "flower", "flag", "shadow", "droplet", "plane"];
+    public static TheoryData<string> Models => ["frog", "leaf", "tile", "glow", "flower", "flag", "shadow", "droplet", "plane"];
 
     private static MeshData Build(string name) => name switch
     {
         "frog" => ModelShapes.Frog(),
         "leaf" => ModelShapes.LilyPad(),
         "tile" => ModelShapes.Tile(),
+        "glow" => ModelShapes.CellGlow(),
         "flower" => ModelShapes.FinishFlower(),
         "flag" => ModelShapes.Flag(),
         "shadow" => ModelShapes.Shadow(),
@@ -57,6 +58,7 @@ public sealed class ModelShapesTests
     [Theory]
     [InlineData("leaf", 1f)]
     [InlineData("tile", 1f)]
+    [InlineData("glow", 1f)]
     [InlineData("shadow", 1f)]
     public void Flat_models_span_one_unit(string name, float span)
     {
