@@ -95,26 +95,30 @@ internal sealed class UiRenderer(FontCache fonts)
             }
         }
 
-        var box = look.Apply(laidOut);
         if (obj.GetComponent<UiText>() is { } text && text.Text.Length > 0)
         {
-            DrawText(text, box, frame.Scale * look.Scale, look.Alpha);
+            DrawText(text, laidOut, frame.Scale, look);
         }
 
         if (button is { Focused: true, Interactable: true })
         {
-            SpritePainter.FocusRing(box, frame.Scale * look.Scale, look.Alpha);
+            SpritePainter.FocusRing(look.Apply(laidOut), frame.Scale * look.Scale, look.Alpha);
         }
     }
 
-    private void DrawText(UiText text, Rectangle box, float scale, float alpha)
+    /// <summary>
+    /// A label laid out at its settled size and drawn through <paramref name="look"/>: a window that is opening
+    /// draws its text with the atlas it will settle on, rather than rasterising a new one for every frame's size.
+    /// </summary>
+    private void DrawText(UiText text, Rectangle laidOut, float scale, Appearance look)
     {
-        var (lines, pixels) = Fit(text.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.FontSize, scale)), box);
-        var font = fonts.For(pixels);
+        var (lines, settled) = Fit(text.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.FontSize, scale)), laidOut);
+        var font = fonts.For(settled);
+        var pixels = settled * look.Scale;
+        var box = look.Apply(laidOut);
         var spacing = pixels * LetterSpacing;
         var lineHeight = pixels * TextLayout.LineHeight;
-        var color = ToColor(text.Color);
-        color = color with { A = (byte)(color.A * alpha) };
+        var color = look.Fade(ToColor(text.Color));
 
         // Light letters get a soft shadow, so they stay readable over a light patch of the picture behind.
         var shadow = Luminance(color) > 0.7f ? new Color(0, 30, 20, color.A / 4) : (Color?)null;
