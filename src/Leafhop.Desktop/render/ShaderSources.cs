@@ -83,13 +83,13 @@ internal static class ShaderSources
             const mat2 turn = mat2(0.8, 0.6, -0.6, 0.8);
             float sum = 0.0;
             float amplitude = 0.5;
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < 3; i++)
             {
                 sum += amplitude * noise(p);
                 p = turn * p * 2.03 + vec2(3.1, 1.7);
                 amplitude *= 0.5;
             }
-            return sum / 0.9375;
+            return sum / 0.875;
         }
 
         // Signed distance to the pond's edge: a rounded box around the board, wobbled so it looks dug by nature.
@@ -147,7 +147,7 @@ internal static class ShaderSources
             {
                 vec3 mud = vec3(0.62, 0.54, 0.36);
                 vec3 grass = mix(vec3(0.33, 0.58, 0.21), vec3(0.47, 0.72, 0.27), smoothstep(0.2, 0.8, fbm(p * 0.35)));
-                grass *= 0.9 + 0.16 * fbm(p * 2.3 + 11.0);
+                grass *= 0.9 + 0.16 * noise(mat2(0.6, -0.8, 0.8, 0.6) * p * 2.3 + 11.0);
                 color = mix(mud, grass, smoothstep(0.5, 1.6, d));
                 color *= 0.8 + 0.3 * max(dot(vec3(0.0, 1.0, 0.0), l), 0.0);
             }
