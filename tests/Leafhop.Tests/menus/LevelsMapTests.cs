@@ -44,8 +44,29 @@ public sealed class LevelsMapTests
                 Assert.True(boxes[i].Y == boxes[i - 1].Y && boxes[i].X > boxes[i - 1].X, $"Level {i + 1} follows level {i} in its row.");
             }
         }
+    }
 
-        Assert.All(entries, entry => Assert.Equal(Vector3.One, entry.Transform.LocalScale));
+    [Fact]
+    public void Entries_copied_from_an_inactive_template_into_a_scaled_grid_are_active_at_scale_1()
+    {
+        using var host = new GameHost();
+        host.World.RegisterScene("ScaledMap", world =>
+        {
+            MapsScene.Build(world);
+            var map = world.Find(MapsScene.MapName)!.Require<LevelsMap>();
+            map.mapLevelTemplate!.SetActive(false);
+            map.mapsGrid!.Transform.LocalScale = new Vector3(0.5f);
+        });
+
+        host.Load("ScaledMap");
+
+        var entries = MenuTestKit.Entries(host);
+        Assert.Equal(86, entries.Count);
+        Assert.All(entries, entry =>
+        {
+            Assert.True(entry.GameObject.ActiveSelf);
+            Assert.Equal(Vector3.One, entry.Transform.LocalScale);
+        });
     }
 
     [Fact]
