@@ -50,15 +50,11 @@ public sealed class LevelsMapTests
     public void Entries_copied_from_an_inactive_template_into_a_scaled_grid_are_active_at_scale_1()
     {
         using var host = new GameHost();
-        host.World.RegisterScene("ScaledMap", world =>
+        LoadChangedMap(host, map =>
         {
-            MapsScene.Build(world);
-            var map = world.Find(MapsScene.MapName)!.Require<LevelsMap>();
             map.mapLevelTemplate!.SetActive(false);
             map.mapsGrid!.Transform.LocalScale = new Vector3(0.5f);
         });
-
-        host.Load("ScaledMap");
 
         var entries = MenuTestKit.Entries(host);
         Assert.Equal(86, entries.Count);
@@ -98,6 +94,31 @@ public sealed class LevelsMapTests
         using var host = MenuTestKit.WithProgress(1, (4, score)).Load(SceneNames.Maps);
 
         AssertShows(MenuTestKit.Entry(host, 4), "4", left, middle, right);
+    }
+
+    // Whatever the template shows or hides, each entry sets every part it is made of.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_entry_shows_and_hides_each_of_its_parts_itself(bool shownInTemplate)
+    {
+        using var host = MenuTestKit.WithProgress(1, (1, 3f), (2, 2f), (3, 1f), (4, 0f));
+        LoadChangedMap(host, map =>
+        {
+            var content = map.mapLevelTemplate!.GetChild(0);
+            var stars = content.GetChild(3);
+            foreach (var part in new[] { content.GetChild(1), content.GetChild(2), stars, stars.GetChild(0), stars.GetChild(1), stars.GetChild(2) })
+            {
+                part.SetActive(shownInTemplate);
+            }
+        });
+
+        AssertShows(MenuTestKit.Entry(host, 1), "1", left: true, middle: true, right: true);
+        AssertShows(MenuTestKit.Entry(host, 2), "2", left: true, middle: false, right: true);
+        AssertShows(MenuTestKit.Entry(host, 3), "3", left: false, middle: true, right: false);
+        AssertShows(MenuTestKit.Entry(host, 4), "4", left: false, middle: false, right: false);
+        var locked = MenuTestKit.Entry(host, 5).GameObject.GetChild(0);
+        Assert.Equal([true, false, false], Enumerable.Range(1, 3).Select(i => locked.GetChild(i).ActiveSelf));
     }
 
     [Fact]
@@ -161,6 +182,17 @@ public sealed class LevelsMapTests
 
         Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
         Assert.Equal(4, MenuTestKit.StoredLevel(host));
+    }
+
+    /// <summary>Loads the level map after <paramref name="change"/> has altered its template or grid.</summary>
+    private static void LoadChangedMap(GameHost host, Action<LevelsMap> change)
+    {
+        host.World.RegisterScene("ChangedMap", world =>
+        {
+            MapsScene.Build(world);
+            change(world.Find(MapsScene.MapName)!.Require<LevelsMap>());
+        });
+        host.Load("ChangedMap");
     }
 
     private static void AssertShows(MapLevelItem entry, string number, bool left, bool middle, bool right)
