@@ -96,16 +96,17 @@ public sealed class LevelsMapTests
         AssertShows(MenuTestKit.Entry(host, 4), "4", left, middle, right);
     }
 
-    // Whatever the template shows or hides, each entry sets every part it is made of.
+    // Whatever the template holds, the map sets each entry's lock and the entry shows or hides every part itself.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void An_entry_shows_and_hides_each_of_its_parts_itself(bool shownInTemplate)
+    public void An_entry_sets_its_lock_and_each_of_its_parts_whatever_the_template_holds(bool shownInTemplate)
     {
         using var host = MenuTestKit.WithProgress(1, (1, 3f), (2, 2f), (3, 1f), (4, 0f));
         LoadChangedMap(host, map =>
         {
-            var content = map.mapLevelTemplate!.GetChild(0);
+            map.mapLevelTemplate!.Require<MapLevelItem>().is_locked = !shownInTemplate;
+            var content = map.mapLevelTemplate.GetChild(0);
             var stars = content.GetChild(3);
             foreach (var part in new[] { content.GetChild(1), content.GetChild(2), stars, stars.GetChild(0), stars.GetChild(1), stars.GetChild(2) })
             {
@@ -117,8 +118,9 @@ public sealed class LevelsMapTests
         AssertShows(MenuTestKit.Entry(host, 2), "2", left: true, middle: false, right: true);
         AssertShows(MenuTestKit.Entry(host, 3), "3", left: false, middle: true, right: false);
         AssertShows(MenuTestKit.Entry(host, 4), "4", left: false, middle: false, right: false);
-        var locked = MenuTestKit.Entry(host, 5).GameObject.GetChild(0);
-        Assert.Equal([true, false, false], Enumerable.Range(1, 3).Select(i => locked.GetChild(i).ActiveSelf));
+        var locked = MenuTestKit.Entry(host, 5);
+        Assert.True(locked.is_locked);
+        Assert.Equal([true, false, false], Enumerable.Range(1, 3).Select(i => locked.GameObject.GetChild(0).GetChild(i).ActiveSelf));
     }
 
     [Fact]
