@@ -186,6 +186,22 @@ public sealed class LevelsMapTests
         Assert.Equal(4, MenuTestKit.StoredLevel(host));
     }
 
+    [Fact]
+    public void Escape_leaves_an_advertisement_card_over_the_map_alone_and_works_once_it_is_closed()
+    {
+        using var host = new GameHost().Load(SceneNames.Maps);
+        var card = HouseInterstitialCard.Open(host.World);
+        host.Frame();
+
+        host.Key(Key.Escape);
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+        Assert.False(card.IsDestroyed);
+
+        host.World.Destroy(card);
+        host.Key(Key.Escape);
+        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
+    }
+
     /// <summary>Loads the level map after <paramref name="change"/> has altered its template or grid.</summary>
     private static void LoadChangedMap(GameHost host, Action<LevelsMap> change)
     {
