@@ -2,5 +2,5 @@ namespace Leafhop.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => LaunchCommand.Invoke(args, DesktopGame.Run);
 }

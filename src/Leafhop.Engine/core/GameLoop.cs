@@ -65,28 +65,39 @@ public static class GameLoop
         }
     }
 
+    /// <summary>
+    /// Starts every component that is waiting to, in order, and again for those the starts create. Who waits is
+    /// decided before a pass begins, so a start that hides an object (a window) still lets its parts start.
+    /// </summary>
     private static void StartPending(World world)
     {
+        List<Component>? pending = null;
         while (true)
         {
-            var pending = Snapshot(world).Where(c => !c.Started && c.Created && c.GameObject.ActiveInHierarchy).ToList();
-            if (pending.Count == 0)
+            pending?.Clear();
+            foreach (var component in Snapshot(world))
+            {
+                if (!component.Started && component.Created && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+                {
+                    (pending ??= []).Add(component);
+                }
+            }
+
+            if (pending is null || pending.Count == 0)
             {
                 return;
             }
 
             foreach (var component in pending)
             {
-                if (component.IsDestroyed || component.Started)
+                if (!component.IsDestroyed && !component.Started)
                 {
-                    continue;
+                    component.Started = true;
+                    component.OnSceneStart();
                 }
-
-                component.Started = true;
-                component.OnSceneStart();
             }
         }
     }
 
-    private static List<Component> Snapshot(World world) => world.AllObjects().SelectMany(o => o.Components).ToList();
+    private static IReadOnlyList<Component> Snapshot(World world) => world.AllComponents();
 }

@@ -9,6 +9,7 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private World? _world;
     private bool _active = true;
+    private bool _keep;
 
     /// <summary>Creates a template: an object outside any scene, copied into one with <see cref="World.Instantiate"/>.</summary>
     public GameObject(string name)
@@ -30,7 +31,15 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Kept when another scene is loaded.</summary>
-    public bool KeepAcrossLoads { get; set; }
+    public bool KeepAcrossLoads
+    {
+        get => _keep;
+        set
+        {
+            _keep = value;
+            _world?.Invalidate();
+        }
+    }
 
     /// <summary>True once the object belongs to a running world (not a template).</summary>
     public bool IsLive => _world is not null;
@@ -84,18 +93,24 @@ public sealed class GameObject
 
     public GameObject GetChild(int index) => Transform.GetChild(index).GameObject;
 
-    /// <summary>This object and every descendant, parents before children.</summary>
+    /// <summary>This object and every descendant, parents before children; a snapshot, safe to change the tree under.</summary>
     public IEnumerable<GameObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in Transform.Children.ToArray())
+        if (_world is { } world)
         {
-            foreach (var descendant in child.GameObject.SelfAndDescendants())
-            {
-                yield return descendant;
-            }
+            var order = world.Order;
+            return new ArraySegment<GameObject>(order.Objects, OrderStart, OrderEnd - OrderStart);
         }
+
+        var all = new List<GameObject>();
+        CollectTemplateTree(this, all);
+        return all;
     }
+
+    /// <summary>Where this object's subtree stands in the world's current <see cref="ObjectOrder"/>.</summary>
+    internal int OrderStart { get; set; }
+
+    internal int OrderEnd { get; set; }
 
     /// <summary>
     /// A deep copy, children included; the copy is not yet part of any world. Fields of the copied components
@@ -144,6 +159,15 @@ public sealed class GameObject
     }
 
     internal void Bind(World world) => _world = world;
+
+    private static void CollectTemplateTree(GameObject obj, List<GameObject> all)
+    {
+        all.Add(obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            CollectTemplateTree(child.GameObject, all);
+        }
+    }
 
     internal void MarkDestroyed()
     {

@@ -13,6 +13,7 @@ public sealed class World
     private readonly List<Component> _awaitingCreated = [];
     private readonly Dictionary<Type, object> _features = [];
     private bool _building;
+    private ObjectOrder? _order;
 
     public World(EngineServices services)
     {
@@ -126,39 +127,46 @@ public sealed class World
 
             obj.MarkDestroyed();
         }
+
+        Invalidate();
     }
 
     /// <summary>The first active object of that name, kept objects first, parents before children.</summary>
-    public GameObject? Find(string name) =>
-        _roots.Where(r => r.KeepAcrossLoads).Concat(_roots.Where(r => !r.KeepAcrossLoads)).ToArray()
-            .SelectMany(r => r.SelfAndDescendants())
-            .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
-
-    public IEnumerable<GameObject> AllObjects()
+    public GameObject? Find(string name)
     {
-        foreach (var root in _roots.ToArray())
+        foreach (var obj in Order.Objects)
         {
-            foreach (var obj in root.SelfAndDescendants())
+            if (obj.Name == name && obj.ActiveInHierarchy)
             {
-                yield return obj;
+                return obj;
             }
         }
+
+        return null;
     }
+
+    /// <summary>Every live object, kept objects first, parents before children; a snapshot, safe to change the scene under.</summary>
+    public IReadOnlyList<GameObject> AllObjects() => Order.Objects;
+
+    /// <summary>Every live component in the order of <see cref="AllObjects"/>; a snapshot.</summary>
+    public IReadOnlyList<Component> AllComponents() => Order.Components;
 
     public IEnumerable<T> FindComponents<T>()
         where T : Component
     {
-        foreach (var obj in AllObjects())
+        foreach (var component in Order.Components)
         {
-            foreach (var component in obj.Components)
+            if (component is T match && !component.IsDestroyed)
             {
-                if (component is T match)
-                {
-                    yield return match;
-                }
+                yield return match;
             }
         }
     }
+
+    internal ObjectOrder Order => _order ??= ObjectOrder.Build(_roots);
+
+    /// <summary>Forgets the lookup order after any change to the tree, its components or what is kept.</summary>
+    internal void Invalidate() => _order = null;
 
     /// <summary>Builds the first scene at once, before any frame.</summary>
     public void StartScene(string name)
@@ -206,6 +214,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component component)
     {
+        Invalidate();
         if (_building)
         {
             _awaitingCreated.Add(component);
@@ -219,6 +228,7 @@ public sealed class World
     private void Adopt(GameObject obj)
     {
         _roots.Add(obj);
+        Invalidate();
         var fresh = new List<Component>();
         foreach (var each in obj.SelfAndDescendants())
         {
@@ -235,6 +245,7 @@ public sealed class World
     /// <summary>Keeps the root list in step with parenting, so roots are exactly the parentless objects.</summary>
     internal void Reroot(GameObject obj)
     {
+        Invalidate();
         if (obj.IsDestroyed || !obj.IsLive)
         {
             return;

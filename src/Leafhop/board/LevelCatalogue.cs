@@ -17,13 +17,16 @@ public static class LevelCatalogue
             ? All[number - 1]
             : throw new ArgumentOutOfRangeException(nameof(number), number, "Levels are numbered 1 to 86.");
 
+    /// <summary>The class name the definition of level <paramref name="number"/> is attached by: "Level_7", "Level_86".</summary>
+    public static string ClassName(int number) => "Level_" + number.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Makes every level attachable by its class name, "Level_1" to "Level_86".</summary>
     public static void Register(ComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
         foreach (var record in All)
         {
-            registry.Register(record.ClassName, () => new LevelDefinition(record));
+            registry.Register(ClassName(record.Number), () => new LevelDefinition(record));
         }
     }
 

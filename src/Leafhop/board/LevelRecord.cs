@@ -6,9 +6,6 @@ namespace Leafhop;
 /// </summary>
 public sealed record LevelRecord(int Number, int Width, int Height, float TileScale, float LiscScale, float MetaScale, float ZabaScale, string Grid)
 {
-    /// <summary>The class name a level is attached by.</summary>
-    public string ClassName => "Level_" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     /// <summary>The code of cell (x, z).</summary>
     public int Cell(int x, int z) => Grid[x * (Height + 1) + z] - '0';
 }

@@ -30,7 +30,7 @@ public sealed class MapGenerator : Component
         var n = LevelInfo.Find(World).GetCurrentLevel();
         if (n is >= 1 and <= LevelCatalogue.Count)
         {
-            GameObject.AddComponent("Level_" + n.ToString(CultureInfo.InvariantCulture));
+            GameObject.AddComponent(LevelCatalogue.ClassName(n));
             var definition = GameObject.Require<LevelDefinition>();
             mapWidth = definition.levelSize["width"];
             mapHeight = definition.levelSize["height"];
@@ -163,10 +163,10 @@ public sealed class MapGenerator : Component
 
     public static string? PoleName(int code) => code switch
     {
-        0 => "pole_woda",
-        1 => "pole_lisc",
-        2 => "pole_start",
-        3 => "pole_meta",
+        0 => PoleTouch.WaterCellName,
+        1 => PoleTouch.LeafCellName,
+        2 => PoleTouch.StartCellName,
+        3 => PoleTouch.FinishCellName,
         _ => null,
     };
 

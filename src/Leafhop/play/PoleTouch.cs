@@ -7,10 +7,12 @@ namespace Leafhop;
 public sealed class PoleTouch : Component
 {
     public const string Tag = "pole";
-    public const string WaterName = "pole_woda";
-    public const string LeafName = "pole_lisc";
-    public const string StartName = "pole_start";
-    public const string FinishName = "pole_meta";
+
+    // The board names each touch area after its cell's kind, and the cell's effect follows from that name alone.
+    public const string WaterCellName = "pole_woda";
+    public const string LeafCellName = "pole_lisc";
+    public const string StartCellName = "pole_start";
+    public const string FinishCellName = "pole_meta";
 
     public int positionX;
     public int positionY;
@@ -25,11 +27,7 @@ public sealed class PoleTouch : Component
 
     public override void OnFrame()
     {
-        if (zaba is null || zaba.IsDestroyed)
-        {
-            zaba = FindZaba();
-        }
-
+        FindZaba();
         StartRoutine(checkPole());
     }
 
@@ -43,14 +41,13 @@ public sealed class PoleTouch : Component
         }
 
         // A press in the frame the scene starts can come before the first frame step found the frog.
-        zaba ??= FindZaba();
-        if (zaba is null || zaba.isDead || !zaba.canJump)
+        if (FindZaba() is not { } frog || frog.isDead || !frog.canJump)
         {
             return;
         }
 
-        zaba_pos_x = zaba.currentPositionX;
-        zaba_pos_y = zaba.currentPositionY;
+        zaba_pos_x = frog.currentPositionX;
+        zaba_pos_y = frog.currentPositionY;
         can_move = false;
         from_bootom = false;
         from_top = false;
@@ -59,29 +56,29 @@ public sealed class PoleTouch : Component
 
         if (positionX == zaba_pos_x - 1 && positionY == zaba_pos_y)
         {
-            zaba.MoveUp();
-            zaba.currentPositionX = positionX;
+            frog.MoveUp();
+            frog.currentPositionX = positionX;
             can_move = true;
             from_bootom = true;
         }
         else if (positionX == zaba_pos_x + 1 && positionY == zaba_pos_y)
         {
-            zaba.MoveDown();
-            zaba.currentPositionX = positionX;
+            frog.MoveDown();
+            frog.currentPositionX = positionX;
             can_move = true;
             from_top = true;
         }
         else if (positionX == zaba_pos_x && positionY == zaba_pos_y - 1)
         {
-            zaba.MoveLeft();
-            zaba.currentPositionY = positionY;
+            frog.MoveLeft();
+            frog.currentPositionY = positionY;
             can_move = true;
             from_right = true;
         }
         else if (positionX == zaba_pos_x && positionY == zaba_pos_y + 1)
         {
-            zaba.MoveRight();
-            zaba.currentPositionY = positionY;
+            frog.MoveRight();
+            frog.currentPositionY = positionY;
             can_move = true;
             from_left = true;
         }
@@ -96,11 +93,11 @@ public sealed class PoleTouch : Component
 
         switch (GameObject.Name)
         {
-            case LeafName:
+            case LeafCellName:
                 yield return Wait.Seconds(0.1);
                 ShowLisc();
                 break;
-            case WaterName:
+            case WaterCellName:
                 can_move = false;
                 frog.FallIntoWater();
                 yield return Wait.Seconds(0.75);
@@ -129,7 +126,7 @@ public sealed class PoleTouch : Component
                 frog.currentPositionY = zaba_pos_y;
                 frog.LeaveWater();
                 break;
-            case FinishName:
+            case FinishCellName:
                 frog.EndLevel();
                 yield return Wait.Seconds(0.75);
                 frog.ShowCompleteLevelPopup();
@@ -146,5 +143,14 @@ public sealed class PoleTouch : Component
         lisc.Require<Renderer>().SetEnabled(true);
     }
 
-    private Zaba? FindZaba() => World.Find(Zaba.ObjectName)?.GetComponent<Zaba>();
+    /// <summary>Looks the frog up while it is missing: never found yet, or its object is gone.</summary>
+    private Zaba? FindZaba()
+    {
+        if (zaba is null || zaba.IsDestroyed)
+        {
+            zaba = World.Find(Zaba.ObjectName)?.GetComponent<Zaba>();
+        }
+
+        return zaba;
+    }
 }

@@ -37,6 +37,10 @@ public sealed class Zaba : Component
     private bool _inWater;
     private bool _levelOver;
 
+    // The next scene comes only at the end of the frame; a click, Enter and Space in that frame would
+    // otherwise end the level once each, storing scores for levels not played and skipping them.
+    private bool _leaving;
+
     public override void OnSceneStart()
     {
         gameOverPopup = World.Find(GameOverPopupName);
@@ -138,12 +142,22 @@ public sealed class Zaba : Component
 
     public void LoadNextLevel()
     {
+        if (!Leave())
+        {
+            return;
+        }
+
         ShowInterstitialAds();
         LevelInfo.Find(World).LoadNextLevel(GetScore());
     }
 
     public void RestartLevel()
     {
+        if (!Leave())
+        {
+            return;
+        }
+
         ShowInterstitialAds();
         World.LoadScene(SceneNames.Game);
     }
@@ -201,6 +215,18 @@ public sealed class Zaba : Component
     {
         _levelOver = true;
         isDead = true;
+    }
+
+    /// <summary>True for the first of the level-end operations of this scene, false for any after it.</summary>
+    private bool Leave()
+    {
+        if (_leaving)
+        {
+            return false;
+        }
+
+        _leaving = true;
+        return true;
     }
 
     /// <summary>The life bookkeeping run at the start of every frame.</summary>

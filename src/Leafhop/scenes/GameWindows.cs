@@ -17,6 +17,7 @@ public static class GameWindows
 
     public static void Build(GameObject canvas, Zaba zaba)
     {
+        ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(zaba);
         BuildGameOver(canvas, zaba);
         BuildComplete(canvas, zaba);

@@ -34,25 +34,15 @@ public class LevelCatalogueTests
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void Every_level_can_be_finished_by_side_jumps_over_leaves(int n)
-    {
-        var level = LevelCatalogue.Get(n);
-        var start = (level.Width - 1, 0);
-        var seen = new HashSet<(int, int)> { start };
-        var queue = new Queue<(int X, int Z)>([start]);
-        while (queue.Count > 0)
-        {
-            var (x, z) = queue.Dequeue();
-            foreach (var next in Neighbours(level, x, z).Where(p => level.Cell(p.X, p.Z) != 0))
-            {
-                if (seen.Add(next))
-                {
-                    queue.Enqueue(next);
-                }
-            }
-        }
+    public void Every_level_can_be_finished_by_side_jumps_over_leaves(int n) =>
+        Assert.NotNull(BoardTestKit.WayThrough(LevelCatalogue.Get(n)));
 
-        Assert.Contains((0, level.Height - 1), seen);
+    [Fact]
+    public void Level_56_as_first_drawn_has_no_way_through_and_its_joined_cell_makes_one()
+    {
+        var joined = LevelCatalogue.Get(56);
+        Assert.Null(BoardTestKit.WayThrough(joined with { Grid = "000003/111001/101001/100111/200000" }));
+        Assert.Contains((2, 3), BoardTestKit.WayThrough(joined)!);
     }
 
     [Theory]
@@ -63,7 +53,7 @@ public class LevelCatalogueTests
         var path = Cells(level).Where(c => c.Code != 0).ToList();
         foreach (var cell in path)
         {
-            var onPath = Neighbours(level, cell.X, cell.Z).Count(p => level.Cell(p.X, p.Z) != 0);
+            var onPath = BoardTestKit.Neighbours(level, cell.X, cell.Z).Count(p => level.Cell(p.X, p.Z) != 0);
             var ends = cell.Code is 2 or 3;
             Assert.True(onPath == (ends ? 1 : 2), $"Level {n}: cell ({cell.X}, {cell.Z}) touches {onPath} cells of the path.");
         }
@@ -134,8 +124,4 @@ public class LevelCatalogueTests
             }
         }
     }
-
-    private static IEnumerable<(int X, int Z)> Neighbours(LevelRecord level, int x, int z) =>
-        new[] { (x - 1, z), (x + 1, z), (x, z - 1), (x, z + 1) }
-            .Where(p => p.Item1 >= 0 && p.Item1 < level.Width && p.Item2 >= 0 && p.Item2 < level.Height);
 }

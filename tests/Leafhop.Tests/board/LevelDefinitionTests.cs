@@ -3,6 +3,23 @@ namespace Leafhop.Tests;
 public class LevelDefinitionTests
 {
     [Fact]
+    public void A_definition_has_its_six_public_fields_in_order_and_starts_with_empty_maps()
+    {
+        Assert.Equal(
+            [
+                ("levelSize", typeof(Dictionary<string, int>), true), ("levelInfo", typeof(Dictionary<int, Dictionary<int, int>>), true),
+                ("tileScale", typeof(float), true), ("liscScale", typeof(float), true), ("metaScale", typeof(float), true),
+                ("zabaScale", typeof(float), true),
+            ],
+            DeclaredFields.Of<LevelDefinition>().Where(f => f.Public));
+
+        var unattached = new LevelDefinition(LevelCatalogue.Get(9));
+        Assert.Empty(unattached.levelSize);
+        Assert.Empty(unattached.levelInfo);
+        Assert.Equal((2.5f, 100f, 0.15f, 0.4f), (unattached.tileScale, unattached.liscScale, unattached.metaScale, unattached.zabaScale));
+    }
+
+    [Fact]
     public void Attaching_level_1_by_name_fills_size_then_grid_row_by_row()
     {
         using var host = new GameHost();
@@ -22,13 +39,22 @@ public class LevelDefinitionTests
     }
 
     [Theory]
-    [InlineData("Level_10", 10)]
-    [InlineData("Level_86", 86)]
-    public void Levels_are_found_by_their_class_name(string className, int number)
+    [MemberData(nameof(LevelCatalogueTests.AllLevels), MemberType = typeof(LevelCatalogueTests))]
+    public void Each_level_found_by_its_class_name_fills_the_size_scales_and_grid_of_its_catalogue_line(int n)
     {
         using var host = new GameHost();
-        var definition = Assert.IsType<LevelDefinition>(host.World.Create("holder").AddComponent(className));
-        Assert.Equal(number, definition.Number);
+        var level = LevelCatalogue.Get(n);
+
+        var definition = Assert.IsType<LevelDefinition>(host.World.Create("holder").AddComponent("Level_" + n));
+
+        Assert.Equal(["width", "height"], definition.levelSize.Keys);
+        Assert.Equal((level.Width, level.Height), (definition.levelSize["width"], definition.levelSize["height"]));
+        Assert.Equal((level.TileScale, level.LiscScale, level.MetaScale, level.ZabaScale), (definition.tileScale, definition.liscScale, definition.metaScale, definition.zabaScale));
+        Assert.Equal(Enumerable.Range(0, level.Width), definition.levelInfo.Keys);
+        Assert.All(definition.levelInfo.Values, row => Assert.Equal(Enumerable.Range(0, level.Height), row.Keys));
+
+        // Written back in the order the rows and cells were added, the grid reads as its line.
+        Assert.Equal(level.Grid, string.Join("/", definition.levelInfo.Values.Select(row => string.Concat(row.Values))));
     }
 
     [Theory]

@@ -8,6 +8,22 @@ public class MapGeneratorTests
     private const float Tolerance = 1e-3f;
 
     [Fact]
+    public void The_generator_keeps_its_fields_in_order_with_their_defaults()
+    {
+        Assert.Equal(
+            [
+                ("tileTemplate", typeof(GameObject), true), ("poleTemplate", typeof(GameObject), true), ("liscTemplate", typeof(GameObject), true),
+                ("metaTemplate", typeof(GameObject), true), ("mapWidth", typeof(int), false), ("mapHeight", typeof(int), false),
+                ("tileOffset", typeof(float), true), ("liscScale", typeof(float), true), ("metaScale", typeof(float), true),
+                ("zabaScale", typeof(float), true), ("levelInfo", typeof(Dictionary<int, Dictionary<int, int>>), false),
+            ],
+            DeclaredFields.Of<MapGenerator>());
+
+        var generator = new MapGenerator();
+        Assert.Equal((2.15f, 0f, 0f, 0f), (generator.tileOffset, generator.liscScale, generator.metaScale, generator.zabaScale));
+    }
+
+    [Fact]
     public void Level_1_builds_its_tiles_touch_areas_and_leaves()
     {
         using var host = BoardTestKit.StartGame(1);
@@ -25,6 +41,19 @@ public class MapGeneratorTests
         Assert.All(poles, p => Assert.Equal(PoleTouch.Tag, p.Tag));
         Assert.All(tiles.Concat(poles), o => AssertNear(new Vector3(3f), o.Transform.LocalScale));
         Assert.All(leaves, l => AssertNear(new Vector3(125f, 125f, -20f), l.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void The_generator_reads_the_attached_definition_and_shares_its_grid()
+    {
+        using var host = BoardTestKit.StartGame(63);
+        var generator = host.World.FindComponents<MapGenerator>().Single();
+        var definition = BoardTestKit.Board(host).Require<LevelDefinition>();
+
+        Assert.Equal(63, definition.Number);
+        Assert.Same(definition.levelInfo, Private(generator, "levelInfo"));
+        Assert.Equal((5, 8), (Private(generator, "mapWidth"), Private(generator, "mapHeight")));
+        Assert.Equal((2.15f, 90f, 0.15f, 0.3f), (generator.tileOffset, generator.liscScale, generator.metaScale, generator.zabaScale));
     }
 
     [Fact]
@@ -66,6 +95,46 @@ public class MapGeneratorTests
     }
 
     [Fact]
+    public void Level_1_is_built_cell_by_cell_each_object_at_its_place_before_the_board_moves()
+    {
+        using var host = BoardTestKit.StartGame(1);
+        string[] poleNames = ["pole_woda", "pole_lisc", "pole_start", "pole_meta"];
+        var grid = LevelCatalogue.Get(1);
+        var expected = new List<(string Name, Vector3 Local)>();
+        for (var x = 0; x < 3; x++)
+        {
+            for (var z = 0; z < 5; z++)
+            {
+                var code = grid.Cell(x, z);
+                var (alongX, alongZ) = (3.15f * x, 3.15f * z);
+                expected.Add(($"{x}, {z}", new(alongX, 0f, alongZ)));
+                expected.Add((poleNames[code], new(alongX, 0f, alongZ)));
+                if (code != 0)
+                {
+                    expected.Add((code == 1 ? $"lisc_{x}_{z}" : "lisc(Clone)", new(alongX - 0.05f, 0f, alongZ)));
+                }
+
+                if (code == 2)
+                {
+                    expected.Add((Zaba.ObjectName, new(alongX, 1f, alongZ)));
+                }
+
+                if (code == 3)
+                {
+                    expected.Add(("meta(Clone)", new(0.3f, 0.1f, alongZ)));
+                }
+            }
+        }
+
+        var built = BoardTestKit.Children(host).Select(c => (c.Name, c.Transform.LocalPosition)).ToList();
+
+        // The frog joins the board as the first cell of the last row is built, right after that cell's leaf.
+        Assert.Equal(expected.Select(e => e.Name), built.Select(b => b.Name));
+        Assert.All(expected.Zip(built), pair => AssertNear(pair.First.Local, pair.Second.LocalPosition));
+        Assert.All(BoardTestKit.Children(host), c => Assert.Equal(Quaternion.Identity, c.Transform.LocalRotation));
+    }
+
+    [Fact]
     public void Level_1_is_centred_and_turned_over_a_100_by_100_terrain()
     {
         using var host = BoardTestKit.StartGame(1);
@@ -81,14 +150,20 @@ public class MapGeneratorTests
     }
 
     [Theory]
-    [InlineData(25f, 12f)]
-    [InlineData(24.5f, 12f)]
-    [InlineData(25.5f, 13f)]
-    [InlineData(100f, 50f)]
-    public void Terrain_width_is_rounded_half_to_even_then_halved_as_a_whole_number(float width, float half)
+    [InlineData(25f, 100f, 12f, 50f)]
+    [InlineData(24.5f, 100f, 12f, 50f)]
+    [InlineData(25.5f, 100f, 13f, 50f)]
+    [InlineData(100f, 100f, 50f, 50f)]
+    [InlineData(100f, 25f, 50f, 12f)]
+    [InlineData(100f, 24.5f, 50f, 12f)]
+    [InlineData(100f, 25.5f, 50f, 13f)]
+    [InlineData(31f, 57f, 15f, 28f)]
+    public void Terrain_sizes_are_rounded_half_to_even_then_halved_as_whole_numbers(float width, float length, float halfWidth, float halfLength)
     {
-        using var host = BoardTestKit.StartGame(1, terrainWidth: width);
-        Assert.Equal(half - 6.3f + 0.15f, BoardTestKit.Board(host).Transform.Position.X, Tolerance);
+        using var host = BoardTestKit.StartGame(1, width, length);
+        var position = BoardTestKit.Board(host).Transform.Position;
+        Assert.Equal(halfWidth - 6.3f + 0.15f, position.X, Tolerance);
+        Assert.Equal(3.15f + halfLength, position.Z, Tolerance);
     }
 
     [Theory]
@@ -105,8 +180,26 @@ public class MapGeneratorTests
         Assert.Null(board.GetComponent<LevelDefinition>());
         Assert.Equal(2.15f, zaba.tileOffset);
         Assert.Null(zaba.Transform.Parent);
+        Assert.Equal((Vector3.Zero, Vector3.One), (zaba.Transform.Position, zaba.Transform.LocalScale));
         AssertNear(new Vector3(50.15f, 1.2f, 50f), board.Transform.Position);
         Assert.All(host.World.AllObjects(), o => Assert.True(float.IsFinite(o.Transform.Position.LengthSquared()), o.Name));
+    }
+
+    [Theory]
+    [InlineData(1, 3.15f)]
+    [InlineData(0, 4f)]
+    public void A_tile_offset_set_in_the_scene_gives_way_to_the_level_and_stays_for_an_empty_board(int level, float offset)
+    {
+        using var host = new GameHost();
+        host.Services.Prefs.SetInt(LevelInfo.PreferenceKey, level);
+        host.World.StartScene(SceneNames.Game);
+        var generator = host.World.FindComponents<MapGenerator>().Single();
+        generator.tileOffset = 4f;
+
+        host.Frame();
+
+        Assert.Equal(offset, generator.tileOffset);
+        Assert.Equal(offset, host.Frog().tileOffset);
     }
 
     [Theory]
@@ -123,6 +216,7 @@ public class MapGeneratorTests
                 1.2f,
                 50f - offset * (pole.positionX - (record.Width - 1) / 2f));
             AssertNear(expected, pole.Transform.Position);
+            Assert.Equal(new Vector3(record.TileScale), pole.Transform.LocalScale);
             Assert.Equal(MapGenerator.PoleName(record.Cell(pole.positionX, pole.positionY)), pole.GameObject.Name);
         }
 
@@ -150,6 +244,9 @@ public class MapGeneratorTests
         var finish = host.CellScreenPoint(0, record.Height - 1);
         Assert.True(finish.X > start.X && finish.Y < start.Y, $"start {start}, finish {finish}");
     }
+
+    private static object? Private(MapGenerator generator, string field) =>
+        typeof(MapGenerator).GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(generator);
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"Expected {expected}, got {actual}.");

@@ -247,12 +247,12 @@ public class RoutineTests
 
         world.World.Destroy(world.World.Find("doomed")!);
         world.Frame();
-        Assert.Equal(["scene", "kept"], journal);
+        Assert.Equal(["kept", "scene"], journal);
 
         journal.Clear();
         world.World.LoadScene("next");
         world.Frame();
         world.Frame();
-        Assert.Equal(["scene", "kept", "kept"], journal);
+        Assert.Equal(["kept", "scene", "kept"], journal);
     }
 }

@@ -30,11 +30,13 @@ public sealed class LevelAdvertisingTests
         Assert.Equal(1, nextRun.Services.Prefs.GetInt(Zaba.AdCounterKey));
     }
 
-    [Fact]
-    public void While_no_interstitial_is_loaded_its_turn_waits_and_the_count_stays()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void While_no_interstitial_is_loaded_its_turn_waits_and_the_count_stays(int count)
     {
         using var host = PlayKit.StartLevel();
-        host.Services.Prefs.SetInt(Zaba.AdCounterKey, 3);
+        host.Services.Prefs.SetInt(Zaba.AdCounterKey, count);
         var frog = host.Frog();
         var interstitial = host.Ads.Interstitials.Single();
 
@@ -42,7 +44,7 @@ public sealed class LevelAdvertisingTests
         {
             var saves = host.Services.Prefs.SaveCount;
             frog.ShowInterstitialAds();
-            Assert.Equal(3, host.Services.Prefs.GetInt(Zaba.AdCounterKey));
+            Assert.Equal(count, host.Services.Prefs.GetInt(Zaba.AdCounterKey));
             Assert.Equal(saves + 1, host.Services.Prefs.SaveCount);
             Assert.Equal(ScriptedAdState.Loading, interstitial.State);
         }

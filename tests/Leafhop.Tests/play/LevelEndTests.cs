@@ -57,6 +57,31 @@ public sealed class LevelEndTests
     }
 
     [Theory]
+    [InlineData("NextButton", 2, true)]
+    [InlineData("RestartButton", 1, false)]
+    public void A_window_button_activated_three_times_in_one_frame_ends_the_level_once(string button, int nextLevel, bool scored)
+    {
+        using var host = PlayKit.StartLevel();
+        host.Frog().ShowCompleteLevelPopup();
+        host.Frame();
+        var target = host.CompleteWindow().Button(button);
+        host.World.Ui.Layout();
+
+        // A click that also takes the focus, then both activating keys, all before the frame runs.
+        host.World.Input.PointerPosition = host.World.Ui.ToScreen(target.Require<UiRect>().Clip.Center);
+        host.World.Input.PointerPressed = true;
+        host.World.Input.PointerReleased = true;
+        host.World.Input.PressKey(Key.Enter);
+        host.World.Input.PressKey(Key.Space);
+        host.Frame();
+
+        Assert.Equal(nextLevel, host.Services.Prefs.GetInt(LevelInfo.PreferenceKey));
+        var scores = new SaveScore(host.Services).GetLevelsScore();
+        Assert.Equal(scored ? ["level_1"] : [], scores.Keys);
+        Assert.Equal(1, host.Services.Prefs.GetInt(Zaba.AdCounterKey));
+    }
+
+    [Theory]
     [InlineData(PressBy.Mouse)]
     [InlineData(PressBy.Keyboard)]
     public void The_completion_window_keeps_presses_and_arrows_off_the_board(PressBy by)

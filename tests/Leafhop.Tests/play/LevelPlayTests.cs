@@ -57,6 +57,26 @@ public sealed class LevelPlayTests
         Assert.False(host.CompleteWindow().ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(56, PressBy.Mouse)]
+    [InlineData(56, PressBy.Keyboard)]
+    [InlineData(86, PressBy.Mouse)]
+    [InlineData(86, PressBy.Keyboard)]
+    public void A_level_is_played_through_its_leaves_to_the_completion_window(int level, PressBy by)
+    {
+        using var host = PlayKit.StartLevel(level);
+        var way = BoardTestKit.WayThrough(LevelCatalogue.Get(level))!;
+
+        host.Hop(by, way);
+        host.Frames(PlayKit.EffectFrames - PlayKit.ReadyFrames);
+
+        Assert.Equal(way[^1], host.Frog().Grid());
+        Assert.All(way[..^1], cell => Assert.True(host.LeafShown(cell.X, cell.Z), $"The leaf of {cell} is hidden."));
+        Assert.True(host.CompleteWindow().ActiveSelf);
+        Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), host.LevelLabel());
+        Assert.Equal(5, host.Frog().lifeCount);
+    }
+
     [Fact]
     public void Finishing_after_one_fall_shows_the_side_stars_closer_together_and_stores_two()
     {

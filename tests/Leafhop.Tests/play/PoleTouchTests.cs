@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Leafhop.Tests;
 
 public sealed class PoleTouchTests
@@ -7,9 +5,6 @@ public sealed class PoleTouchTests
     [Fact]
     public void The_touch_area_keeps_its_fields_in_order()
     {
-        var fields = typeof(PoleTouch).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Select(f => (f.Name, f.FieldType, f.IsPublic));
-
         Assert.Equal(
             [
                 ("positionX", typeof(int), true), ("positionY", typeof(int), true), ("can_move", typeof(bool), false),
@@ -17,7 +12,7 @@ public sealed class PoleTouchTests
                 ("from_right", typeof(bool), false), ("zaba", typeof(Zaba), false), ("zaba_pos_x", typeof(int), false),
                 ("zaba_pos_y", typeof(int), false),
             ],
-            fields);
+            DeclaredFields.Of<PoleTouch>());
     }
 
     [Fact]
@@ -34,6 +29,28 @@ public sealed class PoleTouchTests
         Assert.True(host.LeafShown(1, 0));
         Assert.False(host.CompleteWindow().ActiveSelf);
         Assert.Equal(0, host.World.Routines.Count);
+    }
+
+    [Theory]
+    [InlineData("pole_lisc", true, 5, 1, 0, false)]
+    [InlineData("pole_woda", false, 4, 2, 0, false)]
+    [InlineData("pole_meta", false, 5, 1, 0, true)]
+    [InlineData("pole_start", false, 5, 1, 0, false)]
+    [InlineData("lisc", false, 5, 1, 0, false)]
+    public void A_cell_takes_its_effect_from_its_name_alone(string name, bool leafShown, int lives, int x, int z, bool complete)
+    {
+        using var host = PlayKit.StartLevel();
+        host.Cell(1, 0).GameObject.Name = name;
+
+        host.PressCell(1, 0);
+        host.Frames(PlayKit.EffectFrames + 1);
+
+        var frog = host.Frog();
+        Assert.Equal(leafShown, host.LeafShown(1, 0));
+        Assert.Equal(lives, frog.lifeCount);
+        Assert.Equal((x, z), frog.Grid());
+        Assert.True(host.FrogStandsOn(x, z));
+        Assert.Equal(complete, host.CompleteWindow().ActiveSelf);
     }
 
     [Theory]

@@ -16,9 +16,7 @@ public sealed class ZabaTests
     [Fact]
     public void The_frog_keeps_its_fields_in_order_with_their_defaults()
     {
-        var fields = typeof(Zaba).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Take(18)
-            .Select(f => (f.Name, f.FieldType, f.IsPublic));
+        var fields = DeclaredFields.Of<Zaba>().Take(18);
         Assert.Equal(
             [
                 ("currentPositionX", typeof(int), true), ("currentPositionY", typeof(int), true), ("lifeCount", typeof(int), true),

@@ -1,0 +1,39 @@
+using Leafhop.Engine;
+
+namespace Leafhop.Desktop;
+
+/// <summary>One run of the desktop game: data folder and log first, then the world, then the window until it closes.</summary>
+internal static class DesktopGame
+{
+    public const string LogFileName = "leafhop.log";
+
+    public static int Run(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var dataDirectory = Engine.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        var early = new MemoryLog();
+        var writable = Engine.DataDirectory.Prepare(dataDirectory, early);
+        using var log = new FileLog(writable ? Path.Combine(dataDirectory, LogFileName) : null, () => DateTimeOffset.UtcNow);
+        foreach (var message in early.Errors)
+        {
+            log.Error(message);
+        }
+
+        // Threads other than this one (advertisement loading) can fail too; their last words go to the log.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Unhandled exception: {e.ExceptionObject}");
+        log.Info($"Leafhop starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size}.");
+        try
+        {
+            var world = WorldFactory.Create(options, dataDirectory, log, new StopwatchClock());
+            using var window = new GameWindow(options, log);
+            var written = window.Run(world);
+            log.Info($"Leafhop closed after {world.FrameCount} frames.");
+            return written ? 0 : 1;
+        }
+        catch (Exception e)
+        {
+            log.Error($"The game stopped on an unexpected error: {e}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Leafhop.Engine;
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>
+/// The native window and everything that lives in it: the frame loop (input, engine frame, audio, drawing),
+/// full screen, the screenshot, and the shutdown order raylib needs (unload all, close audio, close window).
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string FontFileName = "Comfortaa-Bold.ttf";
+
+    private static readonly Color Sky = new(168, 214, 236, 255);
+
+    private readonly LaunchOptions _options;
+    private readonly ILog _log;
+    private readonly FontCache _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly MenuBackdrop _backdrop = new();
+    private readonly AudioPlayer _audio;
+    private bool _pointing;
+    private bool _closed;
+
+    public GameWindow(LaunchOptions options, ILog log)
+    {
+        _options = options;
+        _log = log;
+        RaylibLog.Route(TraceLogLevel.Warning, (level, text) =>
+        {
+            if (level >= TraceLogLevel.Error)
+            {
+                log.Error($"raylib: {text}");
+            }
+            else
+            {
+                log.Info($"raylib: {text}");
+            }
+        });
+
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.MaxFps is null)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Leafhop");
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        // Where vsync is ignored (virtual displays), the refresh rate still caps the loop.
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(options.MaxFps ?? (refresh > 0 ? refresh : 60));
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _fonts = new FontCache(LoadFontFile(log), FontCodepoints.ForGame(AppContext.BaseDirectory), log);
+        _scene = new SceneRenderer();
+        _ui = new UiRenderer(_fonts);
+        _audio = new AudioPlayer(log);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent; false when an asked-for screenshot failed.</summary>
+    public bool Run(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var frames = 0;
+        bool? captured = null;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (InputReader.Read(world.Input))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            // A window with no area (minimised on some systems) keeps the last size: the camera needs a viewport.
+            var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (size.X > 0f && size.Y > 0f)
+            {
+                world.ScreenSize = size;
+            }
+
+            GameLoop.RunFrame(world);
+            _audio.Update(world);
+            FollowCursor(world);
+            frames++;
+            var last = world.QuitRequested || frames >= (_options.ExitAfterFrames ?? int.MaxValue);
+            Draw(world);
+            if (last)
+            {
+                captured = Capture();
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (captured is null && _options.Screenshot is not null)
+        {
+            // Closed from the window: the last frame is gone from the buffer, so draw it once more.
+            Draw(world);
+            captured = Capture();
+            Raylib.EndDrawing();
+        }
+
+        return captured ?? true;
+    }
+
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        _scene.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void Draw(World world)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Sky);
+        if (world.MainCamera is null)
+        {
+            _backdrop.Draw(world);
+        }
+        else
+        {
+            _scene.Draw(world);
+        }
+
+        _ui.Draw(world);
+    }
+
+    /// <summary>Writes the screenshot if one was asked for: null when none was, else whether it was written.</summary>
+    private bool? Capture()
+    {
+        if (_options.Screenshot is not { } path)
+        {
+            return null;
+        }
+
+        try
+        {
+            Screenshot.Save(path);
+            _log.Info($"Screenshot written to {path}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The screenshot {path} could not be written ({e.Message}).");
+            return false;
+        }
+    }
+
+    private void FollowCursor(World world)
+    {
+        var pointing = world.FindComponents<UiButton>().Any(b => b.Hovered && b.Interactable && !b.IsDestroyed);
+        if (pointing != _pointing)
+        {
+            _pointing = pointing;
+            Raylib.SetMouseCursor(pointing ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+    }
+
+    private static byte[]? LoadFontFile(ILog log)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFileName);
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The bundled font {path} cannot be read ({e.Message}); labels use raylib's built-in font.");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+using Leafhop.Engine;
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>
+/// Turns the engine's audio sources into sound (see <see cref="AudioCues"/>): the music loop plays or pauses,
+/// effects play as they are started. Without a sound device it stays silent.
+/// </summary>
+internal sealed class AudioPlayer : IDisposable
+{
+    private readonly ILog _log;
+    private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
+    private readonly AudioCues _cues = new();
+    private readonly Task<byte[]>? _musicFile;
+    private GCHandle _musicBytes;
+    private Music _music;
+    private bool _musicLoaded;
+    private bool _musicPlaying;
+    private bool _musicStarted;
+
+    public AudioPlayer(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        Raylib.InitAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        if (!Ready)
+        {
+            log.Info("No sound device could be opened; the game runs silently.");
+            return;
+        }
+
+        foreach (var name in SoundEffects.Names)
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(SoundEffects.Render(name), SoundEffects.SampleRate));
+            _effects[name] = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+        }
+
+        // Half a second of synthesis is better spent off the frame loop; the stream is opened when it is ready.
+        _musicFile = Task.Run(() => WaveFile.Encode(MusicLoop.Render(), MusicLoop.SampleRate));
+    }
+
+    public bool Ready { get; }
+
+    public void Update(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!Ready)
+        {
+            return;
+        }
+
+        LoadMusicWhenReady();
+        _cues.Update(world);
+        foreach (var clip in _cues.Effects)
+        {
+            if (_effects.TryGetValue(clip, out var sound))
+            {
+                Raylib.PlaySound(sound);
+            }
+        }
+
+        FollowMusic(_cues.Music);
+    }
+
+    public void Dispose()
+    {
+        if (!Ready)
+        {
+            return;
+        }
+
+        foreach (var sound in _effects.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        _effects.Clear();
+        if (_musicLoaded)
+        {
+            Raylib.UnloadMusicStream(_music);
+            _musicLoaded = false;
+        }
+
+        if (_musicBytes.IsAllocated)
+        {
+            _musicBytes.Free();
+        }
+
+        Raylib.CloseAudioDevice();
+    }
+
+    private void FollowMusic(bool wanted)
+    {
+        if (!_musicLoaded)
+        {
+            return;
+        }
+
+        if (wanted && !_musicPlaying)
+        {
+            // Resuming keeps the loop's place; playing anew would restart the buffer but not the decoder.
+            if (_musicStarted)
+            {
+                Raylib.ResumeMusicStream(_music);
+            }
+            else
+            {
+                Raylib.PlayMusicStream(_music);
+                _musicStarted = true;
+                _log.Info($"Music started ({_music.FrameCount / (double)MusicLoop.SampleRate:F1} s loop).");
+            }
+
+            _musicPlaying = true;
+        }
+        else if (!wanted && _musicPlaying)
+        {
+            Raylib.PauseMusicStream(_music);
+            _musicPlaying = false;
+        }
+
+        Raylib.UpdateMusicStream(_music);
+    }
+
+    private unsafe void LoadMusicWhenReady()
+    {
+        if (_musicLoaded || _musicFile is not { IsCompletedSuccessfully: true } file)
+        {
+            return;
+        }
+
+        // Raylib decodes the stream from these bytes while it plays: they stay pinned until the stream is unloaded.
+        _musicBytes = GCHandle.Alloc(file.Result, GCHandleType.Pinned);
+        fixed (byte* type = ".wav\0"u8)
+        {
+            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)_musicBytes.AddrOfPinnedObject(), file.Result.Length);
+        }
+
+        _music.Looping = true;
+        Raylib.SetMusicVolume(_music, 0.55f);
+        _musicLoaded = true;
+    }
+}

@@ -1,0 +1,122 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.Globalization;
+
+namespace Leafhop.Desktop;
+
+/// <summary>The game's command line: options, their checks, and the hand-over to the run.</summary>
+internal static class LaunchCommand
+{
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; returns the exit code.</summary>
+    public static int Invoke(string[] args, Func<LaunchOptions, int> run, InvocationConfiguration? configuration = null)
+    {
+        var parse = Create(run).Parse(args);
+        if (parse.Action is ParseErrorAction errorAction)
+        {
+            // The error names the option; the whole help text would bury it.
+            errorAction.ShowHelp = false;
+        }
+
+        return parse.Invoke(configuration);
+    }
+
+    public static RootCommand Create(Func<LaunchOptions, int> run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = $"Folder for prefs.json, gamesave.ds and leafhop.log (default: ${Engine.DataDirectory.EnvironmentVariable}, else the per-user data folder).",
+            HelpName = "DIR",
+        };
+        dataDir.AcceptLegalFilePathsOnly();
+        var lang = new Option<string>("--lang")
+        {
+            Description = "Two-letter language code, instead of the system language (for example en, pl, de).",
+            HelpName = "CODE",
+        };
+        lang.Validators.Add(result =>
+        {
+            var code = result.GetValueOrDefault<string>();
+            if (code is not { Length: 2 } || !code.All(char.IsAsciiLetter))
+            {
+                result.AddError($"--lang takes a two-letter language code such as en or pl, not '{code}'.");
+            }
+        });
+        var scene = new Option<string>("--scene")
+        {
+            Description = "The first scene.",
+            DefaultValueFactory = _ => SceneNames.MainMenu,
+        };
+        scene.AcceptOnlyFromAmong([.. SceneNames.All]);
+        var size = new Option<WindowSize>("--size")
+        {
+            Description = "Window size in pixels.",
+            HelpName = "WIDTHxHEIGHT",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (WindowSize.TryParse(text, out var error) is { } parsed)
+                {
+                    return parsed;
+                }
+
+                result.AddError($"--size: {error}");
+                return default;
+            },
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen (F11 toggles)." };
+        var maxFps = WholeNumber("--max-fps", 0, "Frame-rate cap; 0 for uncapped (default: follow the display's refresh).",
+            "--max-fps must be 0 (uncapped) or a positive number of frames a second");
+        var ads = new Option<string>("--ads")
+        {
+            Description = "Advertisements: house (built-in cards) or off (they never load).",
+            DefaultValueFactory = _ => "house",
+        };
+        ads.AcceptOnlyFromAmong("house", "off");
+        var exitAfter = WholeNumber("--exit-after-frames", 1, "Quit after N frames (for smoke runs and screenshots).",
+            "--exit-after-frames must be a whole number of at least 1");
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame to FILE when the game exits.",
+            HelpName = "FILE",
+        };
+        screenshot.AcceptLegalFilePathsOnly();
+
+        var root = new RootCommand("Leafhop: a frog crosses a pond of hidden leaves.")
+        {
+            dataDir, lang, scene, size, fullscreen, maxFps, ads, exitAfter, screenshot,
+        };
+        root.SetAction(parse => run(new LaunchOptions
+        {
+            DataDirectory = parse.GetValue(dataDir),
+            Language = parse.GetValue(lang)?.ToLowerInvariant(),
+            Scene = parse.GetValue(scene) ?? SceneNames.MainMenu,
+            Size = parse.GetValue(size),
+            Fullscreen = parse.GetValue(fullscreen),
+            MaxFps = parse.GetValue(maxFps),
+            Ads = parse.GetValue(ads) == "off" ? AdsMode.Off : AdsMode.House,
+            ExitAfterFrames = parse.GetValue(exitAfter),
+            Screenshot = parse.GetValue(screenshot),
+        }));
+        return root;
+    }
+
+    /// <summary>An optional whole-number option of at least <paramref name="least"/>; anything else is an error naming it.</summary>
+    private static Option<int?> WholeNumber(string name, int least, string description, string rule) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= least)
+            {
+                return value;
+            }
+
+            result.AddError($"{rule}, not '{text}'.");
+            return null;
+        },
+    };
+}

@@ -1,0 +1,25 @@
+namespace Leafhop.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public string? Language { get; init; }
+
+    public string Scene { get; init; } = SceneNames.MainMenu;
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Null: follow the display's refresh (vsync); 0: uncapped.</summary>
+    public int? MaxFps { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.House;
+
+    /// <summary>Null: run until the player quits.</summary>
+    public int? ExitAfterFrames { get; init; }
+
+    public string? Screenshot { get; init; }
+}

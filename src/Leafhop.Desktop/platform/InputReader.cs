@@ -1,0 +1,51 @@
+using Leafhop.Engine;
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>Turns the window's mouse and keyboard into the engine's input for one frame.</summary>
+internal static class InputReader
+{
+    /// <summary>Fills <paramref name="input"/>; returns true when F11 (full screen) was pressed.</summary>
+    public static bool Read(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        input.PointerPosition = Raylib.GetMousePosition();
+        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.Wheel = Raylib.GetMouseWheelMove();
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var fullscreen = false;
+
+        // The queue keeps keys pressed and released within one frame, which IsKeyPressed would miss.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (key == KeyboardKey.F11)
+            {
+                fullscreen = true;
+            }
+            else if (Map(key, shift) is { } mapped)
+            {
+                input.PressKey(mapped);
+            }
+        }
+
+        return fullscreen;
+    }
+
+    /// <summary>The game's key for a keyboard key, or null for keys the game does not use.</summary>
+    public static Key? Map(KeyboardKey key, bool shift) => key switch
+    {
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Tab => shift ? Key.ShiftTab : Key.Tab,
+        KeyboardKey.M => Key.M,
+        _ => null,
+    };
+}

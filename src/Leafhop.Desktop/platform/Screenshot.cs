@@ -1,0 +1,48 @@
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>Saves what has been drawn this frame as a PNG. Call after drawing, before the frame is presented.</summary>
+internal static class Screenshot
+{
+    public static unsafe void Save(string path)
+    {
+        // Everything batched so far must reach the frame buffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
+            {
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+
+            if (png is null || size <= 0)
+            {
+                throw new IOException("The frame could not be encoded as PNG.");
+            }
+
+            try
+            {
+                // Written with .NET, so any path works (raylib marshals file names in the ANSI code page).
+                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(folder))
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size).ToArray());
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

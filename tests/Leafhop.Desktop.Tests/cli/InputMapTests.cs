@@ -1,0 +1,28 @@
+using Leafhop.Engine;
+using Raylib_cs;
+
+namespace Leafhop.Desktop.Tests;
+
+public sealed class InputMapTests
+{
+    [Theory]
+    [InlineData(KeyboardKey.Up, false, Key.Up)]
+    [InlineData(KeyboardKey.Down, false, Key.Down)]
+    [InlineData(KeyboardKey.Left, false, Key.Left)]
+    [InlineData(KeyboardKey.Right, false, Key.Right)]
+    [InlineData(KeyboardKey.Enter, false, Key.Enter)]
+    [InlineData(KeyboardKey.KpEnter, false, Key.Enter)]
+    [InlineData(KeyboardKey.Space, false, Key.Space)]
+    [InlineData(KeyboardKey.Escape, false, Key.Escape)]
+    [InlineData(KeyboardKey.Tab, false, Key.Tab)]
+    [InlineData(KeyboardKey.Tab, true, Key.ShiftTab)]
+    [InlineData(KeyboardKey.M, true, Key.M)]
+    public void Keys_the_game_uses_map_to_its_keys(KeyboardKey key, bool shift, Key expected) =>
+        Assert.Equal(expected, InputReader.Map(key, shift));
+
+    [Theory]
+    [InlineData(KeyboardKey.F12)]
+    [InlineData(KeyboardKey.A)]
+    [InlineData(KeyboardKey.LeftShift)]
+    public void Other_keys_are_left_out(KeyboardKey key) => Assert.Null(InputReader.Map(key, shift: false));
+}

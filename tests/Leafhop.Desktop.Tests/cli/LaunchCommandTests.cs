@@ -1,0 +1,94 @@
+using System.CommandLine;
+
+namespace Leafhop.Desktop.Tests;
+
+public sealed class LaunchCommandTests
+{
+    private static (int Code, LaunchOptions? Options, string Output, string Error) Run(params string[] args)
+    {
+        LaunchOptions? seen = null;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = LaunchCommand.Invoke(args, options =>
+        {
+            seen = options;
+            return 0;
+        }, new InvocationConfiguration { Output = output, Error = error });
+        return (code, seen, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void No_options_start_the_main_menu_in_a_1280x720_window_with_vsync_and_house_ads()
+    {
+        var (code, options, _, _) = Run();
+        Assert.Equal(0, code);
+        Assert.Equal(new LaunchOptions(), options);
+        Assert.Equal(new WindowSize(1280, 720), options!.Size);
+        Assert.Null(options.MaxFps);
+        Assert.Null(options.ExitAfterFrames);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_run()
+    {
+        var (code, options, _, error) = Run(
+            "--data-dir", "/tmp/x", "--lang", "PL", "--scene", "Maps", "--size", "800x600", "--fullscreen",
+            "--max-fps", "0", "--ads", "off", "--exit-after-frames", "5", "--screenshot", "/tmp/s.png");
+        Assert.True(code == 0, error);
+        Assert.Equal(
+            new LaunchOptions
+            {
+                DataDirectory = "/tmp/x",
+                Language = "pl",
+                Scene = "Maps",
+                Size = new WindowSize(800, 600),
+                Fullscreen = true,
+                MaxFps = 0,
+                Ads = AdsMode.Off,
+                ExitAfterFrames = 5,
+                Screenshot = "/tmp/s.png",
+            },
+            options);
+    }
+
+    [Theory]
+    [InlineData("--size", "1280", "--size")]
+    [InlineData("--size", "axb", "--size")]
+    [InlineData("--size", "1280x-5", "--size")]
+    [InlineData("--size", "100x100", "at least 320x180")]
+    [InlineData("--size", "99999x720", "at most")]
+    [InlineData("--scene", "Credits", "Credits")]
+    [InlineData("--ads", "sometimes", "sometimes")]
+    [InlineData("--max-fps", "-1", "--max-fps")]
+    [InlineData("--max-fps", "fast", "fast")]
+    [InlineData("--exit-after-frames", "0", "--exit-after-frames")]
+    [InlineData("--lang", "polish", "two-letter")]
+    [InlineData("--lang", "p1", "two-letter")]
+    [InlineData("--colour", "green", "--colour")]
+    public void A_bad_value_stops_before_the_game_with_a_message_naming_it(string option, string value, string expected)
+    {
+        var (code, options, _, error) = Run(option, value);
+        Assert.NotEqual(0, code);
+        Assert.Null(options);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_does_not_start_the_game()
+    {
+        var (code, options, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Null(options);
+        foreach (var option in new[] { "--data-dir", "--lang", "--scene", "--size", "--fullscreen", "--max-fps", "--ads", "--exit-after-frames", "--screenshot", "--version" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("320X180", 320, 180)]
+    [InlineData(" 1920x1080 ", 1920, 1080)]
+    public void Sizes_parse_either_case_of_x(string text, int width, int height) =>
+        Assert.Equal(new WindowSize(width, height), WindowSize.TryParse(text, out _));
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>The drawn frog between logic positions, stepped at 60 frames a second.</summary>
+public sealed class FrogMotionTests
+{
+    private const float Spacing = 3f;
+    private const float Depth = 1.2f;
+    private readonly FrogMotion _motion = new();
+    private double _now;
+
+    private void Step(Vector3 logic, bool onLeaf = true, int jumps = 0, double seconds = 1.0 / 60.0)
+    {
+        _now += seconds;
+        _motion.Update(logic, 0f, jumps, onLeaf, _now, Spacing, Depth);
+    }
+
+    [Fact]
+    public void A_move_is_drawn_as_an_arc_from_the_old_cell_to_the_new_one()
+    {
+        var start = new Vector3(0f, 1f, 0f);
+        var end = new Vector3(0f, 1f, Spacing);
+        Step(start);
+        Assert.Equal(start, _motion.Position);
+
+        var heights = new List<float>();
+        var landed = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            Step(end);
+            heights.Add(_motion.Position.Y - 1f);
+            landed += _motion.Landed ? 1 : 0;
+        }
+
+        Assert.Equal(end, _motion.Position);
+        Assert.Equal(1, landed);
+        var peak = heights.IndexOf(heights.Max());
+        Assert.InRange(heights.Max(), Spacing * 0.25f, Spacing * 0.4f);
+        Assert.InRange(peak, 3, 7);
+        Assert.True(heights.Skip(12).All(h => h == 0f), "the hop lasts about 0.18 s");
+    }
+
+    [Fact]
+    public void On_open_water_it_splashes_once_and_sinks_then_hops_back_out()
+    {
+        var leaf = new Vector3(0f, 1f, 0f);
+        var water = new Vector3(Spacing, 1f, 0f);
+        Step(leaf);
+        var splashes = 0;
+        for (var i = 0; i < 45; i++)
+        {
+            Step(water, onLeaf: false);
+            splashes += _motion.Splashed ? 1 : 0;
+        }
+
+        Assert.Equal(1, splashes);
+        Assert.Equal(1f, _motion.Sunk);
+        Assert.Equal(1f - Depth, _motion.Position.Y, 4);
+
+        Step(leaf);
+        Assert.True(_motion.Position.Y < 1f, "the way back starts under water");
+        for (var i = 0; i < 20; i++)
+        {
+            Step(leaf);
+        }
+
+        Assert.Equal(leaf, _motion.Position);
+        Assert.Equal(0f, _motion.Sunk);
+    }
+
+    [Fact]
+    public void A_new_board_far_away_is_not_hopped_to()
+    {
+        Step(Vector3.Zero);
+        Step(new Vector3(40f, 1f, 40f));
+        Assert.Equal(new Vector3(40f, 1f, 40f), _motion.Position);
+    }
+
+    [Fact]
+    public void A_started_jump_crouches_before_the_logic_moves()
+    {
+        Step(Vector3.Zero);
+        Step(Vector3.Zero, jumps: 1, seconds: 0.05);
+        Step(Vector3.Zero, jumps: 1, seconds: 0.05);
+        Assert.True(_motion.Squash.Y < 0.95f);
+        Assert.True(_motion.Squash.X > 1.02f);
+    }
+}

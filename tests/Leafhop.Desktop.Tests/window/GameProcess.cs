@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>The real, built game (dotnet Leafhop.Desktop.dll) run as a separate process on the test display.</summary>
+internal static class GameProcess
+{
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "Leafhop.Desktop.dll");
+
+    public static string Dotnet => System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    public static Dictionary<string, string?> Variables(DisplayServer? display) => new()
+    {
+        ["DISPLAY"] = display?.Display,
+        ["ALSA_CONFIG_PATH"] = display?.AlsaConfig,
+        ["LEAFHOP_DATA_DIR"] = null,
+    };
+
+    /// <summary>Runs the game to its end.</summary>
+    public static (int Code, string Output, string Error) Run(DisplayServer? display, params string[] args) =>
+        Run(display, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game to its end with some environment variables changed (null removes one).</summary>
+    public static (int Code, string Output, string Error) Run(DisplayServer? display, IDictionary<string, string?> changes, params string[] args)
+    {
+        var variables = Variables(display);
+        foreach (var (key, value) in changes)
+        {
+            variables[key] = value;
+        }
+
+        return Tools.Run(Dotnet, [Dll, .. args], variables, TimeSpan.FromSeconds(60));
+    }
+
+    /// <summary>Starts the game and leaves it running, for tests that drive it.</summary>
+    public static Process Start(DisplayServer display, params string[] args)
+    {
+        var process = Process.Start(Tools.StartInfo(Dotnet, [Dll, .. args], Variables(display)))!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+}

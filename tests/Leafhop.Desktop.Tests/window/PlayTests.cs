@@ -1,0 +1,172 @@
+using System.Numerics;
+using System.Text.Json;
+using Leafhop.Engine;
+
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>A player's session in the real window, driven by xdotool: level 1 played to the finish, by keys and by mouse.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class PlayTests(DisplayServer display) : IDisposable
+{
+    // From the start (2, 0): Up x-1, Down x+1, Left z-1, Right z+1.
+    private static readonly string[] LevelOnePath = ["Up", "Up", "Right", "Right", "Down", "Right", "Right", "Up"];
+    private static readonly (int X, int Z)[] LevelOneCells = [(1, 0), (0, 0), (0, 1), (0, 2), (1, 2), (1, 3), (1, 4), (0, 4)];
+
+    // Longer than a jump's 0.65 s lock, with room for a slow frame under a virtual display.
+    private static readonly TimeSpan BetweenJumps = TimeSpan.FromMilliseconds(900);
+    private readonly string _data = Directory.CreateTempSubdirectory("leafhop-play-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [SkippableFact]
+    public void Level_one_played_with_the_keyboard_from_the_main_menu_is_saved_and_exit_closes_the_game()
+    {
+        var xdo = Driver();
+        var shot = Path.Combine(_data, "end.png");
+        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--screenshot", shot);
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1500);
+
+            // A first run shows no continue button, so new game has the focus.
+            xdo.Key("Return");
+            Thread.Sleep(1500);
+            foreach (var key in LevelOnePath)
+            {
+                xdo.Key(key);
+                Thread.Sleep(BetweenJumps);
+            }
+
+            Thread.Sleep(1200);
+            xdo.Key("Return");
+            AssertLevelOneSaved();
+
+            // Back to the menu, where continue now shows and has the focus, and out through exit, three rows down.
+            xdo.Key("Escape");
+            Thread.Sleep(1200);
+            foreach (var _ in Enumerable.Range(0, 3))
+            {
+                xdo.Key("Down");
+                Thread.Sleep(200);
+            }
+
+            xdo.Key("Return");
+            Assert.True(game.WaitForExit(15000), "the exit button did not close the game");
+            Assert.Equal(0, game.ExitCode);
+            Assert.True(File.Exists(shot), "no screenshot was written at exit");
+            Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Stop(game);
+        }
+    }
+
+    [SkippableFact]
+    public void Level_one_played_with_the_mouse_is_saved()
+    {
+        var xdo = Driver();
+        var (cells, next) = ScreenPoints();
+        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--scene", "Game");
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1500);
+            foreach (var cell in cells)
+            {
+                xdo.Click(cell);
+                Thread.Sleep(BetweenJumps);
+            }
+
+            Thread.Sleep(1200);
+            xdo.Click(next);
+            AssertLevelOneSaved();
+        }
+        finally
+        {
+            Stop(game);
+        }
+    }
+
+    private Xdo Driver()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); the play tests drive the window with it.");
+        return new Xdo(display, xdotool!);
+    }
+
+    /// <summary>Where the cells of the path and the next-level button appear: the same scene, laid out headless at the window's size.</summary>
+    private static (List<Vector2> Cells, Vector2 Next) ScreenPoints()
+    {
+        var scratch = Directory.CreateTempSubdirectory("leafhop-layout-").FullName;
+        try
+        {
+            var world = WorldFactory.Create(new LaunchOptions { Scene = "Game" }, scratch, new MemoryLog(), new ManualClock());
+            GameLoop.RunFrame(world);
+            var camera = world.MainCamera!;
+            var poles = world.FindComponents<PoleTouch>().ToList();
+            var cells = LevelOneCells
+                .Select(c => poles.Single(p => p.positionX == c.X && p.positionY == c.Z).Transform.Position)
+                .Select(p => camera.WorldToScreenPoint(p, world.ScreenSize)!.Value)
+                .ToList();
+            world.Ui.Layout();
+            var button = world.AllObjects().Single(o => o.Name == "NextButton").Require<UiRect>();
+            return (cells, button.Box.Center * world.Ui.Scale);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    /// <summary>The next-level press stores level 1's score and moves the current level on; the files may take a frame or two.</summary>
+    private void AssertLevelOneSaved()
+    {
+        var prefs = Path.Combine(_data, "prefs.json");
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (DateTime.UtcNow < deadline && CurrentLevel(prefs) != 2)
+        {
+            Thread.Sleep(100);
+        }
+
+        Assert.Equal(2, CurrentLevel(prefs));
+        var log = new MemoryLog();
+        var services = new EngineServices
+        {
+            Clock = new ManualClock(),
+            Log = log,
+            Prefs = new PreferenceStore(log),
+            DataDirectory = _data,
+            Resources = new FolderResources(_data),
+            WallClock = () => DateTimeOffset.UnixEpoch,
+        };
+        var scores = new SaveScore(services).GetLevelsScore();
+        Assert.True(scores.TryGetValue("level_1", out var score), "gamesave.ds has no score for level 1");
+        Assert.InRange(score, 1f, 3f);
+        Assert.Empty(log.Errors);
+    }
+
+    private static int? CurrentLevel(string prefs)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(prefs));
+            return json.RootElement.TryGetProperty("current_level", out var level) ? level.GetInt32() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static void Stop(System.Diagnostics.Process game)
+    {
+        if (!game.HasExited)
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit(5000);
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>Drives the game's window with xdotool, holding each key and button long enough for one frame to see it.</summary>
+internal sealed class Xdo(DisplayServer display, string xdotool)
+{
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(50);
+    private string _window = "";
+
+    /// <summary>Waits for the game's window to show.</summary>
+    public void FindWindow()
+    {
+        var (code, output, error) = Run(TimeSpan.FromSeconds(30), "search", "--sync", "--onlyvisible", "--name", "Leafhop");
+        Assert.True(code == 0, error);
+        _window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+    }
+
+    public void Key(string key)
+    {
+        Run(TimeSpan.FromSeconds(10), "keydown", key);
+        Thread.Sleep(Hold);
+        Run(TimeSpan.FromSeconds(10), "keyup", key);
+    }
+
+    public void Click(Vector2 point)
+    {
+        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(Hold);
+        Run(TimeSpan.FromSeconds(10), "mousedown", "1");
+        Thread.Sleep(Hold);
+        Run(TimeSpan.FromSeconds(10), "mouseup", "1");
+    }
+
+    private (int Code, string Output, string Error) Run(TimeSpan timeout, params string[] args) =>
+        Tools.Run(xdotool, args, GameProcess.Variables(display), timeout);
+}
