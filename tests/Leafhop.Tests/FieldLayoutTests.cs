@@ -28,11 +28,7 @@ public sealed class FieldLayoutTests
     [MemberData(nameof(Layouts))]
     public void A_class_keeps_its_fields_in_order(Type type, (string Name, Type Type, bool IsPublic)[] expected)
     {
-        var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Take(expected.Length)
-            .Select(f => (f.Name, f.FieldType, f.IsPublic));
-
-        Assert.Equal(expected, fields);
+        Assert.Equal(expected, DeclaredFields.Of(type).Take(expected.Length));
     }
 
     [Fact]
