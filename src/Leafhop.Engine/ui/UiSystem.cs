@@ -156,7 +156,10 @@ public sealed class UiSystem
                 Key.Down when arrows => StepRow(buttons, +1),
                 Key.Up when arrows => StepRow(buttons, -1),
                 Key.Enter or Key.Space when Focused is { } focused && buttons.Contains(focused) => Activate(focused),
-                _ => scope is not null && key is not Key.Escape and not Key.M,
+
+                // A window keeps activation keys from the scene under it; other keys are the scene's to judge.
+                Key.Enter or Key.Space => scope is not null,
+                _ => false,
             };
             if (handled)
             {

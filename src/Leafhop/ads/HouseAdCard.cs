@@ -13,9 +13,6 @@ internal static class HouseAdCard
     public const string ObjectName = "HouseAd";
     public const int CanvasOrder = 1000;
 
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-
     private static readonly UiColor ShadeColor = new(12, 30, 22);
     private static readonly UiColor PanelColor = new(38, 92, 64);
     private static readonly UiColor LabelColor = new(190, 220, 200);
@@ -34,14 +31,14 @@ internal static class HouseAdCard
         shadeImage.Color = ShadeColor;
 
         var panel = world.Create("Panel", root.Transform);
-        panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 500f));
+        panel.AddComponent<UiRect>().Place(MenuUi.Centre, Vector2.Zero, new Vector2(760f, 500f));
         var panelImage = panel.AddComponent<UiImage>();
         panelImage.Sprite = Sprites.Panel;
         panelImage.Color = PanelColor;
 
-        AddLabel(panel, HouseAdTexts.LabelId, HouseAdTexts.Label, Top, new Vector2(0f, -20f), 22f).Color = LabelColor;
-        AddLabel(panel, HouseAdTexts.TitleId, HouseAdTexts.Title, Top, new Vector2(0f, -70f), 64f);
-        AddLabel(panel, HouseAdTexts.BodyId, HouseAdTexts.Body, Top, new Vector2(0f, -170f), 28f, lines: 2);
+        AddLabel(panel, HouseAdTexts.LabelId, HouseAdTexts.Label, MenuUi.Top, new Vector2(0f, -20f), 22f).Color = LabelColor;
+        AddLabel(panel, HouseAdTexts.TitleId, HouseAdTexts.Title, MenuUi.Top, new Vector2(0f, -70f), 64f);
+        AddLabel(panel, HouseAdTexts.BodyId, HouseAdTexts.Body, MenuUi.Top, new Vector2(0f, -170f), 28f, lines: 2);
         return (root, panel);
     }
 

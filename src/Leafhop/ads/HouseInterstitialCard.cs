@@ -22,12 +22,12 @@ internal sealed class HouseInterstitialCard : Component
     {
         var (root, panel) = HouseAdCard.Build(world);
         var close = world.Create(CloseButtonName, panel.Transform);
-        close.AddComponent<UiRect>().Place(HouseAdCard.Bottom, new Vector2(0f, 40f), new Vector2(260f, 72f));
+        close.AddComponent<UiRect>().Place(MenuUi.Bottom, new Vector2(0f, 40f), new Vector2(260f, 72f));
         close.AddComponent<UiImage>().Sprite = Sprites.Button;
         close.AddComponent<UiButton>().OnClick(() => world.Destroy(root));
         // A window of its own, so the focus lands on the button the moment it appears.
         close.AddComponent<UiWindow>();
-        HouseAdCard.AddLabel(close, HouseAdTexts.CloseId, HouseAdTexts.Close, new Vector2(0.5f, 0.5f), Vector2.Zero, 32f)
+        HouseAdCard.AddLabel(close, HouseAdTexts.CloseId, HouseAdTexts.Close, MenuUi.Centre, Vector2.Zero, 32f)
             .GameObject.Require<UiRect>().Stretch();
         close.SetActive(false);
         root.AddComponent(new HouseInterstitialCard(close, world.Clock.NowTicks));

@@ -35,9 +35,9 @@ internal sealed class HouseRewardedCard : Component
     public static GameObject Open(World world, Action onEarned, Action onClosed)
     {
         var (root, panel) = HouseAdCard.Build(world);
-        var waiting = HouseAdCard.AddLabel(panel, HouseAdTexts.RewardWaitId, HouseAdTexts.RewardWait, HouseAdCard.Bottom, new Vector2(0f, 150f), 30f);
-        var countdown = HouseAdCard.AddLabel(panel, CountdownName, Countdown(0.0), HouseAdCard.Bottom, new Vector2(0f, 50f), 72f);
-        var earned = HouseAdCard.AddLabel(panel, HouseAdTexts.RewardEarnedId, HouseAdTexts.RewardEarned, HouseAdCard.Bottom, new Vector2(0f, 90f), 44f);
+        var waiting = HouseAdCard.AddLabel(panel, HouseAdTexts.RewardWaitId, HouseAdTexts.RewardWait, MenuUi.Bottom, new Vector2(0f, 150f), 30f);
+        var countdown = HouseAdCard.AddLabel(panel, CountdownName, Countdown(0.0), MenuUi.Bottom, new Vector2(0f, 50f), 72f);
+        var earned = HouseAdCard.AddLabel(panel, HouseAdTexts.RewardEarnedId, HouseAdTexts.RewardEarned, MenuUi.Bottom, new Vector2(0f, 90f), 44f);
         earned.GameObject.SetActive(false);
         root.AddComponent(new HouseRewardedCard(waiting.GameObject, countdown, earned.GameObject, onEarned, onClosed, world.Clock.NowTicks));
         return root;

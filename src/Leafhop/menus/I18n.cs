@@ -42,7 +42,6 @@ public sealed class I18n
 
     private void LoadLanguage()
     {
-        _fields.Clear();
         var requested = GetLanguage();
         var resources = _world.Services.Resources;
         var text = resources.LoadText("I18n/" + requested) ?? resources.LoadText(FallbackPath);

@@ -9,9 +9,17 @@ public sealed class KeyBinding : Component
 
     public Action? Pressed { get; set; }
 
+    /// <summary>Whether the key still acts while a window, such as an advertisement's card, is shown over the scene.</summary>
+    public bool UnderWindows { get; set; } = true;
+
     public override void OnFrame()
     {
-        if (Pressed is not null && World.Input.Consume(Key))
+        if (Pressed is null || (!UnderWindows && World.Ui.IsModalOpen))
+        {
+            return;
+        }
+
+        if (World.Input.Consume(Key))
         {
             Pressed();
         }

@@ -43,12 +43,7 @@ public sealed class LevelInfo : Component
         World.Prefs.Save();
     }
 
-    public void ResetToFirstLevel()
-    {
-        current_level = 1;
-        World.Prefs.SetInt(PreferenceKey, 1);
-        World.Prefs.Save();
-    }
+    public void ResetToFirstLevel() => SetCurrentLevel(1);
 
     /// <summary>
     /// Closes a finished level: stores its score under the level just played, then moves on to the next
@@ -82,9 +77,7 @@ public sealed class LevelInfo : Component
     {
         if (!World.Prefs.HasKey(PreferenceKey))
         {
-            current_level = 1;
-            World.Prefs.SetInt(PreferenceKey, 1);
-            World.Prefs.Save();
+            ResetToFirstLevel();
             return;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -31,7 +32,7 @@ public sealed class SaveScore
     {
         if (!TryLoad())
         {
-            _log.Error($"The score {score} of {levelName} is not saved: {savePath} is left as it is.");
+            _log.Error(string.Create(CultureInfo.InvariantCulture, $"The score {score} of {levelName} is not saved: {savePath} is left as it is."));
             return;
         }
 

@@ -35,7 +35,8 @@ public static class MapsScene
 
         var levelsMap = new LevelsMap { mapLevelTemplate = EntryTemplate(), mapsGrid = grid };
         map.AddComponent(levelsMap);
-        map.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = levelsMap.BackToMainMenu });
+        // An interstitial shown after the last level stays over the map; the back key leaves it alone.
+        map.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = levelsMap.BackToMainMenu, UnderWindows = false });
         MenuUi.Button(canvas, BackName, "maps.back", "Back", MenuUi.Bottom, new Vector2(0f, 24f), new Vector2(280f, 68f), levelsMap.BackToMainMenu);
 
         MusicSwitch.Add(world, canvas);

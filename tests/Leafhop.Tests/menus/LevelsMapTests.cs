@@ -44,8 +44,25 @@ public sealed class LevelsMapTests
                 Assert.True(boxes[i].Y == boxes[i - 1].Y && boxes[i].X > boxes[i - 1].X, $"Level {i + 1} follows level {i} in its row.");
             }
         }
+    }
 
-        Assert.All(entries, entry => Assert.Equal(Vector3.One, entry.Transform.LocalScale));
+    [Fact]
+    public void Entries_copied_from_an_inactive_template_into_a_scaled_grid_are_active_at_scale_1()
+    {
+        using var host = new GameHost();
+        LoadChangedMap(host, map =>
+        {
+            map.mapLevelTemplate!.SetActive(false);
+            map.mapsGrid!.Transform.LocalScale = new Vector3(0.5f);
+        });
+
+        var entries = MenuTestKit.Entries(host);
+        Assert.Equal(86, entries.Count);
+        Assert.All(entries, entry =>
+        {
+            Assert.True(entry.GameObject.ActiveSelf);
+            Assert.Equal(Vector3.One, entry.Transform.LocalScale);
+        });
     }
 
     [Fact]
@@ -77,6 +94,33 @@ public sealed class LevelsMapTests
         using var host = MenuTestKit.WithProgress(1, (4, score)).Load(SceneNames.Maps);
 
         AssertShows(MenuTestKit.Entry(host, 4), "4", left, middle, right);
+    }
+
+    // Whatever the template holds, the map sets each entry's lock and the entry shows or hides every part itself.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_entry_sets_its_lock_and_each_of_its_parts_whatever_the_template_holds(bool shownInTemplate)
+    {
+        using var host = MenuTestKit.WithProgress(1, (1, 3f), (2, 2f), (3, 1f), (4, 0f));
+        LoadChangedMap(host, map =>
+        {
+            map.mapLevelTemplate!.Require<MapLevelItem>().is_locked = !shownInTemplate;
+            var content = map.mapLevelTemplate.GetChild(0);
+            var stars = content.GetChild(3);
+            foreach (var part in new[] { content.GetChild(1), content.GetChild(2), stars, stars.GetChild(0), stars.GetChild(1), stars.GetChild(2) })
+            {
+                part.SetActive(shownInTemplate);
+            }
+        });
+
+        AssertShows(MenuTestKit.Entry(host, 1), "1", left: true, middle: true, right: true);
+        AssertShows(MenuTestKit.Entry(host, 2), "2", left: true, middle: false, right: true);
+        AssertShows(MenuTestKit.Entry(host, 3), "3", left: false, middle: true, right: false);
+        AssertShows(MenuTestKit.Entry(host, 4), "4", left: false, middle: false, right: false);
+        var locked = MenuTestKit.Entry(host, 5);
+        Assert.True(locked.is_locked);
+        Assert.Equal([true, false, false], Enumerable.Range(1, 3).Select(i => locked.GameObject.GetChild(0).GetChild(i).ActiveSelf));
     }
 
     [Fact]
@@ -140,6 +184,33 @@ public sealed class LevelsMapTests
 
         Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
         Assert.Equal(4, MenuTestKit.StoredLevel(host));
+    }
+
+    [Fact]
+    public void Escape_leaves_an_advertisement_card_over_the_map_alone_and_works_once_it_is_closed()
+    {
+        using var host = new GameHost().Load(SceneNames.Maps);
+        var card = HouseInterstitialCard.Open(host.World);
+        host.Frame();
+
+        host.Key(Key.Escape);
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+        Assert.False(card.IsDestroyed);
+
+        host.World.Destroy(card);
+        host.Key(Key.Escape);
+        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
+    }
+
+    /// <summary>Loads the level map after <paramref name="change"/> has altered its template or grid.</summary>
+    private static void LoadChangedMap(GameHost host, Action<LevelsMap> change)
+    {
+        host.World.RegisterScene("ChangedMap", world =>
+        {
+            MapsScene.Build(world);
+            change(world.Find(MapsScene.MapName)!.Require<LevelsMap>());
+        });
+        host.Load("ChangedMap");
     }
 
     private static void AssertShows(MapLevelItem entry, string number, bool left, bool middle, bool right)

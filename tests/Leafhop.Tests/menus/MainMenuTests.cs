@@ -26,6 +26,36 @@ public sealed class MainMenuTests
         Assert.Equal(shown ? MainMenu.ContinueName : MainMenuScene.NewGameName, MenuTestKit.Focused(host).GameObject.Name);
     }
 
+    [Theory]
+    [InlineData(true, null, false)]
+    [InlineData(false, null, false)]
+    [InlineData(true, 5, true)]
+    [InlineData(false, 5, true)]
+    public void The_menu_decides_the_same_whether_the_store_or_the_menu_is_created_first(bool storeFirst, int? stored, bool shown)
+    {
+        using var host = MenuTestKit.WithProgress(stored);
+        host.World.RegisterScene("Menu", world =>
+        {
+            if (storeFirst)
+            {
+                SharedObjects.AddLevelStore(world);
+            }
+
+            world.Create(MainMenu.ContinueName);
+            world.Create("Menu").AddComponent<MainMenu>();
+            if (!storeFirst)
+            {
+                SharedObjects.AddLevelStore(world);
+            }
+        });
+
+        host.World.StartScene("Menu");
+
+        Assert.Equal(shown, host.World.Find(MainMenu.ContinueName) is not null);
+        Assert.Equal(stored ?? 1, MenuTestKit.StoredLevel(host));
+        Assert.True(LevelInfo.Find(host.World).GameObject.KeepAcrossLoads);
+    }
+
     [Fact]
     public void After_the_wrap_past_the_last_level_continue_is_hidden_though_every_level_has_a_score()
     {

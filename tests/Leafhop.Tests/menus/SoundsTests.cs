@@ -43,6 +43,37 @@ public sealed class SoundsTests
         Assert.Equal(saves, host.Services.Prefs.SaveCount);
     }
 
+    // The scene may bring the control, the music and the icons in any state; the stored choice sets them all.
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, false)]
+    [InlineData(7, true)]
+    public void The_stored_choice_sets_every_part_of_the_switch_whatever_the_scene_brings(int? stored, bool on)
+    {
+        using var host = StartedAt(2);
+        if (stored is { } value)
+        {
+            host.Services.Prefs.SetInt(Sounds.PreferenceKey, value);
+        }
+
+        host.World.RegisterScene("Switch", world =>
+        {
+            var sounds = MusicSwitch.Add(world, SharedObjects.AddCanvas(world, "Canvas"));
+            sounds.musicToggle!.IsOn = !on;
+            if (!on)
+            {
+                sounds.musicSource!.Play();
+            }
+
+            sounds.musicOnIcon!.Enabled = !on;
+            sounds.musicOffIcon!.Enabled = on;
+        });
+
+        host.Load("Switch");
+
+        AssertMusic(host, on);
+    }
+
     [Fact]
     public void Pressing_the_control_turns_the_music_off_and_pressing_again_turns_it_back_on()
     {

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Leafhop.Tests;
 
 /// <summary>The end of a finished level: its score stored first, then the next level's game or, after the last, the map.</summary>
@@ -23,6 +25,7 @@ public sealed class LevelAdvanceTests : IDisposable
 
         Assert.Equal([($"level_{level}", score)], ScoreFileView.Of(FilePath).Entries);
         Assert.Equal(next, _host.World.Prefs.GetInt(LevelInfo.PreferenceKey));
+        Assert.Equal(next, HeldLevel());
         Assert.Equal(scene, _host.World.PendingScene);
         Assert.Equal(SceneNames.Game, _host.World.CurrentScene);
 
@@ -92,4 +95,8 @@ public sealed class LevelAdvanceTests : IDisposable
         Assert.Equal(6, Levels.GetCurrentLevel());
         Assert.Equal(SceneNames.Game, _host.World.CurrentScene);
     }
+
+    /// <summary>The level the store holds, which names the next stored score whatever the preference says meanwhile.</summary>
+    private int HeldLevel() =>
+        (int)typeof(LevelInfo).GetField("current_level", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(Levels)!;
 }

@@ -2,14 +2,19 @@ namespace Leafhop.Tests;
 
 public class LevelInfoTests
 {
-    [Fact]
-    public void The_first_run_stores_level_1_and_saves()
+    // The scene is only built: in the level map and the game nothing but the store itself has touched the level yet.
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Maps)]
+    [InlineData(SceneNames.Game)]
+    public void The_first_run_stores_level_1_and_saves_as_the_store_is_created(string scene)
     {
-        using var host = new GameHost().Load(SceneNames.Game);
-        Assert.Equal(1, host.Services.Prefs.GetInt(LevelInfo.PreferenceKey));
-        Assert.Equal(1, LevelInfo.Find(host.World).GetCurrentLevel());
+        using var host = new GameHost();
+        host.World.StartScene(scene);
+
         using var next = host.Restart();
-        Assert.True(next.Services.Prefs.HasKey(LevelInfo.PreferenceKey));
+        Assert.Equal(1, next.Services.Prefs.GetInt(LevelInfo.PreferenceKey, -1));
+        Assert.Equal(1, LevelInfo.Find(host.World).GetCurrentLevel());
     }
 
     [Fact]

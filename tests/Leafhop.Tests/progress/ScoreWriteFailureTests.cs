@@ -2,7 +2,7 @@ using System.Runtime.Versioning;
 
 namespace Leafhop.Tests;
 
-/// <summary>A file that cannot be created, written or renamed: the error is logged, the old file stays, play goes on.</summary>
+/// <summary>A file that cannot be opened, created, written or renamed: the error is logged, the old file stays, play goes on.</summary>
 [UnsupportedOSPlatform("windows")]
 public sealed class ScoreWriteFailureTests : IDisposable
 {
@@ -44,6 +44,21 @@ public sealed class ScoreWriteFailureTests : IDisposable
         Assert.Equal([0x07], File.ReadAllBytes(FilePath));
         Assert.Equal(3, _host.Log.Errors.Count);
         Assert.Contains("not saved", _host.Log.Errors[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_that_is_there_but_cannot_be_opened_reads_as_no_scores_and_is_never_stored_over()
+    {
+        // A link to nowhere exists as a name and fails to open, as a file without read permission would.
+        File.CreateSymbolicLink(FilePath, Path.Combine(_host.DataDirectory, "gone", "gamesave.ds"));
+
+        Assert.Empty(new SaveScore(_host.Services).GetLevelsScore());
+        new SaveScore(_host.Services).SaveLevelScore("level_1", 3);
+
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(3, _host.Log.Errors.Count);
+        Assert.All(_host.Log.Errors.Take(2), error => Assert.Contains("cannot be opened", error, StringComparison.Ordinal));
+        Assert.Contains("not saved", _host.Log.Errors[2], StringComparison.Ordinal);
     }
 
     [Fact]
