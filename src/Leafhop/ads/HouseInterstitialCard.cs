@@ -22,7 +22,7 @@ internal sealed class HouseInterstitialCard : Component
     {
         var (root, panel) = HouseAdCard.Build(world);
         var close = world.Create(CloseButtonName, panel.Transform);
-        close.AddComponent<UiRect>().Place(MenuUi.Bottom, new Vector2(0f, 40f), new Vector2(260f, 72f));
+        close.AddComponent<UiRect>().Place(MenuUi.Bottom, new Vector2(0f, 90f), new Vector2(260f, 72f));
         close.AddComponent<UiImage>().Sprite = Sprites.Button;
         close.AddComponent<UiButton>().OnClick(() => world.Destroy(root));
         // A window of its own, so the focus lands on the button the moment it appears.

@@ -61,7 +61,7 @@ public static class MapsScene
             .AddComponent(new UiImage { Sprite = Sprites.Lock });
         Part(content, "Number", new UiRect().Place(MenuUi.Centre, new Vector2(0f, 14f), new Vector2(80f, 44f)))
             .AddComponent(new UiText { FontSize = 36f });
-        var starGroup = Part(content, "Stars", new UiRect().Place(MenuUi.Centre, new Vector2(0f, -16f), new Vector2(86f, 40f)));
+        var starGroup = Part(content, "Stars", new UiRect().Place(MenuUi.Centre, new Vector2(0f, -10f), new Vector2(86f, 40f)));
         Star(starGroup, "StarLeft", new Vector2(-28f, -12f));
         Star(starGroup, "StarMiddle", new Vector2(0f, -6f));
         Star(starGroup, "StarRight", new Vector2(28f, -12f));
