@@ -15,6 +15,7 @@ public sealed class PreferenceStore
     private readonly string? _path;
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _now;
+    private bool _failing;
 
     /// <summary>A store that is never written to disk.</summary>
     public PreferenceStore(ILog log)
@@ -59,10 +60,20 @@ public sealed class PreferenceStore
         try
         {
             AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(sorted, PreferenceJson.Default.SortedDictionaryStringInt32));
+            if (_failing)
+            {
+                _failing = false;
+                _log.Info($"The preferences are saved to {_path} again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The preferences could not be saved to {_path} ({e.Message}); the previous file is kept.");
+            // Every write saves the store; one error per spell of failures keeps the log readable.
+            if (!_failing)
+            {
+                _failing = true;
+                _log.Error($"The preferences could not be saved to {_path} ({e.Message}); the previous file is kept, and later failures are not logged until a save succeeds.");
+            }
         }
     }
 

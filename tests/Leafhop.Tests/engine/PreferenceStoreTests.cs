@@ -142,6 +142,30 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_spell_of_failed_saves_is_logged_once_and_its_end_noted()
+    {
+        var store = Open();
+        Directory.CreateDirectory(PrefsPath);
+
+        for (var i = 0; i < 5; i++)
+        {
+            store.SetInt("cnt_to_add", i);
+            store.Save();
+        }
+
+        Assert.Single(_log.Errors);
+        Directory.Delete(PrefsPath);
+        store.Save();
+        Assert.Contains(_log.Infos, info => info.Contains("saved", StringComparison.Ordinal) && info.Contains(PrefsPath, StringComparison.Ordinal));
+        Assert.Equal(4, Open().GetInt("cnt_to_add"));
+
+        File.Delete(PrefsPath);
+        Directory.CreateDirectory(PrefsPath);
+        store.Save();
+        Assert.Equal(2, _log.Errors.Count);
+    }
+
+    [Fact]
     public void A_prefs_path_taken_by_a_folder_is_reported_at_the_save_and_the_folder_left_alone()
     {
         Directory.CreateDirectory(PrefsPath);
