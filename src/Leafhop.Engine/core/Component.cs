@@ -7,7 +7,8 @@ namespace Leafhop.Engine;
 /// <list type="number">
 /// <item><see cref="OnCreated"/>: once, when the component is attached to a live object (for objects a scene
 /// builder makes: once the builder has returned, in creation order). Runs before any other step of it.</item>
-/// <item><see cref="OnSceneStart"/>: once, at the start of the first frame in which its object is active.</item>
+/// <item><see cref="OnSceneStart"/>: once, before its first <see cref="OnFrame"/> and before it is first drawn: at the end
+/// of the frame (or scene load) that made it, else at the start of the first frame in which its object is active.</item>
 /// <item><see cref="OnFrame"/>: every frame while its object is active, after UI input and presses.</item>
 /// <item><see cref="OnPressed"/>: when the player presses the object's collider, before that frame's <see cref="OnFrame"/>.</item>
 /// </list>

@@ -11,7 +11,8 @@ public static class GameLoop
         // 1. Work handed over by other threads (advertisement events) runs first, in arrival order.
         world.MainThread.Drain();
 
-        // 2. Components that have not started yet start, including those the starting ones create.
+        // 2. Components that have not started yet start, including those the starting ones create
+        //    (objects of a scene built by StartScene, or objects that became active since the last frame).
         StartPending(world);
 
         // 3. The user interface takes the pointer and keys it owns; a shown window takes them all.
@@ -37,6 +38,9 @@ public static class GameLoop
 
         // 7. A scene load asked for during the frame.
         world.ApplyPendingLoad();
+
+        // 8. What the frame or the load created starts now, so nothing is drawn before it has started.
+        StartPending(world);
         world.Input.EndFrame();
         world.FrameCount++;
     }

@@ -248,6 +248,18 @@ public class MapGeneratorTests
     private static object? Private(MapGenerator generator, string field) =>
         typeof(MapGenerator).GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(generator);
 
+    [Fact]
+    public void A_reloaded_game_scene_has_its_board_when_the_frame_of_the_load_ends()
+    {
+        using var host = BoardTestKit.StartGame(1);
+        host.World.LoadScene(SceneNames.Game);
+        host.Frame();
+
+        // The backend draws right after this frame: the new board must already stand there.
+        Assert.Equal(15, host.World.FindComponents<PoleTouch>().Count());
+        Assert.Equal((2, 0), (host.Find(Zaba.ObjectName).Require<Zaba>().currentPositionX, host.Find(Zaba.ObjectName).Require<Zaba>().currentPositionY));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"Expected {expected}, got {actual}.");
 }

@@ -26,8 +26,8 @@ public class SceneTests
 
         world.Frame();
 
-        // The rest of the frame ran on the old scene; the new one was built after it.
-        Assert.Equal(["loader:start", "after:start", "loader:frame", "after:frame", "newcomer:created"], journal);
+        // The rest of the frame ran on the old scene; the new one was built and started after it, before drawing.
+        Assert.Equal(["loader:start", "after:start", "loader:frame", "after:frame", "newcomer:created", "newcomer:start"], journal);
         Assert.Equal(["first"], sceneDuringFrame);
         Assert.Equal("next", world.World.CurrentScene);
         Assert.Null(world.World.PendingScene);
@@ -35,7 +35,7 @@ public class SceneTests
 
         journal.Clear();
         world.Frame();
-        Assert.Equal(["newcomer:start", "newcomer:frame"], journal);
+        Assert.Equal(["newcomer:frame"], journal);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void A_component_made_during_a_frame_starts_at_the_next_frame_before_its_first_OnFrame()
+    public void A_component_made_during_a_frame_starts_at_the_end_of_it_and_runs_its_first_OnFrame_the_next()
     {
         var journal = new List<string>();
         var made = false;
@@ -150,7 +150,7 @@ public class SceneTests
         }));
 
         world.Frame();
-        Assert.Equal(["made:created"], journal);
+        Assert.Equal(["made:created", "made:start"], journal);
         world.Frame();
         Assert.Equal(["made:created", "made:start", "made:frame"], journal);
     }
@@ -348,7 +348,7 @@ public class SceneTests
 
         // The routine started before the frame resumes after OnFrame; the one started in OnSceneStart waits for the next frame.
 
-        Assert.Equal(["handed over", "cell:start", "routine started", "cell:pressed", "cell:frame", "routine resumed", "next:created"], journal);
+        Assert.Equal(["handed over", "cell:start", "routine started", "cell:pressed", "cell:frame", "routine resumed", "next:created", "next:start"], journal);
     }
 
     private static System.Collections.IEnumerator Resume(List<string> journal)
