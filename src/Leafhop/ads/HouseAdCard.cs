@@ -22,19 +22,7 @@ internal static class HouseAdCard
     {
         var root = SharedObjects.AddCanvas(world, ObjectName, CanvasOrder);
         root.KeepAcrossLoads = true;
-        root.AddComponent<UiWindow>();
-
-        var shade = world.Create("Shade", root.Transform);
-        shade.AddComponent<UiRect>().Stretch();
-        var shadeImage = shade.AddComponent<UiImage>();
-        shadeImage.Sprite = Sprites.Shade;
-        shadeImage.Color = ShadeColor;
-
-        var panel = world.Create("Panel", root.Transform);
-        panel.AddComponent<UiRect>().Place(MenuUi.Centre, Vector2.Zero, new Vector2(760f, 500f));
-        var panelImage = panel.AddComponent<UiImage>();
-        panelImage.Sprite = Sprites.Panel;
-        panelImage.Color = PanelColor;
+        var (_, panel) = MenuUi.Window(root, "Card", new Vector2(760f, 500f), ShadeColor, PanelColor);
 
         AddLabel(panel, HouseAdTexts.LabelId, HouseAdTexts.Label, MenuUi.Top, new Vector2(0f, -20f), 22f).Color = LabelColor;
         AddLabel(panel, HouseAdTexts.TitleId, HouseAdTexts.Title, MenuUi.Top, new Vector2(0f, -70f), 64f);
@@ -43,19 +31,8 @@ internal static class HouseAdCard
     }
 
     /// <summary>A label the width of the panel, named after its translation id and shown in the player's language.</summary>
-    public static UiText AddLabel(GameObject parent, string textId, string english, Vector2 anchor, Vector2 position, float fontSize, int lines = 1)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var world = parent.World;
-        var label = world.Create(textId, parent.Transform);
-        label.AddComponent<UiRect>().Place(anchor, position, new Vector2(700f, fontSize * 1.4f * lines));
-        var text = label.AddComponent<UiText>();
-        // Translated at once rather than by a translator component: some labels appear only later, and a
-        // translator starts on the frame after its label appears, which would flash the English text.
-        text.Text = I18n.For(world).Fields.GetValueOrDefault(textId, english);
-        text.FontSize = fontSize;
-        return text;
-    }
+    public static UiText AddLabel(GameObject parent, string textId, string english, Vector2 anchor, Vector2 position, float fontSize, int lines = 1) =>
+        MenuUi.Label(parent, textId, textId, english, anchor, position, new Vector2(700f, fontSize * 1.4f * lines), fontSize);
 
     /// <summary>Seconds of engine time since <paramref name="sinceTicks"/>.</summary>
     public static double SecondsSince(World world, long sinceTicks) =>

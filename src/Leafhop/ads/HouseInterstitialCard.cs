@@ -25,8 +25,6 @@ internal sealed class HouseInterstitialCard : Component
         close.AddComponent<UiRect>().Place(MenuUi.Bottom, new Vector2(0f, 90f), new Vector2(260f, 72f));
         close.AddComponent<UiImage>().Sprite = Sprites.Button;
         close.AddComponent<UiButton>().OnClick(() => world.Destroy(root));
-        // A window of its own, so the focus lands on the button the moment it appears.
-        close.AddComponent<UiWindow>();
         HouseAdCard.AddLabel(close, HouseAdTexts.CloseId, HouseAdTexts.Close, MenuUi.Centre, Vector2.Zero, 32f)
             .GameObject.Require<UiRect>().Stretch();
         close.SetActive(false);

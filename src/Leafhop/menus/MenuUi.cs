@@ -42,4 +42,24 @@ internal static class MenuUi
         picture.Sprite = sprite;
         return picture;
     }
+
+    /// <summary>
+    /// A modal window stretched over <paramref name="parent"/>, dimmed by a shade of <paramref name="shade"/>;
+    /// its child 0 is a centred panel of <paramref name="panelSize"/> in <paramref name="panel"/>.
+    /// </summary>
+    public static (GameObject Window, GameObject Panel) Window(GameObject parent, string name, Vector2 panelSize, UiColor shade, UiColor panel)
+    {
+        var window = parent.World.Create(name, parent.Transform);
+        window.AddComponent<UiRect>().Stretch();
+        window.AddComponent<UiWindow>();
+        var shadeImage = window.AddComponent<UiImage>();
+        shadeImage.Sprite = Sprites.Shade;
+        shadeImage.Color = shade;
+        var face = window.World.Create("Panel", window.Transform);
+        face.AddComponent<UiRect>().Place(Centre, Vector2.Zero, panelSize);
+        var faceImage = face.AddComponent<UiImage>();
+        faceImage.Sprite = Sprites.Panel;
+        faceImage.Color = panel;
+        return (window, face);
+    }
 }

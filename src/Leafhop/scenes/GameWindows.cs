@@ -25,7 +25,7 @@ public static class GameWindows
 
     private static void BuildGameOver(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = GameUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f));
+        var (_, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f), GameUi.ShadeColor, GameUi.PanelColor);
         MenuUi.Label(panel, "Title", "gameover.title", "Out of lives", MenuUi.Top, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
         MenuUi.Label(
             panel, "Text", "gameover.text", "Watch an advertisement to get one life back,\nor start the level again.",
@@ -38,7 +38,7 @@ public static class GameWindows
 
     private static void BuildComplete(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = GameUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f));
+        var (_, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
 
         var stars = GameUi.Rect(panel, "Stars", MenuUi.Top, new Vector2(0f, -90f), new Vector2(320f, 110f));
         GameUi.Image(stars, "LeftStar", Sprites.Star, MenuUi.Centre, LeftStar, StarSize);

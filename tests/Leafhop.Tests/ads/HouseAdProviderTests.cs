@@ -71,7 +71,7 @@ public sealed class HouseAdProviderTests
         host.Frame();
 
         var card = host.Find(HouseAdCard.ObjectName);
-        Assert.Same(card, host.World.Ui.OpenWindow);
+        Assert.Same(card, host.World.Ui.OpenWindow?.Transform.Parent?.GameObject);
         Assert.Equal("5", Countdown(host));
         host.Click(host.Find(AdsTestScene.PopupButton));
         Assert.Equal(0, host.Find(AdsTestScene.PopupButton).Require<UiButton>().ClickCount);
@@ -124,7 +124,7 @@ public sealed class HouseAdProviderTests
         host.Frame();
 
         var card = host.Find(HouseAdCard.ObjectName);
-        Assert.Same(card, host.World.Ui.OpenWindow);
+        Assert.Same(card, host.World.Ui.OpenWindow?.Transform.Parent?.GameObject);
         var close = host.World.AllObjects().Single(o => o.Name == HouseInterstitialCard.CloseButtonName);
         AdvanceToOneFrameBefore(host, shownAt + HouseInterstitialCard.CloseAfterSeconds);
         Assert.False(close.ActiveInHierarchy);
@@ -137,7 +137,7 @@ public sealed class HouseAdProviderTests
         host.Key(Key.Enter);
         Assert.True(card.IsDestroyed);
         host.Frame();
-        Assert.NotSame(card, host.World.Ui.OpenWindow);
+        Assert.NotSame(card, host.World.Ui.OpenWindow?.Transform.Parent?.GameObject);
     }
 
     [Fact]
@@ -150,9 +150,17 @@ public sealed class HouseAdProviderTests
 
         ad.Show();
         host.Frame();
-
         Assert.Equal("Reklama", Text(host, HouseAdTexts.LabelId));
-        Assert.Equal("Zamknij", host.World.AllObjects().Single(o => o.Name == HouseAdTexts.CloseId).Require<UiText>().Text);
+
+        // The close button's label is already Polish in the frame it first appears.
+        var close = host.World.AllObjects().Single(o => o.Name == HouseAdTexts.CloseId);
+        for (var frame = 0; frame < 5 * GameHost.FramesPerSecond && !close.ActiveInHierarchy; frame++)
+        {
+            host.Frame();
+        }
+
+        Assert.True(close.ActiveInHierarchy);
+        Assert.Equal("Zamknij", close.Require<UiText>().Text);
     }
 
     private static string Text(GameHost host, string name) => host.Find(name).Require<UiText>().Text;
