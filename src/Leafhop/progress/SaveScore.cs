@@ -23,9 +23,6 @@ public sealed class SaveScore
         savePath = services.DataDirectory + "/" + ScoreFormat.FileName;
         _log = services.Log;
         _wallClock = services.WallClock;
-
-        // A game killed in the middle of a store leaves its temporary file behind.
-        AtomicFile.RemoveStaleTemporaries(services.DataDirectory, ScoreFormat.FileName);
     }
 
     public void SaveLevelScore(string levelName, float score)

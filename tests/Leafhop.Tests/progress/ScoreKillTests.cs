@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Leafhop.Engine;
 using Leafhop.ScoreProbe;
 
 namespace Leafhop.Tests;
@@ -32,7 +33,8 @@ public sealed class ScoreKillTests : IDisposable
         }
 
         Assert.Empty(Directory.EnumerateFiles(_host.DataDirectory, "*.damaged-*"));
-        new SaveScore(_host.Services).GetLevelsScore();
+        // The temporary a killed store leaves is cleared when the game next starts.
+        Assert.True(DataDirectory.Prepare(_host.DataDirectory, _host.Log));
         Assert.Empty(Directory.EnumerateFiles(_host.DataDirectory, "*.tmp"));
         Assert.Empty(_host.Log.Errors);
     }
