@@ -12,6 +12,9 @@ public sealed class UiSystem
 
     private readonly World _world;
     private readonly List<UiButton> _focusables = [];
+
+    // A click, Enter and Space can all land in one frame; a button acts on the first of them only.
+    private readonly HashSet<UiButton> _clickedThisFrame = [];
     private UiButton? _pressedOn;
     private UiScrollView? _dragging;
     private Vector2 _pressPoint;
@@ -60,6 +63,7 @@ public sealed class UiSystem
     /// <summary>Handles this frame's pointer and keys. Returns true when a press is left for the board.</summary>
     internal bool Update()
     {
+        _clickedThisFrame.Clear();
         Layout();
         var input = _world.Input;
         var pointer = ToCanvas(input.PointerPosition);
@@ -119,7 +123,7 @@ public sealed class UiSystem
             if (target is not null && !_dragged && target == HitButton(buttons, pointer) && !target.IsDestroyed)
             {
                 SetFocus(target);
-                target.Click();
+                Activate(target);
             }
 
             _dragging = null;
@@ -168,9 +172,13 @@ public sealed class UiSystem
         }
     }
 
-    private static bool Activate(UiButton button)
+    private bool Activate(UiButton button)
     {
-        button.Click();
+        if (_clickedThisFrame.Add(button))
+        {
+            button.Click();
+        }
+
         return true;
     }
 

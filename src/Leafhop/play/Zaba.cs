@@ -37,8 +37,8 @@ public sealed class Zaba : Component
     private bool _inWater;
     private bool _levelOver;
 
-    // The next scene comes only at the end of the frame; a click, Enter and Space in that frame would
-    // otherwise end the level once each, storing scores for levels not played and skipping them.
+    // The next scene comes only at the end of the frame; Enter on Next level, Tab and Enter on Play again in
+    // that frame would otherwise end the level twice, storing a score and skipping or replaying a level.
     private bool _leaving;
 
     public override void OnSceneStart()

@@ -53,6 +53,25 @@ public class UiInputTests
     }
 
     [Fact]
+    public void A_click_and_both_activating_keys_in_one_frame_press_a_button_once()
+    {
+        var ui = new UiFixture();
+        var button = ui.Button("once", new Vector2(640f, 360f));
+        ui.Frame();
+
+        ui.World.Input.PointerPosition = ui.ScreenCentreOf(button);
+        ui.World.Input.PointerPressed = true;
+        ui.World.Input.PointerReleased = true;
+        ui.World.Input.PressKey(Key.Enter);
+        ui.World.Input.PressKey(Key.Space);
+        ui.Frame();
+        Assert.Equal(1, button.Require<UiButton>().ClickCount);
+
+        ui.Key(Key.Enter);
+        Assert.Equal(2, button.Require<UiButton>().ClickCount);
+    }
+
+    [Fact]
     public void A_shown_window_keeps_presses_and_keys_from_the_board_and_from_controls_behind_it()
     {
         var ui = new UiFixture();

@@ -81,6 +81,25 @@ public sealed class LevelEndTests
         Assert.Equal(1, host.Services.Prefs.GetInt(Zaba.AdCounterKey));
     }
 
+    [Fact]
+    public void Both_window_buttons_activated_in_one_frame_end_the_level_once()
+    {
+        using var host = PlayKit.StartLevel();
+        host.Frog().ShowCompleteLevelPopup();
+        host.Frame();
+
+        // Next level has the focus: Enter presses it, Tab moves on, Enter presses Play again, all in one frame.
+        host.World.Input.PressKey(Key.Enter);
+        host.World.Input.PressKey(Key.Tab);
+        host.World.Input.PressKey(Key.Enter);
+        host.Frame();
+
+        Assert.Equal(2, host.Services.Prefs.GetInt(LevelInfo.PreferenceKey));
+        Assert.Equal(["level_1"], new SaveScore(host.Services).GetLevelsScore().Keys);
+        Assert.Equal(1, host.Services.Prefs.GetInt(Zaba.AdCounterKey));
+        Assert.Equal(SceneNames.Game, host.World.CurrentScene);
+    }
+
     [Theory]
     [InlineData(PressBy.Mouse)]
     [InlineData(PressBy.Keyboard)]
