@@ -56,5 +56,7 @@ for rid in "${rids[@]}"; do
             tar -C "$stage" --owner=0 --group=0 --numeric-owner --sort=name -czf "$archive" "$top"
             ;;
     esac
+    rm -rf "$stage"
     echo "$archive ($(du -h "$archive" | cut -f1))"
 done
+rmdir "$artifacts/stage" 2>/dev/null || true
