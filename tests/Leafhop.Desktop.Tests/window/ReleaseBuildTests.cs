@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection.PortableExecutable;
 
 namespace Leafhop.Desktop.Tests;
 
@@ -44,6 +45,19 @@ public sealed class ReleaseBuildTests(DisplayServer display) : IDisposable
         Assert.True(likeness > 0.9, $"the release's first screen is not the main menu: {likeness:P0} alike");
     }
 
+    [SkippableTheory]
+    [InlineData("Leafhop.dll")]
+    [InlineData("Leafhop.Game.dll")]
+    [InlineData("Leafhop.Engine.dll")]
+    public void The_games_own_libraries_are_compiled_ahead_of_time(string library)
+    {
+        var folder = RequireRelease();
+        using var reader = new PEReader(File.OpenRead(Path.Combine(folder, library)));
+        var header = reader.PEHeaders.CorHeader;
+        Assert.NotNull(header);
+        Assert.True(header.ManagedNativeHeaderDirectory.Size > 0, $"{library} carries no ReadyToRun code");
+    }
+
     [SkippableFact]
     public void The_release_carries_a_desktop_entry_and_its_icon()
     {
@@ -56,6 +70,7 @@ public sealed class ReleaseBuildTests(DisplayServer display) : IDisposable
         var icon = PngPicture.Load(Path.Combine(folder, "leafhop.png"));
         Assert.Equal((256, 256), (icon.Width, icon.Height));
         Assert.True(File.Exists(Path.Combine(folder, "assets", "icon", "leafhop.png")), "the window has no icon to show");
+        Assert.True(File.Exists(Path.Combine(folder, "libraylib.so")), "raylib's native library is missing");
     }
 
     private string RequireRelease()
