@@ -19,19 +19,8 @@ public sealed class GameHost : IDisposable
         _ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("leafhop-test-").FullName;
         Log = new MemoryLog();
-        Services = new EngineServices
-        {
-            Clock = Clock,
-            Log = Log,
-            Prefs = new PreferenceStore(DataDirectory, Log, () => DateTimeOffset.UnixEpoch),
-            DataDirectory = DataDirectory,
-            Resources = resources ?? new FolderResources(Path.Combine(AppContext.BaseDirectory, "resources")),
-            SystemLanguage = systemLanguage,
-            WallClock = () => DateTimeOffset.UnixEpoch,
-        };
-        World = new World(Services) { ScreenSize = new Vector2(1280, 720) };
-        World.Provide<IAdProvider>(Ads);
-        GameSetup.Register(World);
+        Services = GameBootstrap.Services(DataDirectory, Log, Clock, () => DateTimeOffset.UnixEpoch, systemLanguage, resources);
+        World = GameBootstrap.CreateWorld(Services, _ => Ads, new Vector2(1280, 720));
     }
 
     public ManualClock Clock { get; } = new();
