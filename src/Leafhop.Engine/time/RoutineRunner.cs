@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Leafhop.Engine;
 
 /// <summary>
@@ -17,7 +15,7 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count + _started.Count;
 
-    public Routine Start(Component owner, IEnumerator steps, long nowTicks)
+    public Routine Start(Component owner, IEnumerator<Wait?> steps, long nowTicks)
     {
         var routine = new Routine(owner, steps);
         if (routine.Step(nowTicks))
@@ -59,13 +57,6 @@ public sealed class RoutineRunner
         {
             routine.Stop();
         }
-    }
-
-    public void Clear()
-    {
-        _routines.Clear();
-        _started.Clear();
-        _startedFrames.Clear();
     }
 
     private void AdoptStarted()

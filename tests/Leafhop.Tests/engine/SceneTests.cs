@@ -351,7 +351,7 @@ public class SceneTests
         Assert.Equal(["handed over", "cell:start", "routine started", "cell:pressed", "cell:frame", "routine resumed", "next:created", "next:start"], journal);
     }
 
-    private static System.Collections.IEnumerator Resume(List<string> journal)
+    private static IEnumerator<Wait?> Resume(List<string> journal)
     {
         journal.Add("routine started");
         yield return null;
