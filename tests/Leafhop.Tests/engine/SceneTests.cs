@@ -339,8 +339,7 @@ public class SceneTests
             });
         });
         world.World.MainThread.Post(() => journal.Add("handed over"));
-        world.World.Input.PointerPosition = world.World.MainCamera!.WorldToScreenPoint(System.Numerics.Vector3.Zero, world.World.ScreenSize)!.Value;
-        world.World.Input.PointerPressed = true;
+        world.World.Input.Tap(world.World.MainCamera!.WorldToScreenPoint(System.Numerics.Vector3.Zero, world.World.ScreenSize)!.Value);
         world.World.Routines.Start(world.World.Find("cell")!.Require<Probe>(), Resume(journal), 0);
         journal.Clear();
 

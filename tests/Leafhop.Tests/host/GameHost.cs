@@ -67,9 +67,7 @@ public sealed class GameHost : IDisposable
     /// <summary>A press and release of the pointer at a screen point, within one frame.</summary>
     public void PressAt(Vector2 screenPoint)
     {
-        World.Input.PointerPosition = screenPoint;
-        World.Input.PointerPressed = true;
-        World.Input.PointerReleased = true;
+        World.Input.Tap(screenPoint);
         Frame();
     }
 
