@@ -5,7 +5,7 @@ namespace Leafhop.Engine;
 /// <see cref="Wait"/> to go on once that much real time has passed. Its type admits nothing else,
 /// so a wrong yield is refused when the game is compiled.
 /// </summary>
-public sealed class Routine
+internal sealed class Routine
 {
     private readonly IEnumerator<Wait?> _steps;
 

@@ -10,20 +10,18 @@ internal sealed class TestWorld
 
     public TestWorld(string? dataDirectory = null)
     {
-        Services = GameBootstrap.Services(
+        var services = GameBootstrap.Services(
             dataDirectory ?? "",
             Log,
             Clock,
             () => DateTimeOffset.UnixEpoch,
             preferences: dataDirectory is null ? new PreferenceStore(Log) : null);
-        World = GameBootstrap.CreateWorld(Services, _ => new NeverLoadingAdProvider(), new Vector2(1280, 720));
+        World = GameBootstrap.CreateWorld(services, _ => new NeverLoadingAdProvider(), new Vector2(1280, 720));
     }
 
     public ManualClock Clock { get; } = new();
 
     public MemoryLog Log { get; } = new();
-
-    public EngineServices Services { get; }
 
     public World World { get; }
 
