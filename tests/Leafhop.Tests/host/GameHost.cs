@@ -4,8 +4,8 @@ using Leafhop.Engine;
 namespace Leafhop.Tests;
 
 /// <summary>
-/// The game without a window: a manual clock stepped at 60 Hz, a fixed 1280x720 viewport, the game's
-/// scenes registered, and a fresh data directory per host. Presses go through the camera and the ray cast.
+/// The game without a window, built by the game's own bootstrap: a manual clock stepped at 60 Hz, a fixed
+/// 1280x720 viewport, and a fresh data directory per host. Presses go through the camera and the ray cast.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
