@@ -8,6 +8,9 @@ namespace Leafhop.Engine;
 /// </summary>
 public sealed class Transform
 {
+    // Far above the error of a quarter turn built from degrees, far below any turn a scene means.
+    private const float QuarterTurnSlack = 1e-5f;
+
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -47,7 +50,7 @@ public sealed class Transform
         get
         {
             var local = Matrix4x4.CreateScale(_localScale)
-                * Matrix4x4.CreateFromQuaternion(_localRotation)
+                * RotationMatrix(_localRotation)
                 * Matrix4x4.CreateTranslation(_localPosition);
             return Parent is null ? local : local * Parent.LocalToWorld;
         }
@@ -145,6 +148,33 @@ public sealed class Transform
 
     /// <summary>The product of the scales up the chain; exact while no parent is rotated and scaled unevenly.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    /// <summary>
+    /// The rotation as a matrix. A turn by whole quarter turns comes out of the quaternion a few float steps off
+    /// 0 and ±1; those entries are made exact, so children of a turned board land on the very floats they aim at
+    /// instead of drifting a little with every move through the parent.
+    /// </summary>
+    private static Matrix4x4 RotationMatrix(Quaternion rotation)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        Span<float> axes = [m.M11, m.M12, m.M13, m.M21, m.M22, m.M23, m.M31, m.M32, m.M33];
+        foreach (ref var entry in axes)
+        {
+            var snapped = MathF.Round(entry);
+            if (MathF.Abs(entry - snapped) > QuarterTurnSlack)
+            {
+                return m;
+            }
+
+            entry = snapped;
+        }
+
+        return new Matrix4x4(
+            axes[0], axes[1], axes[2], 0f,
+            axes[3], axes[4], axes[5], 0f,
+            axes[6], axes[7], axes[8], 0f,
+            0f, 0f, 0f, 1f);
+    }
 
     private static bool SameWorld(GameObject a, GameObject b) => a.IsLive == b.IsLive && (!a.IsLive || a.World == b.World);
 

@@ -35,6 +35,42 @@ public class TransformTests
         Near(new Vector3(2f, 0f, 0f), child.Position);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void Under_a_parent_turned_by_quarter_turns_world_positions_are_exact(float yaw)
+    {
+        var parent = new GameObject("board").Transform;
+        parent.LocalPosition = new Vector3(43.85f, 1.2f, 53.15f);
+        parent.RotateYaw(yaw);
+        var child = new GameObject("frog").Transform;
+        child.SetParent(parent, keepWorld: false);
+        child.LocalPosition = new Vector3(6.3f, 1f, 9.45f);
+        var position = child.Position;
+
+        for (var i = 0; i < 100; i++)
+        {
+            child.Position += new Vector3(3.15f, 0f, 0f);
+            child.Position -= new Vector3(3.15f, 0f, 0f);
+        }
+
+        Assert.Equal(position, child.Position);
+    }
+
+    [Fact]
+    public void A_turn_that_is_not_a_quarter_turn_is_kept_as_it_is()
+    {
+        var parent = new GameObject("board").Transform;
+        parent.RotateYaw(30f);
+        var child = new GameObject("tile").Transform;
+        child.SetParent(parent, keepWorld: false);
+        child.LocalPosition = new Vector3(0f, 0f, 2f);
+
+        Near(new Vector3(1f, 0f, MathF.Sqrt(3f)), child.Position);
+    }
+
     [Fact]
     public void RotateYaw_turns_about_the_objects_own_vertical_axis_not_the_worlds()
     {
