@@ -8,11 +8,8 @@ namespace Leafhop.Engine;
 /// </summary>
 public sealed class Transform
 {
-    // Far above the error of a quarter turn built from degrees, far below any turn a scene means.
-    private const float QuarterTurnSlack = 1e-5f;
-
     private readonly List<Transform> _children = [];
-    private Vector3 _localPosition;
+    private Point3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
@@ -28,8 +25,8 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set => _localPosition = value;
+        get => _localPosition.ToVector3();
+        set => _localPosition = Point3.From(value);
     }
 
     public Quaternion LocalRotation
@@ -45,31 +42,12 @@ public sealed class Transform
     }
 
     /// <summary>Local to world: scale, then rotate, then translate, then the parent's.</summary>
-    public Matrix4x4 LocalToWorld
-    {
-        get
-        {
-            var local = Matrix4x4.CreateScale(_localScale)
-                * RotationMatrix(_localRotation)
-                * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
-        }
-    }
+    public Matrix4x4 LocalToWorld => Placement.ToMatrix();
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set
-        {
-            if (Parent is null)
-            {
-                _localPosition = value;
-                return;
-            }
-
-            Matrix4x4.Invert(Parent.LocalToWorld, out var toParent);
-            _localPosition = Vector3.Transform(value, toParent);
-        }
+        get => Parent is null ? _localPosition.ToVector3() : Parent.Placement.Apply(_localPosition).ToVector3();
+        set => _localPosition = Parent is null ? Point3.From(value) : Parent.Placement.Unapply(Point3.From(value));
     }
 
     public Quaternion Rotation
@@ -149,31 +127,13 @@ public sealed class Transform
     /// <summary>The product of the scales up the chain; exact while no parent is rotated and scaled unevenly.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
 
-    /// <summary>
-    /// The rotation as a matrix. A turn by whole quarter turns comes out of the quaternion a few float steps off
-    /// 0 and ±1; those entries are made exact, so children of a turned board land on the very floats they aim at
-    /// instead of drifting a little with every move through the parent.
-    /// </summary>
-    private static Matrix4x4 RotationMatrix(Quaternion rotation)
+    private Placement Placement
     {
-        var m = Matrix4x4.CreateFromQuaternion(rotation);
-        Span<float> axes = [m.M11, m.M12, m.M13, m.M21, m.M22, m.M23, m.M31, m.M32, m.M33];
-        foreach (ref var entry in axes)
+        get
         {
-            var snapped = MathF.Round(entry);
-            if (MathF.Abs(entry - snapped) > QuarterTurnSlack)
-            {
-                return m;
-            }
-
-            entry = snapped;
+            var local = Placement.Local(_localScale, _localRotation, _localPosition);
+            return Parent is null ? local : local.Then(Parent.Placement);
         }
-
-        return new Matrix4x4(
-            axes[0], axes[1], axes[2], 0f,
-            axes[3], axes[4], axes[5], 0f,
-            axes[6], axes[7], axes[8], 0f,
-            0f, 0f, 0f, 1f);
     }
 
     private static bool SameWorld(GameObject a, GameObject b) => a.IsLive == b.IsLive && (!a.IsLive || a.World == b.World);

@@ -36,27 +36,30 @@ public class TransformTests
     }
 
     [Theory]
-    [InlineData(90f)]
-    [InlineData(-90f)]
-    [InlineData(180f)]
-    [InlineData(270f)]
-    public void Under_a_parent_turned_by_quarter_turns_world_positions_are_exact(float yaw)
+    [InlineData(90f, 43.85f, 53.15f)]
+    [InlineData(-90f, 43.85f, 53.15f)]
+    [InlineData(180f, 43.85f, 53.15f)]
+    [InlineData(270f, 43.85f, 53.15f)]
+    [InlineData(90f, -3.0000002f, 0.001f)]
+    [InlineData(90f, 1000.15f, -0.3f)]
+    public void Under_a_parent_turned_by_quarter_turns_world_positions_are_exact(float yaw, float parentX, float parentZ)
     {
         var parent = new GameObject("board").Transform;
-        parent.LocalPosition = new Vector3(43.85f, 1.2f, 53.15f);
+        parent.LocalPosition = new Vector3(parentX, 1.2f, parentZ);
         parent.RotateYaw(yaw);
         var child = new GameObject("frog").Transform;
         child.SetParent(parent, keepWorld: false);
         child.LocalPosition = new Vector3(6.3f, 1f, 9.45f);
-        var position = child.Position;
+        var step = new Vector3(3.15f, 0f, -2.15f);
 
+        // The object goes exactly where the same sums made on world floats go.
+        var expected = child.Position;
         for (var i = 0; i < 100; i++)
         {
-            child.Position += new Vector3(3.15f, 0f, 0f);
-            child.Position -= new Vector3(3.15f, 0f, 0f);
+            expected += i % 2 == 0 ? step : -step;
+            child.Position = expected;
+            Assert.Equal(expected, child.Position);
         }
-
-        Assert.Equal(position, child.Position);
     }
 
     [Fact]

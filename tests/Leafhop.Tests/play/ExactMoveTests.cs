@@ -77,6 +77,36 @@ public sealed class ExactMoveTests
         Assert.Equal(start, frog.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(10f)]
+    public void On_every_level_a_step_of_one_tile_from_any_cell_in_any_direction_lands_exactly(float terrainSize)
+    {
+        var missed = new List<string>();
+        for (var level = 1; level <= LevelCatalogue.Count; level++)
+        {
+            using var host = BoardTestKit.StartGame(level, terrainSize, terrainSize);
+            var frog = host.Frog();
+            foreach (var cell in host.World.FindComponents<PoleTouch>().ToList())
+            {
+                var under = cell.Transform.Position;
+                var start = new Vector3(under.X, frog.Transform.Position.Y, under.Z);
+                foreach (var jump in new[] { nameof(Zaba.MoveUp), nameof(Zaba.MoveDown), nameof(Zaba.MoveLeft), nameof(Zaba.MoveRight) })
+                {
+                    frog.Transform.Position = start;
+                    var there = start + Step(jump, frog.tileOffset);
+                    frog.Transform.Position = there;
+                    if (frog.Transform.Position != there)
+                    {
+                        missed.Add($"level {level}: {jump} from {start} reached {frog.Transform.Position}, not {there}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(missed.Count == 0, $"{missed.Count} steps missed, among them:\n{string.Join("\n", missed.Take(5))}");
+    }
+
     private static Vector3 Step(string operation, float tileOffset) => operation.Replace("Back", "") switch
     {
         nameof(Zaba.MoveUp) => new Vector3(0f, 0f, tileOffset),
