@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
-/// <summary>Turns the window's mouse and keyboard into the engine's input for one frame.</summary>
+/// <summary>Turns the window's mouse, keyboard and controllers into the engine's input for one frame.</summary>
 internal static class InputReader
 {
     /// <summary>Fills <paramref name="input"/>; returns true when F11 (full screen) was pressed.</summary>
@@ -15,6 +15,7 @@ internal static class InputReader
         input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.Wheel = Raylib.GetMouseWheelMove();
+        GamepadReader.Read(input);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var fullscreen = false;
 

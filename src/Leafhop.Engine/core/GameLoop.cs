@@ -10,6 +10,7 @@ public static class GameLoop
         // 0. The frame's time is read once: everything below, and the drawing after it, sees the same "now".
         world.Clock.Latch();
         world.Routines.BeginFrame();
+        world.Input.BeginFrame();
 
         // 1. Work handed over by other threads (advertisement events) runs first, in arrival order.
         world.MainThread.Drain();

@@ -5,7 +5,13 @@ namespace Leafhop.Engine;
 /// <summary>One frame's input, filled by the backend (or a test) before the frame runs and cleared after it.</summary>
 public sealed class InputState
 {
+    /// <summary>How many controllers are read at once.</summary>
+    public const int GamepadSlots = GamepadKeys.Slots;
+
     private readonly List<Key> _keys = [];
+    private readonly GamepadKeys _gamepads = new();
+    private Vector2 _lastPointer;
+    private bool _pointerSeen;
 
     public Vector2 PointerPosition { get; set; }
 
@@ -23,10 +29,44 @@ public sealed class InputState
     /// <summary>Keys pressed this frame, in order, less those the user interface has taken.</summary>
     public IReadOnlyList<Key> Keys => _keys;
 
-    public void PressKey(Key key) => _keys.Add(key);
+    /// <summary>Where the latest key, press, pointer movement or controller input came from; kept across frames.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>The pointer moved or was pressed this frame: the player is using the mouse now.</summary>
+    public bool PointerActive { get; private set; }
+
+    public void PressKey(Key key)
+    {
+        _keys.Add(key);
+        LastDevice = InputDevice.KeyboardAndMouse;
+    }
+
+    /// <summary>
+    /// What the controller in <paramref name="slot"/> (0 to 3) holds now, or null when none is plugged in there;
+    /// it stands until set again. Its buttons and stick become keys when the frame starts.
+    /// </summary>
+    public void SetGamepad(int slot, GamepadState? state) => _gamepads.Set(slot, state);
 
     /// <summary>Takes one key out of this frame's input; true when it was there.</summary>
     public bool Consume(Key key) => _keys.Remove(key);
+
+    internal void BeginFrame()
+    {
+        PointerActive = PointerPressed || Wheel != 0f || (_pointerSeen && PointerPosition != _lastPointer);
+        _pointerSeen = true;
+        _lastPointer = PointerPosition;
+        if (PointerActive)
+        {
+            LastDevice = InputDevice.KeyboardAndMouse;
+        }
+
+        var padKeys = _gamepads.Read();
+        if (padKeys.Count > 0)
+        {
+            _keys.AddRange(padKeys);
+            LastDevice = InputDevice.Controller;
+        }
+    }
 
     internal void EndFrame()
     {

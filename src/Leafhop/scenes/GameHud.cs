@@ -8,6 +8,9 @@ public static class GameHud
 {
     public const int HeartCount = 5;
 
+    private const string KeysHint = "Click a cell next to the frog, or use the arrow keys.";
+    private const string PadHint = "Hop with the D-pad or the left stick; B opens the menu.";
+
     /// <summary>Builds the display on <paramref name="canvas"/> and returns the hearts, first life first.</summary>
     public static UiImage[] Build(GameObject canvas, BoardKeys keys)
     {
@@ -31,9 +34,14 @@ public static class GameHud
             hearts[i] = GameUi.Image(row, "Heart" + (i + 1), Sprites.Heart, MenuUi.Centre, new Vector2(x, 0f), new Vector2(56f, 56f));
         }
 
-        MenuUi.Label(
-            hud, "Hint", "game.hint", "Click a cell next to the frog, or use the arrow keys.",
-            MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 22f);
+        var hint = MenuUi.Label(hud, "Hint", "game.hint", KeysHint, MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 22f);
+        hint.GameObject.AddComponent(new DeviceHint
+        {
+            KeysTextId = "game.hint",
+            KeysText = KeysHint,
+            ControllerTextId = "game.hint_pad",
+            ControllerText = PadHint,
+        });
         return hearts;
     }
 }

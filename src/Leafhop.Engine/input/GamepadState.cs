@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Leafhop.Engine;
+
+/// <summary>
+/// One controller as it stands this frame: the buttons held down and the left stick, each axis from -1 to 1
+/// with y downward, as pads report it.
+/// </summary>
+public readonly record struct GamepadState(GamepadButtons Buttons, Vector2 LeftStick);
