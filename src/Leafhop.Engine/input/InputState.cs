@@ -11,7 +11,6 @@ public sealed class InputState
     private readonly List<Key> _keys = [];
     private readonly GamepadKeys _gamepads = new();
     private Vector2 _lastPointer;
-    private bool _pointerSeen;
 
     public Vector2 PointerPosition { get; set; }
 
@@ -32,8 +31,11 @@ public sealed class InputState
     /// <summary>Where the latest key, press, pointer movement or controller input came from; kept across frames.</summary>
     public InputDevice LastDevice { get; private set; }
 
-    /// <summary>The pointer moved or was pressed this frame: the player is using the mouse now.</summary>
+    /// <summary>The pointer moved, was pressed or wheeled this frame: the player is using the mouse now.</summary>
     public bool PointerActive { get; private set; }
+
+    /// <summary>The pointer is somewhere else than when the last frame began.</summary>
+    public bool PointerMoved { get; private set; }
 
     public void PressKey(Key key)
     {
@@ -52,8 +54,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        PointerActive = PointerPressed || Wheel != 0f || (_pointerSeen && PointerPosition != _lastPointer);
-        _pointerSeen = true;
+        PointerMoved = PointerPosition != _lastPointer;
+        PointerActive = PointerMoved || PointerPressed || Wheel != 0f;
         _lastPointer = PointerPosition;
         if (PointerActive)
         {

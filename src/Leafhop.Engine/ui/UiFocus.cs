@@ -13,7 +13,8 @@ internal sealed class UiFocus(Action relayout)
 
     public UiButton? Focused { get; private set; }
 
-    public void Set(UiButton? button)
+    /// <param name="reveal">Whether a control inside a scroll view is scrolled into sight; not for the pointer's, which is in sight.</param>
+    public void Set(UiButton? button, bool reveal = true)
     {
         if (Focused is not null)
         {
@@ -27,7 +28,10 @@ internal sealed class UiFocus(Action relayout)
         }
 
         button.Focused = true;
-        Reveal(button);
+        if (reveal)
+        {
+            Reveal(button);
+        }
     }
 
     public void Reset()

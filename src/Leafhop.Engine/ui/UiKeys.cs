@@ -6,10 +6,12 @@ namespace Leafhop.Engine;
 /// </summary>
 internal static class UiKeys
 {
-    public static void Route(InputState input, UiFocus focus, UiScope scope, bool arrowsNavigate, Action<UiButton> activate)
+    /// <returns>Whether the interface took any key.</returns>
+    public static bool Route(InputState input, UiFocus focus, UiScope scope, bool arrowsNavigate, Action<UiButton> activate)
     {
         var buttons = scope.Buttons;
         var arrows = arrowsNavigate || scope.Window is not null;
+        var took = false;
         foreach (var key in input.Keys.ToArray())
         {
             var handled = key switch
@@ -29,8 +31,11 @@ internal static class UiKeys
             if (handled)
             {
                 input.Consume(key);
+                took = true;
             }
         }
+
+        return took;
     }
 
     private static bool Press(Action<UiButton> activate, UiButton button)

@@ -16,6 +16,9 @@ public sealed class UiSystem
     // A click, Enter and Space can all land in one frame; a button acts on the first of them only.
     private readonly HashSet<UiButton> _clickedThisFrame = [];
 
+    // Keys, the controller or a new window have acted since the pointer last moved: its hover is stale.
+    private bool _pointerStale = true;
+
     internal UiSystem(World world)
     {
         _world = world;
@@ -58,18 +61,38 @@ public sealed class UiSystem
     {
         _clickedThisFrame.Clear();
         Layout();
+        var window = _scope.Window;
         _scope.Refresh(Canvases());
         _focus.Refresh(_scope.Window, _scope.Buttons, ArrowsNavigate);
 
         var input = _world.Input;
-        var (clicked, scenePress) = _pointer.Update(input, ToCanvas(input.PointerPosition), _scope, _world.FindComponents<UiButton>());
+        _pointerStale = (_pointerStale || window != _scope.Window) && !input.PointerActive;
+        var buttons = _world.FindComponents<UiButton>();
+        var (clicked, scenePress) = _pointer.Update(input, ToCanvas(input.PointerPosition), _scope, buttons);
         if (clicked is not null)
         {
             _focus.Set(clicked);
             Activate(clicked);
         }
+        else if (input.PointerMoved && _scope.ButtonAt(ToCanvas(input.PointerPosition)) is { } hovered && hovered != _focus.Focused)
+        {
+            // The latest input wins: the control the pointer moves onto takes the focus, so one control is lit.
+            _focus.Set(hovered, reveal: false);
+        }
 
-        UiKeys.Route(input, _focus, _scope, ArrowsNavigate, Activate);
+        if (UiKeys.Route(input, _focus, _scope, ArrowsNavigate, Activate))
+        {
+            _pointerStale = true;
+        }
+
+        if (_pointerStale)
+        {
+            foreach (var button in buttons)
+            {
+                button.Hovered = false;
+            }
+        }
+
         return scenePress;
     }
 
@@ -77,6 +100,7 @@ public sealed class UiSystem
     internal void Reset()
     {
         ArrowsNavigate = true;
+        _pointerStale = true;
         _pointer.Reset();
         _focus.Reset();
         _scope.Clear();

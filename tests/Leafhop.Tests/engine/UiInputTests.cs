@@ -53,6 +53,48 @@ public class UiInputTests
     }
 
     [Fact]
+    public void One_button_is_lit_at_a_time_and_the_latest_input_wins()
+    {
+        var ui = new UiFixture();
+        ui.Button("a", new Vector2(200f, 100f));
+        var b = ui.Button("b", new Vector2(400f, 100f));
+        ui.Frame();
+        Assert.Equal(["a"], Lit(ui));
+
+        // The pointer moves onto b: b is lit, and the focus goes with it.
+        ui.PointerMove(ui.ScreenCentreOf(b));
+        Assert.Equal(["b"], Lit(ui));
+
+        // A key moves the focus: the pointer's hover is stale and goes out.
+        ui.Key(Key.Tab);
+        Assert.Equal(["a"], Lit(ui));
+
+        // The pointer moving again takes the light back.
+        ui.PointerMove(ui.ScreenCentreOf(b) + new Vector2(3f, 0f));
+        Assert.Equal(["b"], Lit(ui));
+    }
+
+    [Fact]
+    public void A_window_that_opens_under_the_resting_pointer_lights_only_its_focused_button()
+    {
+        var ui = new UiFixture();
+        var window = ui.Window("popup", "ok", "cancel");
+        window.SetActive(false);
+        ui.Frame();
+        ui.PointerMove(ui.ScreenCentreOf(ui.World.AllObjects().Single(o => o.Name == "cancel")));
+
+        window.SetActive(true);
+        ui.Frame();
+        Assert.Equal(["ok"], Lit(ui));
+
+        ui.PointerMove(ui.ScreenCentreOf(ui.World.Find("cancel")!) + new Vector2(3f, 0f));
+        Assert.Equal(["cancel"], Lit(ui));
+    }
+
+    private static List<string> Lit(UiFixture ui) =>
+        [.. ui.World.FindComponents<UiButton>().Where(x => x.GameObject.ActiveInHierarchy && (x.Hovered || x.Focused)).Select(x => x.GameObject.Name)];
+
+    [Fact]
     public void A_click_and_both_activating_keys_in_one_frame_press_a_button_once()
     {
         var ui = new UiFixture();
@@ -286,12 +328,15 @@ public class UiInputTests
         ui.Wheel(new Vector2(50f, 50f), -1f);
         Assert.Equal(0f, view.Offset);
 
+        // Moving onto a cell focuses it; the wheel then scrolls other cells under the pointer without taking the focus.
+        ui.PointerMove(inView);
+        var pointed = ui.FocusedName;
         ui.Wheel(inView, -1f);
         Assert.Equal(view.WheelStep, view.Offset);
         ui.Wheel(inView, -1f);
         ui.Frame();
         Assert.Equal(2 * view.WheelStep, view.Offset);
-        Assert.Equal("cell0", ui.FocusedName);
+        Assert.Equal(pointed, ui.FocusedName);
 
         ui.Wheel(inView, -10f);
         Assert.Equal(view.MaxOffset, view.Offset);
