@@ -5,8 +5,9 @@ namespace Leafhop.Desktop;
 /// <summary>A window size in pixels, written WIDTHxHEIGHT on the command line.</summary>
 internal readonly record struct WindowSize(int Width, int Height)
 {
-    public const int MinWidth = 320;
-    public const int MinHeight = 180;
+    // At this size a canvas unit is half a pixel, the least at which every label is still readable.
+    public const int MinWidth = 360;
+    public const int MinHeight = 360;
     public const int MaxSide = 16384;
 
     public static WindowSize Default => new(1280, 720);

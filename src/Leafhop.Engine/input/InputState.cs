@@ -10,7 +10,7 @@ public sealed class InputState
 
     private readonly List<Key> _keys = [];
     private readonly GamepadKeys _gamepads = new();
-    private Vector2 _lastPointer;
+    private Vector2? _lastPointer;
 
     public Vector2 PointerPosition { get; set; }
 
@@ -54,7 +54,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        PointerMoved = PointerPosition != _lastPointer;
+        // Where the pointer happens to rest when the game starts is not a movement.
+        PointerMoved = _lastPointer is { } last && PointerPosition != last;
         PointerActive = PointerMoved || PointerPressed || Wheel != 0f;
         _lastPointer = PointerPosition;
         if (PointerActive)

@@ -105,7 +105,7 @@ internal sealed class UiFocus(Action relayout)
             return Step(buttons, direction, wrap: false);
         }
 
-        var columns = Math.Max(1, from.Grid.Columns);
+        var columns = from.Grid.ShownColumns;
         var (row, column) = (from.Index / columns, from.Index % columns);
         var inGrid = new List<UiButton>();
         UiButton? best = null;

@@ -5,18 +5,19 @@ internal static class UiLayout
 {
     public static void Place(IEnumerable<UiCanvas> canvases, UiBox root)
     {
+        var narrow = root.Width < UiCanvas.NarrowWidth;
         foreach (var canvas in canvases)
         {
-            PlaceTree(canvas.GameObject, root, root, null);
+            PlaceTree(canvas.GameObject, root, root, null, narrow);
         }
     }
 
-    private static void PlaceTree(GameObject obj, UiBox parentBox, UiBox clip, UiBox? forced)
+    private static void PlaceTree(GameObject obj, UiBox parentBox, UiBox clip, UiBox? forced, bool narrow)
     {
         var box = parentBox;
         if (obj.GetComponent<UiRect>() is { } rect)
         {
-            box = forced ?? rect.Resolve(parentBox);
+            box = forced ?? (narrow && rect.Narrow is { } other ? other : rect).Resolve(parentBox);
             rect.Box = box;
             rect.Clip = box.Intersect(clip);
         }
@@ -24,6 +25,7 @@ internal static class UiLayout
         var grid = obj.GetComponent<UiGridLayout>();
         var view = obj.GetComponent<UiScrollView>();
         var childClip = view is null ? clip : box.Intersect(clip);
+        grid?.FitTo(box.Width);
         var cell = 0;
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
@@ -39,7 +41,7 @@ internal static class UiLayout
                 childForced = ScrolledContent(view, child, box);
             }
 
-            PlaceTree(child, box, childClip, childForced);
+            PlaceTree(child, box, childClip, childForced, narrow);
         }
     }
 
@@ -48,6 +50,7 @@ internal static class UiLayout
     {
         var grid = content.GetComponent<UiGridLayout>();
         var count = content.Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        grid?.FitTo(box.Width);
         var height = grid?.ContentHeight(count) ?? box.Height;
         view.MaxOffset = MathF.Max(0f, height - box.Height);
         view.Offset = Math.Clamp(view.Offset, 0f, view.MaxOffset);

@@ -19,6 +19,12 @@ public sealed class UiRect : Component
 
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>When set, the rectangle is never wider than its parent less this inset on each side.</summary>
+    public float? InsideParent { get; set; }
+
+    /// <summary>Another placement, used instead of this one while the canvas is narrow (a tall or small window).</summary>
+    public UiRect? Narrow { get; set; }
+
     /// <summary>Where the last layout put this rectangle.</summary>
     public UiBox Box { get; internal set; }
 
@@ -49,6 +55,11 @@ public sealed class UiRect : Component
     public UiBox Resolve(UiBox parent)
     {
         var width = (AnchorMax.X - AnchorMin.X) * parent.Width + SizeDelta.X;
+        if (InsideParent is { } inset)
+        {
+            width = MathF.Min(width, MathF.Max(0f, parent.Width - 2f * inset));
+        }
+
         var height = (AnchorMax.Y - AnchorMin.Y) * parent.Height + SizeDelta.Y;
         var pivotX = parent.X + float.Lerp(AnchorMin.X, AnchorMax.X, Pivot.X) * parent.Width + AnchoredPosition.X;
         var pivotUp = float.Lerp(AnchorMin.Y, AnchorMax.Y, Pivot.Y) * parent.Height + AnchoredPosition.Y;

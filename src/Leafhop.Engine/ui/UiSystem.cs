@@ -30,8 +30,19 @@ public sealed class UiSystem
 
     public UiButton? Focused => _focus.Focused;
 
-    /// <summary>Canvas units to pixels.</summary>
-    public float Scale => MathF.Min(_world.ScreenSize.X / UiCanvas.ReferenceWidth, _world.ScreenSize.Y / UiCanvas.ReferenceHeight);
+    /// <summary>Canvas units to pixels: the short side of the window holds 720 units and the long side 1280, whichever is fewer pixels each.</summary>
+    public float Scale
+    {
+        get
+        {
+            var (w, h) = (_world.ScreenSize.X, _world.ScreenSize.Y);
+            var fit = MathF.Min(MathF.Min(w, h) / UiCanvas.ReferenceHeight, MathF.Max(w, h) / UiCanvas.ReferenceWidth);
+            return MathF.Max(fit, UiCanvas.MinScale);
+        }
+    }
+
+    /// <summary>The window in canvas units.</summary>
+    public Vector2 CanvasSize => _world.ScreenSize / MathF.Max(Scale, 1e-6f);
 
     /// <summary>The topmost shown modal window, if any.</summary>
     public GameObject? OpenWindow => _scope.Window;
@@ -52,8 +63,8 @@ public sealed class UiSystem
     /// <summary>Places every rectangle of every active canvas.</summary>
     public void Layout()
     {
-        var scale = MathF.Max(Scale, 1e-6f);
-        UiLayout.Place(Canvases(), new UiBox(0f, 0f, _world.ScreenSize.X / scale, _world.ScreenSize.Y / scale));
+        var size = CanvasSize;
+        UiLayout.Place(Canvases(), new UiBox(0f, 0f, size.X, size.Y));
     }
 
     /// <summary>Handles this frame's pointer and keys. Returns true when a press is left for the board.</summary>

@@ -23,6 +23,7 @@ internal static class HouseAdCard
         var root = SharedObjects.AddCanvas(world, ObjectName, CanvasOrder);
         root.KeepAcrossLoads = true;
         var (_, panel) = MenuUi.Window(root, "Card", new Vector2(760f, 500f), ShadeColor, PanelColor);
+        panel.Require<UiRect>().InsideParent = 16f;
 
         AddLabel(panel, HouseAdTexts.LabelId, HouseAdTexts.Label, MenuUi.Top, new Vector2(0f, -20f), 22f).Color = LabelColor;
         AddLabel(panel, HouseAdTexts.TitleId, HouseAdTexts.Title, MenuUi.Top, new Vector2(0f, -70f), 64f);
@@ -31,8 +32,12 @@ internal static class HouseAdCard
     }
 
     /// <summary>A label the width of the panel, named after its translation id and shown in the player's language.</summary>
-    public static UiText AddLabel(GameObject parent, string textId, string english, Vector2 anchor, Vector2 position, float fontSize, int lines = 1) =>
-        MenuUi.Label(parent, textId, textId, english, anchor, position, new Vector2(700f, fontSize * 1.4f * lines), fontSize);
+    public static UiText AddLabel(GameObject parent, string textId, string english, Vector2 anchor, Vector2 position, float fontSize, int lines = 1)
+    {
+        var label = MenuUi.Label(parent, textId, textId, english, anchor, position, new Vector2(700f, fontSize * 1.4f * lines), fontSize);
+        label.GameObject.Require<UiRect>().InsideParent = 16f;
+        return label;
+    }
 
     /// <summary>Seconds of engine time since <paramref name="sinceTicks"/>.</summary>
     public static double SecondsSince(World world, long sinceTicks) =>

@@ -5,14 +5,19 @@ namespace Leafhop;
 
 /// <summary>
 /// Points the main camera across the board along world +z and backs it off until every cell is in view,
-/// leaving room at the top for the hearts. Refits when the window changes shape.
+/// leaving room at the top for the hearts and at the bottom for the hint. Refits when the window changes shape:
+/// a wide window frames the board by its height, a tall one by its width.
 /// </summary>
 public sealed class BoardCamera : Component
 {
     private const float PitchDegrees = 56f;
     private const float MarginX = 0.05f;
-    private const float MarginTop = 0.17f;
-    private const float MarginBottom = 0.06f;
+
+    // Canvas units kept clear of the board: the top row of the display (and in a narrow window the hearts' own row), and the hint.
+    private const float TopUnits = 122f;
+    private const float NarrowTopUnits = 180f;
+    private const float BottomUnits = 44f;
+    private const float NarrowBottomUnits = 84f;
 
     private Vector2 _fittedFor;
 
@@ -59,11 +64,14 @@ public sealed class BoardCamera : Component
     private bool AllInView(Camera camera, List<Vector3> corners)
     {
         var size = World.ScreenSize;
+        var narrow = World.Ui.CanvasSize.X < UiCanvas.NarrowWidth;
+        var top = World.Ui.ToScreen(new Vector2(0f, narrow ? NarrowTopUnits : TopUnits)).Y;
+        var bottom = size.Y - World.Ui.ToScreen(new Vector2(0f, narrow ? NarrowBottomUnits : BottomUnits)).Y;
         foreach (var corner in corners)
         {
             if (camera.WorldToScreenPoint(corner, size) is not { } p
                 || p.X < size.X * MarginX || p.X > size.X * (1f - MarginX)
-                || p.Y < size.Y * MarginTop || p.Y > size.Y * (1f - MarginBottom))
+                || p.Y < top || p.Y > bottom)
             {
                 return false;
             }

@@ -26,7 +26,9 @@ public static class GameHud
         GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(386f, -34f), new Vector2(80f, 48f), 34f, TextAlign.Left)
             .GameObject.AddComponent<LevelNumberLabel>();
 
+        // In a narrow window the hearts take a row of their own, under the menu button and the level.
         var row = GameUi.Rect(hud, "Hearts", MenuUi.Top, new Vector2(0f, -24f), new Vector2(64f * HeartCount, 56f));
+        row.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -104f), new Vector2(64f * HeartCount, 56f));
         var hearts = new UiImage[HeartCount];
         for (var i = 0; i < HeartCount; i++)
         {
@@ -34,7 +36,9 @@ public static class GameHud
             hearts[i] = GameUi.Image(row, "Heart" + (i + 1), Sprites.Heart, MenuUi.Centre, new Vector2(x, 0f), new Vector2(56f, 56f));
         }
 
-        var hint = MenuUi.Label(hud, "Hint", "game.hint", KeysHint, MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 22f);
+        var hint = MenuUi.Label(hud, "Hint", "game.hint", KeysHint, MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 24f);
+        hint.GameObject.Require<UiRect>().InsideParent = 24f;
+        hint.GameObject.Require<UiRect>().Narrow = new UiRect { InsideParent = 24f }.Place(MenuUi.Bottom, new Vector2(0f, 12f), new Vector2(1200f, 64f));
         hint.GameObject.AddComponent(new DeviceHint
         {
             KeysTextId = "game.hint",

@@ -18,8 +18,10 @@ public static class MainMenuScene
         var menu = world.Create(MenuName).AddComponent<MainMenu>();
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
-        MenuUi.Label(canvas, "Title", "menu.title", "Leafhop", MenuUi.Top, new Vector2(0f, -60f), new Vector2(900f, 110f), 96f);
-        MenuUi.Label(canvas, "Subtitle", "menu.subtitle", "Hop across the pond", MenuUi.Top, new Vector2(0f, -170f), new Vector2(900f, 44f), 34f);
+        MenuUi.Label(canvas, "Title", "menu.title", "Leafhop", MenuUi.Top, new Vector2(0f, -60f), new Vector2(900f, 110f), 96f)
+            .GameObject.Require<UiRect>().InsideParent = 24f;
+        MenuUi.Label(canvas, "Subtitle", "menu.subtitle", "Hop across the pond", MenuUi.Top, new Vector2(0f, -170f), new Vector2(900f, 44f), 34f)
+            .GameObject.Require<UiRect>().InsideParent = 24f;
 
         // A one-column grid, so the other buttons close up when continue is hidden.
         var column = world.Create("Buttons", canvas.Transform);

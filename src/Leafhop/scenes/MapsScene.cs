@@ -18,17 +18,23 @@ public static class MapsScene
         var map = world.Create(MapName);
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
-        MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(900f, 70f), 56f);
-        MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(1000f, 32f), 24f);
+        MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(900f, 70f), 56f)
+            .GameObject.Require<UiRect>().InsideParent = 130f;
+        MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(1000f, 32f), 24f)
+            .GameObject.Require<UiRect>().InsideParent = 130f;
 
         // The grid comes before the back button, so the focus starts on level 1.
         var scroll = world.Create(ScrollName, canvas.Transform);
-        scroll.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -14f), new Vector2(1150f, 456f));
+        // A tall window gives the map its height and fewer columns; the title and the back button keep their room.
+        var scrollRect = scroll.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -14f), new Vector2(1150f, 456f));
+        scrollRect.InsideParent = 20f;
+        scrollRect.Narrow = new UiRect { InsideParent = 20f, AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0f, -14f), SizeDelta = new Vector2(1150f, -290f) };
         scroll.AddComponent<UiScrollView>();
         var gridObject = world.Create(GridName, scroll.Transform);
         gridObject.AddComponent<UiRect>().Stretch();
         var grid = gridObject.AddComponent<UiGridLayout>();
         grid.Columns = Columns;
+        grid.FitToWidth = true;
         grid.CellSize = new Vector2(96f, 96f);
         grid.Spacing = new Vector2(16f, 16f);
         grid.Padding = 12f;

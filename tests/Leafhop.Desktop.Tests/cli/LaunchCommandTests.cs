@@ -55,7 +55,8 @@ public sealed class LaunchCommandTests
     [InlineData("--size", "1280", "--size")]
     [InlineData("--size", "axb", "--size")]
     [InlineData("--size", "1280x-5", "--size")]
-    [InlineData("--size", "100x100", "at least 320x180")]
+    [InlineData("--size", "100x100", "at least 360x360")]
+    [InlineData("--size", "640x359", "at least 360x360")]
     [InlineData("--size", "99999x720", "at most")]
     [InlineData("--scene", "Credits", "--scene must be MainMenu, Maps or Game, not 'Credits'")]
     [InlineData("--ads", "sometimes", "--ads must be house or off, not 'sometimes'")]
@@ -101,7 +102,7 @@ public sealed class LaunchCommandTests
 
     [Theory]
     [InlineData("1280x720", 1280, 720)]
-    [InlineData("320X180", 320, 180)]
+    [InlineData("360X360", 360, 360)]
     [InlineData(" 1920x1080 ", 1920, 1080)]
     public void Sizes_parse_either_case_of_x(string text, int width, int height) =>
         Assert.Equal(new WindowSize(width, height), WindowSize.TryParse(text, out _));

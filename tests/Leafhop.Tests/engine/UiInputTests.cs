@@ -41,6 +41,7 @@ public class UiInputTests
         var on = ui.Button("on", new Vector2(200f, 100f));
         var off = ui.Button("off", new Vector2(400f, 100f));
         off.Require<UiButton>().Interactable = false;
+        ui.Frame();
 
         ui.PointerMove(ui.ScreenCentreOf(on));
         Assert.True(on.Require<UiButton>().Hovered);
