@@ -155,13 +155,16 @@ internal sealed class UiRenderer(FontCache fonts)
                 _fits.Clear();
             }
 
-            var font = fonts.For(pixels);
-            fit = TextLayout.Fit(text, pixels, box.Width, box.Height, s => Raylib.MeasureTextEx(font, s, pixels, pixels * LetterSpacing).X);
+            fit = Measure(text, pixels, box.Width, box.Height, fonts.For(pixels));
             _fits[key] = fit;
         }
 
         return fit;
     }
+
+    /// <summary>The lines and pixel size of a label of <paramref name="pixels"/> in a box of that many pixels, measured in <paramref name="font"/>.</summary>
+    public static (List<string> Lines, float Pixels) Measure(string text, float pixels, float width, float height, Font font) =>
+        TextLayout.Fit(text, pixels, width, height, s => Raylib.MeasureTextEx(font, s, pixels, pixels * LetterSpacing).X);
 
     /// <summary>What every object of one drawing shares: canvas units to pixels, the frame's number and its time in seconds.</summary>
     private readonly record struct Frame(float Scale, long Number, double Now);

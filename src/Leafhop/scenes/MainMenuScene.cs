@@ -19,7 +19,7 @@ public static class MainMenuScene
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
         MenuUi.Label(canvas, "Title", "menu.title", "Leafhop", MenuUi.Top, new Vector2(0f, -60f), new Vector2(900f, 110f), 96f)
-            .GameObject.Require<UiRect>().InsideParent = 24f;
+            .GameObject.Require<UiRect>().InsideParent = 140f;
         MenuUi.Label(canvas, "Subtitle", "menu.subtitle", "Hop across the pond", MenuUi.Top, new Vector2(0f, -170f), new Vector2(900f, 44f), 34f)
             .GameObject.Require<UiRect>().InsideParent = 24f;
 

@@ -19,9 +19,11 @@ public static class MapsScene
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
         MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(900f, 70f), 56f)
-            .GameObject.Require<UiRect>().InsideParent = 130f;
-        MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(1000f, 32f), 24f)
-            .GameObject.Require<UiRect>().InsideParent = 130f;
+            .GameObject.Require<UiRect>().InsideParent = 140f;
+        var hint = MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(1000f, 32f), 24f)
+            .GameObject.Require<UiRect>();
+        hint.InsideParent = 140f;
+        hint.Narrow = new UiRect { InsideParent = 140f }.Place(MenuUi.Top, new Vector2(0f, -102f), new Vector2(1000f, 54f));
 
         // The grid comes before the back button, so the focus starts on level 1.
         var scroll = world.Create(ScrollName, canvas.Transform);
