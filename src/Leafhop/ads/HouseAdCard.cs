@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Leafhop.Engine;
 
@@ -11,6 +12,8 @@ namespace Leafhop;
 internal static class HouseAdCard
 {
     public const string ObjectName = "HouseAd";
+    public const string CloseButtonName = "AdClose";
+    public const string SecondsLeftName = "SecondsLeft";
     public const int CanvasOrder = 1000;
 
     private static readonly UiColor ShadeColor = new(12, 30, 22);
@@ -38,6 +41,27 @@ internal static class HouseAdCard
         label.GameObject.Require<UiRect>().InsideParent = 16f;
         return label;
     }
+
+    /// <summary>
+    /// The card's close button at the foot of the panel, holding its "Close" label and, in the same place, a
+    /// label for the seconds left until it may be pressed; the card shows one of them.
+    /// </summary>
+    public static (UiButton Button, UiText SecondsLeft, GameObject CloseLabel) AddCloseButton(GameObject panel, Action close)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var button = panel.World.Create(CloseButtonName, panel.Transform);
+        button.AddComponent<UiRect>().Place(MenuUi.Bottom, new Vector2(0f, 40f), new Vector2(260f, 72f));
+        button.AddComponent<UiImage>().Sprite = Sprites.Button;
+        var label = AddLabel(button, HouseAdTexts.CloseId, HouseAdTexts.Close, MenuUi.Centre, Vector2.Zero, 32f);
+        label.GameObject.Require<UiRect>().Stretch();
+        var seconds = MenuUi.Label(button, SecondsLeftName, SecondsLeftName, "", MenuUi.Centre, Vector2.Zero, Vector2.Zero, 36f);
+        seconds.GameObject.Require<UiRect>().Stretch();
+        return (button.AddComponent<UiButton>().OnClick(close), seconds, label.GameObject);
+    }
+
+    /// <summary>Whole seconds left of <paramref name="total"/>, counting down to 1.</summary>
+    public static string SecondsLeft(double total, double elapsed) =>
+        Math.Max(1.0, Math.Ceiling(total - elapsed)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Seconds of engine time since <paramref name="sinceTicks"/>.</summary>
     public static double SecondsSince(World world, long sinceTicks) =>

@@ -1,42 +1,55 @@
-using System.Numerics;
 using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>The interstitial's card: its close button appears after a few seconds, with the focus.</summary>
+/// <summary>
+/// The interstitial's card. Its close button stands at the foot of the card from the first frame, greyed and
+/// counting down the seconds until it may be pressed; then it reads "Close" and takes presses, with the focus.
+/// </summary>
 internal sealed class HouseInterstitialCard : Component
 {
-    public const string CloseButtonName = "AdClose";
     public const double CloseAfterSeconds = 3.0;
 
-    private readonly GameObject _close;
+    private readonly UiButton _close;
+    private readonly UiText _secondsLeft;
+    private readonly GameObject _closeLabel;
     private readonly long _openedTicks;
 
-    private HouseInterstitialCard(GameObject close, long openedTicks)
+    private HouseInterstitialCard(UiButton close, UiText secondsLeft, GameObject closeLabel, long openedTicks)
     {
         _close = close;
+        _secondsLeft = secondsLeft;
+        _closeLabel = closeLabel;
         _openedTicks = openedTicks;
     }
 
     public static GameObject Open(World world)
     {
         var (root, panel) = HouseAdCard.Build(world);
-        var close = world.Create(CloseButtonName, panel.Transform);
-        close.AddComponent<UiRect>().Place(MenuUi.Bottom, new Vector2(0f, 90f), new Vector2(260f, 72f));
-        close.AddComponent<UiImage>().Sprite = Sprites.Button;
-        close.AddComponent<UiButton>().OnClick(() => world.Destroy(root));
-        HouseAdCard.AddLabel(close, HouseAdTexts.CloseId, HouseAdTexts.Close, MenuUi.Centre, Vector2.Zero, 32f)
-            .GameObject.Require<UiRect>().Stretch();
-        close.SetActive(false);
-        root.AddComponent(new HouseInterstitialCard(close, world.Clock.NowTicks));
+        var (close, secondsLeft, closeLabel) = HouseAdCard.AddCloseButton(panel, () => world.Destroy(root));
+        close.Interactable = false;
+        closeLabel.SetActive(false);
+        secondsLeft.Text = HouseAdCard.SecondsLeft(CloseAfterSeconds, 0.0);
+        root.AddComponent(new HouseInterstitialCard(close, secondsLeft, closeLabel, world.Clock.NowTicks));
         return root;
     }
 
     public override void OnFrame()
     {
-        if (!_close.ActiveSelf && HouseAdCard.SecondsSince(World, _openedTicks) >= CloseAfterSeconds)
+        if (_close.Interactable)
         {
-            _close.SetActive(true);
+            return;
         }
+
+        var elapsed = HouseAdCard.SecondsSince(World, _openedTicks);
+        if (elapsed < CloseAfterSeconds)
+        {
+            _secondsLeft.Text = HouseAdCard.SecondsLeft(CloseAfterSeconds, elapsed);
+            return;
+        }
+
+        _close.Interactable = true;
+        _secondsLeft.GameObject.SetActive(false);
+        _closeLabel.SetActive(true);
     }
 }

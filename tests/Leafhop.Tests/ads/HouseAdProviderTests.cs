@@ -108,8 +108,53 @@ public sealed class HouseAdProviderTests
         Assert.Equal(1, host.Frog().lifeCount);
     }
 
+    [Theory]
+    [InlineData("wait")]
+    [InlineData("enter")]
+    [InlineData("click")]
+    public void Reward_earned_stays_until_the_player_closes_it_or_for_seconds_after(string how)
+    {
+        using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, QuickLoad));
+        host.Frog().lifeCount = 0;
+        var ad = Assert.IsType<HouseRewardedAd>(host.Manager().GetRewardedObject());
+        OtherThread.WaitFor(ad.Loading);
+        var closed = 0;
+        ad.OnAdClosed += (_, _) => Interlocked.Increment(ref closed);
+        ad.Show();
+        host.Frame();
+        var card = host.Find(HouseAdCard.ObjectName);
+        host.Advance(HouseRewardedCard.RewardAfterSeconds);
+        Assert.True(host.Find(HouseAdTexts.RewardEarnedId).ActiveInHierarchy);
+        host.Frame();
+        var close = host.Find(HouseAdCard.CloseButtonName).Require<UiButton>();
+        Assert.True(close.Focused);
+
+        switch (how)
+        {
+            case "wait":
+                host.Advance(2.0);
+                Assert.False(card.IsDestroyed);
+                Assert.True(host.Find(HouseAdTexts.RewardEarnedId).ActiveInHierarchy);
+                host.Advance(HouseRewardedCard.EarnedShownSeconds - 2.0);
+                break;
+            case "enter":
+                host.Key(Key.Enter);
+                break;
+            default:
+                host.Click(close.GameObject);
+                break;
+        }
+
+        Assert.True(card.IsDestroyed);
+        OtherThread.WaitFor(ad.Delivered);
+        Assert.Equal(1, closed);
+        host.Advance(HouseRewardedCard.EarnedShownSeconds);
+        Assert.Equal(1, closed);
+        Assert.Equal(1, host.Frog().lifeCount);
+    }
+
     [Fact]
-    public void The_interstitial_card_outlives_the_level_and_offers_a_focused_close_button_after_a_few_seconds()
+    public void The_interstitial_card_outlives_the_level_and_counts_down_on_its_close_button_until_it_may_be_pressed()
     {
         using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, QuickLoad));
         var ad = host.Manager().GetIntersitialObject();
@@ -125,12 +170,23 @@ public sealed class HouseAdProviderTests
 
         var card = host.Find(HouseAdCard.ObjectName);
         Assert.Same(card, host.World.Ui.OpenWindow?.Transform.Parent?.GameObject);
-        var close = host.World.AllObjects().Single(o => o.Name == HouseInterstitialCard.CloseButtonName);
+        // From its first frame the close button stands where it will be pressed, greyed, counting down.
+        var close = host.Find(HouseAdCard.CloseButtonName);
+        Assert.False(close.Require<UiButton>().Interactable);
+        Assert.Equal("3", Text(host, HouseAdCard.SecondsLeftName));
+        Assert.False(host.World.AllObjects().Single(o => o.Name == HouseAdTexts.CloseId).ActiveSelf);
+        host.Key(Key.Enter);
+        Assert.False(card.IsDestroyed);
+        host.Advance(1.0);
+        Assert.Equal("2", Text(host, HouseAdCard.SecondsLeftName));
         AdvanceToOneFrameBefore(host, shownAt + HouseInterstitialCard.CloseAfterSeconds);
-        Assert.False(close.ActiveInHierarchy);
+        Assert.Equal("1", Text(host, HouseAdCard.SecondsLeftName));
+        Assert.False(close.Require<UiButton>().Interactable);
 
         host.Frame();
-        Assert.True(close.ActiveInHierarchy);
+        Assert.True(close.Require<UiButton>().Interactable);
+        Assert.Equal("Close", Text(host, HouseAdTexts.CloseId));
+        Assert.Null(host.World.Find(HouseAdCard.SecondsLeftName));
         host.Frame();
         Assert.True(close.Require<UiButton>().Focused);
 
