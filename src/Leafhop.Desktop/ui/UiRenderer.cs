@@ -10,7 +10,7 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class UiRenderer(FontCache fonts)
 {
-    private const float LetterSpacing = 0.02f;
+    public const float LetterSpacing = 0.02f;
     private const int MaxKeptFits = 512;
 
     private readonly Stack<Rectangle> _clips = new();
@@ -95,9 +95,9 @@ internal sealed class UiRenderer(FontCache fonts)
             }
         }
 
-        if (obj.GetComponent<UiText>() is { } text && text.Text.Length > 0)
+        if (obj.GetComponent<UiText>() is { } text && text.Text.Length > 0 && TextLine.Of(text) is { } line)
         {
-            DrawText(text, laidOut, frame.Scale, look);
+            DrawText(text, line, Pixels(line.Box, frame.Scale), frame.Scale, look);
         }
 
         if (button is { Focused: true, Interactable: true })
@@ -110,9 +110,9 @@ internal sealed class UiRenderer(FontCache fonts)
     /// A label laid out at its settled size and drawn through <paramref name="look"/>: a window that is opening
     /// draws its text with the atlas it will settle on, rather than rasterising a new one for every frame's size.
     /// </summary>
-    private void DrawText(UiText text, Rectangle laidOut, float scale, Appearance look)
+    private void DrawText(UiText text, TextLine drawn, Rectangle laidOut, float scale, Appearance look)
     {
-        var (lines, settled) = Fit(text.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.FontSize, scale)), laidOut);
+        var (lines, settled) = Fit(drawn.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.FontSize, scale)), laidOut);
         var font = fonts.For(settled);
         var pixels = settled * look.Scale;
         var box = look.Apply(laidOut);
@@ -127,7 +127,7 @@ internal sealed class UiRenderer(FontCache fonts)
         foreach (var line in lines)
         {
             var width = Raylib.MeasureTextEx(font, line, pixels, spacing).X;
-            var x = text.Align switch
+            var x = drawn.Align switch
             {
                 TextAlign.Left => box.X,
                 TextAlign.Right => box.X + box.Width - width,

@@ -11,4 +11,10 @@ public sealed class UiText : Component
     public UiColor Color { get; set; } = UiColor.White;
 
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>
+    /// A label this one is drawn after, on one line with it: the two are centred together over both their
+    /// rectangles, in the leading label's size and colour, however long each is in the player's language.
+    /// </summary>
+    public UiText? Follows { get; set; }
 }

@@ -46,9 +46,10 @@ public static class GameWindows
         GameUi.Image(stars, "RightStar", Sprites.Star, MenuUi.Centre, RightStar, StarSize);
 
         MenuUi.Label(panel, "Title", "complete.title", "Level complete!", MenuUi.Top, new Vector2(0f, -24f), new Vector2(560f, 56f), 44f);
-        MenuUi.Label(panel, "LevelLabel", "complete.level", "Level", MenuUi.Top, new Vector2(-112f, -215f), new Vector2(220f, 44f), 34f)
-            .Align = TextAlign.Right;
-        GameUi.Text(panel, "LevelNumber", MenuUi.Top, new Vector2(51f, -215f), new Vector2(90f, 44f), 34f, TextAlign.Left);
+        // "Level" and the number are drawn as one line, centred together whatever the word's length.
+        var word = MenuUi.Label(panel, "LevelLabel", "complete.level", "Level", MenuUi.Top, new Vector2(-112f, -215f), new Vector2(220f, 44f), 34f);
+        word.Align = TextAlign.Right;
+        GameUi.Text(panel, "LevelNumber", MenuUi.Top, new Vector2(112f, -215f), new Vector2(220f, 44f), 34f, TextAlign.Left).Follows = word;
 
         // Next level comes first, so it has the focus when the window opens.
         MenuUi.Button(panel, "NextButton", "complete.next", "Next level", MenuUi.Bottom, new Vector2(0f, 120f), new Vector2(360f, 70f), zaba.LoadNextLevel);

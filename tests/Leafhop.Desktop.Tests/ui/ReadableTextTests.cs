@@ -47,9 +47,13 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
 
         foreach (var label in labels)
         {
-            var box = label.GameObject.Require<UiRect>().Box;
+            if (TextLine.Of(label) is not { } line)
+            {
+                continue;
+            }
+
             var pixels = TextLayout.ReadablePixels(label.FontSize, scale);
-            var (_, drawn) = _fonts.Fit(label.Text, pixels, box.Width * scale, box.Height * scale);
+            var (_, drawn) = _fonts.Fit(line.Text, pixels, line.Box.Width * scale, line.Box.Height * scale);
             Assert.True(drawn >= ReadablePixels - 0.5f, $"{view} ({lang}, {width}x{height}): '{label.Text}' in '{label.GameObject.Name}' is drawn {drawn:0.0} px high.");
         }
     }
@@ -94,14 +98,27 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
         {
             lock (RaylibLogGate.Lock)
             {
-                var size = FontCache.AtlasSize(pixels);
-                if (!_loaded.TryGetValue(size, out var font))
-                {
-                    font = Raylib.LoadFontFromMemory(".ttf", _ttf, size, _codepoints, _codepoints.Length);
-                    _loaded[size] = font;
-                }
+                return UiRenderer.Measure(text, pixels, width, height, Font(pixels));
+            }
+        }
 
-                return UiRenderer.Measure(text, pixels, width, height, font);
+        private Font Font(float pixels)
+        {
+            var size = FontCache.AtlasSize(pixels);
+            if (!_loaded.TryGetValue(size, out var font))
+            {
+                font = Raylib.LoadFontFromMemory(".ttf", _ttf, size, _codepoints, _codepoints.Length);
+                _loaded[size] = font;
+            }
+
+            return font;
+        }
+
+        public float Width(string text, float pixels)
+        {
+            lock (RaylibLogGate.Lock)
+            {
+                return Raylib.MeasureTextEx(Font(pixels), text, pixels, pixels * UiRenderer.LetterSpacing).X;
             }
         }
 

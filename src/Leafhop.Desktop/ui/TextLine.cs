@@ -1,0 +1,49 @@
+using Leafhop.Engine;
+
+namespace Leafhop.Desktop;
+
+/// <summary>What a label draws: its own text in its own box, or, with a label that follows it, both as one centred line.</summary>
+internal readonly record struct TextLine(string Text, UiBox Box, TextAlign Align)
+{
+    /// <summary>The line <paramref name="label"/> draws; null when a label it follows draws it.</summary>
+    public static TextLine? Of(UiText label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (label.Follows is { } leader && Shown(leader))
+        {
+            return null;
+        }
+
+        var box = label.GameObject.Require<UiRect>().Box;
+        if (Follower(label) is not { } follower)
+        {
+            return new TextLine(label.Text, box, label.Align);
+        }
+
+        var other = follower.GameObject.Require<UiRect>().Box;
+        var left = MathF.Min(box.X, other.X);
+        var top = MathF.Min(box.Y, other.Y);
+        var union = new UiBox(left, top, MathF.Max(box.Right, other.Right) - left, MathF.Max(box.Bottom, other.Bottom) - top);
+        return new TextLine(label.Text + " " + follower.Text, union, TextAlign.Center);
+    }
+
+    private static UiText? Follower(UiText leader)
+    {
+        if (leader.Transform.Parent is not { } parent)
+        {
+            return null;
+        }
+
+        foreach (var sibling in parent.Children)
+        {
+            if (sibling.GameObject.GetComponent<UiText>() is { } text && text.Follows == leader && Shown(text))
+            {
+                return text;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Shown(UiText text) => text.GameObject.ActiveInHierarchy && text.Text.Length > 0;
+}
