@@ -65,14 +65,21 @@ internal static class SpritePainter
     }
 
     /// <summary>A ring around a focused control, clear on light and dark backgrounds alike.</summary>
+    /// <summary>How far the focus ring reaches beyond its control, in canvas units.</summary>
+    public const float FocusRingOutset = RingGap + RingEdgeGap + RingEdgeWidth;
+
+    private const float RingGap = 5f;
+    private const float RingEdgeGap = 3f;
+    private const float RingEdgeWidth = 2.5f;
+
     public static void FocusRing(Rectangle r, float scale, float alpha)
     {
         var a = Math.Clamp(alpha, 0f, 1f);
-        var pad = 5f * scale;
-        var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+        var ring = Grow(r, RingGap * scale);
         var roundness = Roundness(ring, 18f * scale);
+        var edge = Grow(ring, RingEdgeGap * scale);
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, 5f * scale, new Color(255, 255, 255, (int)(240 * a)));
-        Raylib.DrawRectangleRoundedLinesEx(Grow(ring, 3f * scale), Roundness(Grow(ring, 3f * scale), 21f * scale), 8, 2.5f * scale, new Color(255, 176, 32, (int)(255 * a)));
+        Raylib.DrawRectangleRoundedLinesEx(edge, Roundness(edge, 21f * scale), 8, RingEdgeWidth * scale, new Color(255, 176, 32, (int)(255 * a)));
     }
 
     /// <summary>A scroll view's bar: a faint track and a light thumb, both fully rounded.</summary>

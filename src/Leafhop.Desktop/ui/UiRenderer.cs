@@ -124,16 +124,16 @@ internal sealed class UiRenderer(FontCache fonts)
         var shadow = Luminance(color) > 0.7f ? new Color(0, 30, 20, color.A / 4) : (Color?)null;
         var drop = MathF.Max(1f, MathF.Round(pixels * 0.05f));
         var top = box.Y + (box.Height - lineHeight * lines.Count) / 2f + (lineHeight - pixels) / 2f;
+        if (text.Backing)
+        {
+            var widest = lines.Max(l => Raylib.MeasureTextEx(font, l, pixels, spacing).X);
+            TextPlate.Draw(new Rectangle(LineLeft(drawn.Align, box, widest), top, widest, lineHeight * (lines.Count - 1) + pixels), pixels, color.A / 255f);
+        }
+
         foreach (var line in lines)
         {
             var width = Raylib.MeasureTextEx(font, line, pixels, spacing).X;
-            var x = drawn.Align switch
-            {
-                TextAlign.Left => box.X,
-                TextAlign.Right => box.X + box.Width - width,
-                _ => box.X + (box.Width - width) / 2f,
-            };
-            var at = new Vector2(MathF.Round(x), MathF.Round(top));
+            var at = new Vector2(MathF.Round(LineLeft(drawn.Align, box, width)), MathF.Round(top));
             if (shadow is { } dark)
             {
                 Raylib.DrawTextEx(font, line, at + new Vector2(0f, drop), pixels, spacing, dark);
@@ -143,6 +143,13 @@ internal sealed class UiRenderer(FontCache fonts)
             top += lineHeight;
         }
     }
+
+    private static float LineLeft(TextAlign align, Rectangle box, float width) => align switch
+    {
+        TextAlign.Left => box.X,
+        TextAlign.Right => box.X + box.Width - width,
+        _ => box.X + (box.Width - width) / 2f,
+    };
 
     /// <summary>The lines and size of a label in its box; kept, since the same labels are laid out every frame.</summary>
     private (List<string> Lines, float Pixels) Fit(string text, float pixels, Rectangle box)

@@ -6,7 +6,8 @@ namespace Leafhop.Engine;
 /// </summary>
 internal sealed class UiFocus(Action relayout)
 {
-    private const float RevealMargin = 8f;
+    // More than the focus ring reaches beyond its control, so the ring is not cut off at the view's edge.
+    private const float RevealMargin = 16f;
 
     private GameObject? _scope;
     private bool _scopeKnown;

@@ -12,6 +12,9 @@ public sealed class UiText : Component
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 
+    /// <summary>Drawn on a dark plate, for a label that lies over the picture rather than a panel.</summary>
+    public bool Backing { get; set; }
+
     /// <summary>
     /// A label this one is drawn after, on one line with it: the two are centred together over both their
     /// rectangles, in the leading label's size and colour, however long each is in the player's language.

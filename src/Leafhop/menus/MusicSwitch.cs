@@ -21,7 +21,8 @@ public static class MusicSwitch
         var toggle = control.AddComponent<UiToggle>();
         var onIcon = MenuUi.Image(control, "MusicOn", Sprites.MusicOn, inset: 12f);
         var offIcon = MenuUi.Image(control, "MusicOff", Sprites.MusicOff, inset: 12f);
-        MenuUi.Label(control, "MusicLabel", "music.label", "Music", MenuUi.Bottom, new Vector2(0f, -34f), new Vector2(120f, 28f), 22f);
+        // Far enough below the button for its focus ring, on a plate so it reads over the shore.
+        MenuUi.Label(control, "MusicLabel", "music.label", "Music", MenuUi.Bottom, new Vector2(0f, -44f), new Vector2(120f, 28f), 22f).Backing = true;
 
         var music = world.Create(MusicName);
         var source = music.AddComponent<AudioSource>();

@@ -37,6 +37,7 @@ public static class GameHud
         }
 
         var hint = MenuUi.Label(hud, "Hint", "game.hint", KeysHint, MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 24f);
+        hint.Backing = true;
         hint.GameObject.Require<UiRect>().InsideParent = 24f;
         hint.GameObject.Require<UiRect>().Narrow = new UiRect { InsideParent = 24f }.Place(MenuUi.Bottom, new Vector2(0f, 12f), new Vector2(1200f, 64f));
         hint.GameObject.AddComponent(new DeviceHint

@@ -1,0 +1,29 @@
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>The dark, rounded plate under a label that lies over the picture, so light letters read over light grass or sand.</summary>
+internal static class TextPlate
+{
+    public static readonly Color Colour = new(8, 34, 24, 165);
+
+    /// <summary>The plate's colour laid over <paramref name="under"/>: what the letters are seen against.</summary>
+    public static Color Over(Color under)
+    {
+        var a = Colour.A / 255f;
+        return new Color(
+            (byte)MathF.Round(Colour.R * a + under.R * (1f - a)),
+            (byte)MathF.Round(Colour.G * a + under.G * (1f - a)),
+            (byte)MathF.Round(Colour.B * a + under.B * (1f - a)),
+            (byte)255);
+    }
+
+    /// <summary>Draws the plate around the ink of a label's lines, set in <paramref name="pixels"/>.</summary>
+    public static void Draw(Rectangle ink, float pixels, float alpha)
+    {
+        var padX = pixels * 0.45f;
+        var padY = pixels * 0.12f;
+        var plate = new Rectangle(ink.X - padX, ink.Y - padY, ink.Width + 2f * padX, ink.Height + 2f * padY);
+        Raylib.DrawRectangleRounded(plate, 1f, 12, Colour with { A = (byte)(Colour.A * Math.Clamp(alpha, 0f, 1f)) });
+    }
+}
