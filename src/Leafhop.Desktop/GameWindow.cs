@@ -48,6 +48,12 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Leafhop");
+        if (!Raylib.IsWindowReady())
+        {
+            // Any further window call would crash in native code; raylib has logged its reason above.
+            throw new NoDisplayException("raylib could not open a window (see leafhop.log for its reason)");
+        }
+
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
 
