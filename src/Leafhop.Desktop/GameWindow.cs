@@ -79,7 +79,8 @@ internal sealed class GameWindow : IDisposable
         bool? captured = null;
         while (!Raylib.WindowShouldClose())
         {
-            if (InputReader.Read(world.Input))
+            // Two presses in one frame go there and back: only an odd count changes the window.
+            if (InputReader.Read(world.Input) % 2 == 1)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
