@@ -166,7 +166,8 @@ internal sealed class Storm(int seed) : IDisposable
             {
                 rewarded.Earn();
                 rewarded.Close();
-            },
+            }
+            ,
             _ => null,
         };
         if (happen is null)
