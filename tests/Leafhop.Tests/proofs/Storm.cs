@@ -61,10 +61,17 @@ internal sealed class Storm(int seed) : IDisposable
         // On the board most inputs go to the board; in the menus, to their buttons and keys.
         var onBoard = Host.World.CurrentScene == SceneNames.Game;
         var roll = _random.Next(100);
+
+        // Faced with a window, a player mostly answers it.
+        if (onBoard && Host.World.Ui.IsModalOpen && roll < 30)
+        {
+            return PressButton();
+        }
+
         return (onBoard, roll) switch
         {
-            (true, < 55) => PressNearCell(),
-            (true, < 60) or (false, < 25) => PressAtRandom(),
+            (true, < 57) => PressNearCell(),
+            (true, < 62) or (false, < 25) => PressAtRandom(),
             (true, < 64) or (false, < 50) => PressButton(),
             (true, < 76) or (false, < 75) => PressKey(onBoard),
             (true, < 92) or (false, < 85) => Wait(),
@@ -92,7 +99,7 @@ internal sealed class Storm(int seed) : IDisposable
     /// <summary>Time matters on the board (jumps, falls, the level's end); the menus only need their frames to run.</summary>
     private string Wait()
     {
-        Host.Frames(_random.Next(1, Host.World.CurrentScene == SceneNames.Game ? 50 : 10));
+        Host.Frames(_random.Next(1, Host.World.CurrentScene == SceneNames.Game ? 60 : 10));
         return "wait";
     }
 
@@ -113,17 +120,36 @@ internal sealed class Storm(int seed) : IDisposable
             return "press on a board that is not there";
         }
 
-        // Half the presses go next to the frog, so that it wanders, falls, runs out of lives and now and then finishes.
+        // Some presses follow the level's way when the frog is on it, some go next to the frog, the rest anywhere:
+        // so the frog wanders, falls, runs out of lives, and now and then reaches the finish.
         var cell = cells[_random.Next(cells.Count)];
-        if (_random.Next(2) == 0 && Host.World.Find(Zaba.ObjectName)?.GetComponent<Zaba>() is { } frog)
+        var roll = _random.Next(10);
+        if (Host.World.Find(Zaba.ObjectName)?.GetComponent<Zaba>() is { } frog && roll < 7)
         {
-            var beside = cells.Where(c => Math.Abs(c.positionX - frog.currentPositionX) + Math.Abs(c.positionY - frog.currentPositionY) == 1).ToList();
-            cell = beside.Count > 0 ? beside[_random.Next(beside.Count)] : cell;
+            var here = frog.Grid();
+            var way = WayOnBoard();
+            var along = way.IndexOf(here);
+            var beside = cells.Where(c => Math.Abs(c.positionX - here.X) + Math.Abs(c.positionY - here.Z) == 1).ToList();
+            if (roll < 4 && along >= 0 && along + 1 < way.Count)
+            {
+                cell = cells.Single(c => (c.positionX, c.positionY) == way[along + 1]);
+            }
+            else if (beside.Count > 0)
+            {
+                cell = beside[_random.Next(beside.Count)];
+            }
         }
 
         var point = Host.CellScreenPoint(cell.positionX, cell.positionY);
         Host.PressAt(point + new Vector2(Between(-15f, 15f), Between(-15f, 15f)));
         return "press on the board";
+    }
+
+    /// <summary>The start and the way from it to the finish of the level on the board, from the level data.</summary>
+    private List<(int X, int Z)> WayOnBoard()
+    {
+        var level = LevelCatalogue.Get(Host.World.FindComponents<LevelDefinition>().Single().Number);
+        return [(level.Width - 1, 0), .. BoardTestKit.WayThrough(level) ?? []];
     }
 
     private string PressButton()
