@@ -10,8 +10,9 @@ namespace Leafhop.Tests;
 /// </summary>
 internal sealed class Storm(int seed) : IDisposable
 {
-    // The board adds up its cell offsets in floats; exact positions are another change's business.
-    private const float PositionTolerance = 1e-3f;
+    // Moves land exactly on their aim, but the touch area's centre comes by other float sums: a few float
+    // steps at the board's distance from the origin is the frog standing on it; a drift is far more.
+    private const float PositionTolerance = 1e-6f;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
@@ -265,7 +266,7 @@ internal sealed class Storm(int seed) : IDisposable
         var stand = frog.Transform.Position;
         var under = cell.Transform.Position;
         var apart = Vector2.Distance(new Vector2(stand.X, stand.Z), new Vector2(under.X, under.Z));
-        Assert.True(apart <= PositionTolerance * frog.tileOffset, $"the frog stands {apart} away from its cell ({cell.positionX}, {cell.positionY}) {cell.GameObject.Name}");
+        Assert.True(apart <= PositionTolerance * under.Length(), $"the frog stands {apart} away from its cell ({cell.positionX}, {cell.positionY}) {cell.GameObject.Name}");
     }
 
     private void CheckFiles()
