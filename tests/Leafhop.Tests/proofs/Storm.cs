@@ -244,6 +244,7 @@ internal sealed class Storm(int seed) : IDisposable
         }
 
         CheckFiles();
+        Assert.True(Host.Log.Errors.Count == 0, $"an error was logged: {Host.Log.Errors.FirstOrDefault()}");
     }
 
     private void CheckFrog()
