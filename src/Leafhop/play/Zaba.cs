@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Leafhop.Engine;
@@ -263,7 +262,7 @@ public sealed class Zaba : Component
         animator?.SetBool("isJump", true);
     }
 
-    private IEnumerator RunMove()
+    private IEnumerator<Wait?> RunMove()
     {
         var jump = _jump;
         yield return Wait.Seconds(0.15);
