@@ -41,6 +41,9 @@ public sealed class Zaba : Component
     // that frame would otherwise end the level twice, storing a score and skipping or replaying a level.
     private bool _leaving;
 
+    // The routine that opens the completion window calls it again on the frames after; the win is stored once.
+    private bool _scoreSaved;
+
     public override void OnSceneStart()
     {
         gameOverPopup = World.Find(GameOverPopupName);
@@ -128,7 +131,14 @@ public sealed class Zaba : Component
                 break;
         }
 
-        levelLabel.Text = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        var levels = LevelInfo.Find(World);
+        levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        if (!_scoreSaved)
+        {
+            _scoreSaved = true;
+            levels.SaveLevelScore(GetScore());
+        }
+
         popup.SetActive(true);
     }
 
@@ -148,7 +158,7 @@ public sealed class Zaba : Component
         }
 
         ShowInterstitialAds();
-        LevelInfo.Find(World).LoadNextLevel(GetScore());
+        LevelInfo.Find(World).LoadNextLevel();
     }
 
     public void RestartLevel()

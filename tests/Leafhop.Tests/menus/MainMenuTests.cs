@@ -62,7 +62,8 @@ public sealed class MainMenuTests
         var scores = Enumerable.Range(1, 85).Select(level => (level, 3f)).ToArray();
         using var host = MenuTestKit.WithProgress(86, scores).Load(SceneNames.Game);
 
-        LevelInfo.Find(host.World).LoadNextLevel(2f);
+        LevelInfo.Find(host.World).SaveLevelScore(2f);
+        LevelInfo.Find(host.World).LoadNextLevel();
         host.Frame();
         Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
         Assert.All(MenuTestKit.Entries(host), entry => Assert.False(entry.is_locked));
