@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Leafhop.Engine;
 
 namespace Leafhop.Tests;
@@ -96,6 +97,31 @@ public sealed class WonLevelTests
         Assert.Equal(1, MenuTestKit.StoredLevel(host));
         Assert.Equal(1, ScoreFileView.Of(MenuTestKit.ScoreFile(host)).Version);
         Assert.False(MenuTestKit.Entry(host, 86).is_locked);
+    }
+
+    [Fact]
+    public void A_game_killed_right_after_the_completion_window_opens_has_the_score_on_disk()
+    {
+        using var host = new GameHost();
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var probe = Path.Combine(AppContext.BaseDirectory, "Leafhop.FinishProbe.dll");
+        using var child = Process.Start(new ProcessStartInfo(dotnet, [probe, host.DataDirectory])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+
+        var said = child.StandardOutput.ReadLine();
+        child.Kill();
+        child.WaitForExit();
+
+        Assert.True(said == "complete", $"the probe did not reach the completion window: {said} {child.StandardError.ReadToEnd()}");
+        var view = ScoreFileView.Of(MenuTestKit.ScoreFile(host));
+        Assert.Equal([("level_1", 3f)], view.Entries);
+        Assert.Equal(1, view.Version);
+        Assert.Empty(Directory.EnumerateFiles(host.DataDirectory, "*.tmp"));
+        using var nextRun = host.Restart().Load(SceneNames.Maps);
+        Assert.False(MenuTestKit.Entry(nextRun, 1).is_locked);
     }
 
     /// <summary>Level 1 played to its finish with five lives, up to the frame its completion window is open.</summary>
