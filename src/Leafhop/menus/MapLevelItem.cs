@@ -13,6 +13,8 @@ public sealed class MapLevelItem : Component
     public static readonly Vector2 TwoStarsLeft = new(-18f, -12f);
     public static readonly Vector2 TwoStarsRight = new(18f, -12f);
 
+    public const int MostStars = 3;
+
     public bool is_locked = true;
     public int level;
     public int stars;
@@ -60,6 +62,9 @@ public sealed class MapLevelItem : Component
                 break;
         }
     }
+
+    /// <summary>How many stars the entry shows: none while locked, and none for a score outside 1 to 3.</summary>
+    public int StarsShown => !is_locked && stars is >= 1 and <= MostStars ? stars : 0;
 
     /// <summary>Opens the game on this entry's level; a locked entry ignores the press.</summary>
     public void LoadLevel()
