@@ -38,7 +38,7 @@ public sealed class Zaba : Component
     private bool _levelOver;
 
     // The next scene comes only at the end of the frame; Enter on Next level, Tab and Enter on Play again in
-    // that frame would otherwise end the level twice, storing a score and skipping or replaying a level.
+    // that frame would otherwise end the level twice, moving on and replaying, or skipping a level.
     private bool _leaving;
 
     // The routine that opens the completion window calls it again on the frames after; the win is stored once.

@@ -26,19 +26,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--screenshot", shot);
         try
         {
-            xdo.FindWindow();
-            Thread.Sleep(1500);
-
-            // A first run shows no continue button, so new game has the focus.
-            xdo.Key("Return");
-            Thread.Sleep(1500);
-            foreach (var key in LevelOnePath)
-            {
-                xdo.Key(key);
-                Thread.Sleep(BetweenJumps);
-            }
-
-            Thread.Sleep(1200);
+            PlayLevelOneFromAFirstRunsMenu(xdo);
             xdo.Key("Return");
             AssertLevelOneSaved(currentLevel: 2);
 
@@ -99,20 +87,9 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off");
         try
         {
-            xdo.FindWindow();
-            Thread.Sleep(1500);
+            PlayLevelOneFromAFirstRunsMenu(xdo);
 
-            // Nothing to lose yet: new game starts at once.
-            xdo.Key("Return");
-            Thread.Sleep(1500);
-            foreach (var key in LevelOnePath)
-            {
-                xdo.Key(key);
-                Thread.Sleep(BetweenJumps);
-            }
-
-            // The completion window: next level has the focus, play again is under it.
-            Thread.Sleep(1200);
+            // Next level has the focus, play again is under it.
             xdo.Key("Down");
             Thread.Sleep(200);
             xdo.Key("Return");
@@ -138,6 +115,25 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         {
             Stop(game);
         }
+    }
+
+    /// <summary>
+    /// From the main menu of a first run to level 1's completion window, by keys: no continue button and
+    /// nothing to lose, so new game has the focus and starts at once.
+    /// </summary>
+    private static void PlayLevelOneFromAFirstRunsMenu(Xdo xdo)
+    {
+        xdo.FindWindow();
+        Thread.Sleep(1500);
+        xdo.Key("Return");
+        Thread.Sleep(1500);
+        foreach (var key in LevelOnePath)
+        {
+            xdo.Key(key);
+            Thread.Sleep(BetweenJumps);
+        }
+
+        Thread.Sleep(1200);
     }
 
     private Xdo Driver()
