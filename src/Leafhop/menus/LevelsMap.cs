@@ -48,7 +48,7 @@ public sealed class LevelsMap : Component
             }
         }
 
-        starsTotal?.Text = string.Create(CultureInfo.InvariantCulture, $"{won} / {count * MapLevelItem.MostStars}");
+        starsTotal?.Text = string.Create(CultureInfo.InvariantCulture, $"{won} / {count * StarRow.Most}");
 
         // The player picks up where the progress stands: the view opens on the furthest level finished.
         World.Ui.Focus((highestUnlocked ?? first)?.GameObject.GetComponent<UiButton>());

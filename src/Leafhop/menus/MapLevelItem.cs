@@ -13,8 +13,6 @@ public sealed class MapLevelItem : Component
     public static readonly Vector2 TwoStarsLeft = new(-18f, -12f);
     public static readonly Vector2 TwoStarsRight = new(18f, -12f);
 
-    public const int MostStars = 3;
-
     public bool is_locked = true;
     public int level;
     public int stars;
@@ -38,33 +36,11 @@ public sealed class MapLevelItem : Component
         lockIcon.SetActive(false);
         number.SetActive(true);
         starGroup.SetActive(true);
-        var left = starGroup.GetChild(0);
-        var middle = starGroup.GetChild(1);
-        var right = starGroup.GetChild(2);
-        left.SetActive(false);
-        middle.SetActive(false);
-        right.SetActive(false);
-        switch (stars)
-        {
-            case 3:
-                left.SetActive(true);
-                middle.SetActive(true);
-                right.SetActive(true);
-                break;
-            case 2:
-                left.SetActive(true);
-                right.SetActive(true);
-                left.Require<UiRect>().AnchoredPosition = TwoStarsLeft;
-                right.Require<UiRect>().AnchoredPosition = TwoStarsRight;
-                break;
-            case 1:
-                middle.SetActive(true);
-                break;
-        }
+        StarRow.Show(starGroup, stars, TwoStarsLeft, TwoStarsRight);
     }
 
     /// <summary>How many stars the entry shows: none while locked, and none for a score outside 1 to 3.</summary>
-    public int StarsShown => !is_locked && stars is >= 1 and <= MostStars ? stars : 0;
+    public int StarsShown => is_locked ? 0 : StarRow.Shown(stars);
 
     /// <summary>Opens the game on this entry's level; a locked entry ignores the press.</summary>
     public void LoadLevel()
