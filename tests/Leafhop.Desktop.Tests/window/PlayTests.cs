@@ -189,7 +189,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
     }
 
-    /// <summary>Pixels of the stars' gold inside a box: a locked entry is greyed and has none.</summary>
+    /// <summary>Pixels of the stars' gold inside a box; a locked entry's lock is a duller gold and counts none.</summary>
     private static int StarPixels(PngPicture picture, UiBox box)
     {
         var count = 0;
@@ -198,7 +198,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             for (var x = (int)box.X; x < (int)box.Right; x++)
             {
                 var c = picture.At(x, y);
-                if (c.R > 230 && c.G is > 170 and < 225 && c.B < 110)
+                if (c.R > 240 && c.G is > 185 and < 215 && c.B < 100)
                 {
                     count++;
                 }
