@@ -6,18 +6,8 @@ using Leafhop.Engine;
 // window never opened; 2: the game logged an error.
 var log = new MemoryLog();
 var clock = new ManualClock();
-var services = new EngineServices
-{
-    Clock = clock,
-    Log = log,
-    Prefs = new PreferenceStore(args[0], log, () => DateTimeOffset.UtcNow),
-    DataDirectory = args[0],
-    Resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "resources")),
-    WallClock = () => DateTimeOffset.UtcNow,
-};
-var world = new World(services) { ScreenSize = new(1280, 720) };
-GameSetup.Register(world);
-world.Provide<IAdProvider>(new NeverLoadingAdProvider());
+var services = GameBootstrap.Services(args[0], log, clock, () => DateTimeOffset.UtcNow);
+var world = GameBootstrap.CreateWorld(services, _ => new NeverLoadingAdProvider(), new(1280, 720));
 world.StartScene(SceneNames.Game);
 
 long frame = 0;
