@@ -54,6 +54,7 @@ internal sealed class GameWindow : IDisposable
             throw new NoDisplayException("raylib could not open a window (see leafhop.log for its reason)");
         }
 
+        WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
 
