@@ -1,4 +1,5 @@
 using System.Globalization;
+using Leafhop.Engine;
 
 namespace Leafhop.Tests;
 
@@ -72,7 +73,14 @@ public sealed class CampaignTests
             Assert.Equal(expected, Enumerable.Range(0, 3).Count(i => entry.GameObject.GetChild(0).GetChild(3).GetChild(i).ActiveSelf));
         }
 
-        // And on past the wrap: level 1 again from the map, the map's own way in.
+        // And on past the wrap: level 1 again from the map, scrolled up to it with the wheel as the player would.
+        for (var notches = 0; !Visible(host, entries[0]); notches++)
+        {
+            Assert.True(notches < 100, "the wheel does not bring level 1 into view");
+            host.World.Input.Wheel = 1f;
+            host.Frame();
+        }
+
         host.Click(entries[0].GameObject);
         host.Frame();
         Assert.Equal(1, bot.LevelOnBoard);
@@ -82,5 +90,12 @@ public sealed class CampaignTests
         Assert.Equal(3f, new SaveScore(host.Services).GetLevelsScore()["level_1"]);
         Assert.Equal(played.Count, new SaveScore(host.Services).GetLevelsScore().Count);
         return falls;
+    }
+
+    private static bool Visible(GameHost host, MapLevelItem entry)
+    {
+        host.World.Ui.Layout();
+        var clip = entry.GameObject.Require<UiRect>().Clip;
+        return clip.Width > 0 && clip.Height > 0;
     }
 }
