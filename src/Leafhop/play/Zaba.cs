@@ -129,6 +129,11 @@ public sealed class Zaba : Component
         }
 
         levelLabel.Text = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        if (!popup.ActiveSelf)
+        {
+            World.Cues.Raise(Cue.LevelComplete, GameObject);
+        }
+
         popup.SetActive(true);
     }
 
@@ -201,7 +206,11 @@ public sealed class Zaba : Component
     }
 
     /// <summary>Keeps the frog from jumping off the water cell it fell into until it has been put back.</summary>
-    internal void FallIntoWater() => _inWater = true;
+    internal void FallIntoWater()
+    {
+        _inWater = true;
+        World.Cues.Raise(Cue.FellInWater, GameObject);
+    }
 
     /// <summary>The frog is back on its cell: it may be controlled again at once, unless that was its last life.</summary>
     internal void LeaveWater()
@@ -213,6 +222,11 @@ public sealed class Zaba : Component
     /// <summary>From the jump onto the finish on, the frog stays where it is until the scene changes.</summary>
     internal void EndLevel()
     {
+        if (!_levelOver)
+        {
+            World.Cues.Raise(Cue.FinishReached, GameObject);
+        }
+
         _levelOver = true;
         isDead = true;
     }
@@ -256,6 +270,7 @@ public sealed class Zaba : Component
         canJump = false;
         Transform.SetLocalEulerAngles(0f, yaw, 0f);
         destinationPosition = Transform.Position + step;
+        World.Cues.Raise(Cue.JumpStarted, GameObject);
     }
 
     private void PutBack(float yaw, Vector3 step)
@@ -286,7 +301,13 @@ public sealed class Zaba : Component
     private IEnumerator RunMove()
     {
         yield return Wait.Seconds(0.15);
+        // Every frame short of the cell starts another run of this; only the run that gets there lands.
+        var arrived = VectorMath.Approximately(Transform.Position, destinationPosition);
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
+        if (!arrived && VectorMath.Approximately(Transform.Position, destinationPosition))
+        {
+            World.Cues.Raise(Cue.Landed, GameObject);
+        }
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);
         yield return Wait.Seconds(0.5);
