@@ -100,6 +100,7 @@ public sealed class PoleTouch : Component
             case WaterCellName:
                 can_move = false;
                 frog.FallIntoWater();
+                World.Cues.Raise(Cue.FellInWater, frog.GameObject);
                 yield return Wait.Seconds(0.75);
                 frog.lifeCount -= 1;
                 World.Cues.Raise(Cue.LifeLost, frog.GameObject);

@@ -206,11 +206,7 @@ public sealed class Zaba : Component
     }
 
     /// <summary>Keeps the frog from jumping off the water cell it fell into until it has been put back.</summary>
-    internal void FallIntoWater()
-    {
-        _inWater = true;
-        World.Cues.Raise(Cue.FellInWater, GameObject);
-    }
+    internal void FallIntoWater() => _inWater = true;
 
     /// <summary>The frog is back on its cell: it may be controlled again at once, unless that was its last life.</summary>
     internal void LeaveWater()
