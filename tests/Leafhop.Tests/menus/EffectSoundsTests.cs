@@ -69,6 +69,16 @@ public class EffectSoundsTests
         Assert.Equal([EffectSounds.Click], EffectSounds.OfLastFrame(host.World));
     }
 
+    [Fact]
+    public void A_button_that_opens_another_scene_is_still_heard()
+    {
+        using var host = MenuTestKit.WithProgress(2).Load(SceneNames.MainMenu);
+
+        host.Click(host.Find(MainMenuScene.LevelMapName));
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+        Assert.Equal([EffectSounds.Click], EffectSounds.OfLastFrame(host.World));
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData(1, true)]
