@@ -76,19 +76,19 @@ internal sealed class UiRenderer(FontCache fonts)
         if (obj.GetComponent<UiImage>() is { } image)
         {
             var own = look;
-            if (image.Sprite == Sprites.Heart)
+            if (image.Sprite == SpriteKind.Heart)
             {
                 // A lost heart is drawn a moment longer, as it goes.
                 own = _motion.Heart(image, Centre(look.Apply(laidOut)), frame.Now) is { } heart ? look.Within(heart) : look with { Alpha = 0f };
             }
-            else if (image.Sprite == Sprites.Shade)
+            else if (image.Sprite == SpriteKind.Shade)
             {
                 own = look.FadeOnly;
             }
 
-            if ((image.Enabled || image.Sprite == Sprites.Heart) && own.Alpha > 0f)
+            if ((image.Enabled || image.Sprite == SpriteKind.Heart) && own.Alpha > 0f)
             {
-                var press = button is null && image.Sprite == Sprites.LevelBadge && ButtonLook.InLockedEntry(obj)
+                var press = button is null && image.Sprite == SpriteKind.LevelBadge && ButtonLook.InLockedEntry(obj)
                     ? SpritePainter.Press.Disabled
                     : ButtonLook.Of(button);
                 SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), press);

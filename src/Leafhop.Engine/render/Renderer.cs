@@ -3,7 +3,7 @@ namespace Leafhop.Engine;
 /// <summary>Makes its object drawn as a procedural mesh of the given kind while enabled.</summary>
 public sealed class Renderer : Component
 {
-    public string Mesh { get; set; } = "";
+    public MeshKind Mesh { get; set; } = MeshKind.None;
 
     public bool Enabled { get; set; } = true;
 

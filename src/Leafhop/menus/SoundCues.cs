@@ -60,7 +60,7 @@ public sealed class SoundCues : Component
         var leaves = 0;
         foreach (var renderer in World.FindComponents<Renderer>())
         {
-            if (renderer.Mesh == Meshes.Leaf && renderer.Enabled)
+            if (renderer.Mesh == MeshKind.Leaf && renderer.Enabled)
             {
                 leaves++;
             }
