@@ -3,8 +3,8 @@ using Leafhop.Engine;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// How a button shows what it will do: lit under the pointer, sunk while held, grey when it does nothing.
-/// A locked level on the map is a button that does nothing, so it looks it and takes no hand cursor.
+/// How a button shows what it will do: lit under the pointer, sunk while held, grey when it does nothing,
+/// and so is everything drawn inside a button that does nothing; such a button takes no hand cursor.
 /// </summary>
 internal static class ButtonLook
 {
@@ -24,13 +24,13 @@ internal static class ButtonLook
         return button.Hovered && !button.IsDestroyed && Live(button);
     }
 
-    /// <summary>Drawn as part of a locked level's entry, and so greyed with it.</summary>
-    public static bool InLockedEntry(GameObject obj)
+    /// <summary>Drawn as part of a button that does nothing now, and so greyed with it.</summary>
+    public static bool InUnavailable(GameObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<MapLevelItem>() is { is_locked: true })
+            if (t.GameObject.GetComponent<UiButton>() is { Available: false })
             {
                 return true;
             }
@@ -39,5 +39,5 @@ internal static class ButtonLook
         return false;
     }
 
-    private static bool Live(UiButton button) => button.Interactable && !InLockedEntry(button.GameObject);
+    private static bool Live(UiButton button) => button.Interactable && !InUnavailable(button.GameObject);
 }

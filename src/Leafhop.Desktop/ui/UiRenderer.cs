@@ -75,21 +75,18 @@ internal sealed class UiRenderer(FontCache fonts)
         var button = obj.GetComponent<UiButton>();
         if (obj.GetComponent<UiImage>() is { } image)
         {
-            var own = look;
-            if (image.Sprite == SpriteKind.Heart)
+            var own = image.Motion switch
             {
-                // A lost heart is drawn a moment longer, as it goes.
-                own = _motion.Heart(image, Centre(look.Apply(laidOut)), frame.Now) is { } heart ? look.Within(heart) : look with { Alpha = 0f };
-            }
-            else if (image.Sprite == SpriteKind.Shade)
-            {
-                own = look.FadeOnly;
-            }
+                // A hidden image that pops is drawn a moment longer, as it goes.
+                UiImageMotion.Pop => _motion.Pop(image, Centre(look.Apply(laidOut)), frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f },
+                UiImageMotion.FadeOnly => look.FadeOnly,
+                _ => look,
+            };
 
-            if ((image.Enabled || image.Sprite == SpriteKind.Heart) && own.Alpha > 0f)
+            if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
-                var press = button is null && image.Sprite == SpriteKind.LevelBadge && ButtonLook.InLockedEntry(obj)
-                    ? SpritePainter.Press.Disabled
+                var press = button is null
+                    ? (ButtonLook.InUnavailable(obj) ? SpritePainter.Press.Disabled : SpritePainter.Press.None)
                     : ButtonLook.Of(button);
                 SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), press);
             }

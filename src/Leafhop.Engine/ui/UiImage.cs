@@ -7,6 +7,8 @@ public sealed class UiImage : Component
 
     public UiColor Color { get; set; } = UiColor.White;
 
+    public UiImageMotion Motion { get; set; } = UiImageMotion.WithWindow;
+
     /// <summary>Whether the image is drawn; children are not affected.</summary>
     public bool Enabled { get; set; } = true;
 }

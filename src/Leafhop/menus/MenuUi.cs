@@ -54,6 +54,7 @@ internal static class MenuUi
         window.AddComponent<UiWindow>();
         var shadeImage = window.AddComponent<UiImage>();
         shadeImage.Sprite = SpriteKind.Shade;
+        shadeImage.Motion = UiImageMotion.FadeOnly;
         shadeImage.Color = shade;
         var face = window.World.Create("Panel", window.Transform);
         face.AddComponent<UiRect>().Place(Centre, Vector2.Zero, panelSize);

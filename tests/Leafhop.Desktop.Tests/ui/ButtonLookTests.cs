@@ -36,7 +36,7 @@ public sealed class ButtonLookTests : IDisposable
         Assert.True(button.Hovered);
         Assert.Equal(!locked, ButtonLook.TakesPointer(button));
         Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.Hovered, ButtonLook.Of(button));
-        Assert.Equal(locked, ButtonLook.InLockedEntry(badge));
+        Assert.Equal(locked, ButtonLook.InUnavailable(badge));
     }
 
     [Fact]
