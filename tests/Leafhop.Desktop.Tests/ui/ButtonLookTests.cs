@@ -39,12 +39,20 @@ public sealed class ButtonLookTests : IDisposable
         Assert.Equal(locked, ButtonLook.InUnavailable(badge));
     }
 
-    [Fact]
-    public void A_switched_off_button_is_grey()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_switched_off_or_unavailable_button_is_grey_with_what_it_holds(bool interactable, bool available)
     {
         var button = new GameObject("button").AddComponent<UiButton>();
-        button.Interactable = false;
+        var icon = new GameObject("icon");
+        icon.Transform.SetParent(button.Transform);
+        button.Interactable = interactable;
+        button.Available = available;
+
         Assert.Equal(SpritePainter.Press.Disabled, ButtonLook.Of(button));
+        Assert.Equal(!available, ButtonLook.InUnavailable(icon));
         Assert.Equal(SpritePainter.Press.None, ButtonLook.Of(null));
     }
 }
