@@ -8,14 +8,29 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal static class ButtonLook
 {
-    public static SpritePainter.Press Of(UiButton? button) => button switch
+    public static SpritePainter.Press Of(UiButton button)
     {
-        null => SpritePainter.Press.None,
-        _ when !Live(button) => SpritePainter.Press.Disabled,
-        { Held: true } => SpritePainter.Press.Held,
-        { Hovered: true } => SpritePainter.Press.Hovered,
-        _ => SpritePainter.Press.None,
-    };
+        ArgumentNullException.ThrowIfNull(button);
+        return button switch
+        {
+            _ when !Live(button) => SpritePainter.Press.Disabled,
+            { Held: true } => SpritePainter.Press.Held,
+            { Hovered: true } => SpritePainter.Press.Hovered,
+            _ => SpritePainter.Press.None,
+        };
+    }
+
+    /// <summary>How the picture of <paramref name="obj"/> is drawn: as its own button shows, else grey inside a button that does nothing.</summary>
+    public static SpritePainter.Press Of(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.GetComponent<UiButton>() is { } button)
+        {
+            return Of(button);
+        }
+
+        return InUnavailable(obj) ? SpritePainter.Press.Disabled : SpritePainter.Press.None;
+    }
 
     /// <summary>Whether the pointer over <paramref name="button"/> shows the hand: a press there does something.</summary>
     public static bool TakesPointer(UiButton button)
@@ -25,9 +40,8 @@ internal static class ButtonLook
     }
 
     /// <summary>Drawn as part of a button that does nothing now, and so greyed with it.</summary>
-    public static bool InUnavailable(GameObject obj)
+    private static bool InUnavailable(GameObject obj)
     {
-        ArgumentNullException.ThrowIfNull(obj);
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
             if (t.GameObject.GetComponent<UiButton>() is { Available: false })

@@ -85,10 +85,7 @@ internal sealed class UiRenderer(FontCache fonts)
 
             if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
-                var press = button is null
-                    ? (ButtonLook.InUnavailable(obj) ? SpritePainter.Press.Disabled : SpritePainter.Press.None)
-                    : ButtonLook.Of(button);
-                SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), press);
+                SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), ButtonLook.Of(obj));
             }
         }
 

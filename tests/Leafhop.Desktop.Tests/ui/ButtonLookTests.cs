@@ -36,7 +36,7 @@ public sealed class ButtonLookTests : IDisposable
         Assert.True(button.Hovered);
         Assert.Equal(!locked, ButtonLook.TakesPointer(button));
         Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.Hovered, ButtonLook.Of(button));
-        Assert.Equal(locked, ButtonLook.InUnavailable(badge));
+        Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.None, ButtonLook.Of(badge));
     }
 
     [Theory]
@@ -52,7 +52,8 @@ public sealed class ButtonLookTests : IDisposable
         button.Available = available;
 
         Assert.Equal(SpritePainter.Press.Disabled, ButtonLook.Of(button));
-        Assert.Equal(!available, ButtonLook.InUnavailable(icon));
-        Assert.Equal(SpritePainter.Press.None, ButtonLook.Of(null));
+        Assert.Equal(available ? SpritePainter.Press.None : SpritePainter.Press.Disabled, ButtonLook.Of(icon));
+        Assert.Equal(SpritePainter.Press.Disabled, ButtonLook.Of(button.GameObject));
+        Assert.Equal(SpritePainter.Press.None, ButtonLook.Of(new GameObject("label")));
     }
 }
