@@ -33,7 +33,7 @@ public sealed class PoleTouch : Component
 
     public override void OnPressed()
     {
-        if (AtPointer(World) is null)
+        if (PoleAtPointer(World) is null)
         {
             return;
         }
@@ -45,14 +45,7 @@ public sealed class PoleTouch : Component
     public static PoleTouch? AtPointer(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (world.MainCamera is not { } camera
-            || Physics.Raycast(world, camera.ScreenPointToRay(world.Input.PointerPosition, world.ScreenSize)) is not { } hit
-            || hit.GameObject.Tag != Tag)
-        {
-            return null;
-        }
-
-        return hit.GameObject.GetComponent<PoleTouch>();
+        return PoleAtPointer(world)?.GetComponent<PoleTouch>();
     }
 
     /// <summary>
@@ -164,6 +157,19 @@ public sealed class PoleTouch : Component
         var name = MapGenerator.LeafName(positionX, positionY);
         var lisc = World.Find(name) ?? throw new InvalidOperationException($"The board has no leaf '{name}' under {GameObject.Name}.");
         lisc.Require<Renderer>().SetEnabled(true);
+    }
+
+    /// <summary>The first object on the camera's ray through the pointer, when it carries the touch areas' tag.</summary>
+    private static GameObject? PoleAtPointer(World world)
+    {
+        if (world.MainCamera is not { } camera
+            || Physics.Raycast(world, camera.ScreenPointToRay(world.Input.PointerPosition, world.ScreenSize)) is not { } hit
+            || hit.GameObject.Tag != Tag)
+        {
+            return null;
+        }
+
+        return hit.GameObject;
     }
 
     /// <summary>
