@@ -61,13 +61,6 @@ public sealed class RoutineRunner
         }
     }
 
-    public void Clear()
-    {
-        _routines.Clear();
-        _started.Clear();
-        _startedFrames.Clear();
-    }
-
     private void AdoptStarted()
     {
         var keep = 0;
