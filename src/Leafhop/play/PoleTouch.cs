@@ -1,4 +1,3 @@
-using System.Collections;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -100,7 +99,7 @@ public sealed class PoleTouch : Component
     public bool TakesPress() =>
         ReadyFrog() is { } frog && GridStep.Toward(frog.currentPositionX, frog.currentPositionY, positionX, positionY) is not null;
 
-    private IEnumerator checkPole()
+    private IEnumerator<Wait?> checkPole()
     {
         if (!can_move || zaba is not { } frog)
         {

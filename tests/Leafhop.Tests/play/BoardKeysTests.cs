@@ -89,7 +89,7 @@ public sealed class BoardKeysTests
     {
         using var host = PlayKit.StartLevel();
         var pointer = new Vector2(1200f, 700f);
-        host.World.Input.PointerPosition = pointer;
+        host.World.Input.MoveTo(pointer);
         host.Frame();
 
         // Down and Left lead off the board from the start: nothing to press there.
@@ -104,7 +104,7 @@ public sealed class BoardKeysTests
     {
         using var host = PlayKit.StartLevel();
         var menu = host.Find("MenuButton");
-        host.World.Input.PointerPosition = host.World.Ui.ToScreen(menu.Require<UiRect>().Box.Center);
+        host.World.Input.MoveTo(host.World.Ui.ToScreen(menu.Require<UiRect>().Box.Center));
         host.Frame();
         Assert.True(menu.Require<UiButton>().Hovered);
 

@@ -9,7 +9,7 @@ public sealed class JumpTargetTests
     /// <summary>Moves the pointer over cell (x, z) without pressing, runs a frame, and asks what a press would reach.</summary>
     private static PoleTouch? PointAt(GameHost host, int x, int z)
     {
-        host.World.Input.PointerPosition = host.CellScreenPoint(x, z);
+        host.World.Input.MoveTo(host.CellScreenPoint(x, z));
         host.Frame();
         return JumpTarget.UnderPointer(host.World);
     }
@@ -102,7 +102,7 @@ public sealed class JumpTargetTests
     {
         using var host = PlayKit.StartLevel();
         var menu = host.Find("MenuButton");
-        host.World.Input.PointerPosition = host.World.Ui.ToScreen(menu.Require<UiRect>().Box.Center);
+        host.World.Input.MoveTo(host.World.Ui.ToScreen(menu.Require<UiRect>().Box.Center));
         host.Frame();
 
         Assert.True(menu.Require<UiButton>().Hovered);
@@ -113,7 +113,7 @@ public sealed class JumpTargetTests
     public void Pointing_off_the_board_lights_nothing()
     {
         using var host = PlayKit.StartLevel();
-        host.World.Input.PointerPosition = new Vector2(640f, 715f);
+        host.World.Input.MoveTo(new Vector2(640f, 715f));
         host.Frame();
 
         Assert.Null(JumpTarget.UnderPointer(host.World));
