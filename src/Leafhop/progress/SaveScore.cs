@@ -62,60 +62,53 @@ public sealed class SaveScore
     /// </summary>
     private bool TryLoad()
     {
-        byte[] bytes;
-        try
+        var read = DataFile.Read(savePath, ScoreFormat.MaxFileBytes);
+        switch (read.State)
         {
-            var file = new FileInfo(savePath);
-            if (!file.Exists)
-            {
+            case DataFileState.Missing:
                 return true;
-            }
-
-            if (file.Length > ScoreFormat.MaxFileBytes)
-            {
-                return SetAside($"{file.Length} bytes, more than a score file can hold");
-            }
-
-            bytes = File.ReadAllBytes(savePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The score file {savePath} cannot be opened ({e.Message}); reading no scores.");
-            return false;
+            case DataFileState.Unreadable:
+                _log.Error($"The score file {savePath} cannot be opened ({read.Reason}); reading no scores. They are not lost, only unreadable: the file is left as it is and is not stored over.");
+                return false;
+            case DataFileState.Read:
+                break;
+            default:
+                return SetAside(read.Reason, new ScoreMap());
         }
 
         // The decoder has been seen to throw a dozen kinds of exception on damaged input; each means the same.
         try
         {
-            levelScoreInfo = ScoreFileReader.Read(bytes);
+            levelScoreInfo = ScoreFileReader.Read(read.Bytes);
             return true;
         }
         catch (Exception e)
         {
-            return SetAside($"{e.GetType().Name}: {e.Message}");
+            return SetAside($"{e.GetType().Name}: {e.Message}", ScoreSalvage.Read(read.Bytes));
         }
     }
 
-    private bool SetAside(string reason)
+    /// <summary>Keeps the damaged file aside and carries the scores <paramref name="salvaged"/> from it into a new file.</summary>
+    private bool SetAside(string reason, ScoreMap salvaged)
     {
-        var stamp = _wallClock().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{savePath}.damaged-{stamp}";
-        for (var copy = 2; File.Exists(aside); copy++)
-        {
-            aside = $"{savePath}.damaged-{stamp}-{copy}";
-        }
-
+        string aside;
         try
         {
-            File.Move(savePath, aside);
+            aside = DamagedFile.SetAside(savePath, _wallClock());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The score file {savePath} is damaged ({reason}) and could not be moved to {aside} ({e.Message}); reading no scores.");
+            _log.Error($"The score file {savePath} is damaged ({reason}) and could not be set aside ({e.Message}); reading no scores.");
             return false;
         }
 
-        _log.Error($"The score file {savePath} is damaged ({reason}); kept as {aside}, reading no scores.");
+        _log.Error($"The score file {savePath} is damaged ({reason}); kept as {aside}. {salvaged.Count} scores could still be read with certainty and are carried into a new file.");
+        levelScoreInfo = salvaged;
+        if (salvaged.Count > 0)
+        {
+            Store();
+        }
+
         return true;
     }
 
