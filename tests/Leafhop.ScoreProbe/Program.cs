@@ -34,6 +34,7 @@ static EngineServices Services(string folder, MemoryLog log) => new()
 static int Store(string folder)
 {
     var log = new MemoryLog();
+    DataDirectory.Prepare(folder, log);
     var services = Services(folder, log);
     var step = new SaveScore(services).GetLevelsScore().Version;
     while (log.Errors.Count == 0)
@@ -82,9 +83,8 @@ static int Kills(int rounds, int seed, string? folder)
     var data = folder ?? Directory.CreateTempSubdirectory("leafhop-kills-").FullName;
     Directory.CreateDirectory(data);
     var failures = KillProof.Run(data, rounds, seed, Console.WriteLine);
-    var files = Directory.GetFiles(data).Length;
     Console.WriteLine(failures.Count == 0
-        ? $"{rounds} kills during score and preference saves (seed {seed}); after each one both files held the state before or after the save. {files} files in {data}."
+        ? $"{rounds} kills during score and preference saves (seed {seed}); after each one both files were checked ({2 * rounds} file checks) and held the state before or after the save."
         : string.Join(Environment.NewLine, failures));
     if (folder is null && failures.Count == 0)
     {

@@ -6,7 +6,8 @@ namespace Leafhop;
 /// <summary>
 /// The score of every finished level, kept in "gamesave.ds" in the data folder. Each use makes a fresh
 /// instance for one operation. The file is replaced atomically; a file that cannot be read as scores is set
-/// aside and read as none; a failed write is logged and leaves the old file as it was.
+/// aside and what it still holds is carried into a new one; a file that cannot be read at all is never stored
+/// over; a failed write is logged, leaves the old file as it was, and its score waits for the next store.
 /// </summary>
 public sealed class SaveScore
 {
@@ -15,6 +16,8 @@ public sealed class SaveScore
 
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _wallClock;
+    private readonly PendingScores _pending;
+    private bool _carryOver;
 
     public SaveScore(EngineServices services)
     {
@@ -23,22 +26,24 @@ public sealed class SaveScore
         savePath = services.DataDirectory + "/" + ScoreFormat.FileName;
         _log = services.Log;
         _wallClock = services.WallClock;
+        _pending = PendingScores.For(services);
     }
 
     public void SaveLevelScore(string levelName, float score)
     {
+        _pending.Add(levelName, score);
         if (!TryLoad())
         {
-            _log.Error(string.Create(CultureInfo.InvariantCulture, $"The score {score} of {levelName} is not saved: {savePath} is left as it is."));
+            _log.Error(string.Create(CultureInfo.InvariantCulture, $"The score {score} of {levelName} is not saved: {savePath} is left as it is. The score is kept for this run and stored by the next save that can be."));
             return;
         }
 
-        levelScoreInfo[levelName] = score;
         Store();
     }
 
     public void ResetLevelsScore()
     {
+        _pending.Clear();
         try
         {
             File.Delete(savePath);
@@ -61,6 +66,24 @@ public sealed class SaveScore
     /// aside: storing over it would destroy scores we could not see.
     /// </summary>
     private bool TryLoad()
+    {
+        if (!TryLoadFile())
+        {
+            return false;
+        }
+
+        _pending.ApplyTo(levelScoreInfo);
+        if (_carryOver)
+        {
+            // What was saved from a damaged file must not wait for the next level end to reach the disk.
+            _carryOver = false;
+            Store();
+        }
+
+        return true;
+    }
+
+    private bool TryLoadFile()
     {
         var read = DataFile.Read(savePath, ScoreFormat.MaxFileBytes);
         switch (read.State)
@@ -104,11 +127,7 @@ public sealed class SaveScore
 
         _log.Error($"The score file {savePath} is damaged ({reason}); kept as {aside}. {salvaged.Count} scores could still be read with certainty and are carried into a new file.");
         levelScoreInfo = salvaged;
-        if (salvaged.Count > 0)
-        {
-            Store();
-        }
-
+        _carryOver = salvaged.Count > 0;
         return true;
     }
 
@@ -130,10 +149,11 @@ public sealed class SaveScore
         try
         {
             AtomicFile.Write(savePath, bytes);
+            _pending.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The scores could not be saved to {savePath} ({e.Message}); the previous file is kept.");
+            _log.Error($"The scores could not be saved to {savePath} ({e.Message}); the previous file is kept, and the new scores are stored by the next save that can be.");
         }
     }
 }
