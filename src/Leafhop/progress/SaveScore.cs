@@ -125,7 +125,8 @@ public sealed class SaveScore
             return false;
         }
 
-        _log.Error($"The score file {savePath} is damaged ({reason}); kept as {aside}. {salvaged.Count} scores could still be read with certainty and are carried into a new file.");
+        var carried = salvaged.Count > 0 ? " and are carried into a new file" : "";
+        _log.Error($"The score file {savePath} is damaged ({reason}); kept as {aside}. {salvaged.Count} scores in it could still be read with certainty{carried}.");
         levelScoreInfo = salvaged;
         _carryOver = salvaged.Count > 0;
         return true;

@@ -24,7 +24,7 @@ public sealed class DiskFaultTests : IDisposable
         var data = disk.Path;
         var logPath = Path.Combine(data, "leafhop.log");
         using var log = new FileLog(logPath, () => DateTimeOffset.UnixEpoch);
-        var services = Services(data, log);
+        var services = StoreServices.On(data, log);
         services.Prefs.SetInt("current_level", 5);
         services.Prefs.Save();
         new SaveScore(services).SaveLevelScore("level_1", 3);
@@ -85,7 +85,7 @@ public sealed class DiskFaultTests : IDisposable
         var log = new MemoryLog();
 
         Assert.False(DataDirectory.Prepare(data, log));
-        var services = Services(data, log);
+        var services = StoreServices.On(data, log);
         services.Prefs.SetInt("current_level", 2);
         services.Prefs.Save();
         Assert.Empty(new SaveScore(services).GetLevelsScore());
@@ -115,16 +115,6 @@ public sealed class DiskFaultTests : IDisposable
         var lines = File.ReadAllLines(path, Encoding.UTF8);
         Assert.Equal(["INFO first", "ERROR second", "INFO third"], lines.Select(line => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
     }
-
-    private static EngineServices Services(string data, ILog log) => new()
-    {
-        Clock = new ManualClock(),
-        Log = log,
-        Prefs = new PreferenceStore(data, log, () => DateTimeOffset.UnixEpoch),
-        DataDirectory = data,
-        Resources = new FolderResources(data),
-        WallClock = () => DateTimeOffset.UnixEpoch,
-    };
 
     /// <summary>A tmpfs of a few hundred KiB, mounted for one test; the test is skipped where it cannot be mounted.</summary>
     private sealed class SmallDisk : IDisposable

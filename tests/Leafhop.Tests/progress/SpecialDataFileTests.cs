@@ -80,24 +80,14 @@ public sealed class SpecialDataFileTests : IDisposable
         }
         else
         {
-            new SaveScore(Services()).SaveLevelScore("level_39", 3);
+            new SaveScore(StoreServices.On(_folder, _log)).SaveLevelScore("level_39", 3);
         }
     }
 
     /// <summary>The level or the score count read back from the new file by a fresh store.</summary>
     private int Reopened(string file) => file == PreferenceStore.FileName
         ? new PreferenceStore(_folder, _log, () => DateTimeOffset.UnixEpoch).GetInt("current_level")
-        : new SaveScore(Services()).GetLevelsScore().Count;
-
-    private EngineServices Services() => new()
-    {
-        Clock = new ManualClock(),
-        Log = _log,
-        Prefs = new PreferenceStore(_log),
-        DataDirectory = _folder,
-        Resources = new FolderResources(_folder),
-        WallClock = () => DateTimeOffset.UnixEpoch,
-    };
+        : new SaveScore(StoreServices.On(_folder, _log)).GetLevelsScore().Count;
 
     private static void Make(string path, string kind)
     {
