@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Globalization;
 using System.Text;
 
 namespace Leafhop;
@@ -77,18 +76,27 @@ internal static class ScoreSalvage
         return float.IsFinite(score);
     }
 
-    /// <summary>"level_" and a number 1 to 86 in digits without a leading zero.</summary>
+    /// <summary>"level_" and a number 1 to 86 in digits without a leading zero, and nothing else.</summary>
     private static bool IsLevelKey(ReadOnlySpan<byte> text)
     {
-        if (!text.StartsWith(KeyPrefix))
+        var digits = text.StartsWith(KeyPrefix) ? text[KeyPrefix.Length..] : [];
+        if (digits.Length is 0 or > 2 || digits[0] == (byte)'0')
         {
             return false;
         }
 
-        var digits = text[KeyPrefix.Length..];
-        return digits.Length is > 0 and <= 2
-            && digits[0] != (byte)'0'
-            && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var level)
-            && level <= LevelCatalogue.Count;
+        // Digit by digit: number parsing lets a trailing line break or NUL through.
+        var level = 0;
+        foreach (var digit in digits)
+        {
+            if (!char.IsAsciiDigit((char)digit))
+            {
+                return false;
+            }
+
+            level = (level * 10) + digit - '0';
+        }
+
+        return level <= LevelCatalogue.Count;
     }
 }
