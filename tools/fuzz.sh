@@ -1,8 +1,9 @@
 #!/bin/sh
 # Fuzzes the readers of the player's files with afl-fuzz, every target at once for a fixed budget, and
-# prints each target's executions and crashes. Crashes are replayed with
-#   dotnet WORK/out/Leafhop.Fuzz.dll TARGET FILE
-# and each becomes a row of the regression tests.
+# prints each target's executions and crashes. A crash is replayed on the build that is not instrumented
+# (the instrumented one only runs under afl-fuzz):
+#   dotnet run --project tools/Leafhop.Fuzz -- TARGET WORK/findings/TARGET/default/crashes/FILE
+# and each becomes a row of the regression tests (tests/Leafhop.Tests/progress/fixtures/fuzz).
 # Needs afl++ and the SharpFuzz tool: dotnet tool install --global SharpFuzz.CommandLine --version 2.3.0
 # Usage: tools/fuzz.sh [SECONDS per target, default 300] [TARGET...]   (targets: scores salvage prefs i18n)
 set -eu

@@ -55,6 +55,11 @@ public sealed class PreferenceStore
     public void Save()
     {
         SaveCount++;
+        Write();
+    }
+
+    private void Write()
+    {
         if (_path is null)
         {
             return;
@@ -65,7 +70,7 @@ public sealed class PreferenceStore
             if (!_failing)
             {
                 _failing = true;
-                _log.Error($"The preferences are not saved to {_path} this run: the file there could not be read and is kept as it is.");
+                _log.Error($"The preferences are not saved to {_path} this run: the file there could not be read or set aside and is kept as it is.");
             }
 
             return;
@@ -145,7 +150,7 @@ public sealed class PreferenceStore
         if (kept.Count > 0)
         {
             // The values read are the player's; they must not wait for the next change to reach the disk.
-            Save();
+            Write();
         }
     }
 }
