@@ -20,15 +20,8 @@ switch (args)
         return 1;
 }
 
-static EngineServices Services(string folder, MemoryLog log) => new()
-{
-    Clock = new ManualClock(),
-    Log = log,
-    Prefs = new PreferenceStore(folder, log, () => DateTimeOffset.UtcNow),
-    DataDirectory = folder,
-    Resources = new FolderResources(folder),
-    WallClock = () => DateTimeOffset.UtcNow,
-};
+static EngineServices Services(string folder, MemoryLog log) =>
+    GameBootstrap.Services(folder, log, new ManualClock(), () => DateTimeOffset.UtcNow);
 
 // Continues the sequence from the score file's Version; any logged error ends it with exit code 2.
 static int Store(string folder)

@@ -42,4 +42,12 @@ internal readonly record struct BoardMetrics(Vector3 Min, Vector3 Max, float Spa
         var half = new Vector3(spacing / 2f, 0f, spacing / 2f);
         return new BoardMetrics(min - half, max + half, spacing, planeY / centres.Count);
     }
+
+    /// <summary>Objects placed on the board stand on its plane (their parent's height), whatever their own offset.</summary>
+    public static Vector3 Feet(Engine.Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var position = transform.Position;
+        return transform.Parent is { } parent ? position with { Y = parent.Position.Y } : position;
+    }
 }

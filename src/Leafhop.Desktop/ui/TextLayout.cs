@@ -41,15 +41,6 @@ internal static class TextLayout
         return (lines, pixels * MathF.Max(share, SmallestShare));
     }
 
-    /// <summary>Breaks at the label's own line breaks, then between words where a line would overflow.</summary>
-    /// <param name="measure">The width of a piece of text at the size being drawn.</param>
-    public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        ArgumentNullException.ThrowIfNull(measure);
-        return [.. Paragraphs(text).SelectMany(p => Greedy(p, maxWidth, measure))];
-    }
-
     private static List<string> Paragraphs(string text) => [.. text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n')];
 
     /// <summary>How far the lines must shrink to fit the box: 1 or more when they fit as they are.</summary>

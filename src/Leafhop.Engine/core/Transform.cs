@@ -9,7 +9,7 @@ namespace Leafhop.Engine;
 public sealed class Transform
 {
     private readonly List<Transform> _children = [];
-    private Vector3 _localPosition;
+    private Point3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
@@ -25,8 +25,8 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set => _localPosition = value;
+        get => _localPosition.ToVector3();
+        set => _localPosition = Point3.From(value);
     }
 
     public Quaternion LocalRotation
@@ -42,31 +42,12 @@ public sealed class Transform
     }
 
     /// <summary>Local to world: scale, then rotate, then translate, then the parent's.</summary>
-    public Matrix4x4 LocalToWorld
-    {
-        get
-        {
-            var local = Matrix4x4.CreateScale(_localScale)
-                * Matrix4x4.CreateFromQuaternion(_localRotation)
-                * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
-        }
-    }
+    public Matrix4x4 LocalToWorld => Placement.ToMatrix();
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set
-        {
-            if (Parent is null)
-            {
-                _localPosition = value;
-                return;
-            }
-
-            Matrix4x4.Invert(Parent.LocalToWorld, out var toParent);
-            _localPosition = Vector3.Transform(value, toParent);
-        }
+        get => Parent is null ? _localPosition.ToVector3() : Parent.Placement.Apply(_localPosition).ToVector3();
+        set => _localPosition = Parent is null ? Point3.From(value) : Parent.Placement.Unapply(Point3.From(value));
     }
 
     public Quaternion Rotation
@@ -145,6 +126,15 @@ public sealed class Transform
 
     /// <summary>The product of the scales up the chain; exact while no parent is rotated and scaled unevenly.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    private Placement Placement
+    {
+        get
+        {
+            var local = Placement.Local(_localScale, _localRotation, _localPosition);
+            return Parent is null ? local : local.Then(Parent.Placement);
+        }
+    }
 
     private static bool SameWorld(GameObject a, GameObject b) => a.IsLive == b.IsLive && (!a.IsLive || a.World == b.World);
 

@@ -21,6 +21,4 @@ public readonly record struct UiBox(float X, float Y, float Width, float Height)
         var bottom = MathF.Min(Bottom, other.Bottom);
         return new UiBox(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
     }
-
-    public UiBox Offset(float dx, float dy) => this with { X = X + dx, Y = Y + dy };
 }

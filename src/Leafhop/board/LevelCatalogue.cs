@@ -15,7 +15,7 @@ public static class LevelCatalogue
     public static LevelRecord Get(int number) =>
         number is >= 1 and <= Count
             ? All[number - 1]
-            : throw new ArgumentOutOfRangeException(nameof(number), number, "Levels are numbered 1 to 86.");
+            : throw new ArgumentOutOfRangeException(nameof(number), number, $"Levels are numbered 1 to {Count}.");
 
     /// <summary>The class name the definition of level <paramref name="number"/> is attached by: "Level_7", "Level_86".</summary>
     public static string ClassName(int number) => "Level_" + number.ToString(CultureInfo.InvariantCulture);

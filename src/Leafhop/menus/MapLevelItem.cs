@@ -36,29 +36,7 @@ public sealed class MapLevelItem : Component
         lockIcon.SetActive(false);
         number.SetActive(true);
         starGroup.SetActive(true);
-        var left = starGroup.GetChild(0);
-        var middle = starGroup.GetChild(1);
-        var right = starGroup.GetChild(2);
-        left.SetActive(false);
-        middle.SetActive(false);
-        right.SetActive(false);
-        switch (stars)
-        {
-            case 3:
-                left.SetActive(true);
-                middle.SetActive(true);
-                right.SetActive(true);
-                break;
-            case 2:
-                left.SetActive(true);
-                right.SetActive(true);
-                left.Require<UiRect>().AnchoredPosition = TwoStarsLeft;
-                right.Require<UiRect>().AnchoredPosition = TwoStarsRight;
-                break;
-            case 1:
-                middle.SetActive(true);
-                break;
-        }
+        StarRow.Show(starGroup, stars, TwoStarsLeft, TwoStarsRight);
     }
 
     /// <summary>Opens the game on this entry's level; a locked entry ignores the press.</summary>

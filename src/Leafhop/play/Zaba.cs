@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Leafhop.Engine;
@@ -101,33 +100,8 @@ public sealed class Zaba : Component
         EndLevel();
         var popup = completeLevelPopup ?? throw new InvalidOperationException($"The scene has no '{CompleteGamePopupName}'.");
         var panel = popup.GetChild(0);
-        var starGroup = panel.GetChild(0);
-        var left = starGroup.GetChild(0).Require<UiRect>();
-        var middle = starGroup.GetChild(1).Require<UiRect>();
-        var right = starGroup.GetChild(2).Require<UiRect>();
         var levelLabel = panel.GetChild(3).Require<UiText>();
-
-        left.GameObject.SetActive(false);
-        middle.GameObject.SetActive(false);
-        right.GameObject.SetActive(false);
-        switch (lifeCount)
-        {
-            case 1 or 2:
-                middle.GameObject.SetActive(true);
-                break;
-            case 3 or 4:
-                left.GameObject.SetActive(true);
-                right.GameObject.SetActive(true);
-                left.AnchoredPosition = new Vector2(-40f, 11f);
-                right.AnchoredPosition = new Vector2(40f, 11f);
-                break;
-            case 5:
-                left.GameObject.SetActive(true);
-                middle.GameObject.SetActive(true);
-                right.GameObject.SetActive(true);
-                break;
-        }
-
+        StarRow.Show(panel.GetChild(0), GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
         levelLabel.Text = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
         popup.SetActive(true);
     }
@@ -283,7 +257,7 @@ public sealed class Zaba : Component
         animator?.SetBool("isJump", true);
     }
 
-    private IEnumerator RunMove()
+    private IEnumerator<Wait?> RunMove()
     {
         yield return Wait.Seconds(0.15);
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);

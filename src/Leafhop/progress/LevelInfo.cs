@@ -13,7 +13,7 @@ public sealed class LevelInfo : Component
     public const string PreferenceKey = "current_level";
 
     private int current_level;
-    private readonly int max_levels = 86;
+    private readonly int max_levels = LevelCatalogue.Count;
 
     public override void OnCreated()
     {

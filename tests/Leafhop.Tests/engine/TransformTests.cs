@@ -35,6 +35,45 @@ public class TransformTests
         Near(new Vector3(2f, 0f, 0f), child.Position);
     }
 
+    [Theory]
+    [InlineData(90f, 43.85f, 53.15f)]
+    [InlineData(-90f, 43.85f, 53.15f)]
+    [InlineData(180f, 43.85f, 53.15f)]
+    [InlineData(270f, 43.85f, 53.15f)]
+    [InlineData(90f, -3.0000002f, 0.001f)]
+    [InlineData(90f, 1000.15f, -0.3f)]
+    public void Under_a_parent_turned_by_quarter_turns_world_positions_are_exact(float yaw, float parentX, float parentZ)
+    {
+        var parent = new GameObject("board").Transform;
+        parent.LocalPosition = new Vector3(parentX, 1.2f, parentZ);
+        parent.RotateYaw(yaw);
+        var child = new GameObject("frog").Transform;
+        child.SetParent(parent, keepWorld: false);
+        child.LocalPosition = new Vector3(6.3f, 1f, 9.45f);
+        var step = new Vector3(3.15f, 0f, -2.15f);
+
+        // The object goes exactly where the same sums made on world floats go.
+        var expected = child.Position;
+        for (var i = 0; i < 100; i++)
+        {
+            expected += i % 2 == 0 ? step : -step;
+            child.Position = expected;
+            Assert.Equal(expected, child.Position);
+        }
+    }
+
+    [Fact]
+    public void A_turn_that_is_not_a_quarter_turn_is_kept_as_it_is()
+    {
+        var parent = new GameObject("board").Transform;
+        parent.RotateYaw(30f);
+        var child = new GameObject("tile").Transform;
+        child.SetParent(parent, keepWorld: false);
+        child.LocalPosition = new Vector3(0f, 0f, 2f);
+
+        Near(new Vector3(1f, 0f, MathF.Sqrt(3f)), child.Position);
+    }
+
     [Fact]
     public void RotateYaw_turns_about_the_objects_own_vertical_axis_not_the_worlds()
     {

@@ -24,7 +24,7 @@ public sealed class DiskFaultTests : IDisposable
         var data = disk.Path;
         var logPath = Path.Combine(data, "leafhop.log");
         using var log = new FileLog(logPath, () => DateTimeOffset.UnixEpoch);
-        var services = StoreServices.On(data, log);
+        var services = GameBootstrap.Services(data, log, new ManualClock(), () => DateTimeOffset.UnixEpoch);
         services.Prefs.SetInt("current_level", 5);
         services.Prefs.Save();
         new SaveScore(services).SaveLevelScore("level_1", 3);
@@ -85,7 +85,7 @@ public sealed class DiskFaultTests : IDisposable
         var log = new MemoryLog();
 
         Assert.False(DataDirectory.Prepare(data, log));
-        var services = StoreServices.On(data, log);
+        var services = GameBootstrap.Services(data, log, new ManualClock(), () => DateTimeOffset.UnixEpoch);
         services.Prefs.SetInt("current_level", 2);
         services.Prefs.Save();
         Assert.Empty(new SaveScore(services).GetLevelsScore());

@@ -80,14 +80,14 @@ public sealed class SpecialDataFileTests : IDisposable
         }
         else
         {
-            new SaveScore(StoreServices.On(_folder, _log)).SaveLevelScore("level_39", 3);
+            new SaveScore(GameBootstrap.Services(_folder, _log, new ManualClock(), () => DateTimeOffset.UnixEpoch)).SaveLevelScore("level_39", 3);
         }
     }
 
     /// <summary>The level or the score count read back from the new file by a fresh store.</summary>
     private int Reopened(string file) => file == PreferenceStore.FileName
         ? new PreferenceStore(_folder, _log, () => DateTimeOffset.UnixEpoch).GetInt("current_level")
-        : new SaveScore(StoreServices.On(_folder, _log)).GetLevelsScore().Count;
+        : new SaveScore(GameBootstrap.Services(_folder, _log, new ManualClock(), () => DateTimeOffset.UnixEpoch)).GetLevelsScore().Count;
 
     private static void Make(string path, string kind)
     {

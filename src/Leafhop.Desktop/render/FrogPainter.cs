@@ -1,0 +1,84 @@
+using System.Numerics;
+using Leafhop.Engine;
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>
+/// The frog, drawn between the positions the game gives by its <see cref="FrogMotion"/>, with the splash or
+/// ripple of its landing, and its shadow on the board, drawn later with the see-through things.
+/// </summary>
+internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes) : IDisposable
+{
+    private readonly Mesh _frog = GpuMesh.Upload(ModelShapes.Frog());
+    private readonly Mesh _shadow = GpuMesh.Upload(ModelShapes.Shadow());
+    private readonly Dictionary<GameObject, FrogMotion> _frogs = [];
+    private readonly List<Matrix4x4> _shadows = [];
+
+    /// <summary>Forgets the drawn poses of frogs of a replaced scene; true when there were any.</summary>
+    public bool ForgetDestroyed()
+    {
+        var gone = _frogs.Keys.Where(o => o.IsDestroyed).ToList();
+        gone.ForEach(o => _frogs.Remove(o));
+        return gone.Count > 0;
+    }
+
+    public void Draw(Renderer frog, IReadOnlyList<Renderer> leaves, float spacing, double now)
+    {
+        if (!_frogs.TryGetValue(frog.GameObject, out var motion))
+        {
+            motion = new FrogMotion();
+            _frogs[frog.GameObject] = motion;
+        }
+
+        var transform = frog.Transform;
+        var feet = BoardMetrics.Feet(transform);
+        var onLeaf = leaves.Any(l => Vector2.Distance(new(l.Transform.Position.X, l.Transform.Position.Z), new(feet.X, feet.Z)) < spacing * 0.45f);
+        var scale = transform.LossyScale.X;
+        var height = ModelShapes.FrogHeight * scale;
+        var yaw = RaylibSpace.Yaw(Vector3.Transform(Vector3.UnitZ, transform.Rotation));
+        var jumps = frog.GameObject.GetComponent<Animator>()?.CrossFadeCount ?? 0;
+        motion.Update(RaylibSpace.Point(feet), yaw, jumps, onLeaf, now, spacing, height * 0.9f);
+
+        if (motion.Splashed)
+        {
+            splashes.Splash(motion.Position with { Y = RaylibSpace.Point(feet).Y }, now, spacing * 0.5f);
+        }
+        else if (motion.Landed)
+        {
+            splashes.Ripple(motion.Position, now, 0.35f);
+        }
+
+        var squash = motion.Squash;
+        var matrix = Matrix4x4.CreateScale(scale * squash.X, scale * squash.Y, scale * squash.X)
+            * Matrix4x4.CreateRotationY(motion.Yaw)
+            * Matrix4x4.CreateTranslation(motion.Position);
+        var wet = (byte)(255f * (1f - 0.35f * motion.Sunk));
+        shaders.DrawLit(_frog, RaylibSpace.Native(matrix), new Color(wet, (byte)255, (byte)255, (byte)255), 0.35f);
+
+        if (motion.Sunk < 0.05f)
+        {
+            var lift = motion.Position.Y - RaylibSpace.Point(feet).Y;
+            var width = scale * 2.6f * Math.Clamp(1f - lift / Math.Max(spacing, 1e-3f), 0.5f, 1f);
+            var ground = RaylibSpace.Point(feet) + new Vector3(0f, 0.06f * spacing, 0f);
+            _shadows.Add(RaylibSpace.Native(Matrix4x4.CreateScale(width, 1f, width) * Matrix4x4.CreateTranslation(ground with { X = motion.Position.X, Z = motion.Position.Z })));
+        }
+    }
+
+    /// <summary>The shadows of the frogs drawn since the last call, which they lay on the board.</summary>
+    public void DrawShadows()
+    {
+        foreach (var shadow in _shadows)
+        {
+            shaders.DrawLit(_shadow, shadow, Color.White, 0f);
+        }
+
+        _shadows.Clear();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_frog);
+        Raylib.UnloadMesh(_shadow);
+    }
+}

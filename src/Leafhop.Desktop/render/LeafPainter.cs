@@ -1,0 +1,59 @@
+using System.Numerics;
+using Leafhop.Engine;
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>The lily pads: each turns its own way and bobs, and a newly shown one grows in with a ripple.</summary>
+internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes) : IDisposable
+{
+    private const float LeafShare = 0.85f;
+    private const double LeafGrowSeconds = 0.45;
+
+    private readonly Mesh _leaf = GpuMesh.Upload(ModelShapes.LilyPad());
+    private readonly Dictionary<Renderer, long> _changes = [];
+
+    /// <summary>Forgets the leaves of a replaced scene; true when there were any.</summary>
+    public bool ForgetDestroyed()
+    {
+        var gone = _changes.Keys.Where(r => r.IsDestroyed).ToList();
+        gone.ForEach(r => _changes.Remove(r));
+        return gone.Count > 0;
+    }
+
+    public void Draw(Renderer leaf, float spacing, double now)
+    {
+        var changed = leaf.ChangedAtTicks / (double)TimeSpan.TicksPerSecond;
+        var age = leaf.ChangedAtTicks > 0 ? now - changed : double.MaxValue;
+        var position = RaylibSpace.Point(leaf.Transform.Position);
+        if (!_changes.TryGetValue(leaf, out var seen) || seen != leaf.ChangedAtTicks)
+        {
+            _changes[leaf] = leaf.ChangedAtTicks;
+            if (age < LeafGrowSeconds)
+            {
+                splashes.Ripple(position, now, 0.45f);
+            }
+        }
+
+        var grow = 1f;
+        byte alpha = 255;
+        if (age < LeafGrowSeconds)
+        {
+            var t = (float)(age / LeafGrowSeconds);
+            grow = Easing.OutBack(t);
+            alpha = (byte)(255f * Math.Clamp(t * 3f, 0f, 1f));
+        }
+
+        // Each pad turns its own way and bobs a little, seeded by where it floats.
+        var seed = position.X * 12.9898f + position.Z * 78.233f;
+        var yaw = Fraction(MathF.Sin(seed) * 43758.547f) * MathF.PI * 2f;
+        var bob = 0.012f * spacing * MathF.Sin((float)(now * 1.7) + seed);
+        var size = spacing * LeafShare * grow;
+        var matrix = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position + new Vector3(0f, bob, 0f));
+        shaders.DrawLit(_leaf, RaylibSpace.Native(matrix), new Color((byte)255, (byte)255, (byte)255, alpha), 0.12f);
+    }
+
+    public void Dispose() => Raylib.UnloadMesh(_leaf);
+
+    private static float Fraction(float value) => value - MathF.Floor(value);
+}

@@ -1,0 +1,56 @@
+namespace Leafhop.Engine;
+
+/// <summary>Places the rectangles of a canvas tree: anchors, grid cells and scrolled content, each clipped by its views.</summary>
+internal static class UiLayout
+{
+    public static void Place(IEnumerable<UiCanvas> canvases, UiBox root)
+    {
+        foreach (var canvas in canvases)
+        {
+            PlaceTree(canvas.GameObject, root, root, null);
+        }
+    }
+
+    private static void PlaceTree(GameObject obj, UiBox parentBox, UiBox clip, UiBox? forced)
+    {
+        var box = parentBox;
+        if (obj.GetComponent<UiRect>() is { } rect)
+        {
+            box = forced ?? rect.Resolve(parentBox);
+            rect.Box = box;
+            rect.Clip = box.Intersect(clip);
+        }
+
+        var grid = obj.GetComponent<UiGridLayout>();
+        var view = obj.GetComponent<UiScrollView>();
+        var childClip = view is null ? clip : box.Intersect(clip);
+        var cell = 0;
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var child = obj.Transform.GetChild(i).GameObject;
+            UiBox? childForced = null;
+            if (grid is not null && child.ActiveSelf)
+            {
+                childForced = grid.Cell(box, cell++);
+            }
+
+            if (view is not null && i == 0)
+            {
+                childForced = ScrolledContent(view, child, box);
+            }
+
+            PlaceTree(child, box, childClip, childForced);
+        }
+    }
+
+    /// <summary>A view's first child is its content: as tall as its grid needs, shifted up by the view's offset.</summary>
+    private static UiBox ScrolledContent(UiScrollView view, GameObject content, UiBox box)
+    {
+        var grid = content.GetComponent<UiGridLayout>();
+        var count = content.Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        var height = grid?.ContentHeight(count) ?? box.Height;
+        view.MaxOffset = MathF.Max(0f, height - box.Height);
+        view.Offset = Math.Clamp(view.Offset, 0f, view.MaxOffset);
+        return new UiBox(box.X, box.Y - view.Offset, box.Width, MathF.Max(height, box.Height));
+    }
+}

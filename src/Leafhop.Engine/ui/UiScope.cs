@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Leafhop.Engine;
+
+/// <summary>
+/// What takes input this frame: the topmost shown <see cref="UiWindow"/> (modal: only its controls count) or,
+/// with none, every active canvas; and what lies under the pointer within it.
+/// </summary>
+internal sealed class UiScope
+{
+    private readonly List<UiButton> _buttons = [];
+    private readonly List<GameObject> _roots = [];
+
+    /// <summary>The topmost shown modal window, or null.</summary>
+    public GameObject? Window { get; private set; }
+
+    /// <summary>The controls that take input, in order.</summary>
+    public List<UiButton> Buttons => _buttons;
+
+    public void Refresh(IEnumerable<UiCanvas> canvases)
+    {
+        var shown = canvases.ToList();
+        Window = null;
+        foreach (var canvas in shown)
+        {
+            foreach (var obj in canvas.GameObject.SelfAndDescendants())
+            {
+                if (obj.GetComponent<UiWindow>() is not null && obj.ActiveInHierarchy)
+                {
+                    Window = obj;
+                }
+            }
+        }
+
+        _roots.Clear();
+        if (Window is null)
+        {
+            _roots.AddRange(shown.Select(c => c.GameObject));
+        }
+        else
+        {
+            _roots.Add(Window);
+        }
+
+        _buttons.Clear();
+        foreach (var obj in _roots.SelectMany(r => r.SelfAndDescendants()))
+        {
+            if (obj.ActiveInHierarchy && obj.GetComponent<UiButton>() is { Interactable: true } button
+                && obj.GetComponent<UiRect>() is { } rect && Reachable(rect))
+            {
+                _buttons.Add(button);
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        Window = null;
+        _buttons.Clear();
+        _roots.Clear();
+    }
+
+    /// <summary>The topmost control under the pointer (later in order draws over earlier).</summary>
+    public UiButton? ButtonAt(Vector2 pointer)
+    {
+        for (var i = _buttons.Count - 1; i >= 0; i--)
+        {
+            if (_buttons[i].GameObject.Require<UiRect>().Clip.Contains(pointer))
+            {
+                return _buttons[i];
+            }
+        }
+
+        return null;
+    }
+
+    public UiScrollView? ScrollViewAt(Vector2 pointer)
+    {
+        foreach (var obj in _roots.SelectMany(r => r.SelfAndDescendants()))
+        {
+            if (obj.ActiveInHierarchy && obj.GetComponent<UiScrollView>() is { } view
+                && obj.GetComponent<UiRect>() is { } rect && rect.Clip.Contains(pointer))
+            {
+                return view;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The scroll view that holds <paramref name="transform"/>, with its rectangle, if any.</summary>
+    public static (UiScrollView View, UiRect Rect)? EnclosingScrollView(Transform transform)
+    {
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiScrollView>() is { } view && t.GameObject.GetComponent<UiRect>() is { } rect)
+            {
+                return (view, rect);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>On screen, or scrolled out of a view that can bring it back; the keys reach it either way.</summary>
+    private static bool Reachable(UiRect rect) =>
+        (rect.Clip.Width > 0f && rect.Clip.Height > 0f)
+        || (rect.Box.Width > 0f && rect.Box.Height > 0f && InScrollView(rect.Transform));
+
+    private static bool InScrollView(Transform transform)
+    {
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiScrollView>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
