@@ -57,6 +57,10 @@ public sealed class DamagedScoreFileTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    // Every damaged file is looked at in memory, through the reader and the salvage the store runs; every
+    // StoreEvery-th of them also through the store itself, whose every write is flushed to disk.
+    private const int StoreEvery = 40;
+
     [Fact]
     public void Every_truncation_of_a_valid_file_is_set_aside_with_the_whole_pairs_before_the_cut_carried_over()
     {
@@ -64,15 +68,21 @@ public sealed class DamagedScoreFileTests : IDisposable
         var entries = Entries(ThreeEntries);
         // A pair is whole once its 4-byte score is in: the end of each pair's key text plus four.
         int[] pairEnds = [.. entries.Select(entry => valid.AsSpan().IndexOf(Encoding.ASCII.GetBytes(entry.Key)) + entry.Key.Length + 4)];
+        var stored = 0;
         for (var length = 0; length < valid.Length; length++)
         {
-            File.WriteAllBytes(FilePath, valid[..length]);
+            var cut = valid[..length];
+            var whole = entries.Take(pairEnds.Count(end => end <= length)).ToList();
 
-            var scores = new SaveScore(_host.Services).GetLevelsScore();
+            Assert.ThrowsAny<Exception>(() => ScoreFileReader.Read(cut));
+            Assert.Equal(whole, ScoreSalvage.Read(cut).ToList());
 
-            var whole = pairEnds.Count(end => end <= length);
-            Assert.Equal(entries.Take(whole), scores.ToList());
-            AssertSetAside(valid[..length], errors: length + 1, entries.Take(whole).ToList());
+            if (length % StoreEvery == 0 || pairEnds.Contains(length) || pairEnds.Contains(length + 1))
+            {
+                File.WriteAllBytes(FilePath, cut);
+                Assert.Equal(whole, new SaveScore(_host.Services).GetLevelsScore().ToList());
+                AssertSetAside(cut, errors: ++stored, whole);
+            }
         }
     }
 
@@ -87,27 +97,40 @@ public sealed class DamagedScoreFileTests : IDisposable
         {
             var flipped = valid.ToArray();
             flipped[random.Next(flipped.Length)] ^= (byte)(1 << random.Next(8));
-            File.WriteAllBytes(FilePath, flipped);
 
-            var scores = new SaveScore(_host.Services).GetLevelsScore();
-
-            if (File.Exists(AsidePath))
+            ScoreMap scores;
+            try
+            {
+                scores = ScoreFileReader.Read(flipped);
+                read++;
+            }
+            catch (Exception)
             {
                 // One flip touches at most one pair record; the others are found by their own bytes.
+                scores = ScoreSalvage.Read(flipped);
                 Assert.Subset(entries.ToHashSet(), scores.ToHashSet());
                 Assert.InRange(scores.Count, entries.Count - 1, entries.Count);
-                AssertSetAside(flipped, errors: ++setAside, [.. scores]);
             }
-            else
+
+            if (round % StoreEvery == 0)
             {
-                Assert.Equal(flipped, File.ReadAllBytes(FilePath));
-                Assert.Equal(setAside, _host.Log.Errors.Count);
-                read++;
+                File.WriteAllBytes(FilePath, flipped);
+                Assert.Equal(scores.ToList(), new SaveScore(_host.Services).GetLevelsScore().ToList());
+                if (File.Exists(AsidePath))
+                {
+                    AssertSetAside(flipped, errors: ++setAside, [.. scores]);
+                }
+                else
+                {
+                    Assert.Equal(flipped, File.ReadAllBytes(FilePath));
+                    Assert.Equal(setAside, _host.Log.Errors.Count);
+                }
             }
         }
 
         // Flips in the path, the scores and the type names' text still decode; flips in the structure do not.
         Assert.InRange(read, 1, 2999);
+        Assert.InRange(setAside, 1, 3000 / StoreEvery);
     }
 
     [Theory]

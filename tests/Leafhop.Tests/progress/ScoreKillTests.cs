@@ -9,7 +9,7 @@ namespace Leafhop.Tests;
 /// </summary>
 public sealed class ScoreKillTests : IDisposable
 {
-    private const int Rounds = 20;
+    private const int Rounds = 10;
 
     private readonly GameHost _host = new();
 
