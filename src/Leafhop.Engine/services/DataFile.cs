@@ -63,6 +63,26 @@ public static partial class DataFile
         }
     }
 
+    /// <summary>True when <paramref name="path"/> is a named pipe or a socket, which opening for writing could wait on for ever.</summary>
+    public static bool MayBlockOpening(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        Span<byte> status = stackalloc byte[StatxSize];
+        try
+        {
+            return Statx(CurrentFolder, path, 0, StatxType, status) == 0
+                && (BitConverter.ToUInt16(status[StatxModeOffset..]) & TypeMask) is PipeType or SocketType;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     private static DataFileRead ReadPortably(string path, int maxBytes)
     {
         try
@@ -137,6 +157,7 @@ public static partial class DataFile
 
     // statx(2): its layout is the same on every Linux architecture, unlike stat's.
     private const int EmptyPath = 0x1000;
+    private const int CurrentFolder = -100;
     private const uint StatxType = 1;
     private const int StatxSize = 256;
     private const int StatxModeOffset = 28;

@@ -106,6 +106,11 @@ public sealed class FileLog : ILog, IDisposable
 
         try
         {
+            if (DataFile.MayBlockOpening(_path))
+            {
+                throw new IOException("it is a named pipe or a socket, not a file");
+            }
+
             // Unbuffered, so a failed write leaves nothing behind to fail again at close.
             _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             return true;

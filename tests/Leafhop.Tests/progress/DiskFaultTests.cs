@@ -116,6 +116,30 @@ public sealed class DiskFaultTests : IDisposable
         Assert.Equal(["INFO first", "ERROR second", "INFO third"], lines.Select(line => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
     }
 
+    [Fact]
+    public async Task A_log_that_is_a_named_pipe_never_holds_the_game_up()
+    {
+        var path = Path.Combine(_folder, "leafhop.log");
+        using (var mkfifo = Process.Start("mkfifo", [path]))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+
+        var logging = Task.Run(() =>
+        {
+            using var log = new FileLog(path, () => DateTimeOffset.UnixEpoch);
+            log.Info("started");
+        });
+        var finished = await Task.WhenAny(logging, Task.Delay(TimeSpan.FromSeconds(10))) == logging;
+        if (!finished)
+        {
+            // Let the blocked writer go, so the failure does not hang the run.
+            using var reader = new FileStream(path, FileMode.Open, FileAccess.Read);
+        }
+
+        Assert.True(finished, "opening a log that is a named pipe waited for a reader");
+    }
+
     /// <summary>A tmpfs of a few hundred KiB, mounted for one test; the test is skipped where it cannot be mounted.</summary>
     private sealed class SmallDisk : IDisposable
     {
