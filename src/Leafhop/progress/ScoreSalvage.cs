@@ -12,6 +12,7 @@ internal static class ScoreSalvage
 {
     private const byte ClassWithIdKind = 0x01;
     private const byte StringKind = 0x06;
+    private const byte LastRecordKind = 0x11;
     private const int ClassWithIdLength = 9;
     private const int IdLength = 4;
     private const int ScoreLength = 4;
@@ -53,7 +54,10 @@ internal static class ScoreSalvage
     private static bool StartsPairValues(ReadOnlySpan<byte> bytes, int at) =>
         (at >= ClassWithIdLength && bytes[at - ClassWithIdLength] == ClassWithIdKind) || bytes[..at].EndsWith(PairLayoutEnd);
 
-    /// <summary>The key's string record (kind, id, one-byte length, "level_" + number) and the 4-byte score after it.</summary>
+    /// <summary>
+    /// The key's string record (kind, id, one-byte length, "level_" + number) and the 4-byte score after it,
+    /// where the length is beyond doubt.
+    /// </summary>
     private static bool TryReadPair(ReadOnlySpan<byte> record, out string key, out float score)
     {
         key = "";
@@ -71,10 +75,21 @@ internal static class ScoreSalvage
             return false;
         }
 
+        // A wrong length byte could still make a key of a level; then only the next record's start shows where the pair ends.
+        var after = text[(length + ScoreLength)..];
+        if (!after.IsEmpty && after[0] > LastRecordKind && LengthInDoubt(text, length))
+        {
+            return false;
+        }
+
         score = BinaryPrimitives.ReadSingleLittleEndian(text[length..]);
         key = Encoding.ASCII.GetString(text[..length]);
         return float.IsFinite(score);
     }
+
+    /// <summary>One length more or less would also give a level's key: "level_2" and a digit of the score, or "level_20" less its last digit.</summary>
+    private static bool LengthInDoubt(ReadOnlySpan<byte> text, int length) =>
+        IsLevelKey(text[..(length - 1)]) || (text.Length > length + ScoreLength && IsLevelKey(text[..(length + 1)]));
 
     /// <summary>"level_" and a number 1 to 86 in digits without a leading zero, and nothing else.</summary>
     private static bool IsLevelKey(ReadOnlySpan<byte> text)

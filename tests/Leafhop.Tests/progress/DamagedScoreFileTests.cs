@@ -38,6 +38,7 @@ public sealed class DamagedScoreFileTests : IDisposable
         ["a key with a leading zero"] = (() => Refused(Patch("three-entries.hex", "08 \"level_10\"", "08 \"level_01\"")), "level_1=3 level_2=1.5"),
         ["a line break after a key's number"] = (() => Refused(Patch("three-entries.hex", "07 \"level_2\"", "08 \"level_2\" 0A")), "level_1=3 level_10=2"),
         ["a NUL after a key's number"] = (() => Refused(Patch("three-entries.hex", "07 \"level_2\"", "08 \"level_2\" 00")), "level_1=3 level_10=2"),
+        ["a key's length one too long, so a score byte reads as its last digit"] = (() => Refused(Patch("three-entries.hex", "07 \"level_2\"  00 00 C0 3F", "08 \"level_2\"  30 00 C0 3F")), "level_1=3 level_10=2"),
         ["a score that is not a number"] = (() => Refused(Patch("three-entries.hex", "07 \"level_2\"  00 00 C0 3F", "07 \"level_2\"  00 00 C0 7F")), "level_1=3 level_10=2"),
         ["far larger than a score file"] = (() => [.. HexFixture.Load("one-entry.hex"), .. new byte[300 * 1024]], ""),
     };
