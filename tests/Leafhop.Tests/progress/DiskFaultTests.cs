@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
 using Leafhop.Engine;
@@ -120,10 +119,7 @@ public sealed class DiskFaultTests : IDisposable
     public async Task A_log_that_is_a_named_pipe_never_holds_the_game_up()
     {
         var path = Path.Combine(_folder, "leafhop.log");
-        using (var mkfifo = Process.Start("mkfifo", [path]))
-        {
-            await mkfifo.WaitForExitAsync();
-        }
+        Command.Must("mkfifo", path);
 
         var logging = Task.Run(() =>
         {
@@ -153,7 +149,7 @@ public sealed class DiskFaultTests : IDisposable
         {
             Skip.IfNot(Environment.IsPrivilegedProcess, "A full disk is tested on a tmpfs, and only root can mount one here.");
             Directory.CreateDirectory(path);
-            var (code, errors) = Run("mount", "-t", "tmpfs", "-o", "size=256k", "none", path);
+            var (code, _, errors) = Command.Run("mount", "-t", "tmpfs", "-o", "size=256k", "none", path);
             Skip.If(code != 0, $"A tmpfs cannot be mounted here: {errors}");
             return new SmallDisk(path);
         }
@@ -185,14 +181,6 @@ public sealed class DiskFaultTests : IDisposable
             }
         }
 
-        public void Dispose() => Run("umount", Path);
-
-        private static (int Code, string Errors) Run(string program, params string[] arguments)
-        {
-            using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
-            var errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return (process.ExitCode, errors);
-        }
+        public void Dispose() => Command.Must("umount", Path);
     }
 }

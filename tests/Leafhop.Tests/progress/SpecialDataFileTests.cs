@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using Leafhop.Engine;
 
@@ -93,7 +92,7 @@ public sealed class SpecialDataFileTests : IDisposable
     {
         if (kind == "named pipe")
         {
-            Run("mkfifo", path);
+            Command.Must("mkfifo", path);
         }
         else
         {
@@ -102,14 +101,5 @@ public sealed class SpecialDataFileTests : IDisposable
     }
 
     /// <summary>The first letter of ls -l: "-" a regular file, "p" a named pipe.</summary>
-    private static string Kind(string path) => Run("stat", "-c", "%A", path)[..1];
-
-    private static string Run(string program, params string[] arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{program}: {process.StandardError.ReadToEnd()}");
-        return output;
-    }
+    private static string Kind(string path) => Command.Must("stat", "-c", "%A", path)[..1];
 }

@@ -35,7 +35,7 @@ public sealed class UnreadableDataFileTests : IDisposable
         if (asAnotherUser)
         {
             // The player owns the folder, so nothing but the game's own care stops a rename over the files.
-            Run("chown", "nobody:nogroup", _folder);
+            Command.Must("chown", "nobody:nogroup", _folder);
         }
 
         var output = StartAsPlayer(asAnotherUser);
@@ -70,12 +70,5 @@ public sealed class UnreadableDataFileTests : IDisposable
         child.WaitForExit();
         Assert.True(child.ExitCode == 0, $"the first start failed ({child.ExitCode}): {errors}");
         return output;
-    }
-
-    private static void Run(string program, params string[] arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{program}: {process.StandardError.ReadToEnd()}");
     }
 }
