@@ -37,8 +37,11 @@ public sealed class Zaba : Component
     private bool _levelOver;
 
     // The next scene comes only at the end of the frame; Enter on Next level, Tab and Enter on Play again in
-    // that frame would otherwise end the level twice, storing a score and skipping or replaying a level.
+    // that frame would otherwise end the level twice, moving on and replaying, or skipping a level.
     private bool _leaving;
+
+    // The routine that opens the completion window calls it again on the frames after; the win is stored once.
+    private bool _scoreSaved;
 
     public override void OnSceneStart()
     {
@@ -102,7 +105,14 @@ public sealed class Zaba : Component
         var panel = popup.GetChild(0);
         var levelLabel = panel.GetChild(3).Require<UiText>();
         StarRow.Show(panel.GetChild(0), GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
-        levelLabel.Text = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        var levels = LevelInfo.Find(World);
+        levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        if (!_scoreSaved)
+        {
+            _scoreSaved = true;
+            levels.SaveLevelScore(GetScore());
+        }
+
         popup.SetActive(true);
     }
 
@@ -122,7 +132,7 @@ public sealed class Zaba : Component
         }
 
         ShowInterstitialAds();
-        LevelInfo.Find(World).LoadNextLevel(GetScore());
+        LevelInfo.Find(World).LoadNextLevel();
     }
 
     public void RestartLevel()
