@@ -17,7 +17,7 @@ sharpfuzz=$(command -v sharpfuzz || echo "$HOME/.dotnet/tools/sharpfuzz")
 rm -rf "$work/out"
 mkdir -p "$work/findings"
 dotnet publish tools/Leafhop.Fuzz -c Release -o "$work/out" -v quiet -nologo
-for assembly in Leafhop.dll Leafhop.Engine.dll System.Formats.Nrbf.dll; do
+for assembly in Leafhop.Game.dll Leafhop.Engine.dll System.Formats.Nrbf.dll; do
     "$sharpfuzz" "$work/out/$assembly"
 done
 
