@@ -117,6 +117,11 @@ public sealed class Zaba : Component
             levels.SaveLevelScore(GetScore());
         }
 
+        if (!popup.ActiveSelf)
+        {
+            World.Cues.Raise(Cue.LevelComplete, GameObject);
+        }
+
         popup.SetActive(true);
     }
 
@@ -201,6 +206,11 @@ public sealed class Zaba : Component
     /// <summary>From the jump onto the finish on, the frog stays where it is until the scene changes.</summary>
     internal void EndLevel()
     {
+        if (!_levelOver)
+        {
+            World.Cues.Raise(Cue.FinishReached, GameObject);
+        }
+
         _levelOver = true;
         isDead = true;
     }
@@ -245,6 +255,7 @@ public sealed class Zaba : Component
         _jump++;
         Transform.SetLocalEulerAngles(0f, yaw, 0f);
         destinationPosition = Transform.Position + step;
+        World.Cues.Raise(Cue.JumpStarted, GameObject);
     }
 
     private void PutBack(float yaw, Vector3 step)
@@ -281,7 +292,13 @@ public sealed class Zaba : Component
             yield break;
         }
 
+        // Every frame short of the cell starts another run of this; only the run that gets there lands.
+        var arrived = VectorMath.Approximately(Transform.Position, destinationPosition);
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
+        if (!arrived && VectorMath.Approximately(Transform.Position, destinationPosition))
+        {
+            World.Cues.Raise(Cue.Landed, GameObject);
+        }
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);
         yield return Wait.Seconds(0.5);
