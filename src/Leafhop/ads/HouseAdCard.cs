@@ -51,7 +51,7 @@ internal static class HouseAdCard
         ArgumentNullException.ThrowIfNull(panel);
         var button = panel.World.Create(CloseButtonName, panel.Transform);
         button.AddComponent<UiRect>().Place(MenuUi.Bottom, new Vector2(0f, 40f), new Vector2(260f, 72f));
-        button.AddComponent<UiImage>().Sprite = Sprites.Button;
+        button.AddComponent<UiImage>().Sprite = SpriteKind.Button;
         var label = AddLabel(button, HouseAdTexts.CloseId, HouseAdTexts.Close, MenuUi.Centre, Vector2.Zero, 32f);
         label.GameObject.Require<UiRect>().Stretch();
         var seconds = MenuUi.Label(button, SecondsLeftName, SecondsLeftName, "", MenuUi.Centre, Vector2.Zero, Vector2.Zero, 36f);

@@ -33,7 +33,8 @@ public static class GameHud
         for (var i = 0; i < HeartCount; i++)
         {
             var x = 64f * (i - (HeartCount - 1) / 2f);
-            hearts[i] = GameUi.Image(row, "Heart" + (i + 1), Sprites.Heart, MenuUi.Centre, new Vector2(x, 0f), new Vector2(56f, 56f));
+            hearts[i] = GameUi.Image(row, "Heart" + (i + 1), SpriteKind.Heart, MenuUi.Centre, new Vector2(x, 0f), new Vector2(56f, 56f));
+            hearts[i].Motion = UiImageMotion.Pop;
         }
 
         var hint = MenuUi.Label(hud, "Hint", "game.hint", KeysHint, MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 24f);

@@ -7,6 +7,9 @@ namespace Leafhop.Desktop.Tests;
 internal sealed class Xdo(DisplayServer display, string xdotool)
 {
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(50);
+
+    // raylib sees a button by its state at each frame, so a click must outlast a slow frame under a loaded machine.
+    private static readonly TimeSpan ButtonHold = TimeSpan.FromMilliseconds(200);
     private string _window = "";
 
     /// <summary>Waits for the game's window to show.</summary>
@@ -24,12 +27,24 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "keyup", key);
     }
 
+    /// <summary>Presses and releases <paramref name="keys"/> one after another, a few milliseconds apart.</summary>
+    public void Burst(params string[] keys) => Run(TimeSpan.FromSeconds(10), ["key", "--window", _window, "--delay", "20", .. keys]);
+
+    /// <summary>The window's size as the X server has it.</summary>
+    public (int Width, int Height) Size()
+    {
+        var (code, output, error) = Run(TimeSpan.FromSeconds(10), "getwindowgeometry", "--shell", _window);
+        Assert.True(code == 0, error);
+        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split('=')).ToDictionary(p => p[0], p => p[^1]);
+        return (int.Parse(values["WIDTH"], CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], CultureInfo.InvariantCulture));
+    }
+
     public void Click(Vector2 point)
     {
         Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(Hold);
         Run(TimeSpan.FromSeconds(10), "mousedown", "1");
-        Thread.Sleep(Hold);
+        Thread.Sleep(ButtonHold);
         Run(TimeSpan.FromSeconds(10), "mouseup", "1");
     }
 

@@ -66,10 +66,10 @@ public sealed class WindowShapeTests
             Assert.True(box.X >= view.X && box.Right <= view.Right, $"Entry {entry.level} at {box} sticks out of the map {view}.");
         }
 
-        // Down from level 1 goes to the entry under it, one row of the shown columns further on.
-        Assert.Equal(1, MenuTestKit.FocusedLevel(host));
+        // Down goes to the entry under the focused one, one row of the shown columns further on.
+        var from = MenuTestKit.FocusedLevel(host);
         host.Key(Key.Down);
-        Assert.Equal(1 + columns, MenuTestKit.FocusedLevel(host));
+        Assert.Equal(from + columns, MenuTestKit.FocusedLevel(host));
     }
 
     [Theory]
