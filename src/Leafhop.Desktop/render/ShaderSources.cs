@@ -148,6 +148,9 @@ internal static class ShaderSources
                 vec3 mud = vec3(0.62, 0.54, 0.36);
                 vec3 grass = mix(vec3(0.33, 0.58, 0.21), vec3(0.47, 0.72, 0.27), smoothstep(0.2, 0.8, fbm(p * 0.35)));
                 grass *= 0.9 + 0.16 * noise(mat2(0.6, -0.8, 0.8, 0.6) * p * 2.3 + 11.0);
+                // Fine blades where the ground is seen up close, as a wide window shows it; faded out where they would shimmer.
+                float blades = noise(mat2(0.8, 0.6, -0.6, 0.8) * p * 11.0) + noise(mat2(0.5, -0.87, 0.87, 0.5) * p * 19.0 + 5.0) - 1.0;
+                grass *= 1.0 + blades * 0.2 * (1.0 - smoothstep(0.03, 0.1, length(fwidth(p))));
                 color = mix(mud, grass, smoothstep(0.5, 1.6, d));
                 color *= 0.8 + 0.3 * max(dot(vec3(0.0, 1.0, 0.0), l), 0.0);
             }
