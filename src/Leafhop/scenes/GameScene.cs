@@ -39,8 +39,9 @@ public static class GameScene
 
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
         zaba.hearts = GameHud.Build(canvas, keys);
-        GameWindows.Build(canvas, zaba);
+        // The windows come last, so they are drawn over the music switch when a small window brings them together.
         MusicSwitch.Add(world, canvas);
+        GameWindows.Build(canvas, zaba);
     }
 
     private static GameObject Template(string name, MeshKind mesh)

@@ -49,6 +49,25 @@ public sealed class WindowShapeTests
     }
 
     [Theory]
+    [MemberData(nameof(Views))]
+    public void Nothing_is_drawn_over_an_open_windows_panel(string view, int width, int height)
+    {
+        using var host = ShapeKit.Show(view, width, height);
+        if (host.World.Ui.OpenWindow is not { } window)
+        {
+            return;
+        }
+
+        var panel = window.GetChild(0).Require<UiRect>().Box;
+        var drawn = host.World.Ui.Canvases().SelectMany(c => c.GameObject.SelfAndDescendants()).Where(o => o.ActiveInHierarchy).ToList();
+        var after = drawn.Skip(drawn.IndexOf(window) + 1).Where(o => !ShapeKit.IsInside(o, window));
+        foreach (var obj in after.Where(o => o.GetComponent<UiRect>() is not null && (o.GetComponent<UiImage>() is not null || o.GetComponent<UiText>() is { Text.Length: > 0 })))
+        {
+            Assert.False(ShapeKit.Overlap(obj.Require<UiRect>().Box, panel), $"{view} at {width}x{height}: '{obj.Name}' is drawn over the window's panel.");
+        }
+    }
+
+    [Theory]
     [InlineData(600, 1200, 6)]
     [InlineData(1280, 720, MapsScene.Columns)]
     [InlineData(2560, 1080, MapsScene.Columns)]
