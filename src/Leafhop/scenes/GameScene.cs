@@ -3,7 +3,7 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog, the camera, the HUD and the two windows.</summary>
+/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog, the camera, the HUD, the first level's guidance and the two windows.</summary>
 public static class GameScene
 {
     public static void Build(World world)
@@ -39,6 +39,7 @@ public static class GameScene
 
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
         zaba.hearts = GameHud.Build(canvas, keys);
+        GuideCard.Build(canvas);
         GameWindows.Build(canvas, zaba);
         MusicSwitch.Add(world, canvas);
     }
