@@ -4,8 +4,8 @@ namespace Leafhop;
 
 /// <summary>
 /// The first play of level 1 explains itself, step by step, on a card over the board that takes no press.
-/// Each step gives way as the player acts: the first landing, the first splash or a few safe hops, then a
-/// couple more hops; the card goes when the frog reaches the flag. Once level 1 is won it is never shown again.
+/// Each step gives way as the player acts: the first landing, the first hop after a splash or a few safe hops,
+/// then a couple more hops; the card goes when the frog reaches the flag. Once level 1 is won it is never shown again.
 /// </summary>
 public sealed class FirstLevelGuide : Component
 {
@@ -31,6 +31,9 @@ public sealed class FirstLevelGuide : Component
 
     private bool _firstLevel;
     private int _hops;
+
+    // The water step stays through the splash and the frog put back, and gives way at the next hop.
+    private bool _splashed;
 
     /// <summary>The step shown, from 0; -1 while no card is shown.</summary>
     public int Step { get; private set; } = -1;
@@ -88,6 +91,9 @@ public sealed class FirstLevelGuide : Component
                 Hide();
                 break;
             case Cue.LifeLost when Step == Water:
+                _splashed = true;
+                break;
+            case Cue.JumpStarted when Step == Water && _splashed:
                 ShowStep(Flag);
                 break;
             case Cue.Landed:
