@@ -21,6 +21,8 @@ internal sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly MenuBackdrop _backdrop = new();
     private readonly AudioPlayer _audio;
+    private readonly MotionSettings _motion = new();
+    private readonly FinishReveal _reveal = new();
     private bool _pointing;
     private bool _closed;
 
@@ -61,8 +63,8 @@ internal sealed class GameWindow : IDisposable
         }
 
         _fonts = new FontCache(LoadFontFile(log), FontCodepoints.ForGame(AppContext.BaseDirectory), log);
-        _scene = new SceneRenderer();
-        _ui = new UiRenderer(_fonts);
+        _scene = new SceneRenderer(_motion);
+        _ui = new UiRenderer(_fonts, _motion, _reveal);
         _audio = new AudioPlayer(log);
     }
 
@@ -87,7 +89,8 @@ internal sealed class GameWindow : IDisposable
             }
 
             GameLoop.RunFrame(world);
-            _audio.Update(world);
+            _reveal.Update(StarGroup(world), world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+            _audio.Update(world, _reveal.FilledNow);
             var target = JumpTarget.UnderPointer(world);
             FollowCursor(world, target);
             frames++;
@@ -114,6 +117,13 @@ internal sealed class GameWindow : IDisposable
         }
 
         return captured ?? true;
+    }
+
+    /// <summary>Turns the bobbing, shaking and growing of the interface and the frog off or on; fades stay.</summary>
+    public bool ReducedMotion
+    {
+        get => _motion.Reduced;
+        set => _motion.Reduced = value;
     }
 
     public void Dispose()
@@ -145,6 +155,12 @@ internal sealed class GameWindow : IDisposable
 
         _ui.Draw(world);
     }
+
+    /// <summary>The star group of the completion window while it is shown: panel child 0 of the window.</summary>
+    private static GameObject? StarGroup(World world) =>
+        world.Find(Zaba.CompleteGamePopupName) is { } popup && popup.Transform.ChildCount > 0 && popup.GetChild(0).Transform.ChildCount > 0
+            ? popup.GetChild(0).GetChild(0)
+            : null;
 
     /// <summary>Writes the screenshot if one was asked for: null when none was, else whether it was written.</summary>
     private bool? Capture()

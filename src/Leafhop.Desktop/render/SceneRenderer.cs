@@ -19,13 +19,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FrogPainter _frogs;
     private readonly DropletPainter _droplets;
 
-    public SceneRenderer()
+    public SceneRenderer(MotionSettings motion)
     {
         _pond = new PondPainter(_shaders);
         _board = new BoardPainter(_shaders);
         _leaves = new LeafPainter(_shaders, _splashes);
         _finish = new FinishPainter(_shaders);
-        _frogs = new FrogPainter(_shaders, _splashes);
+        _frogs = new FrogPainter(_shaders, _splashes, motion);
         _droplets = new DropletPainter(_shaders);
     }
 
