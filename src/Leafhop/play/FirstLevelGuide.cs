@@ -9,9 +9,6 @@ namespace Leafhop;
 /// </summary>
 public sealed class FirstLevelGuide : Component
 {
-    /// <summary>Set to 1 when level 1 has been won with or without the guide.</summary>
-    public const string PreferenceKey = "guide_done";
-
     private const string FirstLevelScoreKey = "level_1";
 
     /// <summary>Safe hops after which the water step gives way even without a splash.</summary>
@@ -29,7 +26,6 @@ public sealed class FirstLevelGuide : Component
     internal UiText? StepText { get; set; }
     internal UiText? StepCounter { get; set; }
 
-    private bool _firstLevel;
     private int _hops;
 
     // The water step stays through the splash and the frog put back, and gives way at the next hop.
@@ -38,23 +34,16 @@ public sealed class FirstLevelGuide : Component
     /// <summary>The step shown, from 0; -1 while no card is shown.</summary>
     public int Step { get; private set; } = -1;
 
-    /// <summary>Whether level 1 has been won before: the preference, or a score kept from before it existed.</summary>
+    /// <summary>Whether level 1 has been won: the score file holds its score.</summary>
     public static bool IsDone(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var prefs = world.Prefs;
-        if (prefs.HasKey(PreferenceKey) && prefs.GetInt(PreferenceKey) != 0)
-        {
-            return true;
-        }
-
         return new SaveScore(world.Services).GetLevelsScore().ContainsKey(FirstLevelScoreKey);
     }
 
     public override void OnSceneStart()
     {
-        _firstLevel = LevelInfo.Find(World).GetCurrentLevel() == 1;
-        if (_firstLevel && !IsDone(World))
+        if (LevelInfo.Find(World).GetCurrentLevel() == 1 && !IsDone(World))
         {
             ShowStep(Leaves);
         }
@@ -74,12 +63,6 @@ public sealed class FirstLevelGuide : Component
 
     private void Follow(Cue cue)
     {
-        if (cue == Cue.LevelComplete && _firstLevel)
-        {
-            World.Prefs.SetInt(PreferenceKey, 1);
-            World.Prefs.Save();
-        }
-
         if (Step < 0)
         {
             return;

@@ -82,15 +82,13 @@ public sealed class FirstLevelGuideTests
     public void Once_level_1_is_won_the_guide_is_never_shown_again_neither_on_playing_again_nor_in_a_later_run()
     {
         using var host = PlayKit.StartLevel(1);
-        Assert.False(host.Services.Prefs.HasKey(FirstLevelGuide.PreferenceKey));
+        Assert.False(FirstLevelGuide.IsDone(host.World));
         host.Hop(PressBy.Mouse, PlayKit.Level1Path);
         host.Frames(PlayKit.EffectFrames);
         Assert.True(host.CompleteWindow().ActiveSelf);
-        host.Frame();
-        Assert.Equal(1, host.Services.Prefs.GetInt(FirstLevelGuide.PreferenceKey));
+        Assert.True(FirstLevelGuide.IsDone(host.World));
 
         host.Click(host.CompleteWindow().Button("RestartButton"));
-        host.Frame();
         Assert.Equal(1, MenuTestKit.GameLevel(host));
         Assert.Equal(-1, Guide(host).Step);
         Assert.False(Card(host).ActiveSelf);
@@ -102,6 +100,16 @@ public sealed class FirstLevelGuideTests
     }
 
     [Fact]
+    public void A_new_game_clears_the_scores_and_so_brings_the_guide_back()
+    {
+        using var host = MenuTestKit.WithProgress(1, (1, 3f)).Load(SceneNames.MainMenu);
+        host.World.FindComponents<MainMenu>().Single().StartOver();
+        host.Frame();
+        Assert.Equal(1, MenuTestKit.GameLevel(host));
+        Assert.Equal(0, Guide(host).Step);
+    }
+
+    [Fact]
     public void Leaving_level_1_unfinished_shows_the_guide_again_from_its_first_step_next_time()
     {
         using var host = PlayKit.StartLevel(1);
@@ -110,32 +118,23 @@ public sealed class FirstLevelGuideTests
 
         using var next = host.Restart().Load(SceneNames.Game);
         Assert.Equal(0, Guide(next).Step);
-        Assert.False(next.Services.Prefs.HasKey(FirstLevelGuide.PreferenceKey));
+        Assert.False(FirstLevelGuide.IsDone(next.World));
     }
 
-    [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void Level_1_won_before_by_the_preference_or_by_a_stored_score_shows_no_guide(bool preference, bool score)
+    [Fact]
+    public void Level_1_won_in_an_earlier_run_shows_no_guide()
     {
-        using var host = score ? MenuTestKit.WithProgress(1, (1, 3f)) : MenuTestKit.WithProgress(1);
-        if (preference)
-        {
-            host.Services.Prefs.SetInt(FirstLevelGuide.PreferenceKey, 1);
-        }
-
-        host.Load(SceneNames.Game);
+        using var host = MenuTestKit.WithProgress(1, (1, 1f)).Load(SceneNames.Game);
         Assert.Equal(-1, Guide(host).Step);
         Assert.False(Card(host).ActiveSelf);
     }
 
     [Fact]
-    public void Later_levels_have_no_guide_and_their_win_does_not_count_as_level_1s()
+    public void Later_levels_have_no_guide()
     {
         using var host = PlayKit.StartLevel(2);
         Assert.Equal(-1, Guide(host).Step);
         Assert.False(Card(host).ActiveSelf);
-        Assert.False(FirstLevelGuide.IsDone(host.World));
     }
 
     [Fact]
