@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
@@ -35,7 +36,7 @@ internal static class SlotPainter
 
             var grown = reduced ? 1f : Easing.OutBack(fill);
             var shown = Appearance.About(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), grown, reduced ? fill : 1f);
-            SpritePainter.Draw(Sprites.Star, shown.Apply(box), look.Fade(shown.Fade(Color.White)), SpritePainter.Press.None);
+            SpritePainter.Draw(SpriteKind.Star, shown.Apply(box), look.Fade(shown.Fade(Color.White)), SpritePainter.Press.None);
             if (burst is { } age && !reduced)
             {
                 Burst(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), box.Width, age, look.Alpha);

@@ -5,8 +5,8 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The interface's motion, kept by the renderer from what it sees frame to frame: a window grows into place as
-/// it opens (the game-over window with a gentle shake) and fades as it closes; a heart that is lost swells and
-/// shrinks away, and one given back pops in; a new scene comes up out of a short fade.
+/// it opens (the game-over window with a gentle shake) and fades as it closes; an image that pops swells and
+/// shrinks away when hidden (a lost heart), and pops in when shown again; a new scene comes up out of a short fade.
 /// With reduced motion nothing grows or shakes; the fades stay.
 /// </summary>
 internal sealed class UiMotion(MotionSettings settings)
@@ -15,8 +15,8 @@ internal sealed class UiMotion(MotionSettings settings)
     public const double CloseSeconds = 0.18;
     public const double ShakeSeconds = 0.5;
     public const double SceneFadeSeconds = 0.3;
-    public const double HeartLostSeconds = 0.5;
-    public const double HeartBackSeconds = 0.35;
+    public const double PopOutSeconds = 0.5;
+    public const double PopInSeconds = 0.35;
     public const float OpenFrom = 0.88f;
     public const float CloseTo = 0.96f;
 
@@ -25,7 +25,7 @@ internal sealed class UiMotion(MotionSettings settings)
 
     private readonly Dictionary<GameObject, (long Frame, double Since)> _windows = [];
     private readonly Dictionary<GameObject, double> _closing = [];
-    private readonly Dictionary<UiImage, (bool Enabled, double Since)> _hearts = [];
+    private readonly Dictionary<UiImage, (bool Enabled, double Since)> _pops = [];
     private GameObject? _scene;
     private double _sceneSince;
 
@@ -88,41 +88,41 @@ internal sealed class UiMotion(MotionSettings settings)
     }
 
     /// <summary>
-    /// The look of a heart about <paramref name="centre"/>, shown or not: null when nothing is to be drawn (a heart
-    /// long gone). A heart already there or already gone when first seen does not move.
+    /// The look of a popping image about <paramref name="centre"/>, shown or not: null when nothing is to be drawn
+    /// (an image long gone). One already there or already gone when first seen does not move.
     /// </summary>
-    public Appearance? Heart(UiImage heart, Vector2 centre, double now)
+    public Appearance? Pop(UiImage image, Vector2 centre, double now)
     {
-        ArgumentNullException.ThrowIfNull(heart);
-        if (!_hearts.TryGetValue(heart, out var seen))
+        ArgumentNullException.ThrowIfNull(image);
+        if (!_pops.TryGetValue(image, out var seen))
         {
-            seen = (heart.Enabled, double.NegativeInfinity);
+            seen = (image.Enabled, double.NegativeInfinity);
         }
-        else if (seen.Enabled != heart.Enabled)
+        else if (seen.Enabled != image.Enabled)
         {
-            seen = (heart.Enabled, now);
+            seen = (image.Enabled, now);
         }
 
-        _hearts[heart] = seen;
+        _pops[image] = seen;
         var age = now - seen.Since;
-        if (heart.Enabled)
+        if (image.Enabled)
         {
-            if (age >= HeartBackSeconds || Reduced)
+            if (age >= PopInSeconds || Reduced)
             {
                 return Appearance.Settled;
             }
 
-            var t = (float)(age / HeartBackSeconds);
+            var t = (float)(age / PopInSeconds);
             return Appearance.About(centre, Easing.OutBack(t), 1f);
         }
 
-        if (age >= HeartLostSeconds || Reduced)
+        if (age >= PopOutSeconds || Reduced)
         {
             return null;
         }
 
-        // It swells, then shrinks to nothing; a fade would show where the heart's shapes overlap.
-        var u = (float)(age / HeartLostSeconds);
+        // It swells, then shrinks to nothing; a fade would show where a heart's shapes overlap.
+        var u = (float)(age / PopOutSeconds);
         return Appearance.About(centre, (1f + 0.9f * u) * (1f - u * u), 1f);
     }
 
@@ -145,7 +145,7 @@ internal sealed class UiMotion(MotionSettings settings)
         return (1f - t) * (1f - t);
     }
 
-    /// <summary>Lets go of the windows and hearts of scenes that are gone.</summary>
+    /// <summary>Lets go of the windows and images of scenes that are gone.</summary>
     public void Forget()
     {
         foreach (var window in _windows.Keys.Where(w => w.IsDestroyed).ToList())
@@ -158,9 +158,9 @@ internal sealed class UiMotion(MotionSettings settings)
             _closing.Remove(window);
         }
 
-        foreach (var heart in _hearts.Keys.Where(h => h.IsDestroyed).ToList())
+        foreach (var image in _pops.Keys.Where(i => i.IsDestroyed).ToList())
         {
-            _hearts.Remove(heart);
+            _pops.Remove(image);
         }
     }
 

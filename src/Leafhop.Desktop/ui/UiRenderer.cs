@@ -101,28 +101,23 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
         var button = obj.GetComponent<UiButton>();
         if (obj.GetComponent<UiImage>() is { } image)
         {
-            var own = look;
-            if (image.Sprite == Sprites.Heart)
+            // A lost heart leaves its outline in its place; the heart is drawn over it a moment longer as it goes.
+            if (image.Sprite == SpriteKind.Heart && !image.Enabled)
             {
-                // A lost heart leaves its outline in its place, and is drawn a moment longer over it as it goes.
-                if (!image.Enabled)
-                {
-                    SlotPainter.EmptyHeart(look.Apply(laidOut), look.Fade(HeartSocket), look.Fade(HeartRim));
-                }
-
-                own = _motion.Heart(image, Centre(look.Apply(laidOut)), frame.Now) is { } heart ? look.Within(heart) : look with { Alpha = 0f };
-            }
-            else if (image.Sprite == Sprites.Shade)
-            {
-                own = look.FadeOnly;
+                SlotPainter.EmptyHeart(look.Apply(laidOut), look.Fade(HeartSocket), look.Fade(HeartRim));
             }
 
-            if ((image.Enabled || image.Sprite == Sprites.Heart) && own.Alpha > 0f)
+            var own = image.Motion switch
             {
-                var press = button is null && image.Sprite == Sprites.LevelBadge && ButtonLook.InLockedEntry(obj)
-                    ? SpritePainter.Press.Disabled
-                    : ButtonLook.Of(button);
-                SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), press);
+                // A hidden image that pops is drawn a moment longer, as it goes.
+                UiImageMotion.Pop => _motion.Pop(image, Centre(look.Apply(laidOut)), frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f },
+                UiImageMotion.FadeOnly => look.FadeOnly,
+                _ => look,
+            };
+
+            if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
+            {
+                SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), ButtonLook.Of(obj));
             }
         }
 

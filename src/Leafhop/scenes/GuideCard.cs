@@ -22,7 +22,7 @@ public static class GuideCard
         var card = canvas.World.Create(CardName, holder.Transform);
         card.AddComponent<UiRect>().Stretch();
         var face = card.AddComponent<UiImage>();
-        face.Sprite = Sprites.Panel;
+        face.Sprite = SpriteKind.Panel;
         face.Color = CardColor;
 
         var text = GameUi.Text(card, "GuideText", MenuUi.Centre, new Vector2(-22f, 0f), new Vector2(600f, 72f), 24f, TextAlign.Center);
