@@ -98,7 +98,7 @@ internal static class SlotPainter
             var a = origin + contour[i] * side;
             var b = origin + contour[(i + 1) % contour.Length] * side;
             Raylib.DrawLineEx(a, b, width, edge);
-            Raylib.DrawCircleV(a, width / 2f, edge);
+            Raylib.DrawPoly(a, 6, width / 2f, 0f, edge);
         }
     }
 
