@@ -58,6 +58,14 @@ internal sealed class UiMotion(MotionSettings settings)
         return grown with { Offset = grown.Offset + new Vector2(swing, 0f) };
     }
 
+    /// <summary>Starts a window's opening again from <paramref name="now"/>, as a card turning to its next step.</summary>
+    public void Reopen(GameObject window, long frame, double now)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        _windows[window] = (frame - 1, now);
+        _closing.Remove(window);
+    }
+
     /// <summary>
     /// The look of a window not shown in <paramref name="frame"/>: while it fades out after it was drawn in the frame
     /// before, its look; otherwise null, and it is not drawn.

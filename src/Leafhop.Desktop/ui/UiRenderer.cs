@@ -27,6 +27,14 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
         world.Ui.Layout();
         _motion.Forget();
         var frame = new Frame(world.Ui.Scale, world.FrameCount, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+        foreach (var cue in world.Cues.Last)
+        {
+            if (cue.Kind == Cue.GuideStepShown)
+            {
+                _motion.Reopen(cue.Source, frame.Number, frame.Now);
+            }
+        }
+
         GameObject? first = null;
         foreach (var canvas in world.Ui.Canvases())
         {
@@ -45,7 +53,8 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
     private void DrawTree(GameObject obj, Frame frame, Appearance look)
     {
         var rect = obj.GetComponent<UiRect>();
-        var window = rect is not null && obj.GetComponent<UiWindow>() is not null;
+        // The guidance card takes no input, but comes and goes as a window does.
+        var window = rect is not null && (obj.GetComponent<UiWindow>() is not null || obj.Name == GuideCard.CardName);
         if (!obj.ActiveSelf)
         {
             // A window just hidden fades out, drawn as it was; anything else hidden is simply not drawn.
@@ -111,7 +120,7 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
             {
                 // A hidden image that pops is drawn a moment longer, as it goes.
                 UiImageMotion.Pop => _motion.Pop(image, Centre(look.Apply(laidOut)), frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f },
-                UiImageMotion.FadeOnly => look.FadeOnly,
+                UiImageMotion.FadeOnly => look.FadeOnly(),
                 _ => look,
             };
 

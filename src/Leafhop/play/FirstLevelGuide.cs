@@ -102,7 +102,9 @@ public sealed class FirstLevelGuide : Component
         Step = step;
         _hops = 0;
         GuideSteps.Show(World, step, Require(StepText, nameof(StepText)), Require(StepCounter, nameof(StepCounter)));
-        Require(Card, nameof(Card)).SetActive(true);
+        var card = Require(Card, nameof(Card));
+        card.SetActive(true);
+        World.Cues.Raise(Cue.GuideStepShown, card);
     }
 
     private void Hide()

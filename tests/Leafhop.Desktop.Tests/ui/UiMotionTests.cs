@@ -140,4 +140,26 @@ public sealed class UiMotionTests
         Assert.Equal(1f, motion.SceneFade(new GameObject("canvas"), 10.0));
         Assert.Equal(0f, motion.SceneFade(null, 10.0));
     }
+
+    [Fact]
+    public void A_card_reopened_in_place_comes_in_again_without_a_gap()
+    {
+        var motion = new UiMotion();
+        var card = new GameObject("card");
+        motion.Window(card, Centre, frame: 1, now: 1.0);
+        Assert.Equal(Appearance.Settled, motion.Window(card, Centre, frame: 2, now: 1.0 + UiMotion.OpenSeconds));
+
+        motion.Reopen(card, frame: 3, now: 2.0);
+        Assert.Equal(UiMotion.OpenFrom, motion.Window(card, Centre, frame: 3, now: 2.0).Scale, 4);
+        Assert.Equal(Appearance.Settled, motion.Window(card, Centre, frame: 4, now: 2.0 + UiMotion.OpenSeconds));
+    }
+
+    [Fact]
+    public void A_look_prints_its_values_so_a_failed_check_can_say_what_it_saw()
+    {
+        var text = Appearance.About(Centre, 0.5f, 0.25f).ToString();
+        Assert.Contains("Scale = 0.5", text, StringComparison.Ordinal);
+        Assert.Contains("Alpha = 0.25", text, StringComparison.Ordinal);
+        Assert.Equal(new Appearance(1f, Vector2.Zero, 0.25f), Appearance.About(Centre, 0.5f, 0.25f).FadeOnly());
+    }
 }

@@ -39,6 +39,7 @@ public sealed class FirstLevelGuideTests
     public void Safe_hops_along_level_1_walk_through_every_step_and_the_flag_puts_the_card_away()
     {
         using var host = PlayKit.StartLevel(1);
+        var cues = new CueRecord(host.World);
         int[] stepAfterHop = [1, 1, 1, 2, 2, 3, 3, -1];
 
         for (var i = 0; i < PlayKit.Level1Path.Length; i++)
@@ -54,6 +55,9 @@ public sealed class FirstLevelGuideTests
         }
 
         Assert.True(host.CompleteWindow().ActiveSelf);
+
+        // The card says when it turns, so its drawing can bring each step in: three turns after the first step.
+        Assert.Equal(3, cues.Count(Cue.GuideStepShown));
     }
 
     [Fact]
