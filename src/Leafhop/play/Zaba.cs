@@ -40,6 +40,9 @@ public sealed class Zaba : Component
     // that frame would otherwise end the level twice, storing a score and skipping or replaying a level.
     private bool _leaving;
 
+    // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
+    protected override bool RunsOnGameTime => true;
+
     public override void OnSceneStart()
     {
         gameOverPopup = World.Find(GameOverPopupName);
