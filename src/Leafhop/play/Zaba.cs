@@ -40,6 +40,10 @@ public sealed class Zaba : Component
     // that frame would otherwise end the level twice, storing a score and skipping or replaying a level.
     private bool _leaving;
 
+    // Every frame of a hop starts a run of the move; a run left over from the jump before must neither move the
+    // frog nor make it ready in the middle of this one, or the next jump could start from where it stood.
+    private int _jump;
+
     // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
     protected override bool RunsOnGameTime => true;
 
@@ -231,6 +235,7 @@ public sealed class Zaba : Component
     private void Jump(float yaw, Vector3 step)
     {
         canJump = false;
+        _jump++;
         Transform.SetLocalEulerAngles(0f, yaw, 0f);
         destinationPosition = Transform.Position + step;
     }
@@ -262,11 +267,20 @@ public sealed class Zaba : Component
 
     private IEnumerator<Wait?> RunMove()
     {
+        var jump = _jump;
         yield return Wait.Seconds(0.15);
+        if (jump != _jump)
+        {
+            yield break;
+        }
+
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);
         yield return Wait.Seconds(0.5);
-        canJump = true;
+        if (jump == _jump)
+        {
+            canJump = true;
+        }
     }
 }
