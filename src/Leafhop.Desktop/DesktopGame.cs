@@ -21,11 +21,11 @@ internal static class DesktopGame
 
         // Threads other than this one (advertisement loading) can fail too; their last words go to the log.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Unhandled exception: {e.ExceptionObject}");
-        log.Info($"Leafhop starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size}.");
+        log.Info($"Leafhop starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
         try
         {
             var world = WorldFactory.Create(options, dataDirectory, log, new StopwatchClock());
-            using var window = new GameWindow(options, log);
+            using var window = new GameWindow(options, log, world.Prefs);
             var written = window.Run(world);
             log.Info($"Leafhop closed after {world.FrameCount} frames.");
             return written ? 0 : 1;
