@@ -42,8 +42,18 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             xdo.Key("Return");
             AssertLevelOneSaved();
 
-            // Back to the menu, where continue now shows and has the focus, and out through exit, three rows down.
+            // Escape pauses; its main menu button is three rows below resume.
             xdo.Key("Escape");
+            Thread.Sleep(600);
+            foreach (var _ in Enumerable.Range(0, 3))
+            {
+                xdo.Key("Down");
+                Thread.Sleep(200);
+            }
+
+            xdo.Key("Return");
+
+            // Back at the menu, where continue now shows and has the focus, and out through exit, three rows down.
             Thread.Sleep(1200);
             foreach (var _ in Enumerable.Range(0, 3))
             {
