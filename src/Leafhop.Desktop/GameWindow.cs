@@ -51,6 +51,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         var start = WindowMemory.Start(WindowMemory.Stored(prefs), options.Size, options.Fullscreen);
         Raylib.InitWindow(start.Width, start.Height, "Leafhop");
+        WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         var placed = Place(start);
         _memory = new WindowMemory(prefs, placed);

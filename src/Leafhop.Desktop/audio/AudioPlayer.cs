@@ -5,14 +5,13 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// Turns the engine's audio sources into sound (see <see cref="AudioCues"/>): the music loop plays or pauses,
-/// effects play as they are started. Without a sound device it stays silent.
+/// Makes heard what the game says: the music loop plays or pauses as the music switch has it, and the effects
+/// the last frame's cues ask for play once each. Without a sound device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
     private readonly ILog _log;
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
-    private readonly AudioCues _cues = new();
     private readonly Task<byte[]>? _musicFile;
     private GCHandle _musicBytes;
     private Music _music;
@@ -32,7 +31,7 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
-        foreach (var name in SoundEffects.Names)
+        foreach (var name in EffectSounds.Clips)
         {
             var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(SoundEffects.Render(name), SoundEffects.SampleRate));
             _effects[name] = Raylib.LoadSoundFromWave(wave);
@@ -54,8 +53,7 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         LoadMusicWhenReady();
-        _cues.Update(world);
-        foreach (var clip in _cues.Effects)
+        foreach (var clip in EffectSounds.OfLastFrame(world))
         {
             if (_effects.TryGetValue(clip, out var sound))
             {
@@ -63,7 +61,7 @@ internal sealed class AudioPlayer : IDisposable
             }
         }
 
-        FollowMusic(_cues.Music);
+        FollowMusic(Sounds.IsMusicPlaying(world));
     }
 
     public void Dispose()

@@ -43,6 +43,11 @@ public sealed class UiButton : Component
         }
 
         ClickCount++;
+        if (GameObject.IsLive)
+        {
+            World.Cues.Raise(Cue.ButtonPressed, GameObject);
+        }
+
         foreach (var handler in _handlers.ToArray())
         {
             handler(GameObject);

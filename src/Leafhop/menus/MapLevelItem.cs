@@ -39,6 +39,9 @@ public sealed class MapLevelItem : Component
         StarRow.Show(starGroup, stars, TwoStarsLeft, TwoStarsRight);
     }
 
+    /// <summary>How many stars the entry shows: none while locked, and none for a score outside 1 to 3.</summary>
+    public int StarsShown => is_locked ? 0 : StarRow.Shown(stars);
+
     /// <summary>Opens the game on this entry's level; a locked entry ignores the press.</summary>
     public void LoadLevel()
     {

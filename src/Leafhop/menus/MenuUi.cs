@@ -11,6 +11,9 @@ internal static class MenuUi
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public const float ButtonFontSize = 34f;
 
     public static UiText Label(GameObject parent, string name, string textId, string english, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
@@ -26,11 +29,18 @@ internal static class MenuUi
     /// <summary>A button face with its translated caption filling it.</summary>
     public static UiButton Button(GameObject parent, string name, string textId, string english, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
+        var button = Face(parent, name, anchor, position, size);
+        Label(button, name + "Label", textId, english, Centre, Vector2.Zero, Vector2.Zero, ButtonFontSize).GameObject.Require<UiRect>().Stretch();
+        return button.AddComponent<UiButton>().OnClick(onClick);
+    }
+
+    /// <summary>A button face without a caption, for a button whose caption writes itself.</summary>
+    public static GameObject Face(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
         var button = parent.World.Create(name, parent.Transform);
         button.AddComponent<UiRect>().Place(anchor, position, size);
         button.AddComponent<UiImage>().Sprite = Sprites.Button;
-        Label(button, name + "Label", textId, english, Centre, Vector2.Zero, Vector2.Zero, 34f).GameObject.Require<UiRect>().Stretch();
-        return button.AddComponent<UiButton>().OnClick(onClick);
+        return button;
     }
 
     /// <summary>A picture filling its parent, less <paramref name="inset"/> on every side.</summary>

@@ -36,7 +36,6 @@ public static class MusicSwitch
         });
         control.AddComponent<UiButton>().OnClick(sounds.ToggleMusic);
         music.AddComponent(new KeyBinding { Key = Key.M, Pressed = sounds.ToggleMusic });
-        music.AddComponent<SoundCues>();
         return sounds;
     }
 }

@@ -102,8 +102,10 @@ public sealed class PoleTouch : Component
             case WaterCellName:
                 can_move = false;
                 frog.FallIntoWater();
+                World.Cues.Raise(Cue.FellInWater, frog.GameObject);
                 yield return Wait.Seconds(0.75);
                 frog.lifeCount -= 1;
+                World.Cues.Raise(Cue.LifeLost, frog.GameObject);
                 if (from_top)
                 {
                     frog.MoveUpBack();
@@ -142,7 +144,13 @@ public sealed class PoleTouch : Component
     {
         var name = MapGenerator.LeafName(positionX, positionY);
         var lisc = World.Find(name) ?? throw new InvalidOperationException($"The board has no leaf '{name}' under {GameObject.Name}.");
-        lisc.Require<Renderer>().SetEnabled(true);
+        var leaf = lisc.Require<Renderer>();
+        var shown = !leaf.Enabled;
+        leaf.SetEnabled(true);
+        if (shown)
+        {
+            World.Cues.Raise(Cue.LeafShown, lisc);
+        }
     }
 
     /// <summary>Looks the frog up while it is missing: never found yet, or its object is gone.</summary>

@@ -49,6 +49,9 @@ public sealed class SaveScore
         }
     }
 
+    /// <summary>Whether a score file is there, readable or not: what a new game would delete.</summary>
+    public bool FileExists() => File.Exists(savePath);
+
     /// <summary>The stored scores: the instance's own map, not a copy.</summary>
     public ScoreMap GetLevelsScore()
     {

@@ -96,6 +96,30 @@ public sealed class LevelsMapTests
         AssertShows(MenuTestKit.Entry(host, 4), "4", left, middle, right);
     }
 
+    public static TheoryData<(int, float)[], string> StarsWon => new()
+    {
+        { [], "0 / 258" },
+        { [(1, 3f), (2, 1f)], "4 / 258" },
+        { [(1, 2.5f), (2, 0f), (3, 4f), (4, -1.5f), (5, float.NaN), (6, 1.99f)], "3 / 258" },
+        { [.. Enumerable.Range(1, 86).Select(level => (level, 3f))], "258 / 258" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StarsWon))]
+    public void The_header_counts_the_stars_the_entries_show_out_of_three_per_level(
+        (int, float)[] scores, string header)
+    {
+        using var host = MenuTestKit.WithProgress(1, scores).Load(SceneNames.Maps);
+
+        var shown = MenuTestKit.Entries(host)
+            .Select(entry => entry.GameObject.GetChild(0).GetChild(3))
+            .Where(group => group.ActiveSelf)
+            .Sum(group => Enumerable.Range(0, 3).Count(i => group.GetChild(i).ActiveSelf));
+        var text = host.Find(MapsScene.StarsTotalName).Require<UiText>().Text;
+        Assert.Equal(header, text);
+        Assert.Equal($"{shown} / 258", text);
+    }
+
     // Whatever the template holds, the map sets each entry's lock and the entry shows or hides every part itself.
     [Theory]
     [InlineData(true)]
