@@ -35,11 +35,7 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
         }
         finally
         {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit(5000);
-            }
+            GameProcess.Stop(game);
         }
 
         // The panel's margin left of its buttons, in the window's own green; without the pause, the pond shows there.

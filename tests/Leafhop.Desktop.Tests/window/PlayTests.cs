@@ -57,7 +57,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
         finally
         {
-            Stop(game);
+            GameProcess.Stop(game);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
         finally
         {
-            Stop(game);
+            GameProcess.Stop(game);
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
         finally
         {
-            Stop(game);
+            GameProcess.Stop(game);
         }
     }
 
@@ -252,15 +252,6 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         catch (Exception e) when (e is IOException or JsonException)
         {
             return null;
-        }
-    }
-
-    private static void Stop(System.Diagnostics.Process game)
-    {
-        if (!game.HasExited)
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit(5000);
         }
     }
 }

@@ -35,63 +35,50 @@ public sealed class WindowPlacementTests(DisplayServer display) : IDisposable
     [SkippableFact]
     public void The_window_opens_where_it_stood_and_a_resize_is_stored_once_it_settles()
     {
-        var xdo = Driver();
         Store(800, 500, 120, 90);
-        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--exit-after-frames", "400");
-        try
+        RunDriven(400, xdo =>
         {
-            xdo.FindWindow();
-            Thread.Sleep(1000);
             Assert.Equal((120, 90, 800, 500), xdo.Geometry());
-
             xdo.Resize(1000, 600);
-            Assert.True(game.WaitForExit(60000), "the game did not end after its frames");
-            Assert.Equal(0, game.ExitCode);
-            Assert.Equal((1000, 600, 0), (Pref("window_width"), Pref("window_height"), Pref("window_fullscreen")));
-            Assert.Equal((120, 90), (Pref("window_x"), Pref("window_y")));
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit(5000);
-            }
-        }
+        });
+
+        Assert.Equal((1000, 600, 0), (Pref("window_width"), Pref("window_height"), Pref("window_fullscreen")));
+        Assert.Equal((120, 90), (Pref("window_x"), Pref("window_y")));
     }
 
     [SkippableFact]
     public void A_stored_position_off_the_screen_is_ignored_and_the_window_still_opens_on_it()
     {
-        var xdo = Driver();
         Store(800, 500, 5000, 4000);
-        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--exit-after-frames", "120");
-        try
+        RunDriven(120, xdo =>
         {
-            xdo.FindWindow();
-            Thread.Sleep(500);
             var (x, y, width, height) = xdo.Geometry();
             Assert.Equal((800, 500), (width, height));
             Assert.InRange(x, 0, 1280 - 800);
             Assert.InRange(y, 0, 720 - 500);
-            Assert.True(game.WaitForExit(60000), "the game did not end after its frames");
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit(5000);
-            }
-        }
+        });
     }
 
-    private Xdo Driver()
+    /// <summary>Runs the game for <paramref name="frames"/> frames, doing <paramref name="during"/> a second after its window shows.</summary>
+    private void RunDriven(int frames, Action<Xdo> during)
     {
         Skip.If(display.Display is null, display.SkipReason);
         var xdotool = Tools.Find("xdotool");
         Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); these tests read the window's geometry with it.");
-        return new Xdo(display, xdotool!);
+        var xdo = new Xdo(display, xdotool!);
+        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--exit-after-frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1000);
+            during(xdo);
+            Assert.True(game.WaitForExit(60000), "the game did not end after its frames");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
     }
 
     private void Store(int width, int height, int x, int y) => File.WriteAllText(
