@@ -7,7 +7,8 @@ public static class GameLoop
     {
         ArgumentNullException.ThrowIfNull(world);
 
-        // 0. The frame's time is read once: everything below, and the drawing after it, sees the same "now".
+        // 0. The frame's time is read once, real and game time alike: everything below, and the drawing after it,
+        //    sees the same "now".
         world.Clock.Latch();
         world.GameClock.Latch();
         world.Routines.BeginFrame();
@@ -28,7 +29,7 @@ public static class GameLoop
             PressUnderPointer(world);
         }
 
-        // 5. Every active component's frame step.
+        // 5. Every active component's frame step; those on game time rest while the game is paused.
         foreach (var component in Snapshot(world))
         {
             if (!component.IsDestroyed && component.Started && component.GameObject.ActiveInHierarchy && !Held(world, component))
