@@ -4,7 +4,7 @@ namespace Leafhop;
 
 /// <summary>
 /// The keyboard on the board: an arrow presses the neighbour cell that the jump of the same name reaches,
-/// at the point where that cell is drawn, through the same press path as the mouse. An arrow typed while the
+/// through the same press rules as the mouse, and leaves the pointer where it is. An arrow typed while the
 /// frog is still in its hop is kept and pressed the moment the frog may jump again. Escape opens the pause
 /// window and closes it again; over the game's other windows it does nothing.
 /// </summary>
@@ -30,7 +30,7 @@ public sealed class BoardKeys : Component
             }
 
             // A shown window owns the keys; the board gets none of them.
-            if (WindowShown(pause) || Step(key) is null)
+            if (WindowShown(pause) || Jump(key) is null)
             {
                 continue;
             }
@@ -38,13 +38,13 @@ public sealed class BoardKeys : Component
             World.Input.Consume(key);
             if (frog is not null && _ahead.Take(key, frog))
             {
-                Press(key);
+                PressNeighbour(Jump(key)!.Value);
             }
         }
 
         if (frog is not null && _ahead.Due(frog, WindowShown(pause)) is { } kept)
         {
-            Press(kept);
+            PressNeighbour(Jump(kept)!.Value);
         }
     }
 
@@ -63,38 +63,25 @@ public sealed class BoardKeys : Component
 
     private bool WindowShown(GamePause pause) => pause.IsShown || World.Ui.IsModalOpen;
 
-    private void Press(Key arrow)
+    private static JumpDirection? Jump(Key key) => key switch
     {
-        var (dx, dz) = Step(arrow)!.Value;
-        PressNeighbour(dx, dz);
-    }
-
-    private static (int Dx, int Dz)? Step(Key key) => key switch
-    {
-        Key.Up => (-1, 0),
-        Key.Down => (1, 0),
-        Key.Left => (0, -1),
-        Key.Right => (0, 1),
+        Key.Up => JumpDirection.Up,
+        Key.Down => JumpDirection.Down,
+        Key.Left => JumpDirection.Left,
+        Key.Right => JumpDirection.Right,
         _ => null,
     };
 
-    private void PressNeighbour(int dx, int dz)
+    /// <summary>Presses the cell that <paramref name="jump"/> leads to from the frog's cell; off the board, nothing.</summary>
+    private void PressNeighbour(JumpDirection jump)
     {
-        if (World.Find(Zaba.ObjectName)?.GetComponent<Zaba>() is not { } zaba || World.MainCamera is not { } camera)
+        if (World.Find(Zaba.ObjectName)?.GetComponent<Zaba>() is not { } zaba)
         {
             return;
         }
 
-        var x = zaba.currentPositionX + dx;
-        var z = zaba.currentPositionY + dz;
-        var cell = World.FindComponents<PoleTouch>()
-            .FirstOrDefault(p => p.positionX == x && p.positionY == z && p.GameObject.ActiveInHierarchy);
-        if (cell is null || camera.WorldToScreenPoint(cell.Transform.Position, World.ScreenSize) is not { } point)
-        {
-            return;
-        }
-
-        World.Input.PointerPosition = point;
-        GameLoop.PressUnderPointer(World);
+        var cell = World.FindComponents<PoleTouch>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy
+            && GridStep.Toward(zaba.currentPositionX, zaba.currentPositionY, p.positionX, p.positionY) == jump);
+        cell?.Press();
     }
 }
