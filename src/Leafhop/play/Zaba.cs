@@ -40,12 +40,12 @@ public sealed class Zaba : Component
     // that frame would otherwise end the level twice, moving on and replaying, or skipping a level.
     private bool _leaving;
 
-    // The routine that opens the completion window calls it again on the frames after; the win is stored once.
-    private bool _scoreSaved;
-
     // Every frame of a hop starts a run of the move; a run left over from the jump before must neither move the
     // frog nor make it ready in the middle of this one, or the next jump could start from where it stood.
     private int _jump;
+
+    // The routine that opens the completion window calls it again on the frames after; the win is stored once.
+    private bool _scoreSaved;
 
     // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
     protected override bool RunsOnGameTime => true;
