@@ -22,7 +22,7 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
     public static TheoryData<string, string, int, int> Views()
     {
         var data = new TheoryData<string, string, int, int>();
-        foreach (var view in new[] { "MainMenu", "Maps", "Game", "CompleteGamePopup", "GameOverPopup", "Interstitial", "Rewarded" })
+        foreach (var view in new[] { "MainMenu", "Maps", "Game", "CompleteGamePopup", "GameOverPopup", "Pause", "Interstitial", "Rewarded" })
         {
             foreach (var lang in new[] { "en", "pl", "ru", "de" })
             {
@@ -73,6 +73,9 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
             case "GameOverPopup":
                 zaba!.lifeCount = 0;
                 break;
+            case "Pause":
+                world.Input.PressKey(Key.Escape);
+                break;
             case "Interstitial":
                 HouseInterstitialCard.Open(world);
                 break;
@@ -84,6 +87,7 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
         GameLoop.RunFrame(world);
         GameLoop.RunFrame(world);
         world.Ui.Layout();
+        Assert.Equal(view is "MainMenu" or "Maps" or "Game", world.Ui.OpenWindow is null);
         return world;
     }
 

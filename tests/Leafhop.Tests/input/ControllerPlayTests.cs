@@ -40,6 +40,26 @@ public sealed class ControllerPlayTests
         Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
     }
 
+    [Theory]
+    [InlineData(GamepadButtons.Start)]
+    [InlineData(GamepadButtons.East)]
+    public void In_the_game_start_and_the_east_button_open_the_pause_window_and_close_it_again(GamepadButtons button)
+    {
+        using var host = PlayKit.StartLevel();
+
+        var pause = host.World.FindComponents<GamePause>().Single();
+
+        Pad(host, new GamepadState(button, Vector2.Zero));
+        Assert.True(pause.IsShown);
+        host.Frame();
+        Assert.Equal(GamePause.WindowName, host.World.Ui.OpenWindow?.Name);
+
+        Pad(host, Idle);
+        Pad(host, new GamepadState(button, Vector2.Zero));
+        Assert.False(pause.IsShown);
+        Assert.Equal(SceneNames.Game, host.World.CurrentScene);
+    }
+
     [Fact]
     public void The_east_button_goes_back_from_the_level_map()
     {

@@ -27,9 +27,14 @@ internal static class ShapeKit
         {
             host.Frog().lifeCount = 0;
         }
+        else if (view == GamePause.WindowName)
+        {
+            host.Key(Key.Escape);
+        }
 
         host.Frame();
         host.Frame();
+        Assert.Equal(view is "MainMenu" or "Maps" or "Game" ? null : view, host.World.Ui.OpenWindow?.Name);
         return host;
     }
 
