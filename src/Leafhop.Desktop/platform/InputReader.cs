@@ -1,3 +1,4 @@
+using System.Numerics;
 using Leafhop.Engine;
 using Raylib_cs;
 
@@ -10,7 +11,17 @@ internal static class InputReader
     public static int Read(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        input.PointerPosition = Raylib.GetMousePosition();
+        // The window reports the origin until the pointer's first event tells it where the pointer rests.
+        var pointer = Raylib.GetMousePosition();
+        if (input.PointerPlaced)
+        {
+            input.PointerPosition = pointer;
+        }
+        else if (pointer != Vector2.Zero)
+        {
+            input.PlacePointer(pointer);
+        }
+
         input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);

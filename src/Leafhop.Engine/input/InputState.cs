@@ -37,6 +37,17 @@ public sealed class InputState
     /// <summary>The pointer is somewhere else than when the last frame began.</summary>
     public bool PointerMoved { get; private set; }
 
+    /// <summary>Whether the backend knows where the pointer is; a window learns it only from the pointer's first event.</summary>
+    public bool PointerPlaced { get; private set; }
+
+    /// <summary>Where the pointer was found resting when the backend first learned it: not a movement of the player's.</summary>
+    public void PlacePointer(Vector2 at)
+    {
+        PointerPosition = at;
+        _lastPointer = at;
+        PointerPlaced = true;
+    }
+
     public void PressKey(Key key)
     {
         _keys.Add(key);

@@ -76,6 +76,24 @@ public class UiInputTests
     }
 
     [Fact]
+    public void The_pointer_found_resting_over_a_button_neither_lights_it_nor_takes_the_focus_until_it_moves()
+    {
+        var ui = new UiFixture();
+        ui.Button("a", new Vector2(200f, 100f));
+        var b = ui.Button("b", new Vector2(400f, 100f));
+        ui.Frame();
+
+        // The window learns where the pointer rests some frames after it opens.
+        ui.World.Input.PlacePointer(ui.ScreenCentreOf(b));
+        ui.Frame();
+        ui.Frame();
+        Assert.Equal(["a"], Lit(ui));
+
+        ui.PointerMove(ui.ScreenCentreOf(b) + new Vector2(2f, 0f));
+        Assert.Equal(["b"], Lit(ui));
+    }
+
+    [Fact]
     public void A_window_that_opens_under_the_resting_pointer_lights_only_its_focused_button()
     {
         var ui = new UiFixture();
