@@ -21,6 +21,7 @@ internal sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly MenuBackdrop _backdrop = new();
     private readonly AudioPlayer _audio;
+    private readonly FrameStats? _stats = FrameStats.FromEnvironment();
     private bool _pointing;
     private bool _closed;
 
@@ -98,11 +99,14 @@ internal sealed class GameWindow : IDisposable
             }
 
             Raylib.EndDrawing();
+            _stats?.FrameShown();
             if (last)
             {
                 break;
             }
         }
+
+        _stats?.Write(_log.Error);
 
         if (captured is null && _options.Screenshot is not null)
         {
