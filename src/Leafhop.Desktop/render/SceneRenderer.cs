@@ -45,11 +45,16 @@ internal sealed class SceneRenderer : IDisposable
         var spacing = board?.Spacing ?? 2f;
         var view = RaylibSpace.Camera(camera);
         _shaders.BeginFrame(view.Position, now);
+        var water = scene.Water.FirstOrDefault();
+        if (water is not null)
+        {
+            _pond.Prepare(water, board, view, (int)world.ScreenSize.X, (int)world.ScreenSize.Y);
+        }
 
         Raylib.BeginMode3D(view);
-        foreach (var water in scene.Water)
+        if (water is not null)
         {
-            _pond.Draw(water, board, _splashes.Ripples);
+            _pond.Draw(_splashes.Ripples, now);
         }
 
         foreach (var leaf in scene.Leaves)
