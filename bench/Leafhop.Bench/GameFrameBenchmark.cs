@@ -15,7 +15,7 @@ public class GameFrameBenchmark
     [Benchmark]
     public long Frame()
     {
-        ((ManualClock)_world.Clock).AdvanceSeconds(1.0 / 60.0);
+        ((ManualClock)_world.Services.Clock).AdvanceSeconds(1.0 / 60.0);
         GameLoop.RunFrame(_world);
         return _world.FrameCount;
     }

@@ -2,21 +2,14 @@ using Leafhop.Engine;
 
 namespace Leafhop.Bench;
 
-/// <summary>Engine services for measuring without a window: a manual clock and an in-memory log.</summary>
+/// <summary>The game's own bootstrap for measuring without a window: a manual clock and an in-memory log.</summary>
 internal static class HeadlessServices
 {
-    public static EngineServices Create(string dataDirectory, PreferenceStore? prefs = null)
+    /// <summary>Services on <paramref name="dataDirectory"/> whose preferences stay in memory, so a run leaves no prefs.json.</summary>
+    public static EngineServices Create(string dataDirectory)
     {
         var log = new MemoryLog();
-        return new EngineServices
-        {
-            Clock = new ManualClock(),
-            Log = log,
-            Prefs = prefs ?? new PreferenceStore(log),
-            DataDirectory = dataDirectory,
-            Resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "resources")),
-            WallClock = () => DateTimeOffset.UnixEpoch,
-        };
+        return GameBootstrap.Services(dataDirectory, log, new ManualClock(), () => DateTimeOffset.UnixEpoch, preferences: new PreferenceStore(log));
     }
 
     /// <summary>A world with the game registered and the game scene of <paramref name="level"/> built and started.</summary>
@@ -24,9 +17,7 @@ internal static class HeadlessServices
     {
         var services = Create(Path.GetTempPath());
         services.Prefs.SetInt(LevelInfo.PreferenceKey, level);
-        var world = new World(services);
-        GameSetup.Register(world);
-        world.Provide<IAdProvider>(new NeverLoadingAdProvider());
+        var world = GameBootstrap.CreateWorld(services, _ => new NeverLoadingAdProvider(), new System.Numerics.Vector2(1280, 720));
         world.StartScene(SceneNames.Game);
         GameLoop.RunFrame(world);
         return world;

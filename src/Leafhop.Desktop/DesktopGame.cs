@@ -14,6 +14,7 @@ internal static class DesktopGame
         var early = new MemoryLog();
         var writable = Engine.DataDirectory.Prepare(dataDirectory, early);
         using var log = new FileLog(writable ? Path.Combine(dataDirectory, LogFileName) : null, () => DateTimeOffset.UtcNow);
+        log.Info($"Leafhop {GameVersion.Text} starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size}.");
         foreach (var message in early.Errors)
         {
             log.Error(message);
@@ -21,7 +22,6 @@ internal static class DesktopGame
 
         // Threads other than this one (advertisement loading) can fail too; their last words go to the log.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Unhandled exception: {e.ExceptionObject}");
-        log.Info($"Leafhop starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size}.");
         try
         {
             var world = WorldFactory.Create(options, dataDirectory, log, new StopwatchClock());

@@ -49,6 +49,7 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Leafhop");
+        WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
 

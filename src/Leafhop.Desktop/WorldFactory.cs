@@ -3,25 +3,17 @@ using Leafhop.Engine;
 
 namespace Leafhop.Desktop;
 
-/// <summary>Wires the game for a desktop run: services, the game's scenes, platform features and the first scene.</summary>
+/// <summary>The game for a desktop run: real time, the data folder, the chosen language and advertising, and the first scene.</summary>
 internal static class WorldFactory
 {
     public static World Create(LaunchOptions options, string dataDirectory, ILog log, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var services = new EngineServices
-        {
-            Clock = clock,
-            Log = log,
-            Prefs = new PreferenceStore(dataDirectory, log, () => DateTimeOffset.UtcNow),
-            DataDirectory = dataDirectory,
-            Resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "resources")),
-            SystemLanguage = Language(options),
-            WallClock = () => DateTimeOffset.UtcNow,
-        };
-        var world = new World(services) { ScreenSize = new(options.Size.Width, options.Size.Height) };
-        GameSetup.Register(world);
-        world.Provide<IAdProvider>(options.Ads == AdsMode.Off ? new NeverLoadingAdProvider() : new HouseAdProvider(world));
+        var services = GameBootstrap.Services(dataDirectory, log, clock, () => DateTimeOffset.UtcNow, Language(options));
+        var world = GameBootstrap.CreateWorld(
+            services,
+            w => options.Ads == AdsMode.Off ? new NeverLoadingAdProvider() : new HouseAdProvider(w),
+            new(options.Size.Width, options.Size.Height));
         world.StartScene(options.Scene);
         return world;
     }

@@ -2,10 +2,10 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Registers the game's component classes and scenes with a world.</summary>
-public static class GameSetup
+/// <summary>Registers the game's component classes and scenes with a world; hosts come through <see cref="GameBootstrap"/>.</summary>
+internal static class GameSetup
 {
-    public static void Register(World world)
+    internal static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         foreach (var type in typeof(GameSetup).Assembly.GetTypes())

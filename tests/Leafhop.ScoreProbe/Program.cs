@@ -5,15 +5,7 @@ using Leafhop.ScoreProbe;
 // Usage: Leafhop.ScoreProbe DATA_DIR. Continues the store sequence from the file's Version and prints the
 // Version after each store; any logged error ends it with exit code 2.
 var log = new MemoryLog();
-var services = new EngineServices
-{
-    Clock = new ManualClock(),
-    Log = log,
-    Prefs = new PreferenceStore(log),
-    DataDirectory = args[0],
-    Resources = new FolderResources(args[0]),
-    WallClock = () => DateTimeOffset.UtcNow,
-};
+var services = GameBootstrap.Services(args[0], log, new ManualClock(), () => DateTimeOffset.UtcNow, preferences: new PreferenceStore(log));
 
 var version = new SaveScore(services).GetLevelsScore().Version;
 while (log.Errors.Count == 0)

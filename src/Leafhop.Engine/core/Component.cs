@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Leafhop.Engine;
 
 /// <summary>
@@ -49,7 +47,7 @@ public abstract class Component
     }
 
     /// <summary>Starts a stepped routine; its first step runs at once.</summary>
-    protected Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps, World.Clock.NowTicks);
+    protected void StartRoutine(IEnumerator<Wait?> steps) => World.Routines.Start(this, steps, World.Clock.NowTicks);
 
     /// <summary>Copies this component's settings onto a fresh instance when its object is copied.</summary>
     protected internal virtual Component CloneFor(GameObject target) => (Component)MemberwiseClone();

@@ -6,6 +6,9 @@ public static class GameLoop
     public static void RunFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+
+        // 0. The frame's time is read once: everything below, and the drawing after it, sees the same "now".
+        world.Clock.Latch();
         world.Routines.BeginFrame();
 
         // 1. Work handed over by other threads (advertisement events) runs first, in arrival order.

@@ -18,12 +18,14 @@ public sealed class World
     public World(EngineServices services)
     {
         Services = services ?? throw new ArgumentNullException(nameof(services));
+        Clock = new FrameClock(services.Clock);
         Ui = new UiSystem(this);
     }
 
     public EngineServices Services { get; }
 
-    public IClock Clock => Services.Clock;
+    /// <summary>The current frame's time; the services' clock is read only when a frame starts.</summary>
+    public FrameClock Clock { get; }
 
     public PreferenceStore Prefs => Services.Prefs;
 

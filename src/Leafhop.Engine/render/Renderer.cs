@@ -5,9 +5,10 @@ public sealed class Renderer : Component
 {
     public string Mesh { get; set; } = "";
 
-    public bool Enabled { get; set; } = true;
+    /// <summary>Whether it is drawn; changed through <see cref="SetEnabled"/> alone, so no change goes unstamped.</summary>
+    public bool Enabled { get; private set; } = true;
 
-    /// <summary>When Enabled last changed, on the engine clock; the backend eases appearances from it.</summary>
+    /// <summary>When Enabled last changed, at the frame's time; the backend eases appearances from it.</summary>
     public long ChangedAtTicks { get; private set; }
 
     public void SetEnabled(bool enabled)

@@ -1,16 +1,15 @@
-using System.Collections;
-
 namespace Leafhop.Engine;
 
 /// <summary>
 /// One stepped routine: an iterator that yields <c>null</c> to go on next frame or a
-/// <see cref="Wait"/> to go on once that much real time has passed.
+/// <see cref="Wait"/> to go on once that much real time has passed. Its type admits nothing else,
+/// so a wrong yield is refused when the game is compiled.
 /// </summary>
-public sealed class Routine
+internal sealed class Routine
 {
-    private readonly IEnumerator _steps;
+    private readonly IEnumerator<Wait?> _steps;
 
-    internal Routine(Component owner, IEnumerator steps)
+    internal Routine(Component owner, IEnumerator<Wait?> steps)
     {
         Owner = owner;
         _steps = steps;
@@ -35,9 +34,7 @@ public sealed class Routine
         {
             null => nowTicks,
             // A wait longer than the clock can count never ends, rather than wrapping round to now.
-            Wait wait => wait.Ticks > long.MaxValue - nowTicks ? long.MaxValue : nowTicks + wait.Ticks,
-            var other => throw new InvalidOperationException(
-                $"A routine of {Owner.GetType().Name} yielded {other.GetType().Name}; only null and Wait are understood."),
+            { } wait => wait.Ticks > long.MaxValue - nowTicks ? long.MaxValue : nowTicks + wait.Ticks,
         };
         return true;
     }

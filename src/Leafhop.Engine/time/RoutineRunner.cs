@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Leafhop.Engine;
 
 /// <summary>
@@ -17,7 +15,7 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count + _started.Count;
 
-    public Routine Start(Component owner, IEnumerator steps, long nowTicks)
+    internal void Start(Component owner, IEnumerator<Wait?> steps, long nowTicks)
     {
         var routine = new Routine(owner, steps);
         if (routine.Step(nowTicks))
@@ -25,15 +23,13 @@ public sealed class RoutineRunner
             _started.Add(routine);
             _startedFrames.Add(_frame);
         }
-
-        return routine;
     }
 
     /// <summary>Marks the start of a frame: routines started before it may be resumed in it.</summary>
     internal void BeginFrame() => _frame++;
 
     /// <summary>Resumes every routine that is due. Routines whose owner is gone are dropped.</summary>
-    public void Run(long nowTicks)
+    internal void Run(long nowTicks)
     {
         AdoptStarted();
         for (var i = 0; i < _routines.Count; i++)
@@ -53,7 +49,7 @@ public sealed class RoutineRunner
         _routines.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
     }
 
-    public void StopAll(Component owner)
+    internal void StopAll(Component owner)
     {
         foreach (var routine in _routines.Concat(_started).Where(r => r.Owner == owner))
         {

@@ -5,7 +5,7 @@ public sealed class Wait
 {
     private Wait(long ticks) => Ticks = ticks;
 
-    public long Ticks { get; }
+    internal long Ticks { get; }
 
     public static Wait Seconds(double seconds)
     {

@@ -11,6 +11,7 @@ internal static class MenuUi
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
 
     public static UiText Label(GameObject parent, string name, string textId, string english, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -84,7 +83,7 @@ public sealed class PoleTouch : Component
         }
     }
 
-    private IEnumerator checkPole()
+    private IEnumerator<Wait?> checkPole()
     {
         if (!can_move || zaba is not { } frog)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Leafhop.Engine;
@@ -258,7 +257,7 @@ public sealed class Zaba : Component
         animator?.SetBool("isJump", true);
     }
 
-    private IEnumerator RunMove()
+    private IEnumerator<Wait?> RunMove()
     {
         yield return Wait.Seconds(0.15);
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);

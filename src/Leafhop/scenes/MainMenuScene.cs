@@ -10,6 +10,7 @@ public static class MainMenuScene
     public const string NewGameName = "NewGame";
     public const string LevelMapName = "LevelMap";
     public const string ExitName = "Exit";
+    public const string VersionName = "Version";
 
     public static void Build(World world)
     {
@@ -38,6 +39,13 @@ public static class MainMenuScene
             .Align = TextAlign.Right;
         MenuUi.Label(canvas, "LanguageCode", I18nTextTranslator.LanguageCodeId, "en", MenuUi.BottomLeft, new Vector2(200f, 20f), new Vector2(60f, 30f), 24f)
             .Align = TextAlign.Left;
+
+        var version = world.Create(VersionName, canvas.Transform);
+        version.AddComponent<UiRect>().Place(MenuUi.BottomRight, new Vector2(-24f, 20f), new Vector2(240f, 30f));
+        var versionText = version.AddComponent<UiText>();
+        versionText.Text = "v" + GameVersion.Text;
+        versionText.FontSize = 20f;
+        versionText.Align = TextAlign.Right;
 
         MusicSwitch.Add(world, canvas);
     }

@@ -4,15 +4,10 @@ namespace Leafhop.Desktop.Tests;
 
 public sealed class AudioCuesTests
 {
-    private readonly World _world = new(new EngineServices
-    {
-        Clock = new ManualClock(),
-        Log = new MemoryLog(),
-        Prefs = new PreferenceStore(new MemoryLog()),
-        DataDirectory = "",
-        Resources = new FolderResources(AppContext.BaseDirectory),
-        WallClock = () => DateTimeOffset.UnixEpoch,
-    });
+    private readonly World _world = GameBootstrap.CreateWorld(
+        GameBootstrap.Services("", new MemoryLog(), new ManualClock(), () => DateTimeOffset.UnixEpoch, preferences: new PreferenceStore(new MemoryLog())),
+        _ => new NeverLoadingAdProvider(),
+        new System.Numerics.Vector2(1280, 720));
 
     private readonly AudioCues _cues = new();
 

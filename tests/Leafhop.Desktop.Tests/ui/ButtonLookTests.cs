@@ -14,15 +14,7 @@ public sealed class ButtonLookTests : IDisposable
     [InlineData(2, true)]
     public void A_level_entry_under_the_pointer_looks_as_its_lock_says(int level, bool locked)
     {
-        var services = new EngineServices
-        {
-            Clock = new ManualClock(),
-            Log = new MemoryLog(),
-            Prefs = new PreferenceStore(new MemoryLog()),
-            DataDirectory = _data,
-            Resources = new FolderResources(_data),
-            WallClock = () => DateTimeOffset.UnixEpoch,
-        };
+        var services = GameBootstrap.Services(_data, new MemoryLog(), new ManualClock(), () => DateTimeOffset.UnixEpoch, preferences: new PreferenceStore(new MemoryLog()));
         new SaveScore(services).SaveLevelScore("level_1", 2f);
         var world = WorldFactory.Create(new LaunchOptions { Scene = "Maps" }, _data, new MemoryLog(), new ManualClock());
         GameLoop.RunFrame(world);

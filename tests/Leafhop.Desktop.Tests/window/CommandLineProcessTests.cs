@@ -18,7 +18,7 @@ public sealed class CommandLineProcessTests
     {
         var (code, output, _) = GameProcess.Run(null, "--version");
         Assert.Equal(0, code);
-        Assert.StartsWith("1.0.0", output.Trim(), StringComparison.Ordinal);
+        Assert.Equal(GameVersion.Text, output.Trim());
     }
 
     [Fact]

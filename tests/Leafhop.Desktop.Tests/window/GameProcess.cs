@@ -2,10 +2,10 @@ using System.Diagnostics;
 
 namespace Leafhop.Desktop.Tests;
 
-/// <summary>The real, built game (dotnet Leafhop.Desktop.dll) run as a separate process on the test display.</summary>
+/// <summary>The real, built game (dotnet Leafhop.dll) run as a separate process on the test display.</summary>
 internal static class GameProcess
 {
-    public static string Dll => Path.Combine(AppContext.BaseDirectory, "Leafhop.Desktop.dll");
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "Leafhop.dll");
 
     public static string Dotnet => System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 

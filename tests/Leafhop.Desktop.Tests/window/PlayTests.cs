@@ -133,15 +133,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
 
         Assert.Equal(2, CurrentLevel(prefs));
         var log = new MemoryLog();
-        var services = new EngineServices
-        {
-            Clock = new ManualClock(),
-            Log = log,
-            Prefs = new PreferenceStore(log),
-            DataDirectory = _data,
-            Resources = new FolderResources(_data),
-            WallClock = () => DateTimeOffset.UnixEpoch,
-        };
+        var services = GameBootstrap.Services(_data, log, new ManualClock(), () => DateTimeOffset.UnixEpoch, preferences: new PreferenceStore(log));
         var scores = new SaveScore(services).GetLevelsScore();
         Assert.True(scores.TryGetValue("level_1", out var score), "gamesave.ds has no score for level 1");
         Assert.InRange(score, 1f, 3f);

@@ -18,12 +18,14 @@ internal sealed class PngPicture
 
     public int Height { get; }
 
-    public static unsafe PngPicture Load(string path)
+    public static PngPicture Load(string path) => Decode(File.ReadAllBytes(path), path);
+
+    public static unsafe PngPicture Decode(byte[] png, string what)
     {
-        var image = Raylib.LoadImageFromMemory(".png", File.ReadAllBytes(path));
+        var image = Raylib.LoadImageFromMemory(".png", png);
         try
         {
-            Assert.True(image.Width > 0, $"{path} is not a PNG raylib can read");
+            Assert.True(image.Width > 0, $"{what} is not a PNG raylib can read");
             var colors = Raylib.LoadImageColors(image);
             try
             {
@@ -41,6 +43,28 @@ internal sealed class PngPicture
     }
 
     public Color At(int x, int y) => _pixels[y * Width + x];
+
+    /// <summary>
+    /// The share of points on a coarse grid where this picture and <paramref name="other"/> (of the same size) have
+    /// nearly the same colour: near 1 for the same screen a few frames apart, far lower for another screen.
+    /// </summary>
+    public double Likeness(PngPicture other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int alike = 0, all = 0;
+        for (var y = 0; y < Height; y += 7)
+        {
+            for (var x = 0; x < Width; x += 7)
+            {
+                var (a, b) = (At(x, y), other.At(x, y));
+                all++;
+                alike += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) <= 24 ? 1 : 0;
+            }
+        }
+
+        return alike / (double)all;
+    }
 
     /// <summary>Distinct colours, counted on a coarse grid of samples (enough to tell a picture from a flat fill).</summary>
     public int DistinctColours()

@@ -49,9 +49,13 @@ internal static class Tools
     }
 
     /// <summary>Runs a tool to its end and returns its exit code, standard output and standard error.</summary>
-    public static (int Code, string Output, string Error) Run(string tool, IEnumerable<string> args, IDictionary<string, string?> environment, TimeSpan timeout)
+    public static (int Code, string Output, string Error) Run(string tool, IEnumerable<string> args, IDictionary<string, string?> environment, TimeSpan timeout) =>
+        Run(StartInfo(tool, args, environment), timeout);
+
+    /// <summary>Runs a prepared process to its end and returns its exit code, standard output and standard error.</summary>
+    public static (int Code, string Output, string Error) Run(ProcessStartInfo info, TimeSpan timeout)
     {
-        var info = StartInfo(tool, args, environment);
+        ArgumentNullException.ThrowIfNull(info);
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
@@ -59,7 +63,7 @@ internal static class Tools
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"{Path.GetFileName(tool)} {string.Join(' ', info.ArgumentList)} did not finish within {timeout.TotalSeconds} s.\n{error.Result}");
+            throw new TimeoutException($"{Path.GetFileName(info.FileName)} {string.Join(' ', info.ArgumentList)} did not finish within {timeout.TotalSeconds} s.\n{error.Result}");
         }
 
         return (process.ExitCode, output.Result, error.Result);

@@ -7,6 +7,9 @@ namespace Leafhop.Desktop.Tests;
 internal sealed class Xdo(DisplayServer display, string xdotool)
 {
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(50);
+
+    // raylib sees a button by its state at each frame, so a click must outlast a slow frame under a loaded machine.
+    private static readonly TimeSpan ButtonHold = TimeSpan.FromMilliseconds(200);
     private string _window = "";
 
     /// <summary>Waits for the game's window to show.</summary>
@@ -29,7 +32,7 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(Hold);
         Run(TimeSpan.FromSeconds(10), "mousedown", "1");
-        Thread.Sleep(Hold);
+        Thread.Sleep(ButtonHold);
         Run(TimeSpan.FromSeconds(10), "mouseup", "1");
     }
 

@@ -122,16 +122,15 @@ public class PhysicsTests
         var camera = world.World.MainCamera!;
         var onRight = camera.WorldToScreenPoint(new Vector3(3f, 0.5f, 0f), world.World.ScreenSize)!.Value;
 
-        world.World.Input.PointerPosition = onRight;
-        world.World.Input.PointerPressed = true;
+        world.World.Input.Tap(onRight);
         world.Frame();
 
         Assert.Equal(["right:pressed", "left:frame", "middle:frame", "right:frame"], journal);
 
         journal.Clear();
-        world.World.Input.PointerPosition = Vector2.Zero;
+        world.World.Input.MoveTo(Vector2.Zero);
         GameLoop.PressUnderPointer(world.World);
-        world.World.Input.PointerPosition = onRight;
+        world.World.Input.MoveTo(onRight);
         world.Frame();
         Assert.DoesNotContain(journal, e => e.EndsWith(":pressed", StringComparison.Ordinal));
     }
@@ -147,8 +146,7 @@ public class PhysicsTests
             cell.AddComponent(new Probe { Journal = journal });
         });
 
-        world.World.Input.PointerPosition = new Vector2(640, 360);
-        world.World.Input.PointerPressed = true;
+        world.World.Input.Tap(new Vector2(640, 360));
         world.Frame();
 
         Assert.Equal(["cell:created", "cell:start", "cell:frame"], journal);

@@ -33,5 +33,5 @@ internal sealed class Probe : Component
 
     public override void OnPressed() => Journal.Add($"{GameObject.Name}:pressed");
 
-    public Routine Run(System.Collections.IEnumerator steps) => StartRoutine(steps);
+    public void Run(IEnumerator<Wait?> steps) => StartRoutine(steps);
 }

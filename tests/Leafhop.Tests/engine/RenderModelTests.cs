@@ -21,11 +21,12 @@ public class RenderModelTests
     }
 
     [Fact]
-    public void A_live_renderer_notes_when_it_changed_on_the_engine_clock()
+    public void A_live_renderer_notes_when_it_changed_at_the_frames_time()
     {
         var test = new TestWorld().Start("s", w => w.Create("lisc").AddComponent<Renderer>());
         var renderer = test.World.Find("lisc")!.Require<Renderer>();
         test.Clock.NowTicks = 1234;
+        test.Frame(0);
 
         renderer.SetEnabled(true);
         Assert.Equal(0, renderer.ChangedAtTicks);
@@ -39,6 +40,7 @@ public class RenderModelTests
         var test = new TestWorld().Start("s", w => w.Create("Zaba").AddComponent<Animator>());
         var animator = test.World.Find("Zaba")!.Require<Animator>();
         test.Clock.NowTicks = 50;
+        test.Frame(0);
 
         animator.SetBool("jump", true);
         animator.CrossFade("Jump", 0.25f);

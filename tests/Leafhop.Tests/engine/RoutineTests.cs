@@ -1,11 +1,10 @@
-using System.Collections;
 using Leafhop.Engine;
 
 namespace Leafhop.Tests.Engine;
 
 public class RoutineTests
 {
-    private static IEnumerator Steps(List<string> journal, params object?[] yields)
+    private static IEnumerator<Wait?> Steps(List<string> journal, params Wait?[] yields)
     {
         for (var i = 0; i < yields.Length; i++)
         {
@@ -17,7 +16,7 @@ public class RoutineTests
     }
 
     /// <summary>A scene of one probe that starts <paramref name="steps"/> in its OnSceneStart, during the first frame, at <paramref name="startSeconds"/>.</summary>
-    private static (TestWorld World, List<string> Journal) StartedInFirstFrame(Func<List<string>, IEnumerator> steps, double startSeconds = 0)
+    private static (TestWorld World, List<string> Journal) StartedInFirstFrame(Func<List<string>, IEnumerator<Wait?>> steps, double startSeconds = 0)
     {
         var journal = new List<string>();
         var world = new TestWorld().Start("s", w => w.Create("owner").AddComponent(new Probe
@@ -140,14 +139,14 @@ public class RoutineTests
     public void A_routine_started_by_another_routine_is_not_resumed_in_the_same_pass()
     {
         var journal = new List<string>();
-        IEnumerator Inner()
+        IEnumerator<Wait?> Inner()
         {
             journal.Add("inner0");
             yield return null;
             journal.Add("inner1");
         }
 
-        IEnumerator Outer(Probe owner)
+        IEnumerator<Wait?> Outer(Probe owner)
         {
             yield return null;
             owner.Run(Inner());
@@ -162,40 +161,6 @@ public class RoutineTests
         Assert.Equal(["inner0", "outer1"], journal);
         world.Frame();
         Assert.Equal(["inner0", "outer1", "inner1"], journal);
-    }
-
-    public static TheoryData<object> UnknownYields => new()
-    {
-        1,
-        0.5f,
-        "wait",
-        TimeSpan.FromSeconds(1),
-        new object(),
-    };
-
-    [Theory]
-    [MemberData(nameof(UnknownYields))]
-    public void Yielding_anything_but_null_or_a_wait_throws_at_the_step_that_yields_it(object yielded)
-    {
-        var world = new TestWorld().Start("s", w => w.Create("owner").AddComponent(new Probe()));
-        var probe = world.World.FindComponents<Probe>().Single();
-
-        var atOnce = Assert.Throws<InvalidOperationException>(() => probe.Run(Steps([], yielded)));
-        Assert.Contains(yielded.GetType().Name, atOnce.Message, StringComparison.Ordinal);
-
-        var journal = new List<string>();
-        probe.Run(Steps(journal, null, yielded));
-        Assert.Throws<InvalidOperationException>(() => world.Frame());
-        Assert.Equal(["step0", "step1"], journal);
-    }
-
-    [Fact]
-    public void A_nested_routine_is_not_silently_rerun()
-    {
-        var world = new TestWorld().Start("s", w => w.Create("owner").AddComponent(new Probe()));
-        var probe = world.World.FindComponents<Probe>().Single();
-
-        Assert.Throws<InvalidOperationException>(() => probe.Run(Steps([], Steps([], [null]))));
     }
 
     public static TheoryData<double> EndlessWaits => new() { double.PositiveInfinity, double.MaxValue, 1e15 };
@@ -223,7 +188,7 @@ public class RoutineTests
     public void Routines_stop_with_their_object_and_with_the_scene_but_a_kept_objects_go_on()
     {
         var journal = new List<string>();
-        IEnumerator Ticks(string name)
+        IEnumerator<Wait?> Ticks(string name)
         {
             while (true)
             {

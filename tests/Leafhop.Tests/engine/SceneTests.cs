@@ -339,8 +339,7 @@ public class SceneTests
             });
         });
         world.World.MainThread.Post(() => journal.Add("handed over"));
-        world.World.Input.PointerPosition = world.World.MainCamera!.WorldToScreenPoint(System.Numerics.Vector3.Zero, world.World.ScreenSize)!.Value;
-        world.World.Input.PointerPressed = true;
+        world.World.Input.Tap(world.World.MainCamera!.WorldToScreenPoint(System.Numerics.Vector3.Zero, world.World.ScreenSize)!.Value);
         world.World.Routines.Start(world.World.Find("cell")!.Require<Probe>(), Resume(journal), 0);
         journal.Clear();
 
@@ -351,7 +350,7 @@ public class SceneTests
         Assert.Equal(["handed over", "cell:start", "routine started", "cell:pressed", "cell:frame", "routine resumed", "next:created", "next:start"], journal);
     }
 
-    private static System.Collections.IEnumerator Resume(List<string> journal)
+    private static IEnumerator<Wait?> Resume(List<string> journal)
     {
         journal.Add("routine started");
         yield return null;

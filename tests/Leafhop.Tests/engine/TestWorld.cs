@@ -1,31 +1,27 @@
+using System.Numerics;
 using Leafhop.Engine;
 
 namespace Leafhop.Tests.Engine;
 
-/// <summary>A bare world on a manual clock with no game scenes: the engine as the game sees it, and nothing more.</summary>
+/// <summary>A world from the game's bootstrap on a manual clock, with no scene built: each test brings its own scene.</summary>
 internal sealed class TestWorld
 {
     public const double FrameSeconds = 1.0 / 60;
 
     public TestWorld(string? dataDirectory = null)
     {
-        Services = new EngineServices
-        {
-            Clock = Clock,
-            Log = Log,
-            Prefs = dataDirectory is null ? new PreferenceStore(Log) : new PreferenceStore(dataDirectory, Log, () => DateTimeOffset.UnixEpoch),
-            DataDirectory = dataDirectory ?? "",
-            Resources = new FolderResources(AppContext.BaseDirectory),
-            WallClock = () => DateTimeOffset.UnixEpoch,
-        };
-        World = new World(Services);
+        var services = GameBootstrap.Services(
+            dataDirectory ?? "",
+            Log,
+            Clock,
+            () => DateTimeOffset.UnixEpoch,
+            preferences: dataDirectory is null ? new PreferenceStore(Log) : null);
+        World = GameBootstrap.CreateWorld(services, _ => new NeverLoadingAdProvider(), new Vector2(1280, 720));
     }
 
     public ManualClock Clock { get; } = new();
 
     public MemoryLog Log { get; } = new();
-
-    public EngineServices Services { get; }
 
     public World World { get; }
 

@@ -65,23 +65,19 @@ internal sealed class UiFixture
 
     public void PointerDown(Vector2 screen)
     {
-        World.Input.PointerPosition = screen;
-        World.Input.PointerPressed = true;
-        World.Input.PointerDown = true;
+        World.Input.Hold(screen);
         Frame();
     }
 
     public void PointerMove(Vector2 screen)
     {
-        World.Input.PointerPosition = screen;
+        World.Input.MoveTo(screen);
         Frame();
     }
 
     public void PointerUp(Vector2 screen)
     {
-        World.Input.PointerPosition = screen;
-        World.Input.PointerDown = false;
-        World.Input.PointerReleased = true;
+        World.Input.Release(screen);
         Frame();
     }
 
@@ -100,7 +96,7 @@ internal sealed class UiFixture
 
     public void Wheel(Vector2 screen, float notches)
     {
-        World.Input.PointerPosition = screen;
+        World.Input.MoveTo(screen);
         World.Input.Wheel = notches;
         Frame();
     }

@@ -59,9 +59,7 @@ public class UiInputTests
         var button = ui.Button("once", new Vector2(640f, 360f));
         ui.Frame();
 
-        ui.World.Input.PointerPosition = ui.ScreenCentreOf(button);
-        ui.World.Input.PointerPressed = true;
-        ui.World.Input.PointerReleased = true;
+        ui.World.Input.Tap(ui.ScreenCentreOf(button));
         ui.World.Input.PressKey(Key.Enter);
         ui.World.Input.PressKey(Key.Space);
         ui.Frame();

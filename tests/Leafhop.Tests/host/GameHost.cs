@@ -4,8 +4,8 @@ using Leafhop.Engine;
 namespace Leafhop.Tests;
 
 /// <summary>
-/// The game without a window: a manual clock stepped at 60 Hz, a fixed 1280x720 viewport, the game's
-/// scenes registered, and a fresh data directory per host. Presses go through the camera and the ray cast.
+/// The game without a window, built by the game's own bootstrap: a manual clock stepped at 60 Hz, a fixed
+/// 1280x720 viewport, and a fresh data directory per host. Presses go through the camera and the ray cast.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -19,19 +19,8 @@ public sealed class GameHost : IDisposable
         _ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("leafhop-test-").FullName;
         Log = new MemoryLog();
-        Services = new EngineServices
-        {
-            Clock = Clock,
-            Log = Log,
-            Prefs = new PreferenceStore(DataDirectory, Log, () => DateTimeOffset.UnixEpoch),
-            DataDirectory = DataDirectory,
-            Resources = resources ?? new FolderResources(Path.Combine(AppContext.BaseDirectory, "resources")),
-            SystemLanguage = systemLanguage,
-            WallClock = () => DateTimeOffset.UnixEpoch,
-        };
-        World = new World(Services) { ScreenSize = new Vector2(1280, 720) };
-        World.Provide<IAdProvider>(Ads);
-        GameSetup.Register(World);
+        Services = GameBootstrap.Services(DataDirectory, Log, Clock, () => DateTimeOffset.UnixEpoch, systemLanguage, resources);
+        World = GameBootstrap.CreateWorld(Services, _ => Ads, new Vector2(1280, 720));
     }
 
     public ManualClock Clock { get; } = new();
@@ -78,9 +67,7 @@ public sealed class GameHost : IDisposable
     /// <summary>A press and release of the pointer at a screen point, within one frame.</summary>
     public void PressAt(Vector2 screenPoint)
     {
-        World.Input.PointerPosition = screenPoint;
-        World.Input.PointerPressed = true;
-        World.Input.PointerReleased = true;
+        World.Input.Tap(screenPoint);
         Frame();
     }
 

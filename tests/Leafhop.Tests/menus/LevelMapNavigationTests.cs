@@ -96,7 +96,7 @@ public sealed class LevelMapNavigationTests
         var view = host.Find(MapsScene.ScrollName).Require<UiScrollView>();
         var before = MenuTestKit.Entry(host, 1).GameObject.Require<UiRect>().Box.Y;
 
-        host.World.Input.PointerPosition = host.World.Ui.ToScreen(host.Find(MapsScene.ScrollName).Require<UiRect>().Box.Center);
+        host.World.Input.MoveTo(host.World.Ui.ToScreen(host.Find(MapsScene.ScrollName).Require<UiRect>().Box.Center));
         host.World.Input.Wheel = -2f;
         host.Frame();
         host.World.Ui.Layout();
@@ -113,14 +113,11 @@ public sealed class LevelMapNavigationTests
         var start = host.World.Ui.ToScreen(MenuTestKit.Entry(host, 11).GameObject.Require<UiRect>().Clip.Center);
         var input = host.World.Input;
 
-        input.PointerPosition = start;
-        input.PointerPressed = true;
-        input.PointerDown = true;
+        input.Hold(start);
         host.Frame();
-        input.PointerPosition = start - new Vector2(0f, 150f);
+        input.MoveTo(start - new Vector2(0f, 150f));
         host.Frame();
-        input.PointerDown = false;
-        input.PointerReleased = true;
+        input.Release(start - new Vector2(0f, 150f));
         host.Frame();
         host.Frame();
 

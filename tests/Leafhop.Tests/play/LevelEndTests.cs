@@ -68,9 +68,7 @@ public sealed class LevelEndTests
         host.World.Ui.Layout();
 
         // A click that also takes the focus, then both activating keys, all before the frame runs.
-        host.World.Input.PointerPosition = host.World.Ui.ToScreen(target.Require<UiRect>().Clip.Center);
-        host.World.Input.PointerPressed = true;
-        host.World.Input.PointerReleased = true;
+        host.World.Input.Tap(host.World.Ui.ToScreen(target.Require<UiRect>().Clip.Center));
         host.World.Input.PressKey(Key.Enter);
         host.World.Input.PressKey(Key.Space);
         host.Frame();

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// How every host starts the game. The desktop, the test host and the benchmarks build their services and
+/// their world here, so a run without a window is the real game with only the window left out.
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>
+    /// The services of one run whose files live in <paramref name="dataDirectory"/>. Preferences are read from
+    /// and saved to that folder unless <paramref name="preferences"/> gives a store of its own.
+    /// </summary>
+    public static EngineServices Services(
+        string dataDirectory,
+        ILog log,
+        IClock clock,
+        Func<DateTimeOffset> wallClock,
+        int systemLanguage = SystemLanguage.English,
+        IResources? resources = null,
+        PreferenceStore? preferences = null)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        ArgumentNullException.ThrowIfNull(wallClock);
+        return new EngineServices
+        {
+            Clock = clock,
+            Log = log,
+            Prefs = preferences ?? new PreferenceStore(dataDirectory, log, wallClock),
+            DataDirectory = dataDirectory,
+            Resources = resources ?? new FolderResources(Path.Combine(AppContext.BaseDirectory, "resources")),
+            SystemLanguage = systemLanguage,
+            WallClock = wallClock,
+        };
+    }
+
+    /// <summary>
+    /// A world of the game: its components and scenes registered, the advertisement provider that
+    /// <paramref name="advertising"/> makes for it, and a screen of <paramref name="screenSize"/> pixels.
+    /// No scene is built yet.
+    /// </summary>
+    public static World CreateWorld(EngineServices services, Func<World, IAdProvider> advertising, Vector2 screenSize)
+    {
+        ArgumentNullException.ThrowIfNull(advertising);
+        var world = new World(services) { ScreenSize = screenSize };
+        GameSetup.Register(world);
+        world.Provide(advertising(world));
+        return world;
+    }
+}
