@@ -24,7 +24,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 
 var root = FindRoot();
 var output = Directory.CreateTempSubdirectory("leafhop-compare-").FullName;
-var game = Publish(Path.Combine(root, "src", "Leafhop.Desktop"), Path.Combine(output, "game"), "Leafhop.Desktop");
+var game = Publish(Path.Combine(root, "src", "Leafhop.Desktop"), Path.Combine(output, "game"), "Leafhop");
 var bare = Publish(Path.Combine(root, "bench", "Leafhop.BareWindow"), Path.Combine(output, "bare"), "Leafhop.BareWindow");
 const string small = "1280x720";
 const string large = "1920x1080";
