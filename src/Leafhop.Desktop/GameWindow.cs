@@ -129,6 +129,7 @@ internal sealed class GameWindow : IDisposable
 
         _closed = true;
         _scene.Dispose();
+        _ui.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();

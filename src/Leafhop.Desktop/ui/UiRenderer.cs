@@ -8,7 +8,7 @@ namespace Leafhop.Desktop;
 /// Draws the engine's user interface: canvases in order, objects in hierarchy order, images as procedural
 /// sprites, labels with the bundled font at their scaled size, children of scroll views clipped.
 /// </summary>
-internal sealed class UiRenderer(FontCache fonts)
+internal sealed class UiRenderer(FontCache fonts) : IDisposable
 {
     private const float LetterSpacing = 0.02f;
     private const int MaxKeptFits = 512;
@@ -16,6 +16,7 @@ internal sealed class UiRenderer(FontCache fonts)
     private readonly Stack<Rectangle> _clips = new();
     private readonly Dictionary<(string Text, float Pixels, float Width, float Height), (List<string> Lines, float Pixels)> _fits = [];
     private readonly UiMotion _motion = new();
+    private readonly SpriteCache _sprites = new();
 
     public void Draw(World world)
     {
@@ -91,7 +92,7 @@ internal sealed class UiRenderer(FontCache fonts)
                 var press = button is null && image.Sprite == Sprites.LevelBadge && ButtonLook.InLockedEntry(obj)
                     ? SpritePainter.Press.Disabled
                     : ButtonLook.Of(button);
-                SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), press);
+                DrawSprite(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), press);
             }
         }
 
@@ -103,6 +104,20 @@ internal sealed class UiRenderer(FontCache fonts)
         if (button is { Focused: true, Interactable: true })
         {
             SpritePainter.FocusRing(look.Apply(laidOut), frame.Scale * look.Scale, look.Alpha);
+        }
+    }
+
+    public void Dispose() => _sprites.Dispose();
+
+    private void DrawSprite(string sprite, Rectangle r, Color tint, SpritePainter.Press press)
+    {
+        if (!SpriteCache.Keeps(sprite))
+        {
+            SpritePainter.Draw(sprite, r, tint, press);
+        }
+        else
+        {
+            _sprites.Draw(sprite, r, tint, press, _clips.TryPeek(out var clip) ? clip : null);
         }
     }
 
@@ -192,7 +207,7 @@ internal sealed class UiRenderer(FontCache fonts)
         }
     }
 
-    private static void Scissor(Rectangle r) =>
+    internal static void Scissor(Rectangle r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
