@@ -18,9 +18,13 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes) 
     /// <summary>Forgets the drawn poses of frogs of a replaced scene; true when there were any.</summary>
     public bool ForgetDestroyed()
     {
-        var gone = _frogs.Keys.Where(o => o.IsDestroyed).ToList();
-        gone.ForEach(o => _frogs.Remove(o));
-        return gone.Count > 0;
+        var gone = false;
+        foreach (var frog in _frogs.Keys)
+        {
+            gone |= frog.IsDestroyed && _frogs.Remove(frog);
+        }
+
+        return gone;
     }
 
     public void Draw(Renderer frog, IReadOnlyList<Renderer> leaves, float spacing, double now)
@@ -33,7 +37,12 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes) 
 
         var transform = frog.Transform;
         var feet = BoardMetrics.Feet(transform);
-        var onLeaf = leaves.Any(l => Vector2.Distance(new(l.Transform.Position.X, l.Transform.Position.Z), new(feet.X, feet.Z)) < spacing * 0.45f);
+        var onLeaf = false;
+        foreach (var leaf in leaves)
+        {
+            onLeaf |= Vector2.Distance(new(leaf.Transform.Position.X, leaf.Transform.Position.Z), new(feet.X, feet.Z)) < spacing * 0.45f;
+        }
+
         var scale = transform.LossyScale.X;
         var height = ModelShapes.FrogHeight * scale;
         var yaw = RaylibSpace.Yaw(Vector3.Transform(Vector3.UnitZ, transform.Rotation));

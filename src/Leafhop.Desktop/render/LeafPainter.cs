@@ -16,9 +16,13 @@ internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes) 
     /// <summary>Forgets the leaves of a replaced scene; true when there were any.</summary>
     public bool ForgetDestroyed()
     {
-        var gone = _changes.Keys.Where(r => r.IsDestroyed).ToList();
-        gone.ForEach(r => _changes.Remove(r));
-        return gone.Count > 0;
+        var gone = false;
+        foreach (var leaf in _changes.Keys)
+        {
+            gone |= leaf.IsDestroyed && _changes.Remove(leaf);
+        }
+
+        return gone;
     }
 
     public void Draw(Renderer leaf, float spacing, double now)

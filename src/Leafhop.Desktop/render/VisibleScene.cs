@@ -15,10 +15,15 @@ internal sealed class VisibleScene
 
     public List<Renderer> Finish { get; } = [];
 
-    /// <summary>Every enabled renderer of an active object, in the world's order.</summary>
-    public static VisibleScene Of(World world)
+    /// <summary>Every enabled renderer of an active object, in the world's order, in place of the last frame's.</summary>
+    public void Fill(World world)
     {
-        var scene = new VisibleScene();
+        ArgumentNullException.ThrowIfNull(world);
+        Water.Clear();
+        Tiles.Clear();
+        Leaves.Clear();
+        Frogs.Clear();
+        Finish.Clear();
         foreach (var renderer in world.FindComponents<Renderer>())
         {
             if (!renderer.Enabled || renderer.IsDestroyed || !renderer.GameObject.ActiveInHierarchy)
@@ -28,16 +33,14 @@ internal sealed class VisibleScene
 
             var list = renderer.Mesh switch
             {
-                Meshes.Water => scene.Water,
-                Meshes.Tile => scene.Tiles,
-                Meshes.Leaf => scene.Leaves,
-                Meshes.Frog => scene.Frogs,
-                Meshes.Finish => scene.Finish,
+                Meshes.Water => Water,
+                Meshes.Tile => Tiles,
+                Meshes.Leaf => Leaves,
+                Meshes.Frog => Frogs,
+                Meshes.Finish => Finish,
                 _ => null,
             };
             list?.Add(renderer);
         }
-
-        return scene;
     }
 }
