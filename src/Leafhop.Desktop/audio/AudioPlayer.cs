@@ -5,14 +5,13 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// Turns the engine's audio sources into sound (see <see cref="AudioCues"/>): the music loop plays or pauses,
-/// effects play as they are started. Without a sound device it stays silent.
+/// Makes heard what the game says: the music loop plays or pauses as the music switch has it, and the effects
+/// the last frame's cues ask for play once each. Without a sound device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
     private readonly ILog _log;
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
-    private readonly AudioCues _cues = new();
     private readonly Task<Dictionary<string, byte[]>>? _effectFiles;
     private readonly Task<byte[]>? _musicFile;
     private GCHandle _musicBytes;
@@ -34,7 +33,7 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         // Synthesis is better spent off the frame loop and off start-up; sounds are made playable once ready.
-        _effectFiles = Task.Run(() => SoundEffects.Names.ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
+        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
         _musicFile = Task.Run(() => WaveFile.Encode(MusicLoop.Render(), MusicLoop.SampleRate));
     }
 
@@ -50,8 +49,7 @@ internal sealed class AudioPlayer : IDisposable
 
         LoadEffectsWhenReady();
         LoadMusicWhenReady();
-        _cues.Update(world);
-        foreach (var clip in _cues.Effects)
+        foreach (var clip in EffectSounds.OfLastFrame(world))
         {
             if (_effects.TryGetValue(clip, out var sound))
             {
@@ -59,7 +57,7 @@ internal sealed class AudioPlayer : IDisposable
             }
         }
 
-        FollowMusic(_cues.Music);
+        FollowMusic(Sounds.IsMusicPlaying(world));
     }
 
     public void Dispose()

@@ -5,15 +5,13 @@ internal static class SoundEffects
 {
     public const int SampleRate = 44100;
 
-    public static readonly IReadOnlyList<string> Names = ["jump", "splash", "leaf", "finish", "click"];
-
     public static float[] Render(string name) => name switch
     {
-        "jump" => Jump(),
-        "splash" => Splash(),
-        "leaf" => Leaf(),
-        "finish" => Finish(),
-        "click" => Click(),
+        EffectSounds.Jump => Jump(),
+        EffectSounds.Splash => Splash(),
+        EffectSounds.Leaf => Leaf(),
+        EffectSounds.Finish => Finish(),
+        EffectSounds.Click => Click(),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such sound effect."),
     };
 

@@ -18,9 +18,9 @@ internal sealed class FrogMotion
     private double _hopStart = double.NegativeInfinity;
     private double _sinkStart = double.NegativeInfinity;
     private double _crouchStart = double.NegativeInfinity;
-    private int _jumpCount;
     private bool _placed;
     private bool _sinking;
+    private bool _wet;
     private bool _landingReported = true;
     private double _lastUpdate;
 
@@ -44,11 +44,11 @@ internal sealed class FrogMotion
 
     /// <param name="logic">The frog's position as the game has it, feet on the board's plane.</param>
     /// <param name="yaw">The heading the game gives, as a yaw in raylib's frame.</param>
-    /// <param name="jumpCount">Jumps the animation controller has started so far; a new one starts the crouch.</param>
-    /// <param name="onLeaf">Whether a visible leaf lies under <paramref name="logic"/>.</param>
+    /// <param name="jumped">The game started a jump this frame: the frog crouches.</param>
+    /// <param name="fell">The game says this frame that the frog jumped onto water: the hop ends in a splash.</param>
     /// <param name="spacing">The distance between neighbouring cells, which sets the hop's height.</param>
     /// <param name="sinkDepth">How far the frog goes under when it lands in water.</param>
-    public void Update(Vector3 logic, float yaw, int jumpCount, bool onLeaf, double now, float spacing, float sinkDepth)
+    public void Update(Vector3 logic, float yaw, bool jumped, bool fell, double now, float spacing, float sinkDepth)
     {
         Landed = false;
         Splashed = false;
@@ -58,18 +58,18 @@ internal sealed class FrogMotion
             _placed = true;
             _from = _to = logic;
             Yaw = yaw;
-            _jumpCount = jumpCount;
             _hopStart = double.NegativeInfinity;
             _landingReported = true;
-            _sinking = !onLeaf;
-            _sinkStart = now - SinkSeconds;
+            _sinking = false;
+            _wet = false;
         }
 
-        if (jumpCount != _jumpCount)
+        if (jumped)
         {
-            _jumpCount = jumpCount;
             _crouchStart = now;
         }
+
+        _wet |= fell;
 
         if (Vector3.DistanceSquared(logic, _to) > 1e-8f)
         {
@@ -99,18 +99,15 @@ internal sealed class FrogMotion
         {
             _landingReported = true;
             Landed = true;
-        }
 
-        if (!onLeaf && !_sinking)
-        {
-            _sinking = true;
-            _sinkStart = now;
-            Splashed = true;
-        }
-        else if (onLeaf && _sinking)
-        {
-            // A leaf turned up under a sinking frog: it stands on it again.
-            _sinking = false;
+            // The first hop to end after the game said the frog fell in ends in the water; the hop back out ends dry.
+            if (_wet)
+            {
+                _wet = false;
+                _sinking = true;
+                _sinkStart = now;
+                Splashed = true;
+            }
         }
 
         var sink = _sinking ? Math.Clamp((now - _sinkStart) / SinkSeconds, 0.0, 1.0) : 0.0;

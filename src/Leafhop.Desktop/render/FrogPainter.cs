@@ -27,7 +27,7 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes) 
         return gone;
     }
 
-    public void Draw(Renderer frog, IReadOnlyList<Renderer> leaves, float spacing, double now)
+    public void Draw(Renderer frog, FrameCues cues, float spacing, double now)
     {
         if (!_frogs.TryGetValue(frog.GameObject, out var motion))
         {
@@ -37,17 +37,12 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes) 
 
         var transform = frog.Transform;
         var feet = BoardMetrics.Feet(transform);
-        var onLeaf = false;
-        foreach (var leaf in leaves)
-        {
-            onLeaf |= Vector2.Distance(new(leaf.Transform.Position.X, leaf.Transform.Position.Z), new(feet.X, feet.Z)) < spacing * 0.45f;
-        }
-
         var scale = transform.LossyScale.X;
         var height = ModelShapes.FrogHeight * scale;
         var yaw = RaylibSpace.Yaw(Vector3.Transform(Vector3.UnitZ, transform.Rotation));
-        var jumps = frog.GameObject.GetComponent<Animator>()?.CrossFadeCount ?? 0;
-        motion.Update(RaylibSpace.Point(feet), yaw, jumps, onLeaf, now, spacing, height * 0.9f);
+        var jumped = cues.Has(Cue.JumpStarted, frog.GameObject);
+        var fell = cues.Has(Cue.FellInWater, frog.GameObject);
+        motion.Update(RaylibSpace.Point(feet), yaw, jumped, fell, now, spacing, height * 0.9f);
 
         if (motion.Splashed)
         {

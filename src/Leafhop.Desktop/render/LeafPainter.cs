@@ -11,32 +11,16 @@ internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes) 
     private const double LeafGrowSeconds = 0.45;
 
     private readonly Mesh _leaf = GpuMesh.Upload(ModelShapes.LilyPad());
-    private readonly Dictionary<Renderer, long> _changes = [];
 
-    /// <summary>Forgets the leaves of a replaced scene; true when there were any.</summary>
-    public bool ForgetDestroyed()
-    {
-        var gone = false;
-        foreach (var leaf in _changes.Keys)
-        {
-            gone |= leaf.IsDestroyed && _changes.Remove(leaf);
-        }
-
-        return gone;
-    }
-
-    public void Draw(Renderer leaf, float spacing, double now)
+    /// <param name="cues">The last frame's cues: a leaf shown in it ripples the water as it comes up.</param>
+    public void Draw(Renderer leaf, FrameCues cues, float spacing, double now)
     {
         var changed = leaf.ChangedAtTicks / (double)TimeSpan.TicksPerSecond;
         var age = leaf.ChangedAtTicks > 0 ? now - changed : double.MaxValue;
         var position = RaylibSpace.Point(leaf.Transform.Position);
-        if (!_changes.TryGetValue(leaf, out var seen) || seen != leaf.ChangedAtTicks)
+        if (cues.Has(Cue.LeafShown, leaf.GameObject))
         {
-            _changes[leaf] = leaf.ChangedAtTicks;
-            if (age < LeafGrowSeconds)
-            {
-                splashes.Ripple(position, now, 0.45f);
-            }
+            splashes.Ripple(position, now, 0.45f);
         }
 
         var grow = 1f;

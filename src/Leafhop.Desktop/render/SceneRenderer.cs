@@ -71,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
 
         foreach (var leaf in scene.Leaves)
         {
-            _leaves.Draw(leaf, spacing, now);
+            _leaves.Draw(leaf, world.Cues, spacing, now);
         }
 
         var look = camera.Target - camera.Transform.Position;
@@ -82,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
 
         foreach (var frog in scene.Frogs)
         {
-            _frogs.Draw(frog, scene.Leaves, spacing, now);
+            _frogs.Draw(frog, world.Cues, spacing, now);
         }
 
         // The see-through things last, over everything solid, without hiding one another.
@@ -114,12 +114,10 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.Dispose();
     }
 
-    /// <summary>Objects of a replaced scene are gone: so are their drawn poses, and the splashes on the old pond.</summary>
+    /// <summary>The frog of a replaced scene is gone: so are its drawn pose and the splashes on the old pond.</summary>
     private void ForgetDestroyed()
     {
-        var frogsGone = _frogs.ForgetDestroyed();
-        var leavesGone = _leaves.ForgetDestroyed();
-        if (frogsGone || leavesGone)
+        if (_frogs.ForgetDestroyed())
         {
             _splashes.Clear();
         }

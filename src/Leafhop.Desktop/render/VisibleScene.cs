@@ -33,11 +33,11 @@ internal sealed class VisibleScene
 
             var list = renderer.Mesh switch
             {
-                Meshes.Water => Water,
-                Meshes.Tile => Tiles,
-                Meshes.Leaf => Leaves,
-                Meshes.Frog => Frogs,
-                Meshes.Finish => Finish,
+                MeshKind.Water => Water,
+                MeshKind.Tile => Tiles,
+                MeshKind.Leaf => Leaves,
+                MeshKind.Frog => Frogs,
+                MeshKind.Finish => Finish,
                 _ => null,
             };
             list?.Add(renderer);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
@@ -19,10 +20,10 @@ internal sealed class SpriteCache : IDisposable
     private readonly Dictionary<Key, Entry> _kept = [];
 
     /// <summary>Whether a picture is kept rather than drawn each time: the ones a screen shows by the dozen.</summary>
-    public static bool Keeps(string sprite) => sprite is Sprites.LevelBadge or Sprites.Lock or Sprites.Star;
+    public static bool Keeps(SpriteKind sprite) => sprite is SpriteKind.LevelBadge or SpriteKind.Lock or SpriteKind.Star;
 
     /// <summary>Draws a kept picture, making it first if need be; <paramref name="clip"/> is the scissor in force, restored after making.</summary>
-    public void Draw(string sprite, Rectangle r, Color tint, SpritePainter.Press press, Rectangle? clip)
+    public void Draw(SpriteKind sprite, Rectangle r, Color tint, SpritePainter.Press press, Rectangle? clip)
     {
         var width = (int)MathF.Round(r.Width);
         var height = (int)MathF.Round(r.Height);
@@ -88,7 +89,7 @@ internal sealed class SpriteCache : IDisposable
     }
 
     /// <param name="Tint">The tint's colour as 0xRRGGBB; its opacity is applied when drawing.</param>
-    private readonly record struct Key(string Sprite, int Width, int Height, uint Tint, SpritePainter.Press Press)
+    private readonly record struct Key(SpriteKind Sprite, int Width, int Height, uint Tint, SpritePainter.Press Press)
     {
         public Color Opaque => new((byte)(Tint >> 16), (byte)(Tint >> 8), (byte)Tint, (byte)255);
     }

@@ -44,6 +44,9 @@ public static class GameLoop
 
         // 8. What the frame or the load created starts now, so nothing is drawn before it has started.
         StartPending(world);
+
+        // 9. The frame's cues are handed over for the backend to play and draw; the previous frame's are cleared.
+        world.Cues.EndFrame();
         world.Input.EndFrame();
         world.FrameCount++;
     }

@@ -41,6 +41,9 @@ public sealed class World
 
     public UiSystem Ui { get; }
 
+    /// <summary>What happened in the frame, for the backend to play and show.</summary>
+    public FrameCues Cues { get; } = new();
+
     /// <summary>The size of the window in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 

@@ -9,14 +9,7 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Counts starts, so the backend can restart a one-shot clip that is played again.</summary>
-    public int PlayCount { get; private set; }
-
-    public void Play()
-    {
-        IsPlaying = true;
-        PlayCount++;
-    }
+    public void Play() => IsPlaying = true;
 
     public void Stop() => IsPlaying = false;
 }

@@ -11,6 +11,12 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether a click does anything now. A button whose click would not (a locked level) still takes the pointer
+    /// and the focus, so the keys step over it in order, but it is drawn greyed with all it holds, and shows no hand.
+    /// </summary>
+    public bool Available { get; set; } = true;
+
     public bool Hovered { get; internal set; }
 
     public bool Focused { get; internal set; }
@@ -43,6 +49,11 @@ public sealed class UiButton : Component
         }
 
         ClickCount++;
+        if (GameObject.IsLive)
+        {
+            World.Cues.Raise(Cue.ButtonPressed, GameObject);
+        }
+
         foreach (var handler in _handlers.ToArray())
         {
             handler(GameObject);

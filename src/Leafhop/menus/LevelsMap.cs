@@ -6,12 +6,16 @@ namespace Leafhop;
 
 /// <summary>
 /// The level map: one entry per level in level order, unlocked exactly where the score file holds the level's
-/// score (level 1 included), with the score's whole stars.
+/// score (level 1 included), with the score's whole stars. It opens with the focus, scrolled into view, on the
+/// highest unlocked level (level 1 when none is), under a header of the stars won out of the stars there are.
 /// </summary>
 public sealed class LevelsMap : Component
 {
     internal GameObject? mapLevelTemplate;
     internal UiGridLayout? mapsGrid;
+
+    /// <summary>The header's count of stars won out of the stars there are; set by the scene.</summary>
+    internal UiText? starsTotal;
 
     public override void OnSceneStart()
     {
@@ -19,6 +23,9 @@ public sealed class LevelsMap : Component
         var grid = (mapsGrid ?? throw Unset(nameof(mapsGrid))).Transform;
         var count = LevelInfo.Find(World).GetMaxLevels();
         var scores = new SaveScore(World.Services).GetLevelsScore();
+        MapLevelItem? first = null;
+        MapLevelItem? highestUnlocked = null;
+        var won = 0;
         for (var i = 1; i <= count; i++)
         {
             var entry = World.Instantiate(template);
@@ -27,16 +34,24 @@ public sealed class LevelsMap : Component
             entry.Transform.LocalScale = Vector3.One;
             var item = entry.Require<MapLevelItem>();
             item.level = i;
+            first ??= item;
             if (scores.TryGetValue("level_" + i.ToString(CultureInfo.InvariantCulture), out var score))
             {
                 item.is_locked = false;
                 item.stars = (int)score;
+                highestUnlocked = item;
+                won += item.StarsShown;
             }
             else
             {
                 item.is_locked = true;
             }
         }
+
+        starsTotal?.Text = string.Create(CultureInfo.InvariantCulture, $"{won} / {count * StarRow.Most}");
+
+        // The player picks up where the progress stands: the view opens on the furthest level finished.
+        World.Ui.Focus((highestUnlocked ?? first)?.GameObject.GetComponent<UiButton>());
     }
 
     public void BackToMainMenu() => World.LoadScene(SceneNames.MainMenu);

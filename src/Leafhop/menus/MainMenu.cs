@@ -2,12 +2,18 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>The main menu: offers continue only past the first level, and carries the operations of its four buttons.</summary>
+/// <summary>
+/// The main menu: offers continue only past the first level, and carries the operations of its four buttons.
+/// A new game asks first when it would throw progress away.
+/// </summary>
 public sealed class MainMenu : Component
 {
     public const string ContinueName = "Kontynuuj";
 
     private LevelInfo? levelInfoScript;
+
+    /// <summary>The question a new game asks while there is progress; set by the scene.</summary>
+    internal GameObject? startOverPopup;
 
     private LevelInfo Store => levelInfoScript ?? throw new InvalidOperationException($"{nameof(MainMenu)} has not been created yet.");
 
@@ -19,13 +25,40 @@ public sealed class MainMenu : Component
         continueButton.SetActive(levelInfoScript.GetCurrentLevel() >= 2);
     }
 
+    public override void OnSceneStart() => startOverPopup?.SetActive(false);
+
     public void Continue() => World.LoadScene(SceneNames.Game);
 
+    /// <summary>Starts over at once when there is nothing to lose, else asks first.</summary>
     public void NewGame()
+    {
+        if (Store.GetCurrentLevel() >= 2 || new SaveScore(World.Services).FileExists())
+        {
+            (startOverPopup ?? throw new InvalidOperationException($"{nameof(MainMenu)} has no start-over window set.")).SetActive(true);
+            return;
+        }
+
+        StartOver();
+    }
+
+    /// <summary>The new game itself: level 1, no scores, the game scene.</summary>
+    public void StartOver()
     {
         Store.ResetToFirstLevel();
         new SaveScore(World.Services).ResetLevelsScore();
         World.LoadScene(SceneNames.Game);
+    }
+
+    /// <summary>Closes the start-over question, keeping everything as it was, and hands the focus back to new game.</summary>
+    public void KeepProgress()
+    {
+        if (startOverPopup is not { ActiveSelf: true } popup)
+        {
+            return;
+        }
+
+        popup.SetActive(false);
+        World.Ui.Focus(World.Find(MainMenuScene.NewGameName)?.GetComponent<UiButton>());
     }
 
     public void Maps() => World.LoadScene(SceneNames.Maps);

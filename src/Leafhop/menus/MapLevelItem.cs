@@ -19,6 +19,8 @@ public sealed class MapLevelItem : Component
 
     public override void OnSceneStart()
     {
+        // A locked entry keeps its place in the keys' order; its press does nothing, and it is drawn so.
+        GameObject.GetComponent<UiButton>()?.Available = !is_locked;
         var content = GameObject.GetChild(0);
         var lockIcon = content.GetChild(1);
         var number = content.GetChild(2);
@@ -38,6 +40,9 @@ public sealed class MapLevelItem : Component
         starGroup.SetActive(true);
         StarRow.Show(starGroup, stars, TwoStarsLeft, TwoStarsRight);
     }
+
+    /// <summary>How many stars the entry shows: none while locked, and none for a score outside 1 to 3.</summary>
+    public int StarsShown => is_locked ? 0 : StarRow.Shown(stars);
 
     /// <summary>Opens the game on this entry's level; a locked entry ignores the press.</summary>
     public void LoadLevel()

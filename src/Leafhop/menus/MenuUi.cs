@@ -13,6 +13,8 @@ internal static class MenuUi
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    public const float ButtonFontSize = 34f;
+
     public static UiText Label(GameObject parent, string name, string textId, string english, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
         var label = parent.World.Create(name, parent.Transform);
@@ -27,15 +29,22 @@ internal static class MenuUi
     /// <summary>A button face with its translated caption filling it.</summary>
     public static UiButton Button(GameObject parent, string name, string textId, string english, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
-        var button = parent.World.Create(name, parent.Transform);
-        button.AddComponent<UiRect>().Place(anchor, position, size);
-        button.AddComponent<UiImage>().Sprite = Sprites.Button;
-        Label(button, name + "Label", textId, english, Centre, Vector2.Zero, Vector2.Zero, 34f).GameObject.Require<UiRect>().Stretch();
+        var button = Face(parent, name, anchor, position, size);
+        Label(button, name + "Label", textId, english, Centre, Vector2.Zero, Vector2.Zero, ButtonFontSize).GameObject.Require<UiRect>().Stretch();
         return button.AddComponent<UiButton>().OnClick(onClick);
     }
 
+    /// <summary>A button face without a caption, for a button whose caption writes itself.</summary>
+    public static GameObject Face(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = parent.World.Create(name, parent.Transform);
+        button.AddComponent<UiRect>().Place(anchor, position, size);
+        button.AddComponent<UiImage>().Sprite = SpriteKind.Button;
+        return button;
+    }
+
     /// <summary>A picture filling its parent, less <paramref name="inset"/> on every side.</summary>
-    public static UiImage Image(GameObject parent, string name, string sprite, float inset = 0f)
+    public static UiImage Image(GameObject parent, string name, SpriteKind sprite, float inset = 0f)
     {
         var image = parent.World.Create(name, parent.Transform);
         image.AddComponent<UiRect>().Stretch(inset);
@@ -54,12 +63,13 @@ internal static class MenuUi
         window.AddComponent<UiRect>().Stretch();
         window.AddComponent<UiWindow>();
         var shadeImage = window.AddComponent<UiImage>();
-        shadeImage.Sprite = Sprites.Shade;
+        shadeImage.Sprite = SpriteKind.Shade;
+        shadeImage.Motion = UiImageMotion.FadeOnly;
         shadeImage.Color = shade;
         var face = window.World.Create("Panel", window.Transform);
         face.AddComponent<UiRect>().Place(Centre, Vector2.Zero, panelSize);
         var faceImage = face.AddComponent<UiImage>();
-        faceImage.Sprite = Sprites.Panel;
+        faceImage.Sprite = SpriteKind.Panel;
         faceImage.Color = panel;
         return (window, face);
     }

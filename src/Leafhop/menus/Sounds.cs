@@ -19,6 +19,20 @@ public sealed class Sounds : Component
 
     private AudioSource Source => musicSource ?? throw Unset(nameof(musicSource));
 
+    /// <summary>The player's stored choice: absent or anything but 0 is on.</summary>
+    public static bool IsOn(PreferenceStore prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        return !prefs.HasKey(PreferenceKey) || prefs.GetInt(PreferenceKey) != 0;
+    }
+
+    /// <summary>Whether music is to be heard now: a music switch of an active object has its music playing.</summary>
+    public static bool IsMusicPlaying(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.FindComponents<Sounds>().Any(s => s.GameObject.ActiveInHierarchy && s.musicSource is { IsPlaying: true });
+    }
+
     public override void OnCreated()
     {
         var prefs = World.Prefs;
@@ -29,7 +43,7 @@ public sealed class Sounds : Component
             Source.Play();
             prefs.Save();
         }
-        else if (prefs.GetInt(PreferenceKey) != 0)
+        else if (IsOn(prefs))
         {
             Source.Play();
             Toggle.IsOn = true;

@@ -37,8 +37,11 @@ public sealed class Zaba : Component
     private bool _levelOver;
 
     // The next scene comes only at the end of the frame; Enter on Next level, Tab and Enter on Play again in
-    // that frame would otherwise end the level twice, storing a score and skipping or replaying a level.
+    // that frame would otherwise end the level twice, moving on and replaying, or skipping a level.
     private bool _leaving;
+
+    // The routine that opens the completion window calls it again on the frames after; the win is stored once.
+    private bool _scoreSaved;
 
     public override void OnSceneStart()
     {
@@ -102,7 +105,19 @@ public sealed class Zaba : Component
         var panel = popup.GetChild(0);
         var levelLabel = panel.GetChild(3).Require<UiText>();
         StarRow.Show(panel.GetChild(0), GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
-        levelLabel.Text = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        var levels = LevelInfo.Find(World);
+        levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        if (!_scoreSaved)
+        {
+            _scoreSaved = true;
+            levels.SaveLevelScore(GetScore());
+        }
+
+        if (!popup.ActiveSelf)
+        {
+            World.Cues.Raise(Cue.LevelComplete, GameObject);
+        }
+
         popup.SetActive(true);
     }
 
@@ -122,7 +137,7 @@ public sealed class Zaba : Component
         }
 
         ShowInterstitialAds();
-        LevelInfo.Find(World).LoadNextLevel(GetScore());
+        LevelInfo.Find(World).LoadNextLevel();
     }
 
     public void RestartLevel()
@@ -187,6 +202,11 @@ public sealed class Zaba : Component
     /// <summary>From the jump onto the finish on, the frog stays where it is until the scene changes.</summary>
     internal void EndLevel()
     {
+        if (!_levelOver)
+        {
+            World.Cues.Raise(Cue.FinishReached, GameObject);
+        }
+
         _levelOver = true;
         isDead = true;
     }
@@ -230,6 +250,7 @@ public sealed class Zaba : Component
         canJump = false;
         Transform.SetLocalEulerAngles(0f, yaw, 0f);
         destinationPosition = Transform.Position + step;
+        World.Cues.Raise(Cue.JumpStarted, GameObject);
     }
 
     private void PutBack(float yaw, Vector3 step)
@@ -260,7 +281,13 @@ public sealed class Zaba : Component
     private IEnumerator<Wait?> RunMove()
     {
         yield return Wait.Seconds(0.15);
+        // Every frame short of the cell starts another run of this; only the run that gets there lands.
+        var arrived = VectorMath.Approximately(Transform.Position, destinationPosition);
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
+        if (!arrived && VectorMath.Approximately(Transform.Position, destinationPosition))
+        {
+            World.Cues.Raise(Cue.Landed, GameObject);
+        }
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);
         yield return Wait.Seconds(0.5);

@@ -46,13 +46,18 @@ public sealed class LevelInfo : Component
     public void ResetToFirstLevel() => SetCurrentLevel(1);
 
     /// <summary>
-    /// Closes a finished level: stores its score under the level just played, then moves on to the next
-    /// level's game, or after the last level back to level 1 and the level map.
+    /// Stores the score of the level just played, the one last read or written here, the moment it is
+    /// complete: a win counts whichever way the player leaves the completion window.
     /// </summary>
-    public void LoadNextLevel(float score)
-    {
+    public void SaveLevelScore(float score) =>
         new SaveScore(World.Services).SaveLevelScore("level_" + current_level.ToString(CultureInfo.InvariantCulture), score);
 
+    /// <summary>
+    /// Moves on from a finished level whose score is already stored: to the next level's game, or after the
+    /// last level back to level 1 and the level map.
+    /// </summary>
+    public void LoadNextLevel()
+    {
         var next = current_level + 1;
         if (next > max_levels)
         {

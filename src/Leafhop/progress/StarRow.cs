@@ -10,6 +10,11 @@ namespace Leafhop;
 /// </summary>
 public static class StarRow
 {
+    public const int Most = 3;
+
+    /// <summary>How many stars a score shows: the score itself from 1 to <see cref="Most"/>, else none.</summary>
+    public static int Shown(int stars) => stars is >= 1 and <= Most ? stars : 0;
+
     public static void Show(GameObject row, int stars, Vector2 pairLeft, Vector2 pairRight)
     {
         var left = row.GetChild(0);

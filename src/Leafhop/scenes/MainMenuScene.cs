@@ -30,7 +30,7 @@ public static class MainMenuScene
         grid.Spacing = new Vector2(0f, 18f);
         grid.Padding = 28f;
 
-        AddButton(column, MainMenu.ContinueName, "menu.continue", "Continue", menu.Continue);
+        AddContinueButton(column, menu.Continue);
         AddButton(column, NewGameName, "menu.new_game", "New game", menu.NewGame);
         AddButton(column, LevelMapName, "menu.level_map", "Level map", menu.Maps);
         AddButton(column, ExitName, "menu.exit", "Exit", menu.Exit);
@@ -48,6 +48,18 @@ public static class MainMenuScene
         versionText.Align = TextAlign.Right;
 
         MusicSwitch.Add(world, canvas);
+        menu.startOverPopup = StartOverWindow.Build(canvas, menu);
+    }
+
+    /// <summary>The continue button, whose caption names the level it continues.</summary>
+    private static void AddContinueButton(GameObject column, Action onClick)
+    {
+        var button = MenuUi.Face(column, MainMenu.ContinueName, MenuUi.Centre, Vector2.Zero, Vector2.Zero);
+        var caption = column.World.Create(MainMenu.ContinueName + "Label", button.Transform);
+        caption.AddComponent<UiRect>().Stretch();
+        caption.AddComponent<UiText>().FontSize = MenuUi.ButtonFontSize;
+        caption.AddComponent<ContinueLabel>();
+        button.AddComponent<UiButton>().OnClick(onClick);
     }
 
     private static void AddButton(GameObject column, string name, string textId, string english, Action onClick) =>

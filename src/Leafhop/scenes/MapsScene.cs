@@ -3,13 +3,14 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "Maps" scene: the title, a scrolling grid the level map fills, the back button and the music switch.</summary>
+/// <summary>Builds the "Maps" scene: the title, the stars won, a scrolling grid the level map fills, the back button and the music switch.</summary>
 public static class MapsScene
 {
     public const string MapName = "LevelsMap";
     public const string ScrollName = "LevelScroll";
     public const string GridName = "LevelGrid";
     public const string BackName = "Back";
+    public const string StarsTotalName = "StarsTotal";
     public const int Columns = 10;
 
     public static void Build(World world)
@@ -21,7 +22,6 @@ public static class MapsScene
         MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(900f, 70f), 56f);
         MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(1000f, 32f), 24f);
 
-        // The grid comes before the back button, so the focus starts on level 1.
         var scroll = world.Create(ScrollName, canvas.Transform);
         scroll.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -14f), new Vector2(1150f, 456f));
         scroll.AddComponent<UiScrollView>();
@@ -33,7 +33,11 @@ public static class MapsScene
         grid.Spacing = new Vector2(16f, 16f);
         grid.Padding = 12f;
 
-        var levelsMap = new LevelsMap { mapLevelTemplate = EntryTemplate(), mapsGrid = grid };
+        // The top left corner: a star and the stars won out of the stars there are.
+        GameUi.Image(canvas, "StarsTotalIcon", SpriteKind.Star, GameUi.TopLeft, new Vector2(28f, -34f), new Vector2(52f, 52f));
+        var starsTotal = GameUi.Text(canvas, StarsTotalName, GameUi.TopLeft, new Vector2(90f, -36f), new Vector2(200f, 48f), 38f, TextAlign.Left);
+
+        var levelsMap = new LevelsMap { mapLevelTemplate = EntryTemplate(), mapsGrid = grid, starsTotal = starsTotal };
         map.AddComponent(levelsMap);
         // An interstitial shown after the last level stays over the map; the back key leaves it alone.
         map.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = levelsMap.BackToMainMenu, UnderWindows = false });
@@ -50,15 +54,15 @@ public static class MapsScene
     {
         var entry = new GameObject("MapLevel");
         entry.AddComponent(new UiRect());
-        entry.AddComponent(new UiImage { Sprite = Sprites.Button });
+        entry.AddComponent(new UiImage { Sprite = SpriteKind.Button });
         entry.AddComponent(new MapLevelItem());
         // The template's button calls the copy it ends up on.
         entry.AddComponent(new UiButton().OnClick(copy => copy.Require<MapLevelItem>().LoadLevel()));
 
         var content = Part(entry, "Content", new UiRect().Stretch(5f));
-        Part(content, "Badge", new UiRect().Stretch()).AddComponent(new UiImage { Sprite = Sprites.LevelBadge });
+        Part(content, "Badge", new UiRect().Stretch()).AddComponent(new UiImage { Sprite = SpriteKind.LevelBadge });
         Part(content, "Lock", new UiRect().Place(MenuUi.Centre, Vector2.Zero, new Vector2(44f, 44f)))
-            .AddComponent(new UiImage { Sprite = Sprites.Lock });
+            .AddComponent(new UiImage { Sprite = SpriteKind.Lock });
         Part(content, "Number", new UiRect().Place(MenuUi.Centre, new Vector2(0f, 14f), new Vector2(80f, 44f)))
             .AddComponent(new UiText { FontSize = 36f });
         var starGroup = Part(content, "Stars", new UiRect().Place(MenuUi.Centre, new Vector2(0f, -10f), new Vector2(86f, 40f)));
@@ -70,7 +74,7 @@ public static class MapsScene
 
     private static void Star(GameObject group, string name, Vector2 position) =>
         Part(group, name, new UiRect().Place(MenuUi.Centre, position, new Vector2(26f, 26f)))
-            .AddComponent(new UiImage { Sprite = Sprites.Star });
+            .AddComponent(new UiImage { Sprite = SpriteKind.Star });
 
     private static GameObject Part(GameObject parent, string name, UiRect rect)
     {

@@ -4,7 +4,7 @@ namespace Leafhop.Desktop.Tests;
 
 public sealed class SoundEffectsTests
 {
-    public static TheoryData<string> Names => [.. SoundEffects.Names];
+    public static TheoryData<string> Names => [.. EffectSounds.Clips];
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -20,9 +20,9 @@ public sealed class SoundEffectsTests
     }
 
     [Fact]
-    public void The_game_s_clip_names_are_all_there_and_unknown_ones_are_refused()
+    public void Every_effect_of_the_game_is_synthesised_and_unknown_ones_are_refused()
     {
-        Assert.Equal(["jump", "splash", "leaf", "finish", "click"], SoundEffects.Names);
+        Assert.Equal(["jump", "splash", "leaf", "finish", "click"], EffectSounds.Clips);
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundEffects.Render("moo"));
     }
 

@@ -10,10 +10,10 @@ public sealed class FrogMotionTests
     private readonly FrogMotion _motion = new();
     private double _now;
 
-    private void Step(Vector3 logic, bool onLeaf = true, int jumps = 0, double seconds = 1.0 / 60.0)
+    private void Step(Vector3 logic, bool jumped = false, bool fell = false, double seconds = 1.0 / 60.0)
     {
         _now += seconds;
-        _motion.Update(logic, 0f, jumps, onLeaf, _now, Spacing, Depth);
+        _motion.Update(logic, 0f, jumped, fell, _now, Spacing, Depth);
     }
 
     [Fact]
@@ -42,16 +42,27 @@ public sealed class FrogMotionTests
     }
 
     [Fact]
-    public void On_open_water_it_splashes_once_and_sinks_then_hops_back_out()
+    public void Told_it_fell_in_it_crouches_dry_then_splashes_once_where_the_hop_ends_sinks_and_hops_back_out()
     {
         var leaf = new Vector3(0f, 1f, 0f);
         var water = new Vector3(Spacing, 1f, 0f);
         Step(leaf);
+
+        // The game says so at the press; the logic moves the frog a few frames later.
+        Step(leaf, jumped: true, fell: true);
         var splashes = 0;
+        for (var i = 0; i < 8; i++)
+        {
+            Step(leaf);
+            splashes += _motion.Splashed ? 1 : 0;
+        }
+
+        Assert.Equal((0, 0f), (splashes, _motion.Sunk));
         for (var i = 0; i < 45; i++)
         {
-            Step(water, onLeaf: false);
+            Step(water);
             splashes += _motion.Splashed ? 1 : 0;
+            Assert.True(!_motion.Splashed || _motion.Landed, "the splash comes with the landing");
         }
 
         Assert.Equal(1, splashes);
@@ -63,6 +74,7 @@ public sealed class FrogMotionTests
         for (var i = 0; i < 20; i++)
         {
             Step(leaf);
+            Assert.False(_motion.Splashed);
         }
 
         Assert.Equal(leaf, _motion.Position);
@@ -81,8 +93,8 @@ public sealed class FrogMotionTests
     public void A_started_jump_crouches_before_the_logic_moves()
     {
         Step(Vector3.Zero);
-        Step(Vector3.Zero, jumps: 1, seconds: 0.05);
-        Step(Vector3.Zero, jumps: 1, seconds: 0.05);
+        Step(Vector3.Zero, jumped: true, seconds: 0.05);
+        Step(Vector3.Zero, seconds: 0.05);
         Assert.True(_motion.Squash.Y < 0.95f);
         Assert.True(_motion.Squash.X > 1.02f);
     }

@@ -4,7 +4,7 @@ using Leafhop.Engine;
 
 namespace Leafhop.Desktop.Tests;
 
-/// <summary>A player's session in the real window, driven by xdotool: level 1 played to the finish, by keys and by mouse.</summary>
+/// <summary>A player's session in the real window, driven by xdotool: level 1 played to the finish, by keys and by mouse, and then again.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class PlayTests(DisplayServer display) : IDisposable
 {
@@ -26,21 +26,9 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--screenshot", shot);
         try
         {
-            xdo.FindWindow();
-            Thread.Sleep(1500);
-
-            // A first run shows no continue button, so new game has the focus.
+            PlayLevelOneFromAFirstRunsMenu(xdo);
             xdo.Key("Return");
-            Thread.Sleep(1500);
-            foreach (var key in LevelOnePath)
-            {
-                xdo.Key(key);
-                Thread.Sleep(BetweenJumps);
-            }
-
-            Thread.Sleep(1200);
-            xdo.Key("Return");
-            AssertLevelOneSaved();
+            AssertLevelOneSaved(currentLevel: 2);
 
             // Back to the menu, where continue now shows and has the focus, and out through exit, three rows down.
             xdo.Key("Escape");
@@ -81,12 +69,71 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
 
             Thread.Sleep(1200);
             xdo.Click(next);
-            AssertLevelOneSaved();
+            AssertLevelOneSaved(currentLevel: 2);
         }
         finally
         {
             Stop(game);
         }
+    }
+
+    [SkippableFact]
+    public void Level_one_finished_and_played_again_is_unlocked_on_the_map()
+    {
+        var xdo = Driver();
+        var import = Tools.Find("import");
+        Skip.If(import is null, "ImageMagick's import is not installed (apt-get install imagemagick); this test looks at the map through it.");
+        var (first, second) = MapEntryBoxes();
+        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off");
+        try
+        {
+            PlayLevelOneFromAFirstRunsMenu(xdo);
+
+            // Next level has the focus, play again is under it.
+            xdo.Key("Down");
+            Thread.Sleep(200);
+            xdo.Key("Return");
+            AssertLevelOneSaved(currentLevel: 1);
+
+            // Out of the replay to the menu, where continue stays hidden on level 1, and down to the level map.
+            Thread.Sleep(1200);
+            xdo.Key("Escape");
+            Thread.Sleep(1200);
+            xdo.Key("Down");
+            Thread.Sleep(200);
+            xdo.Key("Return");
+            Thread.Sleep(1500);
+
+            var shot = Path.Combine(_data, "map.png");
+            var (code, _, error) = Tools.Run(import!, ["-window", "root", shot], GameProcess.Variables(display), TimeSpan.FromSeconds(30));
+            Assert.True(code == 0, error);
+            var picture = PngPicture.Load(shot);
+            Assert.True(StarPixels(picture, first) > 100, $"level 1 shows no stars on the map ({StarPixels(picture, first)} star pixels)");
+            Assert.Equal(0, StarPixels(picture, second));
+        }
+        finally
+        {
+            Stop(game);
+        }
+    }
+
+    /// <summary>
+    /// From the main menu of a first run to level 1's completion window, by keys: no continue button and
+    /// nothing to lose, so new game has the focus and starts at once.
+    /// </summary>
+    private static void PlayLevelOneFromAFirstRunsMenu(Xdo xdo)
+    {
+        xdo.FindWindow();
+        Thread.Sleep(1500);
+        xdo.Key("Return");
+        Thread.Sleep(1500);
+        foreach (var key in LevelOnePath)
+        {
+            xdo.Key(key);
+            Thread.Sleep(BetweenJumps);
+        }
+
+        Thread.Sleep(1200);
     }
 
     private Xdo Driver()
@@ -121,17 +168,58 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
     }
 
-    /// <summary>The next-level press stores level 1's score and moves the current level on; the files may take a frame or two.</summary>
-    private void AssertLevelOneSaved()
+    /// <summary>Where the level map's first two entries appear: the map laid out headless at the window's size, scrolled to its top.</summary>
+    private static (UiBox First, UiBox Second) MapEntryBoxes()
+    {
+        var scratch = Directory.CreateTempSubdirectory("leafhop-layout-").FullName;
+        try
+        {
+            var world = WorldFactory.Create(new LaunchOptions { Scene = "Maps" }, scratch, new MemoryLog(), new ManualClock());
+            GameLoop.RunFrame(world);
+            world.Ui.Layout();
+            var boxes = world.FindComponents<MapLevelItem>().Where(item => item.level is 1 or 2).OrderBy(item => item.level)
+                .Select(item => item.GameObject.Require<UiRect>().Clip)
+                .Select(box => new UiBox(box.X * world.Ui.Scale, box.Y * world.Ui.Scale, box.Width * world.Ui.Scale, box.Height * world.Ui.Scale))
+                .ToList();
+            return (boxes[0], boxes[1]);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    /// <summary>Pixels of the stars' gold inside a box; a locked entry's lock is a duller gold and counts none.</summary>
+    private static int StarPixels(PngPicture picture, UiBox box)
+    {
+        var count = 0;
+        for (var y = (int)box.Y; y < (int)box.Bottom; y++)
+        {
+            for (var x = (int)box.X; x < (int)box.Right; x++)
+            {
+                var c = picture.At(x, y);
+                if (c.R > 240 && c.G is > 185 and < 215 && c.B < 100)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Level 1's score is stored and the current level is where the way out of the completion window puts it; the files may take a frame or two.</summary>
+    private void AssertLevelOneSaved(int currentLevel)
     {
         var prefs = Path.Combine(_data, "prefs.json");
+        var scoreFile = Path.Combine(_data, "gamesave.ds");
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-        while (DateTime.UtcNow < deadline && CurrentLevel(prefs) != 2)
+        while (DateTime.UtcNow < deadline && (CurrentLevel(prefs) != currentLevel || !File.Exists(scoreFile)))
         {
             Thread.Sleep(100);
         }
 
-        Assert.Equal(2, CurrentLevel(prefs));
+        Assert.Equal(currentLevel, CurrentLevel(prefs));
         var log = new MemoryLog();
         var services = GameBootstrap.Services(_data, log, new ManualClock(), () => DateTimeOffset.UnixEpoch, preferences: new PreferenceStore(log));
         var scores = new SaveScore(services).GetLevelsScore();

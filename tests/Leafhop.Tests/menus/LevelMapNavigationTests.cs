@@ -28,11 +28,46 @@ public sealed class LevelMapNavigationTests
         Assert.Equal(focused, MenuTestKit.FocusedLevel(host));
     }
 
+    public static TheoryData<int[], int, bool> HighestUnlocked => new()
+    {
+        { [], 1, false },
+        { [1, 2, 3, 4, 5], 5, false },
+        { [2, 57, 9], 57, true },
+        { [86], 86, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HighestUnlocked))]
+    public void The_map_opens_scrolled_to_the_highest_unlocked_level_with_the_focus_on_it(int[] finished, int focused, bool scrolled)
+    {
+        using var host = MenuTestKit.WithProgress(40, [.. finished.Select(level => (level, 2f))]).Load(SceneNames.Maps);
+
+        Assert.Equal(focused, MenuTestKit.FocusedLevel(host));
+        host.World.Ui.Layout();
+        AssertFullyVisible(host, focused);
+        Assert.Equal(scrolled, host.Find(MapsScene.ScrollName).Require<UiScrollView>().Offset > 0f);
+
+        host.Key(Key.Enter);
+        host.Frame();
+        if (finished.Length == 0)
+        {
+            Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+            Assert.Equal(40, MenuTestKit.StoredLevel(host));
+        }
+        else
+        {
+            Assert.Equal(SceneNames.Game, host.World.CurrentScene);
+            Assert.Equal(focused, MenuTestKit.StoredLevel(host));
+        }
+    }
+
     [Fact]
     public void Enter_opens_the_focused_unlocked_level_and_ignores_a_locked_one()
     {
         using var host = MenuTestKit.WithProgress(40, (2, 1f)).Load(SceneNames.Maps);
 
+        host.Key(Key.Left);
+        Assert.Equal(1, MenuTestKit.FocusedLevel(host));
         host.Key(Key.Enter);
         host.Frame();
         Assert.Equal(SceneNames.Maps, host.World.CurrentScene);

@@ -75,6 +75,10 @@ public sealed class LevelsMapTests
         AssertShows(entries[1], "2", left: false, middle: true, right: false);
         Assert.All(entries.Skip(2), entry => Assert.True(entry.is_locked));
         Assert.All(entries.Skip(2), entry => Assert.True(entry.GameObject.GetChild(0).GetChild(1).ActiveSelf));
+
+        // What the backend greys and gives no hand: exactly the entries whose press does nothing.
+        Assert.Equal(entries.Select(e => !e.is_locked), entries.Select(e => e.GameObject.Require<UiButton>().Available));
+        Assert.Equal([true, true, false], entries.Take(3).Select(e => e.GameObject.Require<UiButton>().Available));
     }
 
     [Theory]
@@ -94,6 +98,30 @@ public sealed class LevelsMapTests
         using var host = MenuTestKit.WithProgress(1, (4, score)).Load(SceneNames.Maps);
 
         AssertShows(MenuTestKit.Entry(host, 4), "4", left, middle, right);
+    }
+
+    public static TheoryData<(int, float)[], string> StarsWon => new()
+    {
+        { [], "0 / 258" },
+        { [(1, 3f), (2, 1f)], "4 / 258" },
+        { [(1, 2.5f), (2, 0f), (3, 4f), (4, -1.5f), (5, float.NaN), (6, 1.99f)], "3 / 258" },
+        { [.. Enumerable.Range(1, 86).Select(level => (level, 3f))], "258 / 258" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StarsWon))]
+    public void The_header_counts_the_stars_the_entries_show_out_of_three_per_level(
+        (int, float)[] scores, string header)
+    {
+        using var host = MenuTestKit.WithProgress(1, scores).Load(SceneNames.Maps);
+
+        var shown = MenuTestKit.Entries(host)
+            .Select(entry => entry.GameObject.GetChild(0).GetChild(3))
+            .Where(group => group.ActiveSelf)
+            .Sum(group => Enumerable.Range(0, 3).Count(i => group.GetChild(i).ActiveSelf));
+        var text = host.Find(MapsScene.StarsTotalName).Require<UiText>().Text;
+        Assert.Equal(header, text);
+        Assert.Equal($"{shown} / 258", text);
     }
 
     // Whatever the template holds, the map sets each entry's lock and the entry shows or hides every part itself.

@@ -62,7 +62,8 @@ public sealed class MainMenuTests
         var scores = Enumerable.Range(1, 85).Select(level => (level, 3f)).ToArray();
         using var host = MenuTestKit.WithProgress(86, scores).Load(SceneNames.Game);
 
-        LevelInfo.Find(host.World).LoadNextLevel(2f);
+        LevelInfo.Find(host.World).SaveLevelScore(2f);
+        LevelInfo.Find(host.World).LoadNextLevel();
         host.Frame();
         Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
         Assert.All(MenuTestKit.Entries(host), entry => Assert.False(entry.is_locked));
@@ -91,37 +92,29 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void New_game_goes_back_to_level_1_and_deletes_the_scores_at_once(bool scoreFile)
+    [InlineData("en", 12, "Continue: level 12")]
+    [InlineData("pl", 12, "Kontynuuj: poziom 12")]
+    [InlineData("de", 2, "Weiter: Level 2")]
+    [InlineData("fr", 86, "Continuer : niveau 86")]
+    [InlineData("ru", 86, "Продолжить: уровень 86")]
+    public void Continue_names_the_level_it_continues_in_the_players_language(string code, int currentLevel, string caption)
     {
-        using var host = scoreFile
-            ? MenuTestKit.WithProgress(30, (1, 3f), (2, 1f))
-            : MenuTestKit.WithProgress(30);
+        using var host = new GameHost(systemLanguage: SystemLanguage.FromCode(code));
+        host.Services.Prefs.SetInt(LevelInfo.PreferenceKey, currentLevel);
         host.Load(SceneNames.MainMenu);
 
-        host.Click(host.Find(MainMenuScene.NewGameName));
-
-        Assert.False(File.Exists(MenuTestKit.ScoreFile(host)));
-        Assert.Equal(1, MenuTestKit.StoredLevel(host));
-        Assert.Equal(1, MenuTestKit.GameLevel(host));
-        Assert.Empty(host.Log.Errors);
-        using var next = host.Restart();
-        Assert.Equal(1, next.Services.Prefs.GetInt(LevelInfo.PreferenceKey));
+        Assert.Equal(caption, ContinueCaption(host));
     }
 
     [Fact]
-    public void After_a_new_game_the_map_shows_every_level_locked()
+    public void A_language_file_without_the_continue_text_shows_it_in_English()
     {
-        using var host = MenuTestKit.WithProgress(30, (1, 3f), (2, 1f)).Load(SceneNames.MainMenu);
-        host.Click(host.Find(MainMenuScene.NewGameName));
-        host.Frame();
+        var resources = new MemoryResources().With("I18n/en", "menu.new_game=Start\n");
+        using var host = new GameHost(resources: resources);
+        host.Services.Prefs.SetInt(LevelInfo.PreferenceKey, 7);
+        host.Load(SceneNames.MainMenu);
 
-        host.World.LoadScene(SceneNames.Maps);
-        host.Frame();
-        host.Frame();
-
-        Assert.All(MenuTestKit.Entries(host), entry => Assert.True(entry.is_locked));
+        Assert.Equal("Continue: level 7", ContinueCaption(host));
     }
 
     [Fact]
@@ -157,4 +150,7 @@ public sealed class MainMenuTests
 
         Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
     }
+
+    private static string ContinueCaption(GameHost host) =>
+        host.Find(MainMenu.ContinueName).SelfAndDescendants().Single(o => o.GetComponent<ContinueLabel>() is not null).Require<Leafhop.Engine.UiText>().Text;
 }

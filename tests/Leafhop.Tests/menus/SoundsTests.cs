@@ -80,8 +80,6 @@ public sealed class SoundsTests
         using var host = StartedAt(2);
         host.Services.Prefs.SetInt(Sounds.PreferenceKey, 7);
         host.Load(SceneNames.MainMenu);
-        var source = Source(host);
-        var starts = source.PlayCount;
 
         host.Click(host.Find(MusicSwitch.ControlName));
         AssertMusic(host, on: false);
@@ -89,7 +87,6 @@ public sealed class SoundsTests
 
         host.Click(host.Find(MusicSwitch.ControlName));
         AssertMusic(host, on: true);
-        Assert.Equal(starts + 1, source.PlayCount);
         Assert.Equal(1, host.Restart().Services.Prefs.GetInt(Sounds.PreferenceKey, -1));
     }
 
@@ -140,15 +137,24 @@ public sealed class SoundsTests
         AssertMusic(third, on: true);
     }
 
+    [Fact]
+    public void Music_is_not_heard_from_a_switch_whose_object_is_hidden()
+    {
+        using var host = StartedAt(2).Load(SceneNames.MainMenu);
+        Assert.True(Sounds.IsMusicPlaying(host.World));
+
+        host.Find(MusicSwitch.MusicName).SetActive(false);
+        Assert.False(Sounds.IsMusicPlaying(host.World));
+    }
+
     /// <summary>A run whose current level is already stored, so the level store writes nothing while a scene starts.</summary>
     private static GameHost StartedAt(int level, params (int Level, float Score)[] scores) => MenuTestKit.WithProgress(level, scores);
-
-    private static AudioSource Source(GameHost host) => host.Find(MusicSwitch.MusicName).Require<AudioSource>();
 
     private static void AssertMusic(GameHost host, bool on)
     {
         var sounds = host.Find(MusicSwitch.MusicName).Require<Sounds>();
         Assert.Equal(on, sounds.musicSource!.IsPlaying);
+        Assert.Equal(on, Sounds.IsMusicPlaying(host.World));
         Assert.Equal("music", sounds.musicSource.Clip);
         Assert.True(sounds.musicSource.Loop);
         Assert.Equal(on, sounds.musicToggle!.IsOn);

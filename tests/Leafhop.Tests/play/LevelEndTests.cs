@@ -57,9 +57,9 @@ public sealed class LevelEndTests
     }
 
     [Theory]
-    [InlineData("NextButton", 2, true)]
-    [InlineData("RestartButton", 1, false)]
-    public void A_window_button_activated_three_times_in_one_frame_ends_the_level_once(string button, int nextLevel, bool scored)
+    [InlineData("NextButton", 2)]
+    [InlineData("RestartButton", 1)]
+    public void A_window_button_activated_three_times_in_one_frame_ends_the_level_once(string button, int nextLevel)
     {
         using var host = PlayKit.StartLevel();
         host.Frog().ShowCompleteLevelPopup();
@@ -75,7 +75,8 @@ public sealed class LevelEndTests
 
         Assert.Equal(nextLevel, host.Services.Prefs.GetInt(LevelInfo.PreferenceKey));
         var scores = new SaveScore(host.Services).GetLevelsScore();
-        Assert.Equal(scored ? ["level_1"] : [], scores.Keys);
+        Assert.Equal(["level_1"], scores.Keys);
+        Assert.Equal(1, scores.Version);
         Assert.Equal(1, host.Services.Prefs.GetInt(Zaba.AdCounterKey));
     }
 

@@ -97,7 +97,8 @@ public sealed class LevelPlayTests
         host.Frame();
 
         Assert.Equal(1, host.Services.Prefs.GetInt(LevelInfo.PreferenceKey));
-        Assert.False(new SaveScore(host.Services).GetLevelsScore().ContainsKey("level_1"));
+        // The win counts all the same: four lives, two stars.
+        Assert.Equal(2f, new SaveScore(host.Services).GetLevelsScore()["level_1"]);
         Assert.Equal(5, host.Frog().lifeCount);
         Assert.Equal(PlayKit.Start, host.Frog().Grid());
         Assert.False(host.LeafShown(1, 0));

@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Leafhop.Tests;
 
-/// <summary>The end of a finished level: its score stored first, then the next level's game or, after the last, the map.</summary>
+/// <summary>The end of a finished level: its score stored, then the next level's game or, after the last, the map.</summary>
 public sealed class LevelAdvanceTests : IDisposable
 {
     private readonly GameHost _host = new GameHost().Load(SceneNames.Game);
@@ -21,7 +21,8 @@ public sealed class LevelAdvanceTests : IDisposable
     {
         Levels.SetCurrentLevel(level);
 
-        Levels.LoadNextLevel(score);
+        Levels.SaveLevelScore(score);
+        Levels.LoadNextLevel();
 
         Assert.Equal([($"level_{level}", score)], ScoreFileView.Of(FilePath).Entries);
         Assert.Equal(next, _host.World.Prefs.GetInt(LevelInfo.PreferenceKey));
@@ -47,7 +48,8 @@ public sealed class LevelAdvanceTests : IDisposable
         }
 
         Levels.SetCurrentLevel(86);
-        Levels.LoadNextLevel(2);
+        Levels.SaveLevelScore(2);
+        Levels.LoadNextLevel();
         _host.Frame();
 
         var scores = new SaveScore(_host.Services).GetLevelsScore();
@@ -64,7 +66,8 @@ public sealed class LevelAdvanceTests : IDisposable
         Levels.SetCurrentLevel(30);
 
         Levels.SetCurrentLevel(3);
-        Levels.LoadNextLevel(1);
+        Levels.SaveLevelScore(1);
+        Levels.LoadNextLevel();
 
         Assert.Equal(1f, new SaveScore(_host.Services).GetLevelsScore()["level_3"]);
         Assert.Equal(4, Levels.GetCurrentLevel());
@@ -76,7 +79,8 @@ public sealed class LevelAdvanceTests : IDisposable
         Levels.SetCurrentLevel(7);
         _host.World.Prefs.SetInt(LevelInfo.PreferenceKey, 40);
 
-        Levels.LoadNextLevel(2);
+        Levels.SaveLevelScore(2);
+        Levels.LoadNextLevel();
 
         Assert.Equal([("level_7", 2f)], ScoreFileView.Of(FilePath).Entries);
         Assert.Equal(8, _host.World.Prefs.GetInt(LevelInfo.PreferenceKey));
@@ -88,12 +92,27 @@ public sealed class LevelAdvanceTests : IDisposable
         Directory.CreateDirectory(FilePath);
         Levels.SetCurrentLevel(5);
 
-        Levels.LoadNextLevel(3);
+        Levels.SaveLevelScore(3);
+        Levels.LoadNextLevel();
         _host.Frame();
 
         Assert.Single(_host.Log.Errors);
         Assert.Equal(6, Levels.GetCurrentLevel());
         Assert.Equal(SceneNames.Game, _host.World.CurrentScene);
+    }
+
+    [Fact]
+    public void Moving_on_stores_nothing_of_its_own()
+    {
+        new SaveScore(_host.Services).SaveLevelScore("level_4", 2);
+        var before = File.ReadAllBytes(FilePath);
+        Levels.SetCurrentLevel(4);
+
+        Levels.LoadNextLevel();
+        _host.Frame();
+
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
+        Assert.Equal(5, Levels.GetCurrentLevel());
     }
 
     /// <summary>The level the store holds, which names the next stored score whatever the preference says meanwhile.</summary>

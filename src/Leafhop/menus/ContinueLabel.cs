@@ -1,0 +1,22 @@
+using System.Globalization;
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// The continue button's caption: "Continue: level N" in the player's language, N the level it continues.
+/// The number goes where the translation puts {level}, since languages place it differently.
+/// </summary>
+public sealed class ContinueLabel : Component
+{
+    public const string TextId = "menu.continue_level";
+    public const string English = "Continue: level {level}";
+    public const string LevelSlot = "{level}";
+
+    public override void OnSceneStart()
+    {
+        var template = I18n.For(World).Fields.TryGetValue(TextId, out var text) ? text : English;
+        var level = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        GameObject.Require<UiText>().Text = template.Replace(LevelSlot, level, StringComparison.Ordinal);
+    }
+}

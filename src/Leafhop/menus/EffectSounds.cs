@@ -1,0 +1,41 @@
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// The game's sound effects and the moment each answers: a jump, a leaf coming up, a life lost on the water,
+/// the level won and a button press. They are heard while the music switch is on.
+/// </summary>
+public static class EffectSounds
+{
+    public const string Jump = "jump";
+    public const string Splash = "splash";
+    public const string Leaf = "leaf";
+    public const string Finish = "finish";
+    public const string Click = "click";
+
+    public static IReadOnlyList<string> Clips { get; } = [Jump, Splash, Leaf, Finish, Click];
+
+    /// <summary>The effect a cue sounds, or null for a cue heard as nothing.</summary>
+    public static string? ClipFor(Cue cue) => cue switch
+    {
+        Cue.JumpStarted => Jump,
+        Cue.LeafShown => Leaf,
+        Cue.LifeLost => Splash,
+        Cue.LevelComplete => Finish,
+        Cue.ButtonPressed => Click,
+        _ => null,
+    };
+
+    /// <summary>The effects the frame just run asks for, each once, in the order first raised; none while the switch is off.</summary>
+    public static IReadOnlyList<string> OfLastFrame(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!Sounds.IsOn(world.Prefs))
+        {
+            return [];
+        }
+
+        return [.. world.Cues.Last.Select(c => ClipFor(c.Kind)).OfType<string>().Distinct()];
+    }
+}

@@ -1,0 +1,101 @@
+using Leafhop.Engine;
+
+namespace Leafhop.Tests.Engine;
+
+public class FrameCuesTests
+{
+    private sealed class Raiser : Component
+    {
+        public Cue? OnNextFrame { get; set; }
+
+        public override void OnFrame()
+        {
+            if (OnNextFrame is { } cue)
+            {
+                World.Cues.Raise(cue, GameObject);
+                OnNextFrame = null;
+            }
+        }
+    }
+
+    [Fact]
+    public void What_a_frame_raises_is_read_after_it_and_gone_after_the_next()
+    {
+        var test = new TestWorld().Start("cues", w => w.Create("frog").AddComponent<Raiser>());
+        var raiser = test.World.FindComponents<Raiser>().Single();
+        test.Frame();
+        Assert.Empty(test.World.Cues.Last);
+
+        raiser.OnNextFrame = Cue.JumpStarted;
+        test.Frame();
+        Assert.Equal([new FrameCue(Cue.JumpStarted, raiser.GameObject)], test.World.Cues.Last);
+        Assert.True(test.World.Cues.Has(Cue.JumpStarted, raiser.GameObject));
+        Assert.False(test.World.Cues.Has(Cue.Landed, raiser.GameObject));
+
+        test.Frame();
+        Assert.Empty(test.World.Cues.Last);
+        Assert.False(test.World.Cues.Has(Cue.JumpStarted, raiser.GameObject));
+    }
+
+    [Fact]
+    public void A_cue_raised_between_frames_goes_with_the_next_frame_in_raising_order()
+    {
+        var test = new TestWorld().Start("cues", w => w.Create("frog"));
+        var frog = test.World.Find("frog")!;
+        var heard = new List<Cue>();
+        test.World.Cues.Raised += c => heard.Add(c.Kind);
+
+        test.World.Cues.Raise(Cue.LifeLost, frog);
+        test.World.Cues.Raise(Cue.LifeGivenBack, frog);
+        Assert.Empty(test.World.Cues.Last);
+        Assert.Equal([Cue.LifeLost, Cue.LifeGivenBack], heard);
+
+        test.Frame();
+        Assert.Equal([Cue.LifeLost, Cue.LifeGivenBack], test.World.Cues.Last.Select(c => c.Kind));
+    }
+
+    [Fact]
+    public void Showing_a_window_raises_its_opening_once_each_time_it_is_shown()
+    {
+        var test = new TestWorld().Start("cues", w =>
+        {
+            var screen = w.Create("screen");
+            var window = w.Create("window", screen.Transform);
+            window.AddComponent<UiWindow>();
+            window.SetActive(false);
+            w.Create("panel", screen.Transform).SetActive(false);
+        });
+        var window = test.World.AllObjects().Single(o => o.Name == "window");
+        var panel = test.World.AllObjects().Single(o => o.Name == "panel");
+        test.Frame();
+        Assert.Empty(test.World.Cues.Last);
+
+        window.SetActive(true);
+        window.SetActive(true);
+        panel.SetActive(true);
+        test.Frame();
+        Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
+
+        window.SetActive(false);
+        test.Frame();
+        Assert.Empty(test.World.Cues.Last);
+
+        window.SetActive(true);
+        test.Frame();
+        Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_click_on_a_button_raises_a_press_only_when_it_takes_clicks(bool interactable, int presses)
+    {
+        var test = new TestWorld().Start("cues", w => w.Create("button").AddComponent<UiButton>());
+        var button = test.World.FindComponents<UiButton>().Single();
+        button.Interactable = interactable;
+
+        button.Click();
+        test.Frame();
+        Assert.Equal(presses, test.World.Cues.Last.Count(c => c == new FrameCue(Cue.ButtonPressed, button.GameObject)));
+    }
+}

@@ -1,0 +1,124 @@
+using Leafhop.Engine;
+
+namespace Leafhop.Tests;
+
+public class EffectSoundsTests
+{
+    [Fact]
+    public void Each_moment_of_play_is_said_once_where_it_happens()
+    {
+        using var host = PlayKit.StartLevel(1);
+        var record = new CueRecord(host.World);
+
+        host.Press(PressBy.Mouse, PlayKit.WaterBesideStart.X, PlayKit.WaterBesideStart.Z);
+        host.Frames(PlayKit.EffectFrames + 1);
+        Assert.Equal([Cue.JumpStarted, Cue.FellInWater, Cue.Landed, Cue.LifeLost], record.Kinds);
+
+        host.Hop(PressBy.Mouse, PlayKit.Level1Path);
+        host.Frames(PlayKit.EffectFrames);
+        Assert.Equal(9, record.Count(Cue.JumpStarted));
+        Assert.Equal(9, record.Count(Cue.Landed));
+        Assert.Equal(7, record.Count(Cue.LeafShown));
+        Assert.Equal(1, record.Count(Cue.FellInWater));
+        Assert.Equal(1, record.Count(Cue.LifeLost));
+        Assert.Equal(1, record.Count(Cue.FinishReached));
+        Assert.Equal(1, record.Count(Cue.LevelComplete));
+        Assert.Equal(1, record.Count(Cue.WindowOpened));
+        Assert.Equal(0, record.Count(Cue.LifeGivenBack));
+    }
+
+    [Fact]
+    public void A_leaf_already_up_is_not_shown_again_when_the_frog_comes_back_to_it()
+    {
+        using var host = PlayKit.StartLevel(1);
+        var record = new CueRecord(host.World);
+
+        host.Hop(PressBy.Keyboard, [(1, 0), (0, 0), (1, 0)]);
+        Assert.Equal(3, record.Count(Cue.JumpStarted));
+        Assert.Equal(2, record.Count(Cue.LeafShown));
+    }
+
+    [Fact]
+    public void The_jump_is_heard_after_the_frame_that_started_it_and_only_then()
+    {
+        using var host = PlayKit.StartLevel(1);
+        var heard = new List<string>();
+
+        host.Press(PressBy.Keyboard, 1, 0);
+        Assert.Equal([EffectSounds.Jump], EffectSounds.OfLastFrame(host.World));
+        for (var i = 0; i < PlayKit.ReadyFrames; i++)
+        {
+            host.Frame();
+            heard.AddRange(EffectSounds.OfLastFrame(host.World));
+        }
+
+        Assert.Equal([EffectSounds.Leaf], heard);
+    }
+
+    [Fact]
+    public void A_button_press_clicks_unless_it_turned_the_sound_off()
+    {
+        using var host = MenuTestKit.WithProgress(2).Load(SceneNames.MainMenu);
+        var control = host.Find(MusicSwitch.ControlName);
+
+        host.Click(control);
+        Assert.True(host.World.Cues.Has(Cue.ButtonPressed, control));
+        Assert.Empty(EffectSounds.OfLastFrame(host.World));
+
+        host.Click(control);
+        Assert.Equal([EffectSounds.Click], EffectSounds.OfLastFrame(host.World));
+    }
+
+    [Fact]
+    public void A_button_that_opens_another_scene_is_still_heard()
+    {
+        using var host = MenuTestKit.WithProgress(2).Load(SceneNames.MainMenu);
+
+        host.Click(host.Find(MainMenuScene.LevelMapName));
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+        Assert.Equal([EffectSounds.Click], EffectSounds.OfLastFrame(host.World));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(7, true)]
+    [InlineData(0, false)]
+    public void Effects_are_heard_while_the_music_switch_is_on(int? playMusic, bool heard)
+    {
+        using var host = Bare();
+        var (world, frog) = (host.World, host.Find("frog"));
+        if (playMusic is { } value)
+        {
+            world.Prefs.SetInt(Sounds.PreferenceKey, value);
+        }
+
+        world.Cues.Raise(Cue.LeafShown, frog);
+        GameLoop.RunFrame(world);
+        Assert.Equal(heard ? [EffectSounds.Leaf] : [], EffectSounds.OfLastFrame(world));
+    }
+
+    [Fact]
+    public void A_frame_s_effects_sound_once_each_in_order_and_silent_cues_sound_nothing()
+    {
+        using var host = Bare();
+        var (world, frog) = (host.World, host.Find("frog"));
+        foreach (var cue in new[] { Cue.Landed, Cue.LeafShown, Cue.ButtonPressed, Cue.LeafShown, Cue.FellInWater, Cue.LifeLost, Cue.LevelComplete, Cue.JumpStarted })
+        {
+            world.Cues.Raise(cue, frog);
+        }
+
+        GameLoop.RunFrame(world);
+        Assert.Equal([EffectSounds.Leaf, EffectSounds.Click, EffectSounds.Splash, EffectSounds.Finish, EffectSounds.Jump], EffectSounds.OfLastFrame(world));
+        GameLoop.RunFrame(world);
+        Assert.Empty(EffectSounds.OfLastFrame(world));
+    }
+
+    private static GameHost Bare()
+    {
+        var host = new GameHost();
+        host.World.RegisterScene("empty", w => w.Create("frog"));
+        host.World.StartScene("empty");
+        return host;
+    }
+}
