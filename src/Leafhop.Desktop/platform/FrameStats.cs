@@ -25,7 +25,7 @@ internal sealed class FrameStats
     private int _steadyCollections;
     private long _lastAllocated;
 
-    private FrameStats(string path) => _path = path;
+    internal FrameStats(string path) => _path = path;
 
     public static FrameStats? FromEnvironment() =>
         Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } path ? new FrameStats(path) : null;

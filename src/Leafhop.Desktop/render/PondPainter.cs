@@ -11,7 +11,7 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class PondPainter(SceneShaders shaders) : IDisposable
 {
-    private const float RippleSeconds = 2.5f;
+    public const float RippleSeconds = 2.5f;
 
     private readonly Mesh _water = GpuMesh.Upload(ModelShapes.Plane(16));
     private RenderTexture2D _baked;
@@ -45,6 +45,16 @@ internal sealed class PondPainter(SceneShaders shaders) : IDisposable
     public void Draw(ReadOnlySpan<Vector4> ripples, double now)
     {
         Span<Vector4> live = stackalloc Vector4[SplashEffects.RippleSlots];
+        shaders.SetRipples(live[..LiveRipples(ripples, now, live)]);
+        shaders.DrawWater(_water, _matrix);
+    }
+
+    /// <summary>
+    /// Copies the ripples still running at <paramref name="now"/> (strength above 0, started, not yet spent) to
+    /// the front of <paramref name="live"/>, as many as fit, and returns their number: the water traces only those.
+    /// </summary>
+    public static int LiveRipples(ReadOnlySpan<Vector4> ripples, double now, Span<Vector4> live)
+    {
         var count = 0;
         foreach (var ripple in ripples)
         {
@@ -55,8 +65,7 @@ internal sealed class PondPainter(SceneShaders shaders) : IDisposable
             }
         }
 
-        shaders.SetRipples(live[..count]);
-        shaders.DrawWater(_water, _matrix);
+        return count;
     }
 
     public void Dispose()
