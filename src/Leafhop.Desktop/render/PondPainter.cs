@@ -86,7 +86,7 @@ internal sealed class PondPainter(SceneShaders shaders) : IDisposable
                 Raylib.UnloadRenderTexture(_baked);
             }
 
-            _baked = Raylib.LoadRenderTexture(wanted.Width, wanted.Height);
+            _baked = ColorTarget.Load(wanted.Width, wanted.Height);
         }
 
         _bakedView = wanted;

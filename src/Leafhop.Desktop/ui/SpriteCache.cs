@@ -62,7 +62,7 @@ internal sealed class SpriteCache : IDisposable
 
         // Shadows reach a little past the picture's box; the margin keeps them whole.
         var margin = (int)MathF.Ceiling(MathF.Max(key.Width, key.Height) * 0.1f) + 2;
-        var texture = Raylib.LoadRenderTexture(2 * (key.Width + 2 * margin), 2 * (key.Height + 2 * margin));
+        var texture = ColorTarget.Load(2 * (key.Width + 2 * margin), 2 * (key.Height + 2 * margin));
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
