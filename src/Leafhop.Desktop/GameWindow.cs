@@ -17,7 +17,8 @@ internal sealed class GameWindow : IDisposable
     private readonly LaunchOptions _options;
     private readonly ILog _log;
     private readonly FontCache _fonts;
-    private readonly SceneRenderer _scene;
+    // Made when a scene with a camera first shows: the menus open without compiling the 3D scene's shaders.
+    private SceneRenderer? _scene;
     private readonly UiRenderer _ui;
     private readonly MenuBackdrop _backdrop = new();
     private readonly AudioPlayer _audio;
@@ -68,7 +69,6 @@ internal sealed class GameWindow : IDisposable
         }
 
         _fonts = new FontCache(LoadFontFile(log), FontCodepoints.ForGame(AppContext.BaseDirectory), log);
-        _scene = new SceneRenderer();
         _ui = new UiRenderer(_fonts);
         _audio = new AudioPlayer(log);
     }
@@ -135,7 +135,7 @@ internal sealed class GameWindow : IDisposable
         }
 
         _closed = true;
-        _scene.Dispose();
+        _scene?.Dispose();
         _ui.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
@@ -152,6 +152,7 @@ internal sealed class GameWindow : IDisposable
         }
         else
         {
+            _scene ??= new SceneRenderer();
             _scene.Draw(world, target);
         }
 
