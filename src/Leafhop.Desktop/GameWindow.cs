@@ -6,7 +6,8 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The native window and everything that lives in it: the frame loop (input, engine frame, audio, drawing),
-/// full screen, the screenshot, and the shutdown order raylib needs (unload all, close audio, close window).
+/// full screen, the window's remembered placement, the screenshot, and the shutdown order raylib needs
+/// (unload all, close audio, close window).
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -23,10 +24,13 @@ internal sealed class GameWindow : IDisposable
     private readonly MenuBackdrop _backdrop = new();
     private readonly AudioPlayer _audio;
     private readonly FrameStats? _stats = FrameStats.FromEnvironment();
+    private readonly MotionSettings _motion = new();
+    private readonly FinishReveal _reveal = new();
+    private readonly WindowMemory _memory;
     private bool _pointing;
     private bool _closed;
 
-    public GameWindow(LaunchOptions options, ILog log)
+    public GameWindow(LaunchOptions options, ILog log, PreferenceStore prefs)
     {
         _options = options;
         _log = log;
@@ -49,7 +53,8 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Leafhop");
+        var start = WindowMemory.Start(WindowMemory.Stored(prefs), options.Size, options.Fullscreen);
+        Raylib.InitWindow(start.Width, start.Height, "Leafhop");
         if (!Raylib.IsWindowReady())
         {
             // Any further window call would crash in native code; raylib has logged its reason above.
@@ -58,18 +63,20 @@ internal sealed class GameWindow : IDisposable
 
         WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        var placed = Place(start);
+        _memory = new WindowMemory(prefs, placed);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // Where vsync is ignored (virtual displays), the refresh rate still caps the loop.
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(options.MaxFps ?? (refresh > 0 ? refresh : 60));
-        if (options.Fullscreen)
+        if (placed.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
         _fonts = new FontCache(LoadFontFile(log), FontCodepoints.ForGame(AppContext.BaseDirectory), log);
-        _ui = new UiRenderer(_fonts);
+        _ui = new UiRenderer(_fonts, _motion, _reveal);
         _audio = new AudioPlayer(log);
     }
 
@@ -95,7 +102,9 @@ internal sealed class GameWindow : IDisposable
             }
 
             GameLoop.RunFrame(world);
-            _audio.Update(world);
+            Remember(world);
+            _reveal.Update(StarGroup(world), world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+            _audio.Update(world, _reveal.FilledNow);
             var target = JumpTarget.UnderPointer(world);
             FollowCursor(world, target);
             frames++;
@@ -127,6 +136,13 @@ internal sealed class GameWindow : IDisposable
         return captured ?? true;
     }
 
+    /// <summary>Turns the bobbing, shaking and growing of the interface and the frog off or on; fades stay.</summary>
+    public bool ReducedMotion
+    {
+        get => _motion.Reduced;
+        set => _motion.Reduced = value;
+    }
+
     public void Dispose()
     {
         if (_closed)
@@ -135,6 +151,7 @@ internal sealed class GameWindow : IDisposable
         }
 
         _closed = true;
+        _memory.Flush();
         _scene?.Dispose();
         _ui.Dispose();
         _fonts.Dispose();
@@ -152,12 +169,18 @@ internal sealed class GameWindow : IDisposable
         }
         else
         {
-            _scene ??= new SceneRenderer();
+            _scene ??= new SceneRenderer(_motion);
             _scene.Draw(world, target);
         }
 
         _ui.Draw(world);
     }
+
+    /// <summary>The star group of the completion window while it is shown: panel child 0 of the window.</summary>
+    private static GameObject? StarGroup(World world) =>
+        world.Find(Zaba.CompleteGamePopupName) is { } popup && popup.Transform.ChildCount > 0 && popup.GetChild(0).Transform.ChildCount > 0
+            ? popup.GetChild(0).GetChild(0)
+            : null;
 
     /// <summary>Writes the screenshot if one was asked for: null when none was, else whether it was written.</summary>
     private bool? Capture()
@@ -189,6 +212,36 @@ internal sealed class GameWindow : IDisposable
             _pointing = pointing;
             Raylib.SetMouseCursor(pointing ? MouseCursor.PointingHand : MouseCursor.Default);
         }
+    }
+
+    /// <summary>Fits the size the window opened with to its monitor and puts it where it stood, if that is on a monitor.</summary>
+    private static WindowPlacement Place(WindowPlacement start)
+    {
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }).ToList();
+        var placed = WindowMemory.Fit(start, monitors, Raylib.GetCurrentMonitor());
+        if ((placed.Width, placed.Height) != (start.Width, start.Height))
+        {
+            Raylib.SetWindowSize(placed.Width, placed.Height);
+        }
+
+        if (placed is { X: { } x, Y: { } y })
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+
+        return placed;
+    }
+
+    private void Remember(World world)
+    {
+        var at = Raylib.GetWindowPosition();
+        _memory.Observe(
+            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y,
+            Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), world.Clock.NowTicks);
     }
 
     private static byte[]? LoadFontFile(ILog log)

@@ -6,7 +6,8 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// Makes heard what the game says: the music loop plays or pauses as the music switch has it, and the effects
-/// the last frame's cues ask for play once each. Without a sound device it stays silent.
+/// the last frame's cues ask for play once each, and so does each star of the finish as it comes in. Without a
+/// sound device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
@@ -33,15 +34,17 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         // Synthesis is better spent off the frame loop and off start-up; sounds are made playable once ready.
-        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
+        _effectFiles = Task.Run(() => EffectSounds.Clips.Concat(SoundEffects.StarClips).ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
         _musicFile = Task.Run(() => WaveFile.Encode(MusicLoop.Render(), MusicLoop.SampleRate));
     }
 
     public bool Ready { get; }
 
-    public void Update(World world)
+    /// <param name="starsFilled">The completion window's star slots that filled this frame, each heard as its chime.</param>
+    public void Update(World world, IReadOnlyList<int> starsFilled)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(starsFilled);
         if (!Ready)
         {
             return;
@@ -51,9 +54,14 @@ internal sealed class AudioPlayer : IDisposable
         LoadMusicWhenReady();
         foreach (var clip in EffectSounds.OfLastFrame(world))
         {
-            if (_effects.TryGetValue(clip, out var sound))
+            Play(clip);
+        }
+
+        if (Sounds.IsOn(world.Prefs))
+        {
+            foreach (var slot in starsFilled)
             {
-                Raylib.PlaySound(sound);
+                Play(SoundEffects.StarClips[Math.Clamp(slot, 0, SoundEffects.StarClips.Count - 1)]);
             }
         }
 
@@ -85,6 +93,14 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         Raylib.CloseAudioDevice();
+    }
+
+    private void Play(string clip)
+    {
+        if (_effects.TryGetValue(clip, out var sound))
+        {
+            Raylib.PlaySound(sound);
+        }
     }
 
     private void FollowMusic(bool wanted)

@@ -22,13 +22,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FrogPainter _frogs;
     private readonly DropletPainter _droplets;
 
-    public SceneRenderer()
+    public SceneRenderer(MotionSettings motion)
     {
         _pond = new PondPainter(_shaders);
         _board = new BoardPainter(_shaders);
         _leaves = new LeafPainter(_shaders, _splashes);
         _finish = new FinishPainter(_shaders);
-        _frogs = new FrogPainter(_shaders, _splashes);
+        _frogs = new FrogPainter(_shaders, _splashes, motion);
         _droplets = new DropletPainter(_shaders);
     }
 
@@ -42,7 +42,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ForgetDestroyed();
-        var now = world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond;
+        // The pond lives in game time: a pause holds the hop, the splashes and the water where they are.
+        var now = world.GameClock.NowTicks / (double)TimeSpan.TicksPerSecond;
         var scene = _scene;
         scene.Fill(world);
         _cells.Clear();

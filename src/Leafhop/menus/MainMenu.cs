@@ -3,7 +3,7 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The main menu: offers continue only past the first level, and carries the operations of its four buttons.
+/// The main menu: offers continue only past the first level, and carries the operations of its buttons.
 /// A new game asks first when it would throw progress away.
 /// </summary>
 public sealed class MainMenu : Component
@@ -14,6 +14,9 @@ public sealed class MainMenu : Component
 
     /// <summary>The question a new game asks while there is progress; set by the scene.</summary>
     internal GameObject? startOverPopup;
+
+    /// <summary>The first level's steps again, over the menu; set by the scene.</summary>
+    internal HowToPlay? howToPlayPopup;
 
     private LevelInfo Store => levelInfoScript ?? throw new InvalidOperationException($"{nameof(MainMenu)} has not been created yet.");
 
@@ -60,6 +63,8 @@ public sealed class MainMenu : Component
         popup.SetActive(false);
         World.Ui.Focus(World.Find(MainMenuScene.NewGameName)?.GetComponent<UiButton>());
     }
+
+    public void HowToPlay() => (howToPlayPopup ?? throw new InvalidOperationException($"{nameof(MainMenu)} has no how-to-play window set.")).Open();
 
     public void Maps() => World.LoadScene(SceneNames.Maps);
 

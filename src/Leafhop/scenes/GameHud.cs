@@ -3,21 +3,21 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>The game scene's heads-up display: the menu button, the level number, one heart per life and a hint.</summary>
+/// <summary>The game scene's heads-up display: the menu button (it opens the pause), the level number, one heart per life and a hint.</summary>
 public static class GameHud
 {
     public const int HeartCount = 5;
 
     /// <summary>Builds the display on <paramref name="canvas"/> and returns the hearts, first life first.</summary>
-    public static UiImage[] Build(GameObject canvas, BoardKeys keys)
+    public static UiImage[] Build(GameObject canvas, GamePause pause)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        ArgumentNullException.ThrowIfNull(keys);
+        ArgumentNullException.ThrowIfNull(pause);
         var hud = canvas.World.Create("Hud", canvas.Transform);
         hud.AddComponent<UiRect>().Stretch();
 
         // The top right corner belongs to the music switch.
-        MenuUi.Button(hud, "MenuButton", "game.menu", "Menu", GameUi.TopLeft, new Vector2(24f, -28f), new Vector2(160f, 60f), keys.BackToMenu);
+        MenuUi.Button(hud, "MenuButton", "game.menu", "Menu", GameUi.TopLeft, new Vector2(24f, -28f), new Vector2(160f, 60f), pause.Open);
         MenuUi.Label(hud, "HudLevelLabel", "game.level", "Level", GameUi.TopLeft, new Vector2(196f, -34f), new Vector2(180f, 48f), 34f)
             .Align = TextAlign.Right;
         GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(386f, -34f), new Vector2(80f, 48f), 34f, TextAlign.Left)
@@ -34,7 +34,8 @@ public static class GameHud
 
         MenuUi.Label(
             hud, "Hint", "game.hint", "Click a cell next to the frog, or use the arrow keys.",
-            MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 22f);
+            MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 22f)
+            .GameObject.AddComponent<HopHint>();
         return hearts;
     }
 }

@@ -3,12 +3,13 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "MainMenu" scene: the title, the four buttons, the language and the music switch.</summary>
+/// <summary>Builds the "MainMenu" scene: the title, the buttons, the how-to-play pages, the language and the music switch.</summary>
 public static class MainMenuScene
 {
     public const string MenuName = "MainMenu";
     public const string NewGameName = "NewGame";
     public const string LevelMapName = "LevelMap";
+    public const string HowToPlayName = "HowToPlay";
     public const string ExitName = "Exit";
     public const string VersionName = "Version";
 
@@ -23,16 +24,17 @@ public static class MainMenuScene
 
         // A one-column grid, so the other buttons close up when continue is hidden.
         var column = world.Create("Buttons", canvas.Transform);
-        column.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -80f), new Vector2(480f, 400f));
+        column.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -86f), new Vector2(480f, 450f));
         var grid = column.AddComponent<UiGridLayout>();
         grid.Columns = 1;
-        grid.CellSize = new Vector2(400f, 76f);
-        grid.Spacing = new Vector2(0f, 18f);
-        grid.Padding = 28f;
+        grid.CellSize = new Vector2(400f, 70f);
+        grid.Spacing = new Vector2(0f, 14f);
+        grid.Padding = 20f;
 
         AddContinueButton(column, menu.Continue);
         AddButton(column, NewGameName, "menu.new_game", "New game", menu.NewGame);
         AddButton(column, LevelMapName, "menu.level_map", "Level map", menu.Maps);
+        AddButton(column, HowToPlayName, "menu.how_to_play", "How to play", menu.HowToPlay);
         AddButton(column, ExitName, "menu.exit", "Exit", menu.Exit);
 
         MenuUi.Label(canvas, "Language", "menu.language", "Language", MenuUi.BottomLeft, new Vector2(24f, 20f), new Vector2(170f, 30f), 24f)
@@ -48,6 +50,7 @@ public static class MainMenuScene
         versionText.Align = TextAlign.Right;
 
         MusicSwitch.Add(world, canvas);
+        menu.howToPlayPopup = HowToPlayWindow.Build(canvas);
         menu.startOverPopup = StartOverWindow.Build(canvas, menu);
     }
 
