@@ -79,6 +79,8 @@ internal sealed class GameWindow : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             }
 
+            FollowScreenMode(world.Get<ScreenMode>());
+
             // A window with no area (minimised on some systems) keeps the last size: the camera needs a viewport.
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (size.X > 0f && size.Y > 0f)
@@ -144,6 +146,17 @@ internal sealed class GameWindow : IDisposable
         }
 
         _ui.Draw(world);
+    }
+
+    /// <summary>Carries out the settings' wish for full screen, and tells the game what the window now shows.</summary>
+    private static void FollowScreenMode(ScreenMode mode)
+    {
+        if (mode.TakeRequest() is { } wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        mode.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
     /// <summary>Writes the screenshot if one was asked for: null when none was, else whether it was written.</summary>

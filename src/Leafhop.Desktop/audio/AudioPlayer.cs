@@ -6,10 +6,14 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// Makes heard what the game says: the music loop plays or pauses as the music switch has it, and the effects
-/// the last frame's cues ask for play once each. Without a sound device it stays silent.
+/// the last frame's cues ask for play once each, each at the volume the settings give it. Without a sound
+/// device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
+    // The music sits under the effects at full volume.
+    private const float MusicLevel = 0.55f;
+
     private readonly ILog _log;
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
     private readonly Task<byte[]>? _musicFile;
@@ -18,6 +22,7 @@ internal sealed class AudioPlayer : IDisposable
     private bool _musicLoaded;
     private bool _musicPlaying;
     private bool _musicStarted;
+    private int _musicVolume = -1;
 
     public AudioPlayer(ILog log)
     {
@@ -53,13 +58,17 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         LoadMusicWhenReady();
+        var effectsVolume = GameSettings.EffectsVolume(world.Prefs) / (float)GameSettings.MaxVolume;
         foreach (var clip in EffectSounds.OfLastFrame(world))
         {
             if (_effects.TryGetValue(clip, out var sound))
             {
+                Raylib.SetSoundVolume(sound, effectsVolume);
                 Raylib.PlaySound(sound);
             }
         }
+
+        FollowMusicVolume(GameSettings.MusicVolume(world.Prefs));
 
         FollowMusic(Sounds.IsMusicPlaying(world));
     }
@@ -123,6 +132,15 @@ internal sealed class AudioPlayer : IDisposable
         Raylib.UpdateMusicStream(_music);
     }
 
+    private void FollowMusicVolume(int volume)
+    {
+        if (_musicLoaded && volume != _musicVolume)
+        {
+            Raylib.SetMusicVolume(_music, MusicLevel * volume / GameSettings.MaxVolume);
+            _musicVolume = volume;
+        }
+    }
+
     private unsafe void LoadMusicWhenReady()
     {
         if (_musicLoaded || _musicFile is not { IsCompletedSuccessfully: true } file)
@@ -138,7 +156,6 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         _music.Looping = true;
-        Raylib.SetMusicVolume(_music, 0.55f);
         _musicLoaded = true;
     }
 }

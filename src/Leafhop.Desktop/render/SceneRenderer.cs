@@ -40,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
 
         ForgetDestroyed();
         var now = world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond;
+        var still = GameSettings.ReducedMotion(world.Prefs);
         var scene = VisibleScene.Of(world);
         var board = BoardMetrics.Measure([.. scene.Tiles.Select(t => t.Transform.Position)], scene.Tiles.Select(t => t.Transform.LossyScale.X).DefaultIfEmpty(1f).Max());
         var spacing = board?.Spacing ?? 2f;
@@ -54,14 +55,14 @@ internal sealed class SceneRenderer : IDisposable
 
         foreach (var leaf in scene.Leaves)
         {
-            _leaves.Draw(leaf, world.Cues, spacing, now);
+            _leaves.Draw(leaf, world.Cues, spacing, now, still);
         }
 
         var cells = scene.Tiles.Select(t => t.Transform.Position).ToList();
         var look = camera.Target - camera.Transform.Position;
         foreach (var marker in scene.Finish)
         {
-            _finish.Draw(FinishPlacement.Spot(BoardMetrics.Feet(marker.Transform), cells, spacing, look), spacing, now);
+            _finish.Draw(FinishPlacement.Spot(BoardMetrics.Feet(marker.Transform), cells, spacing, look), spacing, still ? 0.0 : now);
         }
 
         foreach (var frog in scene.Frogs)

@@ -5,7 +5,8 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The interface's motion, kept by the renderer from what it sees frame to frame: a window grows into place as
-/// it opens; a heart that is lost swells and shrinks away, and one given back pops in.
+/// it opens; a heart that is lost swells and shrinks away, and one given back pops in. With reduced motion
+/// everything is drawn where it settles at once.
 /// </summary>
 internal sealed class UiMotion
 {
@@ -17,6 +18,9 @@ internal sealed class UiMotion
     private readonly Dictionary<GameObject, (long Frame, double Since)> _windows = [];
     private readonly Dictionary<UiImage, (bool Enabled, double Since)> _hearts = [];
 
+    /// <summary>Reduced motion: no growing in, swelling or popping.</summary>
+    public bool Reduced { get; set; }
+
     /// <summary>The look of a window drawn in <paramref name="frame"/>: it opened when it was first drawn after a frame without it.</summary>
     public Appearance Window(GameObject window, Vector2 centre, long frame, double now)
     {
@@ -24,7 +28,7 @@ internal sealed class UiMotion
         var since = _windows.TryGetValue(window, out var seen) && seen.Frame >= frame - 1 ? seen.Since : now;
         _windows[window] = (frame, since);
         var t = (float)Math.Clamp((now - since) / OpenSeconds, 0.0, 1.0);
-        if (t >= 1f)
+        if (t >= 1f || Reduced)
         {
             return Appearance.Settled;
         }
@@ -50,7 +54,7 @@ internal sealed class UiMotion
         }
 
         _hearts[heart] = seen;
-        var age = now - seen.Since;
+        var age = Reduced ? double.MaxValue : now - seen.Since;
         if (heart.Enabled)
         {
             if (age >= HeartBackSeconds)

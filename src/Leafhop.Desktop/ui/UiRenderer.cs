@@ -22,6 +22,7 @@ internal sealed class UiRenderer(FontCache fonts)
         ArgumentNullException.ThrowIfNull(world);
         world.Ui.Layout();
         _motion.Forget();
+        _motion.Reduced = GameSettings.ReducedMotion(world.Prefs);
         var frame = new Frame(world.Ui.Scale, world.FrameCount, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
         foreach (var canvas in world.Ui.Canvases())
         {

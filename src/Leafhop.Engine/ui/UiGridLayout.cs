@@ -13,6 +13,12 @@ public sealed class UiGridLayout : Component
 
     public float Padding { get; set; }
 
+    /// <summary>
+    /// Rows shorter than <see cref="CellSize"/> when the box cannot hold them all (down to half height), and the rows
+    /// centred in the box, so a column of buttons keeps fitting when the text is made larger.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>The height all rows need, padding included.</summary>
     public float ContentHeight(int childCount)
     {
@@ -21,17 +27,22 @@ public sealed class UiGridLayout : Component
         return rows == 0 ? 2f * Padding : 2f * Padding + rows * CellSize.Y + (rows - 1) * Spacing.Y;
     }
 
-    internal UiBox Cell(UiBox parent, int index)
+    internal UiBox Cell(UiBox parent, int index, int childCount)
     {
         var columns = Math.Max(1, Columns);
         var rowWidth = columns * CellSize.X + (columns - 1) * Spacing.X;
         var left = parent.X + (parent.Width - rowWidth) / 2f;
         var column = index % columns;
         var row = index / columns;
-        return new UiBox(
-            left + column * (CellSize.X + Spacing.X),
-            parent.Y + Padding + row * (CellSize.Y + Spacing.Y),
-            CellSize.X,
-            CellSize.Y);
+        var (height, top) = (CellSize.Y, parent.Y + Padding);
+        if (ShrinkToFit)
+        {
+            var rows = Math.Max(1, (childCount + columns - 1) / columns);
+            var room = (parent.Height - 2f * Padding - (rows - 1) * Spacing.Y) / rows;
+            height = Math.Clamp(room, CellSize.Y / 2f, CellSize.Y);
+            top = parent.Y + (parent.Height - (rows * height + (rows - 1) * Spacing.Y)) / 2f;
+        }
+
+        return new UiBox(left + column * (CellSize.X + Spacing.X), top + row * (height + Spacing.Y), CellSize.X, height);
     }
 }

@@ -25,13 +25,14 @@ internal static class UiLayout
         var view = obj.GetComponent<UiScrollView>();
         var childClip = view is null ? clip : box.Intersect(clip);
         var cell = 0;
+        var cells = grid is null ? 0 : obj.Transform.Children.Count(c => c.GameObject.ActiveSelf);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
             var child = obj.Transform.GetChild(i).GameObject;
             UiBox? childForced = null;
             if (grid is not null && child.ActiveSelf)
             {
-                childForced = grid.Cell(box, cell++);
+                childForced = grid.Cell(box, cell++, cells);
             }
 
             if (view is not null && i == 0)

@@ -27,8 +27,11 @@ public sealed class UiSystem
 
     public UiButton? Focused => _focus.Focused;
 
-    /// <summary>Canvas units to pixels.</summary>
-    public float Scale => MathF.Min(_world.ScreenSize.X / UiCanvas.ReferenceWidth, _world.ScreenSize.Y / UiCanvas.ReferenceHeight);
+    /// <summary>The player's size of text and controls (1 is as designed, 1.5 half as large again); it holds across scene loads.</summary>
+    public float Zoom { get; set; } = 1f;
+
+    /// <summary>Canvas units to pixels: the reference size fitted to the window, times <see cref="Zoom"/>.</summary>
+    public float Scale => Zoom * MathF.Min(_world.ScreenSize.X / UiCanvas.ReferenceWidth, _world.ScreenSize.Y / UiCanvas.ReferenceHeight);
 
     /// <summary>The topmost shown modal window, if any.</summary>
     public GameObject? OpenWindow => _scope.Window;

@@ -3,7 +3,7 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The main menu: offers continue only past the first level, and carries the operations of its four buttons.
+/// The main menu: offers continue only past the first level, and carries the operations of its buttons.
 /// A new game asks first when it would throw progress away.
 /// </summary>
 public sealed class MainMenu : Component
@@ -62,6 +62,8 @@ public sealed class MainMenu : Component
     }
 
     public void Maps() => World.LoadScene(SceneNames.Maps);
+
+    public void Settings() => SettingsWindow.Open(World);
 
     public void Exit() => World.Quit();
 }

@@ -18,6 +18,9 @@ public static class Sprites
     public const string MusicOn = "music_on";
     public const string MusicOff = "music_off";
 
+    /// <summary>A plain bar in its tint, such as a slider's track.</summary>
+    public const string Bar = "bar";
+
     /// <summary>A level entry's tile on the level map.</summary>
     public const string LevelBadge = "level_badge";
 }
