@@ -28,12 +28,14 @@ public sealed class SettingRow : Component
 
     public bool IsSlider => Kind is SettingKind.MusicVolume or SettingKind.EffectsVolume;
 
-    /// <summary>A click or Enter: a switch flips, a choice moves to the next; a slider takes the value under a clicking pointer.</summary>
+    /// <summary>A click or Enter: a switch flips, a choice moves to the next; a slider takes the value where a press on its track ends.</summary>
     public void Press()
     {
         if (IsSlider)
         {
-            if (World.Input.PointerReleased && Track is { } track && track.Box.Contains(World.Ui.ToCanvas(World.Input.PointerPosition)))
+            // Only a press that began on the track moves it: a quick click there, or the end of a drag along it.
+            var tapped = World.Input.PointerPressed && Track is { } t && t.Box.Contains(World.Ui.ToCanvas(World.Input.PointerPosition));
+            if (World.Input.PointerReleased && (tapped || _sliding) && Track is { } track)
             {
                 SetVolume(GameSettings.VolumeAt(Fraction(track)));
             }

@@ -26,10 +26,11 @@ public sealed class SettingsPanel : Component
             return;
         }
 
-        World.Destroy(Canvas ?? GameObject);
+        var world = World;
+        world.Destroy(Canvas ?? GameObject);
         if (Opener is { IsDestroyed: false } opener)
         {
-            World.Ui.Focus(opener);
+            world.Ui.Focus(opener);
         }
     }
 }

@@ -1,0 +1,149 @@
+using Leafhop.Engine;
+
+namespace Leafhop.Tests;
+
+/// <summary>The settings window: opened over a scene by one call, worked by keys and mouse, closed back to where it was opened.</summary>
+public sealed class SettingsWindowTests
+{
+    public enum Closing
+    {
+        CloseButton,
+        Escape,
+        EnterOnClose,
+    }
+
+    [Theory]
+    [InlineData(Closing.CloseButton)]
+    [InlineData(Closing.Escape)]
+    [InlineData(Closing.EnterOnClose)]
+    public void The_main_menu_s_button_opens_it_modal_with_the_focus_on_the_first_row_and_closing_goes_back_to_that_button(Closing closing)
+    {
+        using var host = new GameHost().Load(SceneNames.MainMenu);
+        host.Key(Key.Down);
+        host.Key(Key.Down);
+        Assert.Equal(MainMenuScene.SettingsName, host.FocusedName());
+
+        host.Key(Key.Enter);
+        host.Frame();
+        Assert.True(host.SettingsOpen());
+        Assert.Equal(SettingsWindow.WindowName, host.World.Ui.OpenWindow?.Name);
+        Assert.Equal(SettingsWindow.RowName(SettingKind.Language), host.FocusedName());
+
+        switch (closing)
+        {
+            case Closing.CloseButton:
+                host.Click(host.Find(SettingsWindow.CloseName));
+                break;
+            case Closing.Escape:
+                host.Key(Key.Escape);
+                break;
+            case Closing.EnterOnClose:
+                host.Key(Key.ShiftTab);
+                Assert.Equal(SettingsWindow.CloseName, host.FocusedName());
+                host.Key(Key.Enter);
+                break;
+        }
+
+        host.Frame();
+        Assert.False(host.SettingsOpen());
+        Assert.False(host.World.Ui.IsModalOpen);
+        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
+        Assert.Equal(MainMenuScene.SettingsName, host.FocusedName());
+    }
+
+    [Fact]
+    public void Up_and_down_go_through_the_rows_in_reading_order_without_changing_anything()
+    {
+        using var host = SettingsKit.MenuWithSettings();
+        var before = File.Exists(Path.Combine(host.DataDirectory, PreferenceStore.FileName))
+            ? File.ReadAllText(Path.Combine(host.DataDirectory, PreferenceStore.FileName))
+            : "";
+        var seen = new List<string?>();
+        for (var i = 0; i < 9; i++)
+        {
+            seen.Add(host.FocusedName());
+            host.Key(Key.Down);
+        }
+
+        Assert.Equal(
+            [.. Enum.GetValues<SettingKind>().Select(SettingsWindow.RowName), SettingsWindow.CloseName],
+            seen);
+        host.Key(Key.Up);
+        Assert.Equal(SettingsWindow.RowName(SettingKind.EffectsVolume), host.FocusedName());
+        Assert.Equal(before, File.ReadAllText(Path.Combine(host.DataDirectory, PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void Opening_it_twice_keeps_one_window_and_the_scene_under_it_takes_no_press()
+    {
+        using var host = SettingsKit.MenuWithSettings();
+        var first = host.World.FindComponents<SettingsPanel>().Single();
+        Assert.Same(first, SettingsWindow.Open(host.World));
+
+        host.Click(host.Find(SettingsWindow.CloseName));
+        var exit = host.Find(MainMenuScene.ExitName);
+        SettingsWindow.Open(host.World);
+        host.Frame();
+        host.World.Ui.Layout();
+        host.PressAt(host.World.Ui.ToScreen(exit.Require<UiRect>().Box.Center));
+        Assert.False(host.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Opened_over_the_game_it_holds_the_board_s_keys_and_escape_closes_only_the_settings()
+    {
+        using var host = PlayKit.StartLevel(1);
+        var frog = host.Frog();
+        var (x, z) = (frog.currentPositionX, frog.currentPositionY);
+        SettingsWindow.Open(host.World);
+        host.Frame();
+
+        host.Key(Key.Down);
+        host.Advance(1.0);
+        Assert.Equal((x, z), (frog.currentPositionX, frog.currentPositionY));
+
+        host.Key(Key.Escape);
+        host.Frame();
+        Assert.False(host.SettingsOpen());
+        Assert.False(host.World.Ui.IsModalOpen);
+        Assert.Equal(SceneNames.Game, host.World.CurrentScene);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void At_every_text_size_the_window_and_the_menu_fit_the_canvas_without_overlapping(int size)
+    {
+        using var host = new GameHost();
+        host.Services.Prefs.SetInt(GameSettings.TextSizeKey, size);
+        host.Services.Prefs.Save();
+        using var run = SettingsKit.MenuWithSettings(host.Restart());
+        run.World.Ui.Layout();
+        var canvas = new UiBox(0f, 0f, run.World.ScreenSize.X / run.World.Ui.Scale, run.World.ScreenSize.Y / run.World.Ui.Scale);
+
+        var boxes = run.World.FindComponents<UiButton>()
+            .Where(b => b.GameObject.ActiveInHierarchy)
+            .Select(b => (b.GameObject.Name, Box: b.GameObject.Require<UiRect>().Box))
+            .ToList();
+        Assert.Equal(9 + 5, boxes.Count);
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.Right <= canvas.Width && box.Bottom <= canvas.Height, $"'{name}' at {box} leaves {canvas}.");
+            foreach (var (other, otherBox) in boxes.Where(b => b.Name != name))
+            {
+                var overlap = box.Intersect(otherBox);
+                var inOneWindow = run.World.Find(name)!.Transform.Parent == run.World.Find(other)!.Transform.Parent;
+                Assert.False(inOneWindow && overlap.Width > 0f && overlap.Height > 0f, $"'{name}' overlaps '{other}'.");
+            }
+        }
+
+        var subtitle = run.Find("Subtitle").Require<UiRect>().Box;
+        var menuButtons = run.Find("Buttons").Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
+        Assert.Equal(4, menuButtons.Count);
+        Assert.All(menuButtons, b => Assert.True(b.Require<UiRect>().Box.Y >= subtitle.Bottom, $"'{b.Name}' rises into the title."));
+
+        var panel = run.Find(SettingsWindow.WindowName).Transform.GetChild(0).GameObject.Require<UiRect>().Box;
+        Assert.True(panel.Y >= 0f && panel.Bottom <= canvas.Height && panel.X >= 0f && panel.Right <= canvas.Width, $"The panel {panel} leaves {canvas}.");
+    }
+}
