@@ -28,11 +28,11 @@ internal sealed class VisibleScene
 
             var list = renderer.Mesh switch
             {
-                Meshes.Water => scene.Water,
-                Meshes.Tile => scene.Tiles,
-                Meshes.Leaf => scene.Leaves,
-                Meshes.Frog => scene.Frogs,
-                Meshes.Finish => scene.Finish,
+                MeshKind.Water => scene.Water,
+                MeshKind.Tile => scene.Tiles,
+                MeshKind.Leaf => scene.Leaves,
+                MeshKind.Frog => scene.Frogs,
+                MeshKind.Finish => scene.Finish,
                 _ => null,
             };
             list?.Add(renderer);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
@@ -27,39 +28,39 @@ internal static class SpritePainter
         Disabled,
     }
 
-    public static void Draw(string sprite, Rectangle r, Color tint, Press press)
+    public static void Draw(SpriteKind sprite, Rectangle r, Color tint, Press press)
     {
         switch (sprite)
         {
-            case Sprites.Panel:
+            case SpriteKind.Panel:
                 Panel(r, tint);
                 break;
-            case Sprites.Button:
+            case SpriteKind.Button:
                 Button(r, tint, press);
                 break;
-            case Sprites.Shade:
+            case SpriteKind.Shade:
                 Raylib.DrawRectangleRec(r, Multiply(new Color(10, 24, 20, 150), tint));
                 break;
-            case Sprites.Heart:
+            case SpriteKind.Heart:
                 Heart(Square(r), tint);
                 break;
-            case Sprites.Star:
+            case SpriteKind.Star:
                 Star(Square(r), tint);
                 break;
-            case Sprites.Lock:
+            case SpriteKind.Lock:
                 Lock(Square(r), tint);
                 break;
-            case Sprites.MusicOn:
+            case SpriteKind.MusicOn:
                 Music(Square(r), tint, on: true);
                 break;
-            case Sprites.MusicOff:
+            case SpriteKind.MusicOff:
                 Music(Square(r), tint, on: false);
                 break;
-            case Sprites.LevelBadge:
+            case SpriteKind.LevelBadge:
                 Badge(r, tint, press);
                 break;
-            default:
-                Raylib.DrawRectangleRec(r, tint);
+            case SpriteKind.Bar:
+                Raylib.DrawRectangleRounded(r, 1f, 8, tint);
                 break;
         }
     }

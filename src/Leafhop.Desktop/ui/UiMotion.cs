@@ -5,18 +5,18 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The interface's motion, kept by the renderer from what it sees frame to frame: a window grows into place as
-/// it opens; a heart that is lost swells and shrinks away, and one given back pops in. With reduced motion
-/// everything is drawn where it settles at once.
+/// it opens; an image that pops swells and shrinks away when hidden (a lost heart), and pops in when shown again.
+/// With reduced motion everything is drawn where it settles at once.
 /// </summary>
 internal sealed class UiMotion
 {
     public const double OpenSeconds = 0.22;
-    public const double HeartLostSeconds = 0.5;
-    public const double HeartBackSeconds = 0.35;
+    public const double PopOutSeconds = 0.5;
+    public const double PopInSeconds = 0.35;
     public const float OpenFrom = 0.88f;
 
     private readonly Dictionary<GameObject, (long Frame, double Since)> _windows = [];
-    private readonly Dictionary<UiImage, (bool Enabled, double Since)> _hearts = [];
+    private readonly Dictionary<UiImage, (bool Enabled, double Since)> _pops = [];
 
     /// <summary>Reduced motion: no growing in, swelling or popping.</summary>
     public bool Reduced { get; set; }
@@ -38,45 +38,45 @@ internal sealed class UiMotion
     }
 
     /// <summary>
-    /// The look of a heart about <paramref name="centre"/>, shown or not: null when nothing is to be drawn (a heart
-    /// long gone). A heart already there or already gone when first seen does not move.
+    /// The look of a popping image about <paramref name="centre"/>, shown or not: null when nothing is to be drawn
+    /// (an image long gone). One already there or already gone when first seen does not move.
     /// </summary>
-    public Appearance? Heart(UiImage heart, Vector2 centre, double now)
+    public Appearance? Pop(UiImage image, Vector2 centre, double now)
     {
-        ArgumentNullException.ThrowIfNull(heart);
-        if (!_hearts.TryGetValue(heart, out var seen))
+        ArgumentNullException.ThrowIfNull(image);
+        if (!_pops.TryGetValue(image, out var seen))
         {
-            seen = (heart.Enabled, double.NegativeInfinity);
+            seen = (image.Enabled, double.NegativeInfinity);
         }
-        else if (seen.Enabled != heart.Enabled)
+        else if (seen.Enabled != image.Enabled)
         {
-            seen = (heart.Enabled, now);
+            seen = (image.Enabled, now);
         }
 
-        _hearts[heart] = seen;
+        _pops[image] = seen;
         var age = Reduced ? double.MaxValue : now - seen.Since;
-        if (heart.Enabled)
+        if (image.Enabled)
         {
-            if (age >= HeartBackSeconds)
+            if (age >= PopInSeconds)
             {
                 return Appearance.Settled;
             }
 
-            var t = (float)(age / HeartBackSeconds);
+            var t = (float)(age / PopInSeconds);
             return Appearance.About(centre, Easing.OutBack(t), 1f);
         }
 
-        if (age >= HeartLostSeconds)
+        if (age >= PopOutSeconds)
         {
             return null;
         }
 
-        // It swells, then shrinks to nothing; a fade would show where the heart's shapes overlap.
-        var u = (float)(age / HeartLostSeconds);
+        // It swells, then shrinks to nothing; a fade would show where a heart's shapes overlap.
+        var u = (float)(age / PopOutSeconds);
         return Appearance.About(centre, (1f + 0.9f * u) * (1f - u * u), 1f);
     }
 
-    /// <summary>Lets go of the windows and hearts of scenes that are gone.</summary>
+    /// <summary>Lets go of the windows and images of scenes that are gone.</summary>
     public void Forget()
     {
         foreach (var window in _windows.Keys.Where(w => w.IsDestroyed).ToList())
@@ -84,9 +84,9 @@ internal sealed class UiMotion
             _windows.Remove(window);
         }
 
-        foreach (var heart in _hearts.Keys.Where(h => h.IsDestroyed).ToList())
+        foreach (var image in _pops.Keys.Where(h => h.IsDestroyed).ToList())
         {
-            _hearts.Remove(heart);
+            _pops.Remove(image);
         }
     }
 }

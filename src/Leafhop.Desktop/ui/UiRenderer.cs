@@ -76,23 +76,17 @@ internal sealed class UiRenderer(FontCache fonts)
         var button = obj.GetComponent<UiButton>();
         if (obj.GetComponent<UiImage>() is { } image)
         {
-            var own = look;
-            if (image.Sprite == Sprites.Heart)
+            var own = image.Motion switch
             {
-                // A lost heart is drawn a moment longer, as it goes.
-                own = _motion.Heart(image, Centre(look.Apply(laidOut)), frame.Now) is { } heart ? look.Within(heart) : look with { Alpha = 0f };
-            }
-            else if (image.Sprite == Sprites.Shade)
-            {
-                own = look.FadeOnly;
-            }
+                // A hidden image that pops is drawn a moment longer, as it goes.
+                UiImageMotion.Pop => _motion.Pop(image, Centre(look.Apply(laidOut)), frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f },
+                UiImageMotion.FadeOnly => look.FadeOnly,
+                _ => look,
+            };
 
-            if ((image.Enabled || image.Sprite == Sprites.Heart) && own.Alpha > 0f)
+            if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
-                var press = button is null && image.Sprite == Sprites.LevelBadge && ButtonLook.InLockedEntry(obj)
-                    ? SpritePainter.Press.Disabled
-                    : ButtonLook.Of(button);
-                SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), press);
+                SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), ButtonLook.Of(obj));
             }
         }
 

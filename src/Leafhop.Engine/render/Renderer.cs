@@ -3,7 +3,7 @@ namespace Leafhop.Engine;
 /// <summary>Makes its object drawn as a procedural mesh of the given kind while enabled.</summary>
 public sealed class Renderer : Component
 {
-    public string Mesh { get; set; } = "";
+    public MeshKind Mesh { get; set; } = MeshKind.None;
 
     /// <summary>Whether it is drawn; changed through <see cref="SetEnabled"/> alone, so no change goes unstamped.</summary>
     public bool Enabled { get; private set; } = true;

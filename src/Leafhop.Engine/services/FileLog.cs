@@ -1,30 +1,32 @@
+using System.Text;
+
 namespace Leafhop.Engine;
 
 /// <summary>
 /// Appends to leafhop.log in the data directory and echoes errors to standard error. A log file that
-/// cannot be written never stops the game: the message still reaches standard error.
+/// cannot be written never stops the game: the message still reaches standard error, the lines wait in
+/// memory (the latest few hundred), and the file is opened again at the next message until it takes them.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
+    private const int MaxWaiting = 256;
+
     private readonly Lock _gate = new();
+    private readonly string? _path;
     private readonly Func<DateTimeOffset> _now;
-    private StreamWriter? _writer;
+    private readonly Queue<string> _waiting = new();
+    private FileStream? _file;
+    private int _dropped;
+    private bool _failing;
+    private bool _disposed;
 
     public FileLog(string? path, Func<DateTimeOffset> now)
     {
+        _path = path;
         _now = now;
-        if (path is null)
+        lock (_gate)
         {
-            return;
-        }
-
-        try
-        {
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"error: the log file {path} cannot be opened ({e.Message}); logging to standard error only.");
+            TryOpen();
         }
     }
 
@@ -40,8 +42,8 @@ public sealed class FileLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
-            _writer = null;
+            _disposed = true;
+            Close();
         }
     }
 
@@ -49,14 +51,98 @@ public sealed class FileLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            try
+            if (_path is null || _disposed)
             {
-                _writer?.WriteLine($"{_now():O} {level} {message}");
+                return;
             }
-            catch (IOException)
+
+            _waiting.Enqueue($"{_now():O} {level} {message}\n");
+            if (_waiting.Count > MaxWaiting)
             {
-                _writer = null;
+                _waiting.Dequeue();
+                _dropped++;
+            }
+
+            if (_file is not null || TryOpen())
+            {
+                WriteWaiting();
             }
         }
+    }
+
+    /// <summary>Writes the waiting lines oldest first; a line leaves the queue only once it is written.</summary>
+    private void WriteWaiting()
+    {
+        try
+        {
+            if (_dropped > 0)
+            {
+                _file!.Write(Encoding.UTF8.GetBytes($"{_now():O} ERROR {_dropped} earlier lines of this log were lost while it could not be written.\n"));
+                _dropped = 0;
+            }
+
+            while (_waiting.TryPeek(out var line))
+            {
+                _file!.Write(Encoding.UTF8.GetBytes(line));
+                _waiting.Dequeue();
+            }
+
+            _failing = false;
+        }
+        catch (IOException e)
+        {
+            // A full disk: the lines wait, and the next message opens the file afresh.
+            Report(e);
+            Close();
+        }
+    }
+
+    private bool TryOpen()
+    {
+        if (_path is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            if (DataFile.MayBlockOpening(_path))
+            {
+                throw new IOException("it is a named pipe or a socket, not a file");
+            }
+
+            // Unbuffered, so a failed write leaves nothing behind to fail again at close.
+            _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Report(e);
+            return false;
+        }
+    }
+
+    /// <summary>One note on standard error for each spell of failures.</summary>
+    private void Report(Exception e)
+    {
+        if (!_failing)
+        {
+            _failing = true;
+            Console.Error.WriteLine($"error: the log file {_path} cannot be written ({e.Message}); logging to standard error, and trying the file again at each message.");
+        }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The file is closed all the same.
+        }
+
+        _file = null;
     }
 }

@@ -1,21 +1,25 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Leafhop.Engine;
 
 /// <summary>
 /// The persistent map of text keys to whole numbers, kept as one JSON object in prefs.json.
-/// A damaged file is set aside and the store starts empty; a failed save is logged and play goes on.
+/// A damaged file is set aside and its readable keys carried into a new one; a file that cannot be read
+/// is never saved over; a failed save is logged and play goes on.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>A handful of keys take a few hundred bytes; anything near this size is not our file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _now;
     private bool _failing;
+    private bool _heldBack;
 
     /// <summary>A store that is never written to disk.</summary>
     public PreferenceStore(ILog log)
@@ -51,8 +55,24 @@ public sealed class PreferenceStore
     public void Save()
     {
         SaveCount++;
+        Write();
+    }
+
+    private void Write()
+    {
         if (_path is null)
         {
+            return;
+        }
+
+        if (_heldBack)
+        {
+            if (!_failing)
+            {
+                _failing = true;
+                _log.Error($"The preferences are not saved to {_path} this run: the file there could not be read or set aside and is kept as it is.");
+            }
+
             return;
         }
 
@@ -79,81 +99,58 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
+        var read = DataFile.Read(_path!, MaxFileBytes);
+        switch (read.State)
+        {
+            case DataFileState.Missing:
+                return;
+            case DataFileState.Unreadable:
+                HoldBack($"The preferences at {_path} cannot be read ({read.Reason}); the game runs on the defaults. The progress they hold is not lost, only unreadable: the file is left as it is and is not saved over.");
+                return;
+            case DataFileState.Read:
+                break;
+            default:
+                SetAside(read.Reason, []);
+                return;
+        }
+
+        var file = PreferenceFileReader.Read(read.Bytes);
+        foreach (var (key, value) in file.Values)
+        {
+            _values[key] = value;
+        }
+
+        if (!file.IsSound)
+        {
+            SetAside(string.Join("; ", file.Problems), file.Values);
+        }
+    }
+
+    /// <summary>No save may replace the file on disk this run; the reason is logged now and once more at the first save.</summary>
+    private void HoldBack(string reason)
+    {
+        _log.Error(reason);
+        _heldBack = true;
+    }
+
+    private void SetAside(string reason, IReadOnlyCollection<KeyValuePair<string, int>> kept)
+    {
+        string aside;
         try
         {
-            if (!File.Exists(_path))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(_path!);
+            aside = DamagedFile.SetAside(_path!, _now());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The preferences at {_path} cannot be read ({e.Message}); starting with none.");
+            HoldBack($"The preferences at {_path} are damaged ({reason}) and could not be set aside ({e.Message}); kept {kept.Count} readable values, and the file is not saved over.");
             return;
         }
 
-        if (!TryParse(bytes, out var error))
+        _log.Error($"The preferences at {_path} are damaged ({reason}); kept as {aside}, with {kept.Count} readable values carried over.");
+        if (kept.Count > 0)
         {
-            _values.Clear();
-            SetAside(error);
-        }
-    }
-
-    private bool TryParse(byte[] bytes, out string error)
-    {
-        try
-        {
-            // Editors may save the file with a byte order mark; it is not damage.
-            var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
-            using var document = JsonDocument.Parse(bytes.AsMemory(start));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                error = "the file is not a JSON object";
-                return false;
-            }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
-                {
-                    error = $"the value of '{property.Name}' is not a whole number";
-                    return false;
-                }
-
-                _values[property.Name] = value;
-            }
-
-            error = "";
-            return true;
-        }
-        catch (JsonException e)
-        {
-            error = e.Message;
-            return false;
-        }
-    }
-
-    private void SetAside(string reason)
-    {
-        var stamped = $"{_path}.damaged-{_now().UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
-        var aside = stamped;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            // An earlier damaged file of the same second is kept too.
-            aside = $"{stamped}-{n}";
-        }
-
-        try
-        {
-            File.Move(_path!, aside, overwrite: false);
-            _log.Error($"The preferences at {_path} are damaged ({reason}); kept as {aside}, starting with none.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The preferences at {_path} are damaged ({reason}) and could not be set aside ({e.Message}); starting with none.");
+            // The values read are the player's; they must not wait for the next change to reach the disk.
+            Write();
         }
     }
 }

@@ -12,6 +12,12 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether a click does anything now. A button whose click would not (a locked level) still takes the pointer
+    /// and the focus, so the keys step over it in order, but it is drawn greyed with all it holds, and shows no hand.
+    /// </summary>
+    public bool Available { get; set; } = true;
+
     public bool Hovered { get; internal set; }
 
     public bool Focused { get; internal set; }

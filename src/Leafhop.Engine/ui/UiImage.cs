@@ -1,11 +1,13 @@
 namespace Leafhop.Engine;
 
-/// <summary>A picture filling its rectangle: a named procedural sprite the backend knows how to draw, tinted.</summary>
+/// <summary>A picture filling its rectangle: a procedural sprite the backend knows how to draw, tinted.</summary>
 public sealed class UiImage : Component
 {
-    public string Sprite { get; set; } = "panel";
+    public SpriteKind Sprite { get; set; } = SpriteKind.Panel;
 
     public UiColor Color { get; set; } = UiColor.White;
+
+    public UiImageMotion Motion { get; set; } = UiImageMotion.WithWindow;
 
     /// <summary>Whether the image is drawn; children are not affected.</summary>
     public bool Enabled { get; set; } = true;

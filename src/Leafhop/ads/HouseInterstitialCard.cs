@@ -23,7 +23,7 @@ internal sealed class HouseInterstitialCard : Component
         var (root, panel) = HouseAdCard.Build(world);
         var close = world.Create(CloseButtonName, panel.Transform);
         close.AddComponent<UiRect>().Place(MenuUi.Bottom, new Vector2(0f, 90f), new Vector2(260f, 72f));
-        close.AddComponent<UiImage>().Sprite = Sprites.Button;
+        close.AddComponent<UiImage>().Sprite = SpriteKind.Button;
         close.AddComponent<UiButton>().OnClick(() => world.Destroy(root));
         HouseAdCard.AddLabel(close, HouseAdTexts.CloseId, HouseAdTexts.Close, MenuUi.Centre, Vector2.Zero, 32f)
             .GameObject.Require<UiRect>().Stretch();

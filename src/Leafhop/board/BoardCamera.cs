@@ -78,7 +78,7 @@ public sealed class BoardCamera : Component
         var corners = new List<Vector3>();
         foreach (var renderer in World.FindComponents<Renderer>())
         {
-            if (renderer.Mesh != Meshes.Tile || !renderer.GameObject.ActiveInHierarchy)
+            if (renderer.Mesh != MeshKind.Tile || !renderer.GameObject.ActiveInHierarchy)
             {
                 continue;
             }

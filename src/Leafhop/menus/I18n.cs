@@ -67,40 +67,9 @@ public sealed class I18n
             return;
         }
 
-        foreach (var line in Lines(text))
+        foreach (var (id, field) in I18nFile.Parse(text))
         {
-            if (line.StartsWith('#'))
-            {
-                continue;
-            }
-
-            var split = line.IndexOf('=', StringComparison.Ordinal);
-            if (split < 0)
-            {
-                continue;
-            }
-
-            // A repeated identifier keeps its first text, so one slip in a file cannot hide the rest.
-            _fields.TryAdd(line[..split], line[(split + 1)..].Replace("\\n", "\n", StringComparison.Ordinal));
-        }
-    }
-
-    /// <summary>Lines end at CR LF or at a lone LF; a lone CR stays inside its line. Empty lines are kept.</summary>
-    private static IEnumerable<string> Lines(string text)
-    {
-        var start = 0;
-        while (true)
-        {
-            var end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                yield return text[start..];
-                yield break;
-            }
-
-            var lineEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
-            yield return text[start..lineEnd];
-            start = end + 1;
+            _fields.Add(id, field);
         }
     }
 }

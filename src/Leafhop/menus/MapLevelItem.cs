@@ -19,6 +19,8 @@ public sealed class MapLevelItem : Component
 
     public override void OnSceneStart()
     {
+        // A locked entry keeps its place in the keys' order; its press does nothing, and it is drawn so.
+        GameObject.GetComponent<UiButton>()?.Available = !is_locked;
         var content = GameObject.GetChild(0);
         var lockIcon = content.GetChild(1);
         var number = content.GetChild(2);

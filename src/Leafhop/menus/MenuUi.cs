@@ -39,12 +39,12 @@ internal static class MenuUi
     {
         var button = parent.World.Create(name, parent.Transform);
         button.AddComponent<UiRect>().Place(anchor, position, size);
-        button.AddComponent<UiImage>().Sprite = Sprites.Button;
+        button.AddComponent<UiImage>().Sprite = SpriteKind.Button;
         return button;
     }
 
     /// <summary>A picture filling its parent, less <paramref name="inset"/> on every side.</summary>
-    public static UiImage Image(GameObject parent, string name, string sprite, float inset = 0f)
+    public static UiImage Image(GameObject parent, string name, SpriteKind sprite, float inset = 0f)
     {
         var image = parent.World.Create(name, parent.Transform);
         image.AddComponent<UiRect>().Stretch(inset);
@@ -63,12 +63,13 @@ internal static class MenuUi
         window.AddComponent<UiRect>().Stretch();
         window.AddComponent<UiWindow>();
         var shadeImage = window.AddComponent<UiImage>();
-        shadeImage.Sprite = Sprites.Shade;
+        shadeImage.Sprite = SpriteKind.Shade;
+        shadeImage.Motion = UiImageMotion.FadeOnly;
         shadeImage.Color = shade;
         var face = window.World.Create("Panel", window.Transform);
         face.AddComponent<UiRect>().Place(Centre, Vector2.Zero, panelSize);
         var faceImage = face.AddComponent<UiImage>();
-        faceImage.Sprite = Sprites.Panel;
+        faceImage.Sprite = SpriteKind.Panel;
         faceImage.Color = panel;
         return (window, face);
     }

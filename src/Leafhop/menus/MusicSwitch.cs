@@ -17,10 +17,10 @@ public static class MusicSwitch
 
         var control = world.Create(ControlName, canvas.Transform);
         control.AddComponent<UiRect>().Place(MenuUi.TopRight, new Vector2(-32f, -28f), new Vector2(84f, 84f));
-        control.AddComponent<UiImage>().Sprite = Sprites.Button;
+        control.AddComponent<UiImage>().Sprite = SpriteKind.Button;
         var toggle = control.AddComponent<UiToggle>();
-        var onIcon = MenuUi.Image(control, "MusicOn", Sprites.MusicOn, inset: 12f);
-        var offIcon = MenuUi.Image(control, "MusicOff", Sprites.MusicOff, inset: 12f);
+        var onIcon = MenuUi.Image(control, "MusicOn", SpriteKind.MusicOn, inset: 12f);
+        var offIcon = MenuUi.Image(control, "MusicOff", SpriteKind.MusicOff, inset: 12f);
         MenuUi.Label(control, "MusicLabel", "music.label", "Music", MenuUi.Bottom, new Vector2(0f, -34f), new Vector2(120f, 28f), 22f);
 
         var music = world.Create(MusicName);

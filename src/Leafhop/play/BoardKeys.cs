@@ -4,8 +4,8 @@ namespace Leafhop;
 
 /// <summary>
 /// The keyboard on the board: an arrow presses the neighbour cell that the jump of the same name reaches,
-/// at the point where that cell is drawn, through the same press path as the mouse. Escape and the HUD's
-/// menu button go back to the main menu.
+/// through the same press rules as the mouse, and leaves the pointer where it is. Escape and the HUD's menu
+/// button go back to the main menu.
 /// </summary>
 /// <remarks>
 /// Its object must come before the board in the scene, so that a key's press reaches the cells and the
@@ -29,46 +29,39 @@ public sealed class BoardKeys : Component
             }
 
             // A shown window owns the keys; the board gets none of them.
-            if (World.Ui.IsModalOpen || Step(key) is not { } step)
+            if (World.Ui.IsModalOpen || Jump(key) is not { } jump)
             {
                 continue;
             }
 
             World.Input.Consume(key);
-            PressNeighbour(step.Dx, step.Dz);
+            PressNeighbour(jump);
         }
     }
 
     /// <summary>Bound to the HUD's menu button.</summary>
     public void BackToMenu() => World.LoadScene(SceneNames.MainMenu);
 
-    private static (int Dx, int Dz)? Step(Key key) => key switch
+    private static JumpDirection? Jump(Key key) => key switch
     {
-        Key.Up => (-1, 0),
-        Key.Down => (1, 0),
-        Key.Left => (0, -1),
-        Key.Right => (0, 1),
+        Key.Up => JumpDirection.Up,
+        Key.Down => JumpDirection.Down,
+        Key.Left => JumpDirection.Left,
+        Key.Right => JumpDirection.Right,
         _ => null,
     };
 
-    private void PressNeighbour(int dx, int dz)
+    /// <summary>Presses the cell that <paramref name="jump"/> leads to from the frog's cell; off the board, nothing.</summary>
+    private void PressNeighbour(JumpDirection jump)
     {
-        if (World.Find(Zaba.ObjectName)?.GetComponent<Zaba>() is not { } zaba || World.MainCamera is not { } camera)
+        if (World.Find(Zaba.ObjectName)?.GetComponent<Zaba>() is not { } zaba)
         {
             return;
         }
 
-        var x = zaba.currentPositionX + dx;
-        var z = zaba.currentPositionY + dz;
-        var cell = World.FindComponents<PoleTouch>()
-            .FirstOrDefault(p => p.positionX == x && p.positionY == z && p.GameObject.ActiveInHierarchy);
-        if (cell is null || camera.WorldToScreenPoint(cell.Transform.Position, World.ScreenSize) is not { } point)
-        {
-            return;
-        }
-
-        World.Input.PointerPosition = point;
-        GameLoop.PressUnderPointer(World);
+        var cell = World.FindComponents<PoleTouch>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy
+            && GridStep.Toward(zaba.currentPositionX, zaba.currentPositionY, p.positionX, p.positionY) == jump);
+        cell?.Press();
     }
 
     /// <summary>An advertisement's card is a window of its own; the back key leaves it alone.</summary>

@@ -32,15 +32,28 @@ public sealed class PoleTouch : Component
 
     public override void OnPressed()
     {
-        if (World.MainCamera is not { } camera
-            || Physics.Raycast(World, camera.ScreenPointToRay(World.Input.PointerPosition, World.ScreenSize)) is not { } hit
-            || hit.GameObject.Tag != Tag)
+        if (PoleAtPointer(World) is null)
         {
             return;
         }
 
-        // A press in the frame the scene starts can come before the first frame step found the frog.
-        if (FindZaba() is not { } frog || frog.isDead || !frog.canJump)
+        Press();
+    }
+
+    /// <summary>The touch area that the camera's ray through the pointer meets first; null when it meets anything else or nothing.</summary>
+    public static PoleTouch? AtPointer(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return PoleAtPointer(world)?.GetComponent<PoleTouch>();
+    }
+
+    /// <summary>
+    /// A press that has reached this cell, from the pointer's ray or from an arrow key: the frog jumps here when
+    /// it may jump and stands next to this cell.
+    /// </summary>
+    public void Press()
+    {
+        if (ReadyFrog() is not { } frog)
         {
             return;
         }
@@ -53,35 +66,38 @@ public sealed class PoleTouch : Component
         from_left = false;
         from_right = false;
 
-        if (positionX == zaba_pos_x - 1 && positionY == zaba_pos_y)
+        switch (GridStep.Toward(zaba_pos_x, zaba_pos_y, positionX, positionY))
         {
-            frog.MoveUp();
-            frog.currentPositionX = positionX;
-            can_move = true;
-            from_bootom = true;
-        }
-        else if (positionX == zaba_pos_x + 1 && positionY == zaba_pos_y)
-        {
-            frog.MoveDown();
-            frog.currentPositionX = positionX;
-            can_move = true;
-            from_top = true;
-        }
-        else if (positionX == zaba_pos_x && positionY == zaba_pos_y - 1)
-        {
-            frog.MoveLeft();
-            frog.currentPositionY = positionY;
-            can_move = true;
-            from_right = true;
-        }
-        else if (positionX == zaba_pos_x && positionY == zaba_pos_y + 1)
-        {
-            frog.MoveRight();
-            frog.currentPositionY = positionY;
-            can_move = true;
-            from_left = true;
+            case JumpDirection.Up:
+                frog.MoveUp();
+                frog.currentPositionX = positionX;
+                can_move = true;
+                from_bootom = true;
+                break;
+            case JumpDirection.Down:
+                frog.MoveDown();
+                frog.currentPositionX = positionX;
+                can_move = true;
+                from_top = true;
+                break;
+            case JumpDirection.Left:
+                frog.MoveLeft();
+                frog.currentPositionY = positionY;
+                can_move = true;
+                from_right = true;
+                break;
+            case JumpDirection.Right:
+                frog.MoveRight();
+                frog.currentPositionY = positionY;
+                can_move = true;
+                from_left = true;
+                break;
         }
     }
+
+    /// <summary>Whether <see cref="Press"/> would make the frog jump now; the pointer's highlight follows it.</summary>
+    public bool TakesPress() =>
+        ReadyFrog() is { } frog && GridStep.Toward(frog.currentPositionX, frog.currentPositionY, positionX, positionY) is not null;
 
     private IEnumerator<Wait?> checkPole()
     {
@@ -149,6 +165,25 @@ public sealed class PoleTouch : Component
             World.Cues.Raise(Cue.LeafShown, lisc);
         }
     }
+
+    /// <summary>The first object on the camera's ray through the pointer, when it carries the touch areas' tag.</summary>
+    private static GameObject? PoleAtPointer(World world)
+    {
+        if (world.MainCamera is not { } camera
+            || Physics.Raycast(world, camera.ScreenPointToRay(world.Input.PointerPosition, world.ScreenSize)) is not { } hit
+            || hit.GameObject.Tag != Tag)
+        {
+            return null;
+        }
+
+        return hit.GameObject;
+    }
+
+    /// <summary>
+    /// The frog, when it may take a press: alive and not in a jump. Looked up here too, since a press in the frame
+    /// the scene starts can come before the first frame step found it.
+    /// </summary>
+    private Zaba? ReadyFrog() => FindZaba() is { isDead: false, canJump: true } frog ? frog : null;
 
     /// <summary>Looks the frog up while it is missing: never found yet, or its object is gone.</summary>
     private Zaba? FindZaba()

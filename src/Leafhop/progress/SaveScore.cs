@@ -6,7 +6,8 @@ namespace Leafhop;
 /// <summary>
 /// The score of every finished level, kept in "gamesave.ds" in the data folder. Each use makes a fresh
 /// instance for one operation. The file is replaced atomically; a file that cannot be read as scores is set
-/// aside and read as none; a failed write is logged and leaves the old file as it was.
+/// aside and what it still holds is carried into a new one; a file that cannot be read at all is never stored
+/// over; a failed write is logged, leaves the old file as it was, and its score waits for the next store.
 /// </summary>
 public sealed class SaveScore
 {
@@ -15,6 +16,8 @@ public sealed class SaveScore
 
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _wallClock;
+    private readonly PendingScores _pending;
+    private bool _carryOver;
 
     public SaveScore(EngineServices services)
     {
@@ -23,22 +26,24 @@ public sealed class SaveScore
         savePath = services.DataDirectory + "/" + ScoreFormat.FileName;
         _log = services.Log;
         _wallClock = services.WallClock;
+        _pending = PendingScores.For(services);
     }
 
     public void SaveLevelScore(string levelName, float score)
     {
+        _pending.Add(levelName, score);
         if (!TryLoad())
         {
-            _log.Error(string.Create(CultureInfo.InvariantCulture, $"The score {score} of {levelName} is not saved: {savePath} is left as it is."));
+            _log.Error(string.Create(CultureInfo.InvariantCulture, $"The score {score} of {levelName} is not saved: {savePath} is left as it is. The score is kept for this run and stored by the next save that can be."));
             return;
         }
 
-        levelScoreInfo[levelName] = score;
         Store();
     }
 
     public void ResetLevelsScore()
     {
+        _pending.Clear();
         try
         {
             File.Delete(savePath);
@@ -65,60 +70,68 @@ public sealed class SaveScore
     /// </summary>
     private bool TryLoad()
     {
-        byte[] bytes;
-        try
+        if (!TryLoadFile())
         {
-            var file = new FileInfo(savePath);
-            if (!file.Exists)
-            {
-                return true;
-            }
-
-            if (file.Length > ScoreFormat.MaxFileBytes)
-            {
-                return SetAside($"{file.Length} bytes, more than a score file can hold");
-            }
-
-            bytes = File.ReadAllBytes(savePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The score file {savePath} cannot be opened ({e.Message}); reading no scores.");
             return false;
+        }
+
+        _pending.ApplyTo(levelScoreInfo);
+        if (_carryOver)
+        {
+            // What was saved from a damaged file must not wait for the next level end to reach the disk.
+            _carryOver = false;
+            Store();
+        }
+
+        return true;
+    }
+
+    private bool TryLoadFile()
+    {
+        var read = DataFile.Read(savePath, ScoreFormat.MaxFileBytes);
+        switch (read.State)
+        {
+            case DataFileState.Missing:
+                return true;
+            case DataFileState.Unreadable:
+                _log.Error($"The score file {savePath} cannot be opened ({read.Reason}); reading no scores. They are not lost, only unreadable: the file is left as it is and is not stored over.");
+                return false;
+            case DataFileState.Read:
+                break;
+            default:
+                return SetAside(read.Reason, new ScoreMap());
         }
 
         // The decoder has been seen to throw a dozen kinds of exception on damaged input; each means the same.
         try
         {
-            levelScoreInfo = ScoreFileReader.Read(bytes);
+            levelScoreInfo = ScoreFileReader.Read(read.Bytes);
             return true;
         }
         catch (Exception e)
         {
-            return SetAside($"{e.GetType().Name}: {e.Message}");
+            return SetAside($"{e.GetType().Name}: {e.Message}", ScoreSalvage.Read(read.Bytes));
         }
     }
 
-    private bool SetAside(string reason)
+    /// <summary>Keeps the damaged file aside and carries the scores <paramref name="salvaged"/> from it into a new file.</summary>
+    private bool SetAside(string reason, ScoreMap salvaged)
     {
-        var stamp = _wallClock().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{savePath}.damaged-{stamp}";
-        for (var copy = 2; File.Exists(aside); copy++)
-        {
-            aside = $"{savePath}.damaged-{stamp}-{copy}";
-        }
-
+        string aside;
         try
         {
-            File.Move(savePath, aside);
+            aside = DamagedFile.SetAside(savePath, _wallClock());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The score file {savePath} is damaged ({reason}) and could not be moved to {aside} ({e.Message}); reading no scores.");
+            _log.Error($"The score file {savePath} is damaged ({reason}) and could not be set aside ({e.Message}); reading no scores.");
             return false;
         }
 
-        _log.Error($"The score file {savePath} is damaged ({reason}); kept as {aside}, reading no scores.");
+        var carried = salvaged.Count > 0 ? " and are carried into a new file" : "";
+        _log.Error($"The score file {savePath} is damaged ({reason}); kept as {aside}. {salvaged.Count} scores in it could still be read with certainty{carried}.");
+        levelScoreInfo = salvaged;
+        _carryOver = salvaged.Count > 0;
         return true;
     }
 
@@ -140,10 +153,11 @@ public sealed class SaveScore
         try
         {
             AtomicFile.Write(savePath, bytes);
+            _pending.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The scores could not be saved to {savePath} ({e.Message}); the previous file is kept.");
+            _log.Error($"The scores could not be saved to {savePath} ({e.Message}); the previous file is kept, and the new scores are stored by the next save that can be.");
         }
     }
 }

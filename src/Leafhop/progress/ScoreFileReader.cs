@@ -23,7 +23,8 @@ internal static class ScoreFileReader
         var scores = new ScoreMap(stored.GetInt32(ScoreFormat.VersionMember));
 
         // A map that never held an entry has no hash table and no pair array.
-        if (stored.GetInt32(ScoreFormat.HashSizeMember) == 0)
+        var hashSize = stored.GetInt32(ScoreFormat.HashSizeMember);
+        if (hashSize == 0 && !stored.HasMember(ScoreFormat.PairsMember))
         {
             return scores;
         }
@@ -37,6 +38,12 @@ internal static class ScoreFileReader
         if (pairs.Length > ScoreFormat.MaxEntries)
         {
             throw new InvalidDataException($"'{ScoreFormat.PairsMember}' declares {pairs.Length} entries");
+        }
+
+        // A map's hash table is never smaller than its count: fewer slots than pairs means one of the two is wrong.
+        if (pairs.Length > hashSize)
+        {
+            throw new InvalidDataException($"'{ScoreFormat.HashSizeMember}' is {hashSize} but the map holds {pairs.Length} entries");
         }
 
         foreach (var record in pairs.GetArray(allowNulls: false))

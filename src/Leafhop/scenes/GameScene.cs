@@ -18,20 +18,20 @@ public static class GameScene
 
         var terrain = world.Create(MapGenerator.TerrainName);
         terrain.AddComponent<Terrain>().Size = new Vector3(100f, 1f, 100f);
-        terrain.AddComponent<Renderer>().Mesh = Meshes.Water;
+        terrain.AddComponent<Renderer>().Mesh = MeshKind.Water;
 
         var board = world.Create("Map");
         var generator = board.AddComponent<MapGenerator>();
-        generator.tileTemplate = Template("tile", Meshes.Tile);
+        generator.tileTemplate = Template("tile", MeshKind.Tile);
         generator.poleTemplate = PoleTemplate();
-        generator.liscTemplate = Template("lisc", Meshes.Leaf);
-        generator.metaTemplate = Template("meta", Meshes.Finish);
+        generator.liscTemplate = Template("lisc", MeshKind.Leaf);
+        generator.metaTemplate = Template("meta", MeshKind.Finish);
 
         var frog = world.Create(Zaba.ObjectName);
         var zaba = frog.AddComponent<Zaba>();
         frog.AddComponent<AdsManager>();
         frog.AddComponent<Animator>();
-        frog.AddComponent<Renderer>().Mesh = Meshes.Frog;
+        frog.AddComponent<Renderer>().Mesh = MeshKind.Frog;
 
         var camera = world.Create("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 40f;
@@ -43,7 +43,7 @@ public static class GameScene
         MusicSwitch.Add(world, canvas);
     }
 
-    private static GameObject Template(string name, string mesh)
+    private static GameObject Template(string name, MeshKind mesh)
     {
         var template = new GameObject(name);
         template.AddComponent(new Renderer { Mesh = mesh });

@@ -19,7 +19,7 @@ internal static class GameUi
         return child;
     }
 
-    public static UiImage Image(GameObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UiImage Image(GameObject parent, string name, SpriteKind sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = Rect(parent, name, anchor, position, size).AddComponent<UiImage>();
         image.Sprite = sprite;

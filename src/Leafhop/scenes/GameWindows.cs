@@ -41,9 +41,9 @@ public static class GameWindows
         var (_, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
 
         var stars = GameUi.Rect(panel, "Stars", MenuUi.Top, new Vector2(0f, -90f), new Vector2(320f, 110f));
-        GameUi.Image(stars, "LeftStar", Sprites.Star, MenuUi.Centre, LeftStar, StarSize);
-        GameUi.Image(stars, "MiddleStar", Sprites.Star, MenuUi.Centre, MiddleStar, StarSize);
-        GameUi.Image(stars, "RightStar", Sprites.Star, MenuUi.Centre, RightStar, StarSize);
+        GameUi.Image(stars, "LeftStar", SpriteKind.Star, MenuUi.Centre, LeftStar, StarSize);
+        GameUi.Image(stars, "MiddleStar", SpriteKind.Star, MenuUi.Centre, MiddleStar, StarSize);
+        GameUi.Image(stars, "RightStar", SpriteKind.Star, MenuUi.Centre, RightStar, StarSize);
 
         MenuUi.Label(panel, "Title", "complete.title", "Level complete!", MenuUi.Top, new Vector2(0f, -24f), new Vector2(560f, 56f), 44f);
         MenuUi.Label(panel, "LevelLabel", "complete.level", "Level", MenuUi.Top, new Vector2(-112f, -215f), new Vector2(220f, 44f), 34f)

@@ -76,10 +76,10 @@ public static class SettingsWindow
         UiRect? fill = null;
         if (slider)
         {
-            var trackImage = GameUi.Image(face, "Track", Sprites.Bar, new Vector2(0f, 0.5f), new Vector2(196f, 0f), new Vector2(110f, 12f));
+            var trackImage = GameUi.Image(face, "Track", SpriteKind.Bar, new Vector2(0f, 0.5f), new Vector2(196f, 0f), new Vector2(110f, 12f));
             trackImage.Color = new UiColor(18, 48, 34);
             track = trackImage.GameObject.Require<UiRect>();
-            var fillImage = GameUi.Image(trackImage.GameObject, "Fill", Sprites.Bar, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 12f));
+            var fillImage = GameUi.Image(trackImage.GameObject, "Fill", SpriteKind.Bar, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 12f));
             fillImage.Color = new UiColor(255, 196, 64);
             fill = fillImage.GameObject.Require<UiRect>();
         }

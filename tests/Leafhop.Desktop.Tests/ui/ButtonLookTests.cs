@@ -28,15 +28,24 @@ public sealed class ButtonLookTests : IDisposable
         Assert.True(button.Hovered);
         Assert.Equal(!locked, ButtonLook.TakesPointer(button));
         Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.Hovered, ButtonLook.Of(button));
-        Assert.Equal(locked, ButtonLook.InLockedEntry(badge));
+        Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.None, ButtonLook.Of(badge));
     }
 
-    [Fact]
-    public void A_switched_off_button_is_grey()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_switched_off_or_unavailable_button_is_grey_with_what_it_holds(bool interactable, bool available)
     {
         var button = new GameObject("button").AddComponent<UiButton>();
-        button.Interactable = false;
+        var icon = new GameObject("icon");
+        icon.Transform.SetParent(button.Transform);
+        button.Interactable = interactable;
+        button.Available = available;
+
         Assert.Equal(SpritePainter.Press.Disabled, ButtonLook.Of(button));
-        Assert.Equal(SpritePainter.Press.None, ButtonLook.Of(null));
+        Assert.Equal(available ? SpritePainter.Press.None : SpritePainter.Press.Disabled, ButtonLook.Of(icon));
+        Assert.Equal(SpritePainter.Press.Disabled, ButtonLook.Of(button.GameObject));
+        Assert.Equal(SpritePainter.Press.None, ButtonLook.Of(new GameObject("label")));
     }
 }

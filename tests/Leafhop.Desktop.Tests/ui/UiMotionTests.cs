@@ -34,17 +34,17 @@ public sealed class UiMotionTests
         var motion = new UiMotion();
         var heart = new GameObject("heart").AddComponent<UiImage>();
 
-        Assert.Equal(Appearance.Settled, motion.Heart(heart, Centre, 1.0));
+        Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 1.0));
         heart.Enabled = false;
-        Assert.Equal(1f, motion.Heart(heart, Centre, 2.0)!.Value.Scale);
-        Assert.True(motion.Heart(heart, Centre, 2.0 + UiMotion.HeartLostSeconds * 0.3)!.Value.Scale > 1.05f);
-        Assert.True(motion.Heart(heart, Centre, 2.0 + UiMotion.HeartLostSeconds * 0.9)!.Value.Scale < 0.5f);
-        Assert.Null(motion.Heart(heart, Centre, 2.0 + UiMotion.HeartLostSeconds));
+        Assert.Equal(1f, motion.Pop(heart, Centre, 2.0)!.Value.Scale);
+        Assert.True(motion.Pop(heart, Centre, 2.0 + UiMotion.PopOutSeconds * 0.3)!.Value.Scale > 1.05f);
+        Assert.True(motion.Pop(heart, Centre, 2.0 + UiMotion.PopOutSeconds * 0.9)!.Value.Scale < 0.5f);
+        Assert.Null(motion.Pop(heart, Centre, 2.0 + UiMotion.PopOutSeconds));
 
         heart.Enabled = true;
-        Assert.Equal(0f, motion.Heart(heart, Centre, 3.0)!.Value.Scale, 4);
-        Assert.True(motion.Heart(heart, Centre, 3.0 + UiMotion.HeartBackSeconds * 0.6)!.Value.Scale > 1f);
-        Assert.Equal(Appearance.Settled, motion.Heart(heart, Centre, 3.0 + UiMotion.HeartBackSeconds));
+        Assert.Equal(0f, motion.Pop(heart, Centre, 3.0)!.Value.Scale, 4);
+        Assert.True(motion.Pop(heart, Centre, 3.0 + UiMotion.PopInSeconds * 0.6)!.Value.Scale > 1f);
+        Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 3.0 + UiMotion.PopInSeconds));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class UiMotionTests
     {
         var heart = new GameObject("heart").AddComponent<UiImage>();
         heart.Enabled = false;
-        Assert.Null(new UiMotion().Heart(heart, Centre, 1.0));
+        Assert.Null(new UiMotion().Pop(heart, Centre, 1.0));
     }
 
     [Fact]

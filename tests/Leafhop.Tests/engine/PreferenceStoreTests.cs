@@ -75,12 +75,70 @@ public sealed class PreferenceStoreTests : IDisposable
         "{\"current_level\": true}",
         "{\"current_level\": null}",
         "{\"current_level\": {\"n\": 1}}",
-        "{\"current_level\": 3, \"level_1\":",
         "{\"current_level\": 3",
+        "{\"current_level\": 3 ",
+        "{\"current_level\"",
+        "{\"current_level\": [3]}",
         "[1, 2, 3]",
         "3",
         "",
     };
+
+    // A damaged file with the values that can still be read from it; the rest is dropped and named in the log.
+    public static TheoryData<string, string, string> PartlyReadable => new()
+    {
+        { "{\"current_level\": 40, \"play_music\": \"off\", \"cnt_to_add\": 2}", "current_level=40 cnt_to_add=2", "'play_music'" },
+        { "{\"play_music\": true, \"current_level\": 40}", "current_level=40", "'play_music'" },
+        { "{\"current_level\": 40, \"x\": {\"deep\": [1, {\"a\": 2}]}, \"play_music\": 0}", "current_level=40 play_music=0", "'x'" },
+        { "{\"current_level\": 40, \"big\": 99999999999, \"half\": 2.5, \"none\": null}", "current_level=40", "'half'" },
+        { "{\"current_level\": 3, \"level_1\":", "current_level=3", "breaks off at 'level_1'" },
+        { "{\"current_level\": 40, \"play_music\": 4", "current_level=40", "breaks off at 'play_music'" },
+        { "{\"current_level\": 40} trailing", "current_level=40", "more after the object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyReadable))]
+    public void A_damaged_file_keeps_every_readable_value_drops_the_rest_and_is_set_aside(string content, string kept, string named)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Open();
+
+        var expected = kept.Split(' ').Select(pair => pair.Split('=')).ToDictionary(pair => pair[0], pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var key in new[] { "current_level", "play_music", "cnt_to_add", "x", "big", "half", "none", "level_1" })
+        {
+            Assert.Equal(expected.ContainsKey(key), store.HasKey(key));
+            Assert.Equal(expected.GetValueOrDefault(key, -1), store.GetInt(key, -1));
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+        Assert.Contains($"{expected.Count} readable values", error, StringComparison.Ordinal);
+
+        // The kept values are on disk at once, before any change of the game's.
+        var next = Open();
+        Assert.Equal(expected, expected.Keys.ToDictionary(key => key, key => next.GetInt(key)));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_cap_is_set_aside_unread()
+    {
+        var huge = "{\"current_level\": 40, \"pad\": \"" + new string(' ', PreferenceStore.MaxFileBytes) + "\"}";
+        File.WriteAllText(PrefsPath, huge);
+
+        var store = Open();
+        store.SetInt("current_level", 2);
+        store.Save();
+
+        Assert.False(store.HasKey("pad"));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Equal(huge.Length, new FileInfo(aside).Length);
+        Assert.Contains($"more than {PreferenceStore.MaxFileBytes} bytes", Assert.Single(_log.Errors), StringComparison.Ordinal);
+        Assert.True(new FileInfo(PrefsPath).Length < 100);
+    }
 
     [Theory]
     [MemberData(nameof(Damaged))]

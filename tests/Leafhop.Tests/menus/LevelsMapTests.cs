@@ -75,6 +75,10 @@ public sealed class LevelsMapTests
         AssertShows(entries[1], "2", left: false, middle: true, right: false);
         Assert.All(entries.Skip(2), entry => Assert.True(entry.is_locked));
         Assert.All(entries.Skip(2), entry => Assert.True(entry.GameObject.GetChild(0).GetChild(1).ActiveSelf));
+
+        // What the backend greys and gives no hand: exactly the entries whose press does nothing.
+        Assert.Equal(entries.Select(e => !e.is_locked), entries.Select(e => e.GameObject.Require<UiButton>().Available));
+        Assert.Equal([true, true, false], entries.Take(3).Select(e => e.GameObject.Require<UiButton>().Available));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Leafhop.Engine;
 
 namespace Leafhop.Tests;
@@ -79,15 +80,38 @@ public sealed class BoardKeysTests
         Assert.Equal([Key.Up], host.World.Input.Keys);
     }
 
-    [Fact]
-    public void An_arrow_presses_at_the_cells_screen_point_through_the_ray_cast()
+    [Theory]
+    [InlineData(Key.Up, 1, 0)]
+    [InlineData(Key.Right, 2, 1)]
+    [InlineData(Key.Down, 2, 0)]
+    [InlineData(Key.Left, 2, 0)]
+    public void An_arrow_reaches_its_cell_and_leaves_the_pointer_where_the_player_put_it(Key key, int x, int z)
     {
         using var host = PlayKit.StartLevel();
+        var pointer = new Vector2(1200f, 700f);
+        host.World.Input.MoveTo(pointer);
+        host.Frame();
 
-        host.Key(Key.Right);
+        // Down and Left lead off the board from the start: nothing to press there.
+        host.Key(key);
 
-        Assert.Equal(host.CellScreenPoint(2, 1), host.World.Input.PointerPosition);
-        Assert.Equal((2, 1), host.Frog().Grid());
+        Assert.Equal((x, z), host.Frog().Grid());
+        Assert.Equal(pointer, host.World.Input.PointerPosition);
+    }
+
+    [Fact]
+    public void An_arrow_presses_its_cell_while_the_pointer_rests_on_a_button()
+    {
+        using var host = PlayKit.StartLevel();
+        var menu = host.Find("MenuButton");
+        host.World.Input.MoveTo(host.World.Ui.ToScreen(menu.Require<UiRect>().Box.Center));
+        host.Frame();
+        Assert.True(menu.Require<UiButton>().Hovered);
+
+        host.Key(Key.Up);
+
+        Assert.Equal((1, 0), host.Frog().Grid());
+        Assert.Equal(SceneNames.Game, host.World.CurrentScene);
     }
 
     [Theory]

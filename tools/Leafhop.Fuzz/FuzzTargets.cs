@@ -1,0 +1,139 @@
+using System.Buffers.Binary;
+using System.Text;
+using System.Text.Json;
+using Leafhop.Engine;
+
+namespace Leafhop.Fuzz;
+
+/// <summary>
+/// One target per reader of a file the player's disk hands the game. A target throws only for a fault: an
+/// exception the load boundary was not meant to see, or a result that breaks what the reader promises.
+/// </summary>
+internal static class FuzzTargets
+{
+    public static readonly IReadOnlyDictionary<string, Action<byte[]>> All = new Dictionary<string, Action<byte[]>>
+    {
+        ["scores"] = Scores,
+        ["salvage"] = Salvage,
+        ["prefs"] = Preferences,
+        ["i18n"] = LanguageFile,
+    };
+
+    /// <summary>The decoder refuses damage with exceptions; running out of memory or a null dereference is our fault or its.</summary>
+    private static void Scores(byte[] bytes)
+    {
+        ScoreMap scores;
+        try
+        {
+            scores = ScoreFileReader.Read(bytes);
+        }
+        catch (Exception e) when (e is not (OutOfMemoryException or NullReferenceException or IndexOutOfRangeException or AccessViolationException))
+        {
+            return;
+        }
+
+        if (scores.Count is > 0 and <= ScoreFormat.MaxEntries)
+        {
+            RoundTrip(scores);
+        }
+    }
+
+    private static void Salvage(byte[] bytes)
+    {
+        var scores = ScoreSalvage.Read(bytes);
+        Check(scores.Count <= LevelCatalogue.Count, $"{scores.Count} pairs salvaged");
+        foreach (var (key, score) in scores)
+        {
+            Check(float.IsFinite(score), $"{key} salvaged with {score}");
+            Check(key.StartsWith("level_", StringComparison.Ordinal) && int.TryParse(key.AsSpan(6), out var level) && level is >= 1 and <= LevelCatalogue.Count && key == $"level_{level}", $"salvaged key '{key}'");
+        }
+
+        if (scores.Count > 0)
+        {
+            RoundTrip(scores);
+        }
+    }
+
+    /// <summary>The reader never throws; a sound file's values, written back as the store writes them, read back the same.</summary>
+    private static void Preferences(byte[] bytes)
+    {
+        var file = PreferenceFileReader.Read(bytes);
+        Check(file.IsSound || file.Problems.All(problem => problem.Length > 0), "an empty problem");
+        var values = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (key, value) in file.Values)
+        {
+            values[key] = value;
+        }
+
+        var again = PreferenceFileReader.Read(JsonSerializer.SerializeToUtf8Bytes(values));
+        Check(again.IsSound && again.Values.SequenceEqual(values), "the kept values do not read back the same");
+    }
+
+    private static void LanguageFile(byte[] bytes)
+    {
+        foreach (var (id, _) in I18nFile.Parse(Encoding.UTF8.GetString(bytes)))
+        {
+            Check(!id.Contains('=', StringComparison.Ordinal) && !id.Contains('\n', StringComparison.Ordinal) && !id.StartsWith('#'), $"identifier '{id}'");
+        }
+    }
+
+    /// <summary>What the reader took from a file, written by our writer, reads back bit for bit.</summary>
+    private static void RoundTrip(ScoreMap scores)
+    {
+        var again = ScoreFileReader.Read(ScoreFileWriter.Write(scores, "/fuzz/gamesave.ds"));
+        Check(again.Version == scores.Version, $"Version {scores.Version} read back as {again.Version}");
+        Check(
+            again.Select(Bits).SequenceEqual(scores.Select(Bits)),
+            "the scores do not read back the same");
+    }
+
+    private static (string, int) Bits(KeyValuePair<string, float> entry) => (entry.Key, BitConverter.SingleToInt32Bits(entry.Value));
+
+    private static void Check(bool holds, string what)
+    {
+        if (!holds)
+        {
+            throw new InvalidOperationException($"Broken promise: {what}.");
+        }
+    }
+
+    /// <summary>Writes the seed corpus: a few sound files and a few damaged ones per target.</summary>
+    public static void WriteSeeds(string folder)
+    {
+        var one = Scores(1);
+        var three = Scores(3);
+        var full = Scores(86);
+        var emptied = full.ToArray();
+        // The comparer's reference, then "HashSize" 89: make it 0 over 86 pairs.
+        ReadOnlySpan<byte> hashSize = [9, 5, 0, 0, 0, 89, 0, 0, 0];
+        BinaryPrimitives.WriteInt32LittleEndian(emptied.AsSpan(emptied.AsSpan().IndexOf(hashSize) + 5), 0);
+        Seed(folder, "scores", ("one", one), ("three", three), ("full", full));
+        Seed(folder, "salvage", ("three-cut", three[..^9]), ("full-hash-size-0", emptied), ("three", three));
+        Seed(folder, "prefs",
+            ("sound", "{\"current_level\": 40, \"play_music\": 0, \"cnt_to_add\": 2}"u8.ToArray()),
+            ("bad-value", "{\"current_level\": 40, \"play_music\": \"off\"}"u8.ToArray()),
+            ("cut", "\uFEFF{\"current_level\": 40, \"pla"u8.ToArray()));
+        Seed(folder, "i18n",
+            ("sample", "# menu\r\nnew_game=Nowa gra\r\ncontinue=Kontynuuj\nlevel=Poziom\\n{0}\nnew_game=again\nno equals sign\n=empty id\r\r\n"u8.ToArray()));
+    }
+
+    private static byte[] Scores(int count)
+    {
+        var scores = new ScoreMap();
+        for (var level = 1; level <= count; level++)
+        {
+            scores[$"level_{level}"] = level % 3 + 1;
+        }
+
+        return ScoreFileWriter.Write(scores, "/home/player/.local/share/Leafhop/gamesave.ds");
+    }
+
+    private static void Seed(string folder, string target, params (string Name, byte[] Bytes)[] seeds)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, target));
+        foreach (var (name, bytes) in seeds)
+        {
+            File.WriteAllBytes(Path.Combine(folder, target, name), bytes);
+        }
+    }
+}
