@@ -30,10 +30,10 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             xdo.Key("Return");
             AssertLevelOneSaved(currentLevel: 2);
 
-            // Back to the menu, where continue now shows and has the focus, and out through exit, three rows down.
+            // Back to the menu, where continue now shows and has the focus, and out through exit, four rows down.
             xdo.Key("Escape");
             Thread.Sleep(1200);
-            foreach (var _ in Enumerable.Range(0, 3))
+            foreach (var _ in Enumerable.Range(0, 4))
             {
                 xdo.Key("Down");
                 Thread.Sleep(200);
