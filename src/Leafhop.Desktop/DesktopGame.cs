@@ -7,6 +7,9 @@ internal static class DesktopGame
 {
     public const string LogFileName = "leafhop.log";
 
+    /// <summary>The exit code of a run that found no display to open its window on.</summary>
+    public const int NoDisplayExitCode = 2;
+
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -22,6 +25,11 @@ internal static class DesktopGame
 
         // Threads other than this one (advertisement loading) can fail too; their last words go to the log.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Unhandled exception: {e.ExceptionObject}");
+        if (XDisplay.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            return NoDisplay(problem, log);
+        }
+
         try
         {
             var world = WorldFactory.Create(options, dataDirectory, log, new StopwatchClock());
@@ -30,10 +38,21 @@ internal static class DesktopGame
             log.Info($"Leafhop closed after {world.FrameCount} frames.");
             return written ? 0 : 1;
         }
+        catch (NoDisplayException e)
+        {
+            return NoDisplay(e.Message, log);
+        }
         catch (Exception e)
         {
             log.Error($"The game stopped on an unexpected error: {e}");
             return 1;
         }
+    }
+
+    /// <summary>A missing display is an error, not a crash: one line, which the log also echoes to standard error.</summary>
+    private static int NoDisplay(string problem, ILog log)
+    {
+        log.Error($"no display: {problem}; the game cannot open its window and stops.");
+        return NoDisplayExitCode;
     }
 }

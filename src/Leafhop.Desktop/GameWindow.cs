@@ -48,6 +48,12 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Leafhop");
+        if (!Raylib.IsWindowReady())
+        {
+            // Any further window call would crash in native code; raylib has logged its reason above.
+            throw new NoDisplayException("raylib could not open a window (see leafhop.log for its reason)");
+        }
+
         WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -74,7 +80,8 @@ internal sealed class GameWindow : IDisposable
         bool? captured = null;
         while (!Raylib.WindowShouldClose())
         {
-            if (InputReader.Read(world.Input))
+            // Two presses in one frame go there and back: only an odd count changes the window.
+            if (InputReader.Read(world.Input) % 2 == 1)
             {
                 Raylib.ToggleBorderlessWindowed();
             }

@@ -9,7 +9,7 @@ internal static class LaunchCommand
     /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; returns the exit code.</summary>
     public static int Invoke(string[] args, Func<LaunchOptions, int> run, InvocationConfiguration? configuration = null)
     {
-        var parse = Create(run).Parse(args);
+        var parse = Create(run, LanguageFiles.Folder).Parse(args);
         if (parse.Errors.Count > 0)
         {
             // Each error names its option; the whole help text would bury it.
@@ -25,7 +25,8 @@ internal static class LaunchCommand
         return parse.Invoke(configuration);
     }
 
-    public static RootCommand Create(Func<LaunchOptions, int> run)
+    /// <summary>The command, taking for --lang the codes of the language files in <paramref name="languages"/>.</summary>
+    public static RootCommand Create(Func<LaunchOptions, int> run, string languages)
     {
         ArgumentNullException.ThrowIfNull(run);
         var dataDir = new Option<string>("--data-dir")
@@ -46,6 +47,15 @@ internal static class LaunchCommand
             if (code is not { Length: 2 } || !code.All(char.IsAsciiLetter))
             {
                 result.AddError($"--lang takes a two-letter language code such as en or pl, not '{code}'.");
+                return;
+            }
+
+            // A language without a file would quietly run in English; the player asked for something else.
+            var codes = LanguageFiles.Codes(languages);
+            if (LanguageFiles.FileFor(code) is not { } file || !codes.Contains(file))
+            {
+                var known = codes.Count > 0 ? string.Join(", ", codes) : $"none (no language files in {languages})";
+                result.AddError($"--lang: there is no language file for '{code}'; the codes are {known}.");
             }
         });
         var scene = OneOf("--scene", "The first scene.", [.. SceneNames.All]);

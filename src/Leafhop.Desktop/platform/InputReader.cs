@@ -6,8 +6,8 @@ namespace Leafhop.Desktop;
 /// <summary>Turns the window's mouse and keyboard into the engine's input for one frame.</summary>
 internal static class InputReader
 {
-    /// <summary>Fills <paramref name="input"/>; returns true when F11 (full screen) was pressed.</summary>
-    public static bool Read(InputState input)
+    /// <summary>Fills <paramref name="input"/>; returns how many times F11 (full screen) was pressed.</summary>
+    public static int Read(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
         input.PointerPosition = Raylib.GetMousePosition();
@@ -16,14 +16,25 @@ internal static class InputReader
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.Wheel = Raylib.GetMouseWheelMove();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var fullscreen = false;
 
         // The queue keeps keys pressed and released within one frame, which IsKeyPressed would miss.
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        return TakeKeys(() => (KeyboardKey)Raylib.GetKeyPressed(), shift, input);
+    }
+
+    /// <summary>
+    /// Empties a key queue (<paramref name="next"/> gives Null when it is empty) into <paramref name="input"/>;
+    /// returns the number of F11 presses among them, every one counted.
+    /// </summary>
+    public static int TakeKeys(Func<KeyboardKey> next, bool shift, InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(next);
+        ArgumentNullException.ThrowIfNull(input);
+        var fullscreen = 0;
+        for (var key = next(); key != KeyboardKey.Null; key = next())
         {
             if (key == KeyboardKey.F11)
             {
-                fullscreen = true;
+                fullscreen++;
             }
             else if (Map(key, shift) is { } mapped)
             {

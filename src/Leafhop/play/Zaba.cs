@@ -40,6 +40,10 @@ public sealed class Zaba : Component
     // that frame would otherwise end the level twice, moving on and replaying, or skipping a level.
     private bool _leaving;
 
+    // Every frame of a hop starts a run of the move; a run left over from the jump before must neither move the
+    // frog nor make it ready in the middle of this one, or the next jump could start from where it stood.
+    private int _jump;
+
     // The routine that opens the completion window calls it again on the frames after; the win is stored once.
     private bool _scoreSaved;
 
@@ -248,6 +252,7 @@ public sealed class Zaba : Component
     private void Jump(float yaw, Vector3 step)
     {
         canJump = false;
+        _jump++;
         Transform.SetLocalEulerAngles(0f, yaw, 0f);
         destinationPosition = Transform.Position + step;
         World.Cues.Raise(Cue.JumpStarted, GameObject);
@@ -280,7 +285,13 @@ public sealed class Zaba : Component
 
     private IEnumerator<Wait?> RunMove()
     {
+        var jump = _jump;
         yield return Wait.Seconds(0.15);
+        if (jump != _jump)
+        {
+            yield break;
+        }
+
         // Every frame short of the cell starts another run of this; only the run that gets there lands.
         var arrived = VectorMath.Approximately(Transform.Position, destinationPosition);
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
@@ -291,6 +302,9 @@ public sealed class Zaba : Component
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);
         yield return Wait.Seconds(0.5);
-        canJump = true;
+        if (jump == _jump)
+        {
+            canJump = true;
+        }
     }
 }

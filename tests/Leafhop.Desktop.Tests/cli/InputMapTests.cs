@@ -25,4 +25,18 @@ public sealed class InputMapTests
     [InlineData(KeyboardKey.A)]
     [InlineData(KeyboardKey.LeftShift)]
     public void Other_keys_are_left_out(KeyboardKey key) => Assert.Null(InputReader.Map(key, shift: false));
+
+    [Theory]
+    [InlineData(new KeyboardKey[0], 0, new Key[0])]
+    [InlineData(new[] { KeyboardKey.F11 }, 1, new Key[0])]
+    [InlineData(new[] { KeyboardKey.F11, KeyboardKey.F11 }, 2, new Key[0])]
+    [InlineData(new[] { KeyboardKey.F11, KeyboardKey.Up, KeyboardKey.F11, KeyboardKey.A, KeyboardKey.F11, KeyboardKey.Enter }, 3, new[] { Key.Up, Key.Enter })]
+    public void Every_key_in_the_frame_queue_counts_and_each_full_screen_press_is_counted(KeyboardKey[] queue, int fullscreen, Key[] keys)
+    {
+        var pending = new Queue<KeyboardKey>(queue);
+        var input = new InputState();
+        Assert.Equal(fullscreen, InputReader.TakeKeys(() => pending.TryDequeue(out var key) ? key : KeyboardKey.Null, shift: false, input));
+        Assert.Equal(keys, input.Keys);
+        Assert.Empty(pending);
+    }
 }

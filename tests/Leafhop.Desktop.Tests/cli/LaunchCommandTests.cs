@@ -64,6 +64,9 @@ public sealed class LaunchCommandTests
     [InlineData("--exit-after-frames", "0", "--exit-after-frames")]
     [InlineData("--lang", "polish", "two-letter")]
     [InlineData("--lang", "p1", "two-letter")]
+    [InlineData("--lang", "xx", "--lang: there is no language file for 'xx'; the codes are de, en, es, fr, it, pl, pt, ru, uk.")]
+    [InlineData("--lang", "ZH", "no language file for 'ZH'")]
+    [InlineData("--lang", "be", "no language file for 'be'")]
     [InlineData("--colour", "green", "--colour")]
     [InlineData("--data-dir", "", "--data-dir needs a folder")]
     [InlineData("--screenshot", " ", "--screenshot needs a file name")]
@@ -74,6 +77,33 @@ public sealed class LaunchCommandTests
         Assert.Null(options);
         Assert.Contains(expected, error, StringComparison.Ordinal);
         Assert.False(char.IsWhiteSpace(error[0]), $"the message starts with white space: '{error}'");
+    }
+
+    [Theory]
+    [InlineData("uk")]
+    [InlineData("EN")]
+    [InlineData("De")]
+    public void A_language_with_a_file_is_taken_in_any_case(string code)
+    {
+        var (exit, options, _, error) = Run("--lang", code);
+        Assert.True(exit == 0, error);
+        Assert.Equal(code.ToLowerInvariant(), options!.Language);
+    }
+
+    [Fact]
+    public void Without_language_files_every_lang_is_refused_and_the_message_says_why()
+    {
+        var empty = Directory.CreateTempSubdirectory("leafhop-nolang-").FullName;
+        try
+        {
+            var parse = LaunchCommand.Create(_ => 0, empty).Parse(["--lang", "en"]);
+            var error = Assert.Single(parse.Errors).Message;
+            Assert.Contains("none (no language files in", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(empty);
+        }
     }
 
     [Theory]

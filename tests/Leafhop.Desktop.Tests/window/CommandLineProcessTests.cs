@@ -30,4 +30,37 @@ public sealed class CommandLineProcessTests
         Assert.Contains("WIDTHxHEIGHT", error, StringComparison.Ordinal);
         Assert.DoesNotContain("Usage", output, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_the_game_says_so_in_one_line_and_fails_without_a_crash(bool pointsAtNothing)
+    {
+        var data = Directory.CreateTempSubdirectory("leafhop-nodisplay-").FullName;
+        try
+        {
+            var display = pointsAtNothing ? UnusedDisplay() : null;
+            var (code, output, error) = GameProcess.Run(null, new Dictionary<string, string?> { ["DISPLAY"] = display }, "--data-dir", data, "--exit-after-frames", "1");
+            Assert.Equal(DesktopGame.NoDisplayExitCode, code);
+            var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("error: no display: ", line, StringComparison.Ordinal);
+            Assert.Contains(pointsAtNothing ? display! : "DISPLAY", line, StringComparison.Ordinal);
+            Assert.Equal("", output);
+            var log = File.ReadAllText(Path.Combine(data, DesktopGame.LogFileName));
+            Assert.Contains(" ERROR no display: ", log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>A display number no X server listens on: no socket file and no abstract socket of that name.</summary>
+    private static string UnusedDisplay()
+    {
+        var sockets = File.Exists("/proc/net/unix") ? File.ReadAllText("/proc/net/unix") : "";
+        var number = Enumerable.Range(90, 400).First(n =>
+            !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock") && !sockets.Contains($"/tmp/.X11-unix/X{n}\n", StringComparison.Ordinal));
+        return ":" + number;
+    }
 }

@@ -27,6 +27,18 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "keyup", key);
     }
 
+    /// <summary>Presses and releases <paramref name="keys"/> one after another, a few milliseconds apart.</summary>
+    public void Burst(params string[] keys) => Run(TimeSpan.FromSeconds(10), ["key", "--window", _window, "--delay", "20", .. keys]);
+
+    /// <summary>The window's size as the X server has it.</summary>
+    public (int Width, int Height) Size()
+    {
+        var (code, output, error) = Run(TimeSpan.FromSeconds(10), "getwindowgeometry", "--shell", _window);
+        Assert.True(code == 0, error);
+        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split('=')).ToDictionary(p => p[0], p => p[^1]);
+        return (int.Parse(values["WIDTH"], CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], CultureInfo.InvariantCulture));
+    }
+
     public void Click(Vector2 point)
     {
         Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));

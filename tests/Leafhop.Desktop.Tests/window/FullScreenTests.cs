@@ -1,0 +1,44 @@
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>F11 in the real window: every press counts, however many fall into one frame.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class FullScreenTests(DisplayServer display) : IDisposable
+{
+    private static readonly (int Width, int Height) Windowed = (800, 600);
+    private static readonly (int Width, int Height) Screen = (1280, 720);
+    private readonly string _data = Directory.CreateTempSubdirectory("leafhop-fullscreen-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [SkippableTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void F11_presses_within_one_frame_each_toggle_full_screen(int presses)
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); the window tests drive the window with it.");
+        var xdo = new Xdo(display, xdotool!);
+
+        // Two frames a second: a burst of presses 20 ms apart lands in one frame's key queue.
+        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--size", $"{Windowed.Width}x{Windowed.Height}", "--max-fps", "2");
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1500);
+            Assert.Equal(Windowed, xdo.Size());
+            xdo.Burst([.. Enumerable.Repeat("F11", presses)]);
+            Thread.Sleep(2000);
+            Assert.Equal(presses % 2 == 1 ? Screen : Windowed, xdo.Size());
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit(5000);
+            }
+        }
+    }
+}
