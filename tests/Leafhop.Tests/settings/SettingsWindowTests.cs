@@ -146,4 +146,25 @@ public sealed class SettingsWindowTests
         var panel = run.Find(SettingsWindow.WindowName).Transform.GetChild(0).GameObject.Require<UiRect>().Box;
         Assert.True(panel.Y >= 0f && panel.Bottom <= canvas.Height && panel.X >= 0f && panel.Right <= canvas.Width, $"The panel {panel} leaves {canvas}.");
     }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Maps)]
+    [InlineData(SceneNames.Game)]
+    public void At_the_largest_text_size_every_control_of_every_scene_and_its_hidden_windows_stays_on_the_canvas(string scene)
+    {
+        using var first = new GameHost();
+        GameSettings.Store(first.Services.Prefs, GameSettings.TextSizeKey, 150);
+        using var host = first.Restart().Load(scene);
+        host.World.Ui.Layout();
+        var canvas = new UiBox(0f, 0f, host.World.ScreenSize.X / host.World.Ui.Scale, host.World.ScreenSize.Y / host.World.Ui.Scale);
+        var checkedBoxes = host.World.FindComponents<UiRect>()
+            .Where(r => r.GameObject.GetComponent<UiButton>() is not null || r.GameObject.GetComponent<UiWindow>() is not null
+                || r.GameObject.Name == "Panel")
+            .Where(r => r.GameObject.GetComponent<MapLevelItem>() is null && r.Transform.Parent?.GameObject.GetComponent<MapLevelItem>() is null)
+            .Select(r => (r.GameObject.Name, r.Box))
+            .ToList();
+        Assert.True(checkedBoxes.Count >= 2, $"only {checkedBoxes.Count} controls were looked at");
+        Assert.DoesNotContain(checkedBoxes, b => b.Box.X < -0.5f || b.Box.Y < -0.5f || b.Box.Right > canvas.Width + 0.5f || b.Box.Bottom > canvas.Height + 0.5f);
+    }
 }
