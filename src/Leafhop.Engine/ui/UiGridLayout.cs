@@ -11,6 +11,12 @@ public sealed class UiGridLayout : Component
 
     public int Columns { get; set; } = 1;
 
+    /// <summary>
+    /// When above 0, the layout sets <see cref="Columns"/> to as many as fit the box's width, up to this many, so a
+    /// grid of large controls takes fewer columns rather than run off a narrow canvas.
+    /// </summary>
+    public int MaxColumns { get; set; }
+
     public float Padding { get; set; }
 
     /// <summary>
@@ -25,6 +31,15 @@ public sealed class UiGridLayout : Component
         var columns = Math.Max(1, Columns);
         var rows = (childCount + columns - 1) / columns;
         return rows == 0 ? 2f * Padding : 2f * Padding + rows * CellSize.Y + (rows - 1) * Spacing.Y;
+    }
+
+    /// <summary>Sets <see cref="Columns"/> to what fits <paramref name="width"/> when <see cref="MaxColumns"/> asks for it.</summary>
+    internal void FitColumns(float width)
+    {
+        if (MaxColumns > 0)
+        {
+            Columns = Math.Clamp((int)((width - 2f * Padding + Spacing.X) / (CellSize.X + Spacing.X)), 1, MaxColumns);
+        }
     }
 
     internal UiBox Cell(UiBox parent, int index, int childCount)

@@ -22,6 +22,7 @@ internal static class UiLayout
         }
 
         var grid = obj.GetComponent<UiGridLayout>();
+        grid?.FitColumns(box.Width);
         var view = obj.GetComponent<UiScrollView>();
         var childClip = view is null ? clip : box.Intersect(clip);
         var cell = 0;

@@ -13,29 +13,37 @@ public static class MapsScene
     public const string StarsTotalName = "StarsTotal";
     public const int Columns = 10;
 
+    private const float ScrollTop = 146f;
+    private const float ScrollBottom = 106f;
+    private const float ScrollSide = 65f;
+
     public static void Build(World world)
     {
         SharedObjects.AddLevelStore(world);
         var map = world.Create(MapName);
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
-        MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(900f, 70f), 56f);
-        MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(1000f, 32f), 24f);
+        MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(420f, 70f), 56f);
+        MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 32f), 24f);
 
+        // The grid takes the room between the header and the back button, and as many columns as fit across.
         var scroll = world.Create(ScrollName, canvas.Transform);
-        scroll.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -14f), new Vector2(1150f, 456f));
+        var scrollRect = scroll.AddComponent<UiRect>().Stretch();
+        scrollRect.SizeDelta = new Vector2(-2f * ScrollSide, -(ScrollTop + ScrollBottom));
+        scrollRect.AnchoredPosition = new Vector2(0f, (ScrollBottom - ScrollTop) / 2f);
         scroll.AddComponent<UiScrollView>();
         var gridObject = world.Create(GridName, scroll.Transform);
         gridObject.AddComponent<UiRect>().Stretch();
         var grid = gridObject.AddComponent<UiGridLayout>();
         grid.Columns = Columns;
+        grid.MaxColumns = Columns;
         grid.CellSize = new Vector2(96f, 96f);
         grid.Spacing = new Vector2(16f, 16f);
         grid.Padding = 12f;
 
         // The top left corner: a star and the stars won out of the stars there are.
         GameUi.Image(canvas, "StarsTotalIcon", SpriteKind.Star, GameUi.TopLeft, new Vector2(28f, -34f), new Vector2(52f, 52f));
-        var starsTotal = GameUi.Text(canvas, StarsTotalName, GameUi.TopLeft, new Vector2(90f, -36f), new Vector2(200f, 48f), 38f, TextAlign.Left);
+        var starsTotal = GameUi.Text(canvas, StarsTotalName, GameUi.TopLeft, new Vector2(90f, -36f), new Vector2(170f, 48f), 38f, TextAlign.Left);
 
         var levelsMap = new LevelsMap { mapLevelTemplate = EntryTemplate(), mapsGrid = grid, starsTotal = starsTotal };
         map.AddComponent(levelsMap);
