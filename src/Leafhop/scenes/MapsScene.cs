@@ -23,7 +23,7 @@ public static class MapsScene
         var map = world.Create(MapName);
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
-        MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(420f, 70f), 56f);
+        MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(380f, 70f), 56f);
         MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 32f), 24f);
 
         // The grid takes the room between the header and the back button, and as many columns as fit across.
@@ -43,7 +43,7 @@ public static class MapsScene
 
         // The top left corner: a star and the stars won out of the stars there are.
         GameUi.Image(canvas, "StarsTotalIcon", SpriteKind.Star, GameUi.TopLeft, new Vector2(28f, -34f), new Vector2(52f, 52f));
-        var starsTotal = GameUi.Text(canvas, StarsTotalName, GameUi.TopLeft, new Vector2(90f, -36f), new Vector2(170f, 48f), 38f, TextAlign.Left);
+        var starsTotal = GameUi.Text(canvas, StarsTotalName, GameUi.TopLeft, new Vector2(90f, -36f), new Vector2(140f, 48f), 38f, TextAlign.Left);
 
         var levelsMap = new LevelsMap { mapLevelTemplate = EntryTemplate(), mapsGrid = grid, starsTotal = starsTotal };
         map.AddComponent(levelsMap);

@@ -167,4 +167,41 @@ public sealed class SettingsWindowTests
         Assert.True(checkedBoxes.Count >= 2, $"only {checkedBoxes.Count} controls were looked at");
         Assert.DoesNotContain(checkedBoxes, b => b.Box.X < -0.5f || b.Box.Y < -0.5f || b.Box.Right > canvas.Width + 0.5f || b.Box.Bottom > canvas.Height + 0.5f);
     }
+
+    [Theory]
+    [InlineData(SceneNames.Maps, "Hint", MapsScene.ScrollName)]
+    [InlineData(SceneNames.Maps, MapsScene.ScrollName, MapsScene.BackName)]
+    [InlineData(SceneNames.Maps, MapsScene.StarsTotalName, "Title")]
+    [InlineData(SceneNames.Game, "Hearts", "HudLevelLabel")]
+    [InlineData(SceneNames.Game, "Hearts", "HudLevelNumber")]
+    [InlineData(SceneNames.Game, "Hearts", MusicSwitch.ControlName)]
+    public void At_every_text_size_the_parts_of_a_scene_s_header_do_not_run_into_each_other(string scene, string one, string other)
+    {
+        foreach (var size in GameSettings.TextSizes)
+        {
+            using var first = new GameHost();
+            GameSettings.Store(first.Services.Prefs, GameSettings.TextSizeKey, size);
+            using var host = first.Restart().Load(scene);
+            host.World.Ui.Layout();
+            var (a, b) = (host.Find(one).Require<UiRect>().Box, host.Find(other).Require<UiRect>().Box);
+            var overlap = a.Intersect(b);
+            Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"At {size}% '{one}' {a} runs into '{other}' {b}.");
+        }
+    }
+
+    [Theory]
+    [InlineData(100, 10)]
+    [InlineData(125, 7)]
+    [InlineData(150, 6)]
+    public void The_level_map_takes_as_many_columns_as_fit_across_the_canvas(int size, int columns)
+    {
+        using var first = new GameHost();
+        GameSettings.Store(first.Services.Prefs, GameSettings.TextSizeKey, size);
+        using var host = first.Restart().Load(SceneNames.Maps);
+        host.World.Ui.Layout();
+        var view = host.Find(MapsScene.ScrollName).Require<UiRect>().Box;
+        var entries = MenuTestKit.Entries(host).Select(e => e.GameObject.Require<UiRect>().Box).ToList();
+        Assert.Equal(columns, entries.Count(e => e.Y == entries[0].Y));
+        Assert.All(entries, e => Assert.True(e.X >= view.X && e.Right <= view.Right, $"An entry at {e} runs out of the map {view}."));
+    }
 }
