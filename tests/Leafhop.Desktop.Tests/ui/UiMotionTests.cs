@@ -48,6 +48,21 @@ public sealed class UiMotionTests
     }
 
     [Fact]
+    public void With_reduced_motion_a_window_is_open_at_once_and_a_heart_goes_and_comes_back_without_swelling()
+    {
+        var motion = new UiMotion { Reduced = true };
+        var window = new GameObject("window");
+        var heart = new GameObject("heart").AddComponent<UiImage>();
+
+        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, frame: 10, now: 5.0));
+        Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 1.0));
+        heart.Enabled = false;
+        Assert.Null(motion.Pop(heart, Centre, 2.0));
+        heart.Enabled = true;
+        Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 3.0));
+    }
+
+    [Fact]
     public void A_heart_already_gone_when_first_seen_is_not_drawn()
     {
         var heart = new GameObject("heart").AddComponent<UiImage>();
