@@ -17,7 +17,7 @@ internal static class DesktopGame
         var early = new MemoryLog();
         var writable = Engine.DataDirectory.Prepare(dataDirectory, early);
         using var log = new FileLog(writable ? Path.Combine(dataDirectory, LogFileName) : null, () => DateTimeOffset.UtcNow);
-        log.Info($"Leafhop {GameVersion.Text} starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size}.");
+        log.Info($"Leafhop {GameVersion.Text} starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
         foreach (var message in early.Errors)
         {
             log.Error(message);
@@ -33,7 +33,7 @@ internal static class DesktopGame
         try
         {
             var world = WorldFactory.Create(options, dataDirectory, log, new StopwatchClock());
-            using var window = new GameWindow(options, log);
+            using var window = new GameWindow(options, log, world.Prefs);
             var written = window.Run(world);
             log.Info($"Leafhop closed after {world.FrameCount} frames.");
             return written ? 0 : 1;

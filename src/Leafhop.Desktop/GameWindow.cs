@@ -6,7 +6,8 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The native window and everything that lives in it: the frame loop (input, engine frame, audio, drawing),
-/// full screen, the screenshot, and the shutdown order raylib needs (unload all, close audio, close window).
+/// full screen, the window's remembered placement, the screenshot, and the shutdown order raylib needs
+/// (unload all, close audio, close window).
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -21,10 +22,11 @@ internal sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly MenuBackdrop _backdrop = new();
     private readonly AudioPlayer _audio;
+    private readonly WindowMemory _memory;
     private bool _pointing;
     private bool _closed;
 
-    public GameWindow(LaunchOptions options, ILog log)
+    public GameWindow(LaunchOptions options, ILog log, PreferenceStore prefs)
     {
         _options = options;
         _log = log;
@@ -47,7 +49,8 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Leafhop");
+        var start = WindowMemory.Start(WindowMemory.Stored(prefs), options.Size, options.Fullscreen);
+        Raylib.InitWindow(start.Width, start.Height, "Leafhop");
         if (!Raylib.IsWindowReady())
         {
             // Any further window call would crash in native code; raylib has logged its reason above.
@@ -56,12 +59,14 @@ internal sealed class GameWindow : IDisposable
 
         WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        var placed = Place(start);
+        _memory = new WindowMemory(prefs, placed);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // Where vsync is ignored (virtual displays), the refresh rate still caps the loop.
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(options.MaxFps ?? (refresh > 0 ? refresh : 60));
-        if (options.Fullscreen)
+        if (placed.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -96,6 +101,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             GameLoop.RunFrame(world);
+            Remember(world);
             _audio.Update(world);
             var target = JumpTarget.UnderPointer(world);
             FollowCursor(world, target);
@@ -133,6 +139,7 @@ internal sealed class GameWindow : IDisposable
         }
 
         _closed = true;
+        _memory.Flush();
         _scene.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
@@ -196,6 +203,36 @@ internal sealed class GameWindow : IDisposable
             _pointing = pointing;
             Raylib.SetMouseCursor(pointing ? MouseCursor.PointingHand : MouseCursor.Default);
         }
+    }
+
+    /// <summary>Fits the size the window opened with to its monitor and puts it where it stood, if that is on a monitor.</summary>
+    private static WindowPlacement Place(WindowPlacement start)
+    {
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }).ToList();
+        var placed = WindowMemory.Fit(start, monitors, Raylib.GetCurrentMonitor());
+        if ((placed.Width, placed.Height) != (start.Width, start.Height))
+        {
+            Raylib.SetWindowSize(placed.Width, placed.Height);
+        }
+
+        if (placed is { X: { } x, Y: { } y })
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+
+        return placed;
+    }
+
+    private void Remember(World world)
+    {
+        var at = Raylib.GetWindowPosition();
+        _memory.Observe(
+            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y,
+            Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), world.Clock.NowTicks);
     }
 
     private static byte[]? LoadFontFile(ILog log)

@@ -14,7 +14,7 @@ internal static class WorldFactory
         var world = GameBootstrap.CreateWorld(
             services,
             w => options.Ads == AdsMode.Off ? new NeverLoadingAdProvider() : new HouseAdProvider(w),
-            new(options.Size.Width, options.Size.Height));
+            new((options.Size ?? WindowSize.Default).Width, (options.Size ?? WindowSize.Default).Height));
         world.StartScene(options.Scene);
         return world;
     }

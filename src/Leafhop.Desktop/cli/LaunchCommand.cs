@@ -59,11 +59,10 @@ internal static class LaunchCommand
             }
         });
         var scene = OneOf("--scene", "The first scene.", [.. SceneNames.All]);
-        var size = new Option<WindowSize>("--size")
+        var size = new Option<WindowSize?>("--size")
         {
-            Description = "Window size in pixels.",
+            Description = "Window size in pixels, for this run (default: as the window was last time, else 1280x720).",
             HelpName = "WIDTHxHEIGHT",
-            DefaultValueFactory = _ => WindowSize.Default,
             CustomParser = result =>
             {
                 var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -73,10 +72,10 @@ internal static class LaunchCommand
                 }
 
                 result.AddError($"--size: {error}");
-                return default;
+                return null;
             },
         };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen (F11 toggles)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen for this run (F11 toggles; without it, as the window was last time)." };
         var maxFps = WholeNumber("--max-fps", 0, "Frame-rate cap; 0 for uncapped (default: follow the display's refresh).",
             "--max-fps must be 0 (uncapped) or a positive number of frames a second");
         var ads = OneOf("--ads", "Advertisements: house (built-in cards) or off (they never load).", ["house", "off"]);

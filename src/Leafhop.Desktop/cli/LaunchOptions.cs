@@ -9,8 +9,10 @@ internal sealed record LaunchOptions
 
     public string Scene { get; init; } = SceneNames.MainMenu;
 
-    public WindowSize Size { get; init; } = WindowSize.Default;
+    /// <summary>Null: the size the window had last time (else the default).</summary>
+    public WindowSize? Size { get; init; }
 
+    /// <summary>False: full screen as the window had it last time.</summary>
     public bool Fullscreen { get; init; }
 
     /// <summary>Null: follow the display's refresh (vsync); 0: uncapped.</summary>

@@ -39,7 +39,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ForgetDestroyed();
-        var now = world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond;
+        // The pond lives in game time: a pause holds the hop, the splashes and the water where they are.
+        var now = world.GameClock.NowTicks / (double)TimeSpan.TicksPerSecond;
         var still = GameSettings.ReducedMotion(world.Prefs);
         var scene = VisibleScene.Of(world);
         var board = BoardMetrics.Measure([.. scene.Tiles.Select(t => t.Transform.Position)], scene.Tiles.Select(t => t.Transform.LossyScale.X).DefaultIfEmpty(1f).Max());

@@ -10,7 +10,8 @@ namespace Leafhop.Engine;
 /// <item><see cref="OnFrame"/>: every frame while its object is active, after UI input and presses.</item>
 /// <item><see cref="OnPressed"/>: when the player presses the object's collider, before that frame's <see cref="OnFrame"/>.</item>
 /// </list>
-/// Routines started by a component stop when its object is destroyed.
+/// Routines started by a component stop when its object is destroyed. A component that
+/// <see cref="RunsOnGameTime"/> takes no frame step and has no routine resumed while the game is paused.
 /// </summary>
 public abstract class Component
 {
@@ -23,6 +24,12 @@ public abstract class Component
     public World World => GameObject.World;
 
     public bool IsDestroyed => _gameObject is null || _gameObject.IsDestroyed;
+
+    /// <summary>
+    /// Whether this component plays on game time (<see cref="World.GameClock"/>): its routines wait in game time
+    /// and, while the game is paused, neither its frame step nor its routines run. Otherwise it keeps real time.
+    /// </summary>
+    protected internal virtual bool RunsOnGameTime => false;
 
     internal bool IsAttached => _gameObject is not null;
 
@@ -47,7 +54,7 @@ public abstract class Component
     }
 
     /// <summary>Starts a stepped routine; its first step runs at once.</summary>
-    protected void StartRoutine(IEnumerator<Wait?> steps) => World.Routines.Start(this, steps, World.Clock.NowTicks);
+    protected void StartRoutine(IEnumerator<Wait?> steps) => World.Routines.Start(this, steps, RunsOnGameTime ? World.GameClock : World.Clock);
 
     /// <summary>Copies this component's settings onto a fresh instance when its object is copied.</summary>
     protected internal virtual Component CloneFor(GameObject target) => (Component)MemberwiseClone();

@@ -7,8 +7,10 @@ public static class GameLoop
     {
         ArgumentNullException.ThrowIfNull(world);
 
-        // 0. The frame's time is read once: everything below, and the drawing after it, sees the same "now".
+        // 0. The frame's time is read once, real and game time alike: everything below, and the drawing after it,
+        //    sees the same "now".
         world.Clock.Latch();
+        world.GameClock.Latch();
         world.Routines.BeginFrame();
 
         // 1. Work handed over by other threads (advertisement events) runs first, in arrival order.
@@ -27,17 +29,17 @@ public static class GameLoop
             PressUnderPointer(world);
         }
 
-        // 5. Every active component's frame step.
+        // 5. Every active component's frame step; those on game time rest while the game is paused.
         foreach (var component in Snapshot(world))
         {
-            if (!component.IsDestroyed && component.Started && component.GameObject.ActiveInHierarchy)
+            if (!component.IsDestroyed && component.Started && component.GameObject.ActiveInHierarchy && !Held(world, component))
             {
                 component.OnFrame();
             }
         }
 
-        // 6. Routines whose wait is over.
-        world.Routines.Run(world.Clock.NowTicks);
+        // 6. Routines whose wait is over, each on its owner's clock; those on game time stand still in a pause.
+        world.Routines.Run(world.GameClock.Paused);
 
         // 7. A scene load asked for during the frame.
         world.ApplyPendingLoad();
@@ -108,6 +110,9 @@ public static class GameLoop
             }
         }
     }
+
+    /// <summary>A component on game time takes no frame step while the game is paused.</summary>
+    private static bool Held(World world, Component component) => component.RunsOnGameTime && world.GameClock.Paused;
 
     private static IReadOnlyList<Component> Snapshot(World world) => world.AllComponents();
 }

@@ -19,6 +19,7 @@ public sealed class World
     {
         Services = services ?? throw new ArgumentNullException(nameof(services));
         Clock = new FrameClock(services.Clock);
+        GameClock = new GameClock(Clock);
         Ui = new UiSystem(this);
     }
 
@@ -26,6 +27,9 @@ public sealed class World
 
     /// <summary>The current frame's time; the services' clock is read only when a frame starts.</summary>
     public FrameClock Clock { get; }
+
+    /// <summary>The current frame's game time, which a pause stops; the interface and advertisements keep <see cref="Clock"/>.</summary>
+    public GameClock GameClock { get; }
 
     public PreferenceStore Prefs => Services.Prefs;
 
@@ -198,6 +202,9 @@ public sealed class World
         }
 
         Ui.Reset();
+
+        // A pause belongs to the scene that showed it; every scene starts with its time running.
+        GameClock.Resume();
         CurrentScene = name;
         _building = true;
         try

@@ -7,6 +7,7 @@ public sealed class Animator : Component
 
     public string State { get; private set; } = "Idle";
 
+    /// <summary>When the current state was entered, in game time.</summary>
     public long StateEnteredTicks { get; private set; }
 
     public float TransitionLength { get; private set; }
@@ -21,7 +22,7 @@ public sealed class Animator : Component
     {
         State = state;
         TransitionLength = normalizedTransition;
-        StateEnteredTicks = GameObject.IsLive ? World.Clock.NowTicks : 0;
+        StateEnteredTicks = GameObject.IsLive ? World.GameClock.NowTicks : 0;
         CrossFadeCount++;
     }
 

@@ -8,7 +8,7 @@ public sealed class Renderer : Component
     /// <summary>Whether it is drawn; changed through <see cref="SetEnabled"/> alone, so no change goes unstamped.</summary>
     public bool Enabled { get; private set; } = true;
 
-    /// <summary>When Enabled last changed, at the frame's time; the backend eases appearances from it.</summary>
+    /// <summary>When Enabled last changed, in the frame's game time; the backend eases appearances from it.</summary>
     public long ChangedAtTicks { get; private set; }
 
     public void SetEnabled(bool enabled)
@@ -16,7 +16,7 @@ public sealed class Renderer : Component
         // A template has no clock yet; its copies start from their own moment.
         if (Enabled != enabled && !IsDestroyed && GameObject.IsLive)
         {
-            ChangedAtTicks = World.Clock.NowTicks;
+            ChangedAtTicks = World.GameClock.NowTicks;
         }
 
         Enabled = enabled;

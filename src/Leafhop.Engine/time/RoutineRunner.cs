@@ -15,10 +15,10 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count + _started.Count;
 
-    internal void Start(Component owner, IEnumerator<Wait?> steps, long nowTicks)
+    internal void Start(Component owner, IEnumerator<Wait?> steps, IClock clock)
     {
-        var routine = new Routine(owner, steps);
-        if (routine.Step(nowTicks))
+        var routine = new Routine(owner, steps, clock);
+        if (routine.Step())
         {
             _started.Add(routine);
             _startedFrames.Add(_frame);
@@ -28,21 +28,24 @@ public sealed class RoutineRunner
     /// <summary>Marks the start of a frame: routines started before it may be resumed in it.</summary>
     internal void BeginFrame() => _frame++;
 
-    /// <summary>Resumes every routine that is due. Routines whose owner is gone are dropped.</summary>
-    internal void Run(long nowTicks)
+    /// <summary>
+    /// Resumes every routine that is due on its own clock, except, while <paramref name="paused"/>, those whose
+    /// owner runs on game time. Routines whose owner is gone are dropped.
+    /// </summary>
+    internal void Run(bool paused)
     {
         AdoptStarted();
         for (var i = 0; i < _routines.Count; i++)
         {
             var routine = _routines[i];
-            if (routine.IsDone || routine.Owner.IsDestroyed)
+            if (routine.IsDone || routine.Owner.IsDestroyed || (paused && routine.Owner.RunsOnGameTime))
             {
                 continue;
             }
 
-            if (routine.DueTicks <= nowTicks)
+            if (routine.DueTicks <= routine.Clock.NowTicks)
             {
-                routine.Step(nowTicks);
+                routine.Step();
             }
         }
 

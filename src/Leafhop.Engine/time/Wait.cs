@@ -1,6 +1,6 @@
 namespace Leafhop.Engine;
 
-/// <summary>A routine's wait for a span of real time, measured on the engine clock.</summary>
+/// <summary>A routine's wait for a span of time, measured on its owner's clock: real time, or game time, which a pause stops.</summary>
 public sealed class Wait
 {
     private Wait(long ticks) => Ticks = ticks;

@@ -4,43 +4,64 @@ namespace Leafhop;
 
 /// <summary>
 /// The keyboard on the board: an arrow presses the neighbour cell that the jump of the same name reaches,
-/// through the same press rules as the mouse, and leaves the pointer where it is. Escape and the HUD's menu
-/// button go back to the main menu.
+/// through the same press rules as the mouse, and leaves the pointer where it is. An arrow typed while the
+/// frog is still in its hop is kept and pressed the moment the frog may jump again. Escape opens the pause
+/// window and closes it again; over the game's other windows it does nothing.
 /// </summary>
 /// <remarks>
 /// Its object must come before the board in the scene, so that a key's press reaches the cells and the
-/// frog before their own frame steps, as a mouse press does.
+/// frog before their own frame steps, as a mouse press does, and so that a pause holds the whole frame.
 /// </remarks>
 public sealed class BoardKeys : Component
 {
+    private readonly TypedAhead _ahead = new();
+
     public override void OnFrame()
     {
+        var pause = GameObject.Require<GamePause>();
+        var frog = World.Find(Zaba.ObjectName)?.GetComponent<Zaba>();
         foreach (var key in World.Input.Keys.ToArray())
         {
             if (key == Key.Escape)
             {
-                if (!AdvertisementOnScreen())
-                {
-                    World.Input.Consume(key);
-                    BackToMenu();
-                }
-
+                World.Input.Consume(key);
+                Escape(pause);
                 continue;
             }
 
             // A shown window owns the keys; the board gets none of them.
-            if (World.Ui.IsModalOpen || Jump(key) is not { } jump)
+            if (WindowShown(pause) || Jump(key) is null)
             {
                 continue;
             }
 
             World.Input.Consume(key);
-            PressNeighbour(jump);
+            if (frog is not null && _ahead.Take(key, frog))
+            {
+                PressNeighbour(Jump(key)!.Value);
+            }
+        }
+
+        if (frog is not null && _ahead.Due(frog, WindowShown(pause)) is { } kept)
+        {
+            PressNeighbour(Jump(kept)!.Value);
         }
     }
 
-    /// <summary>Bound to the HUD's menu button.</summary>
-    public void BackToMenu() => World.LoadScene(SceneNames.MainMenu);
+    /// <summary>Resumes from the pause, or opens it over the board; <see cref="GamePause.Open"/> refuses over any other window.</summary>
+    private static void Escape(GamePause pause)
+    {
+        if (pause.IsShown)
+        {
+            pause.Resume();
+        }
+        else
+        {
+            pause.Open();
+        }
+    }
+
+    private bool WindowShown(GamePause pause) => pause.IsShown || World.Ui.IsModalOpen;
 
     private static JumpDirection? Jump(Key key) => key switch
     {
@@ -63,8 +84,4 @@ public sealed class BoardKeys : Component
             && GridStep.Toward(zaba.currentPositionX, zaba.currentPositionY, p.positionX, p.positionY) == jump);
         cell?.Press();
     }
-
-    /// <summary>An advertisement's card is a window of its own; the back key leaves it alone.</summary>
-    private bool AdvertisementOnScreen() =>
-        World.Ui.OpenWindow is { } window && window.Name is not (Zaba.GameOverPopupName or Zaba.CompleteGamePopupName);
 }

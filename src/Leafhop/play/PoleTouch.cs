@@ -24,6 +24,9 @@ public sealed class PoleTouch : Component
     private int zaba_pos_x;
     private int zaba_pos_y;
 
+    // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
+    protected override bool RunsOnGameTime => true;
+
     public override void OnFrame()
     {
         FindZaba();

@@ -47,6 +47,9 @@ public sealed class Zaba : Component
     // The routine that opens the completion window calls it again on the frames after; the win is stored once.
     private bool _scoreSaved;
 
+    // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
+    protected override bool RunsOnGameTime => true;
+
     public override void OnSceneStart()
     {
         gameOverPopup = World.Find(GameOverPopupName);

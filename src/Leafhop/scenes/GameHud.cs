@@ -3,21 +3,21 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>The game scene's heads-up display: the menu button, the level number, one heart per life and a hint.</summary>
+/// <summary>The game scene's heads-up display: the menu button (it opens the pause), the level number, one heart per life and a hint.</summary>
 public static class GameHud
 {
     public const int HeartCount = 5;
 
     /// <summary>Builds the display on <paramref name="canvas"/> and returns the hearts, first life first.</summary>
-    public static UiImage[] Build(GameObject canvas, BoardKeys keys)
+    public static UiImage[] Build(GameObject canvas, GamePause pause)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        ArgumentNullException.ThrowIfNull(keys);
+        ArgumentNullException.ThrowIfNull(pause);
         var hud = canvas.World.Create("Hud", canvas.Transform);
         hud.AddComponent<UiRect>().Stretch();
 
         // The top right corner belongs to the music switch.
-        MenuUi.Button(hud, "MenuButton", "game.menu", "Menu", GameUi.TopLeft, new Vector2(24f, -28f), new Vector2(160f, 60f), keys.BackToMenu);
+        MenuUi.Button(hud, "MenuButton", "game.menu", "Menu", GameUi.TopLeft, new Vector2(24f, -28f), new Vector2(160f, 60f), pause.Open);
         // The level goes under the menu button, clear of the hearts however large the text is set.
         MenuUi.Label(hud, "HudLevelLabel", "game.level", "Level", GameUi.TopLeft, new Vector2(24f, -96f), new Vector2(120f, 40f), 30f)
             .Align = TextAlign.Right;

@@ -3,7 +3,7 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog, the camera, the HUD and the two windows.</summary>
+/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog, the camera, the HUD, the two windows and the pause.</summary>
 public static class GameScene
 {
     public static void Build(World world)
@@ -14,7 +14,9 @@ public static class GameScene
         // Arrows press cells here instead of moving the focus; made before the board so a key's press
         // reaches the cells and the frog before their frame steps, as a mouse press does.
         world.Ui.ArrowsNavigate = false;
-        var keys = world.Create("BoardKeys").AddComponent<BoardKeys>();
+        var keys = world.Create("BoardKeys");
+        keys.AddComponent<BoardKeys>();
+        var pause = keys.AddComponent<GamePause>();
 
         var terrain = world.Create(MapGenerator.TerrainName);
         terrain.AddComponent<Terrain>().Size = new Vector3(100f, 1f, 100f);
@@ -38,8 +40,9 @@ public static class GameScene
         camera.AddComponent<BoardCamera>();
 
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
-        zaba.hearts = GameHud.Build(canvas, keys);
+        zaba.hearts = GameHud.Build(canvas, pause);
         GameWindows.Build(canvas, zaba);
+        PauseWindow.Build(canvas, pause);
         MusicSwitch.Add(world, canvas);
     }
 

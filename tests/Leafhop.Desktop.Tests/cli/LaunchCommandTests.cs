@@ -18,12 +18,13 @@ public sealed class LaunchCommandTests
     }
 
     [Fact]
-    public void No_options_start_the_main_menu_in_a_1280x720_window_with_vsync_and_house_ads()
+    public void No_options_start_the_main_menu_in_the_window_as_it_was_last_time_with_vsync_and_house_ads()
     {
         var (code, options, _, _) = Run();
         Assert.Equal(0, code);
         Assert.Equal(new LaunchOptions(), options);
-        Assert.Equal(new WindowSize(1280, 720), options!.Size);
+        Assert.Null(options!.Size);
+        Assert.False(options.Fullscreen);
         Assert.Null(options.MaxFps);
         Assert.Null(options.ExitAfterFrames);
     }

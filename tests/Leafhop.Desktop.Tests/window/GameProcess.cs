@@ -51,4 +51,15 @@ internal static class GameProcess
         process.BeginErrorReadLine();
         return process;
     }
+
+    /// <summary>Ends a game a test started, if it is still running.</summary>
+    public static void Stop(Process game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (!game.HasExited)
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit(5000);
+        }
+    }
 }

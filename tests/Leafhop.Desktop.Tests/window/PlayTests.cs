@@ -30,8 +30,18 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             xdo.Key("Return");
             AssertLevelOneSaved(currentLevel: 2);
 
-            // Back to the menu, where continue now shows and has the focus, and out through exit, four rows down.
+            // Escape pauses; its main menu button is four rows below resume (restart, settings, level map, main menu).
             xdo.Key("Escape");
+            Thread.Sleep(600);
+            foreach (var _ in Enumerable.Range(0, 4))
+            {
+                xdo.Key("Down");
+                Thread.Sleep(200);
+            }
+
+            xdo.Key("Return");
+
+            // Back at the menu, where continue now shows and has the focus, and out through exit, four rows down.
             Thread.Sleep(1200);
             foreach (var _ in Enumerable.Range(0, 4))
             {
@@ -47,7 +57,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
         finally
         {
-            Stop(game);
+            GameProcess.Stop(game);
         }
     }
 
@@ -73,7 +83,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
         finally
         {
-            Stop(game);
+            GameProcess.Stop(game);
         }
     }
 
@@ -95,12 +105,16 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             xdo.Key("Return");
             AssertLevelOneSaved(currentLevel: 1);
 
-            // Out of the replay to the menu, where continue stays hidden on level 1, and down to the level map.
+            // Out of the replay through the pause to the level map, two rows below resume.
             Thread.Sleep(1200);
             xdo.Key("Escape");
-            Thread.Sleep(1200);
-            xdo.Key("Down");
-            Thread.Sleep(200);
+            Thread.Sleep(600);
+            foreach (var _ in Enumerable.Range(0, 2))
+            {
+                xdo.Key("Down");
+                Thread.Sleep(200);
+            }
+
             xdo.Key("Return");
             Thread.Sleep(1500);
 
@@ -113,7 +127,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
         finally
         {
-            Stop(game);
+            GameProcess.Stop(game);
         }
     }
 
@@ -238,15 +252,6 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         catch (Exception e) when (e is IOException or JsonException)
         {
             return null;
-        }
-    }
-
-    private static void Stop(System.Diagnostics.Process game)
-    {
-        if (!game.HasExited)
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit(5000);
         }
     }
 }

@@ -48,6 +48,26 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "mouseup", "1");
     }
 
+    /// <summary>The window's position and size as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var (code, output, error) = Run(TimeSpan.FromSeconds(10), "getwindowgeometry", "--shell", _window);
+        Assert.True(code == 0, error);
+        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    public void Resize(int width, int height)
+    {
+        var (code, _, error) = Run(
+            TimeSpan.FromSeconds(10), "windowsize", _window,
+            width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Assert.True(code == 0, error);
+    }
+
     private (int Code, string Output, string Error) Run(TimeSpan timeout, params string[] args) =>
         Tools.Run(xdotool, args, GameProcess.Variables(display), timeout);
 }

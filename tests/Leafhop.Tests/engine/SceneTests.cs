@@ -340,7 +340,7 @@ public class SceneTests
         });
         world.World.MainThread.Post(() => journal.Add("handed over"));
         world.World.Input.Tap(world.World.MainCamera!.WorldToScreenPoint(System.Numerics.Vector3.Zero, world.World.ScreenSize)!.Value);
-        world.World.Routines.Start(world.World.Find("cell")!.Require<Probe>(), Resume(journal), 0);
+        world.World.Routines.Start(world.World.Find("cell")!.Require<Probe>(), Resume(journal), world.World.Clock);
         journal.Clear();
 
         world.Frame();

@@ -17,38 +17,6 @@ public sealed class BoardKeysTests
         Assert.Null(host.World.Ui.Focused);
     }
 
-    [Theory]
-    [InlineData("escape")]
-    [InlineData("menu button")]
-    public void Escape_and_the_menu_button_go_back_to_the_main_menu_where_arrows_move_the_focus_again(string how)
-    {
-        using var host = PlayKit.StartLevel();
-
-        if (how == "escape")
-        {
-            host.Key(Key.Escape);
-        }
-        else
-        {
-            host.Click(host.Find("MenuButton"));
-        }
-
-        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
-        Assert.True(host.World.Ui.ArrowsNavigate);
-    }
-
-    [Fact]
-    public void Escape_leaves_the_game_over_window_for_the_main_menu()
-    {
-        using var host = PlayKit.StartLevel();
-        host.Frog().lifeCount = 0;
-        host.Frames(2);
-
-        host.Key(Key.Escape);
-
-        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
-    }
-
     [Fact]
     public void Escape_leaves_an_advertisement_on_screen_alone()
     {

@@ -25,19 +25,20 @@ public sealed class IgnoredPressTests
         Assert.Equal(5, frog.lifeCount);
     }
 
+    // An arrow during a jump is kept for the moment the frog is ready (see TypedAheadTests); a click is not.
     [Theory]
     [InlineData(PressBy.Mouse, 1)]
     [InlineData(PressBy.Mouse, 20)]
     [InlineData(PressBy.Mouse, PlayKit.ReadyFrames - 1)]
     [InlineData(PressBy.Keyboard, 1)]
     [InlineData(PressBy.Keyboard, PlayKit.ReadyFrames - 1)]
-    public void A_press_during_a_jump_is_ignored(PressBy by, int framesAfterJump)
+    public void A_click_during_a_jump_is_ignored(PressBy by, int framesAfterJump)
     {
         using var host = PlayKit.StartLevel();
         host.Press(by, 1, 0);
         host.Frames(framesAfterJump - 1);
 
-        host.Press(by, 0, 0);
+        host.PressCell(0, 0);
         host.Frames(PlayKit.EffectFrames);
 
         Assert.Equal((1, 0), host.Frog().Grid());

@@ -16,7 +16,8 @@ public sealed class QuickJumpTests
 
         host.Press(by, second.X, second.Z);
 
-        // Until the second jump is done, no frame may find the frog ready, and a press then is not taken.
+        // Until the second jump is done, no frame may find the frog ready, and a press then is not taken at once
+        // (an arrow is kept for the moment the frog is ready).
         for (var frame = 1; frame < PlayKit.ReadyFrames; frame++)
         {
             Assert.False(host.Frog().canJump, $"ready again {frame} frames into the second jump");
@@ -25,7 +26,8 @@ public sealed class QuickJumpTests
         }
 
         host.Frames(PlayKit.ReadyFrames);
-        Assert.Equal(second, host.Frog().Grid());
-        Assert.True(host.FrogStandsOn(second.X, second.Z));
+        var last = by == PressBy.Keyboard ? third : second;
+        Assert.Equal(last, host.Frog().Grid());
+        Assert.True(host.FrogStandsOn(last.X, last.Z));
     }
 }

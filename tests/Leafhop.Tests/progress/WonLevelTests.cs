@@ -17,7 +17,7 @@ public sealed class WonLevelTests
     [Theory]
     [InlineData(WayOut.NextLevel, 2, SceneNames.Game)]
     [InlineData(WayOut.PlayAgain, 1, SceneNames.Game)]
-    [InlineData(WayOut.Escape, 1, SceneNames.MainMenu)]
+    [InlineData(WayOut.Escape, 1, SceneNames.Game)]
     [InlineData(WayOut.WindowClosed, 1, SceneNames.Game)]
     public void Each_way_out_of_the_completion_window_keeps_the_win_stored_once(WayOut way, int currentLevel, string scene)
     {
@@ -35,7 +35,9 @@ public sealed class WonLevelTests
                 host.Click(host.CompleteWindow().Button("RestartButton"));
                 break;
             case WayOut.Escape:
+                // Escape does nothing on the completion window; the win is already stored.
                 host.Key(Key.Escape);
+                Assert.True(host.CompleteWindow().ActiveSelf);
                 break;
         }
 

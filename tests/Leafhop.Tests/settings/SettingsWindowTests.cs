@@ -109,6 +109,36 @@ public sealed class SettingsWindowTests
         Assert.Equal(SceneNames.Game, host.World.CurrentScene);
     }
 
+    [Fact]
+    public void From_the_pause_window_escape_closes_the_settings_only_and_the_game_stays_paused_until_resumed()
+    {
+        using var host = PlayKit.StartLevel(1);
+        host.Key(Key.Escape);
+        var pause = host.World.FindComponents<GamePause>().Single();
+        Assert.True(pause.IsShown);
+        host.Key(Key.Down);
+        host.Key(Key.Down);
+        Assert.Equal(PauseWindow.SettingsName, host.FocusedName());
+
+        host.Key(Key.Enter);
+        host.Frame();
+        Assert.Equal(SettingsWindow.WindowName, host.World.Ui.OpenWindow?.Name);
+        Assert.True(pause.IsShown);
+        Assert.True(host.World.GameClock.Paused);
+
+        host.Key(Key.Escape);
+        host.Frame();
+        Assert.False(host.SettingsOpen());
+        Assert.True(pause.IsShown);
+        Assert.True(host.World.GameClock.Paused);
+        Assert.Equal(GamePause.WindowName, host.World.Ui.OpenWindow?.Name);
+        Assert.Equal(PauseWindow.SettingsName, host.FocusedName());
+
+        host.Key(Key.Escape);
+        Assert.False(pause.IsShown);
+        Assert.False(host.World.GameClock.Paused);
+    }
+
     [Theory]
     [InlineData(100)]
     [InlineData(125)]

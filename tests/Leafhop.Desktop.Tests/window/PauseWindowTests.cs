@@ -1,0 +1,47 @@
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>Escape in the real window pauses the level: the pause window is drawn over the board.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class PauseWindowTests(DisplayServer display) : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("leafhop-pause-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [SkippableTheory]
+    [InlineData("en", true)]
+    [InlineData("pl", true)]
+    [InlineData("en", false)]
+    public void Escape_in_the_game_shows_the_pause_window(string language, bool escape)
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); this test sends Escape with it.");
+        var xdo = new Xdo(display, xdotool!);
+        var shot = Path.Combine(_data, $"pause-{language}.png");
+        using var game = GameProcess.Start(
+            display, "--data-dir", _data, "--scene", "Game", "--lang", language, "--ads", "off", "--exit-after-frames", "240", "--screenshot", shot);
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1000);
+            if (escape)
+            {
+                xdo.Key("Escape");
+            }
+
+            Assert.True(game.WaitForExit(60000), "the game did not end after its frames");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+
+        // The panel's margin left of its buttons, in the window's own green; without the pause, the pond shows there.
+        var margin = PngPicture.Load(shot).At(400, 360);
+        var panel = Math.Abs(margin.R - 33) + Math.Abs(margin.G - 80) + Math.Abs(margin.B - 54) < 24;
+        Assert.True(panel == escape, $"({margin.R}, {margin.G}, {margin.B}) at the panel's margin");
+        Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
+    }
+}
