@@ -1,6 +1,11 @@
+using System.Text.Json;
+
 namespace Leafhop.Desktop.Tests;
 
-/// <summary>The settings' full screen and F11 in the real window: the one turns it on, the other off, and the window follows both.</summary>
+/// <summary>
+/// The settings' full screen and F11 in the real window: the one turns it on, the other off, the window follows
+/// both, and the window's memory keeps each for the next start.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class FullscreenSettingTests(DisplayServer display) : IDisposable
 {
@@ -30,8 +35,10 @@ public sealed class FullscreenSettingTests(DisplayServer display) : IDisposable
             }
 
             Assert.Equal((1280, 720), WaitForSize(xdo, (1280, 720)));
+            Assert.Equal(1, WaitForStored(1));
             xdo.Key("F11");
             Assert.Equal((800, 600), WaitForSize(xdo, (800, 600)));
+            Assert.Equal(0, WaitForStored(0));
             Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
         }
         finally
@@ -42,6 +49,27 @@ public sealed class FullscreenSettingTests(DisplayServer display) : IDisposable
                 game.WaitForExit(5000);
             }
         }
+    }
+
+    /// <summary>The full screen the preferences hold once the change has settled and been stored.</summary>
+    private int? WaitForStored(int wanted)
+    {
+        int? stored = null;
+        for (var i = 0; i < 40 && stored != wanted; i++)
+        {
+            Thread.Sleep(100);
+            try
+            {
+                using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data, "prefs.json")));
+                stored = prefs.RootElement.TryGetProperty("window_fullscreen", out var value) ? value.GetInt32() : null;
+            }
+            catch (Exception e) when (e is IOException or JsonException)
+            {
+                // Not written yet.
+            }
+        }
+
+        return stored;
     }
 
     private static (int Width, int Height) WaitForSize(Xdo xdo, (int Width, int Height) wanted)

@@ -105,11 +105,11 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             xdo.Key("Return");
             AssertLevelOneSaved(currentLevel: 1);
 
-            // Out of the replay through the pause to the level map, two rows below resume.
+            // Out of the replay through the pause to the level map, three rows below resume.
             Thread.Sleep(1200);
             xdo.Key("Escape");
             Thread.Sleep(600);
-            foreach (var _ in Enumerable.Range(0, 2))
+            foreach (var _ in Enumerable.Range(0, 3))
             {
                 xdo.Key("Down");
                 Thread.Sleep(200);
