@@ -22,6 +22,8 @@ internal sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly MenuBackdrop _backdrop = new();
     private readonly AudioPlayer _audio;
+    private readonly MotionSettings _motion = new();
+    private readonly FinishReveal _reveal = new();
     private readonly WindowMemory _memory;
     private bool _pointing;
     private bool _closed;
@@ -72,8 +74,8 @@ internal sealed class GameWindow : IDisposable
         }
 
         _fonts = new FontCache(LoadFontFile(log), FontCodepoints.ForGame(AppContext.BaseDirectory), log);
-        _scene = new SceneRenderer();
-        _ui = new UiRenderer(_fonts);
+        _scene = new SceneRenderer(_motion);
+        _ui = new UiRenderer(_fonts, _motion, _reveal);
         _audio = new AudioPlayer(log);
     }
 
@@ -92,6 +94,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             FollowScreenMode(world.Get<ScreenMode>());
+            ReducedMotion = GameSettings.ReducedMotion(world.Prefs);
 
             // A window with no area (minimised on some systems) keeps the last size: the camera needs a viewport.
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -102,7 +105,8 @@ internal sealed class GameWindow : IDisposable
 
             GameLoop.RunFrame(world);
             Remember(world);
-            _audio.Update(world);
+            _reveal.Update(StarGroup(world), world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+            _audio.Update(world, _reveal.FilledNow);
             var target = JumpTarget.UnderPointer(world);
             FollowCursor(world, target);
             frames++;
@@ -129,6 +133,13 @@ internal sealed class GameWindow : IDisposable
         }
 
         return captured ?? true;
+    }
+
+    /// <summary>Turns the bobbing, shaking and growing of the interface and the frog off or on; fades stay.</summary>
+    public bool ReducedMotion
+    {
+        get => _motion.Reduced;
+        set => _motion.Reduced = value;
     }
 
     public void Dispose()
@@ -172,6 +183,12 @@ internal sealed class GameWindow : IDisposable
 
         mode.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
+
+    /// <summary>The star group of the completion window while it is shown: panel child 0 of the window.</summary>
+    private static GameObject? StarGroup(World world) =>
+        world.Find(Zaba.CompleteGamePopupName) is { } popup && popup.Transform.ChildCount > 0 && popup.GetChild(0).Transform.ChildCount > 0
+            ? popup.GetChild(0).GetChild(0)
+            : null;
 
     /// <summary>Writes the screenshot if one was asked for: null when none was, else whether it was written.</summary>
     private bool? Capture()

@@ -6,8 +6,8 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// Makes heard what the game says: the music loop plays or pauses as the music switch has it, and the effects
-/// the last frame's cues ask for play once each, each at the volume the settings give it. Without a sound
-/// device it stays silent.
+/// the last frame's cues ask for play once each, and so does each star of the finish as it comes in, all at the
+/// effects' volume and switch of the settings. Without a sound device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
@@ -36,7 +36,7 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
-        foreach (var name in EffectSounds.Clips)
+        foreach (var name in EffectSounds.Clips.Concat(SoundEffects.StarClips))
         {
             var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(SoundEffects.Render(name), SoundEffects.SampleRate));
             _effects[name] = Raylib.LoadSoundFromWave(wave);
@@ -49,9 +49,11 @@ internal sealed class AudioPlayer : IDisposable
 
     public bool Ready { get; }
 
-    public void Update(World world)
+    /// <param name="starsFilled">The completion window's star slots that filled this frame, each heard as its chime.</param>
+    public void Update(World world, IReadOnlyList<int> starsFilled)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(starsFilled);
         if (!Ready)
         {
             return;
@@ -61,10 +63,14 @@ internal sealed class AudioPlayer : IDisposable
         var effectsVolume = GameSettings.EffectsVolume(world.Prefs) / (float)GameSettings.MaxVolume;
         foreach (var clip in EffectSounds.OfLastFrame(world))
         {
-            if (_effects.TryGetValue(clip, out var sound))
+            Play(clip, effectsVolume);
+        }
+
+        if (GameSettings.EffectsOn(world.Prefs))
+        {
+            foreach (var slot in starsFilled)
             {
-                Raylib.SetSoundVolume(sound, effectsVolume);
-                Raylib.PlaySound(sound);
+                Play(SoundEffects.StarClips[Math.Clamp(slot, 0, SoundEffects.StarClips.Count - 1)], effectsVolume);
             }
         }
 
@@ -98,6 +104,15 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         Raylib.CloseAudioDevice();
+    }
+
+    private void Play(string clip, float volume)
+    {
+        if (_effects.TryGetValue(clip, out var sound))
+        {
+            Raylib.SetSoundVolume(sound, volume);
+            Raylib.PlaySound(sound);
+        }
     }
 
     private void FollowMusic(bool wanted)

@@ -1,12 +1,20 @@
 namespace Leafhop.Desktop;
 
-/// <summary>The game's sound effects, synthesised: a hop, a splash, a leaf turning up, the finish and a click.</summary>
+/// <summary>
+/// The game's sound effects, synthesised: a hop, a splash, a leaf turning up, the finish and a click; and the
+/// chimes of the completion window's stars coming in, one higher for each.
+/// </summary>
 internal static class SoundEffects
 {
     public const int SampleRate = 44100;
 
+    public static IReadOnlyList<string> StarClips { get; } = ["star1", "star2", "star3"];
+
     public static float[] Render(string name) => name switch
     {
+        "star1" => Star(0),
+        "star2" => Star(1),
+        "star3" => Star(2),
         EffectSounds.Jump => Jump(),
         EffectSounds.Splash => Splash(),
         EffectSounds.Leaf => Leaf(),
@@ -75,6 +83,16 @@ internal static class SoundEffects
         }
 
         return Finish(buffer, 0.6f);
+    }
+
+    /// <summary>A short bell on a note of the finish's chord, brighter with each star.</summary>
+    private static float[] Star(int slot)
+    {
+        var buffer = Buffer(0.7);
+        int[] notes = [84, 88, 91];
+        Synth.AddNote(buffer, SampleRate, 0.0, 0.65, Synth.Frequency(notes[slot]), 0.5f, 0.002, 0.16, Synth.Soft, wrap: false);
+        Synth.AddNote(buffer, SampleRate, 0.0, 0.4, Synth.Frequency(notes[slot] + 12), 0.18f, 0.002, 0.08, Synth.Sine, wrap: false);
+        return Finish(buffer, 0.45f);
     }
 
     private static float[] Click()

@@ -5,13 +5,15 @@ namespace Leafhop.Desktop;
 /// <summary>
 /// How the frog is drawn between the exact positions the game logic gives: a hop arc from where it was drawn
 /// to where the logic put it, a crouch while a jump is being prepared, sinking on open water, a turn that eases
-/// round, and breathing at rest. Nothing here changes the game.
+/// round, breathing at rest, and little hops with a twirl once it has landed on the flag. Nothing here changes the game.
 /// </summary>
 internal sealed class FrogMotion
 {
     public const double HopSeconds = 0.18;
     public const double SinkSeconds = 0.4;
     public const double CrouchSeconds = 0.15;
+    public const double DanceSeconds = 0.7;
+    public const double DanceHopSeconds = 0.4;
 
     private Vector3 _from;
     private Vector3 _to;
@@ -23,12 +25,25 @@ internal sealed class FrogMotion
     private bool _wet;
     private bool _landingReported = true;
     private double _lastUpdate;
+    private float _heading;
+    private float _spin;
+    private bool _toFlag;
+    private double _danceStart = double.PositiveInfinity;
 
     /// <summary>Where to draw the frog's feet this frame, sinking included.</summary>
     public Vector3 Position { get; private set; }
 
     /// <summary>The drawn heading, as a yaw in raylib's frame.</summary>
-    public float Yaw { get; private set; }
+    public float Yaw => _heading + _spin;
+
+    /// <summary>Reduced motion: the frog stays still on the flag.</summary>
+    public bool Calm { get; set; }
+
+    /// <summary>True while the frog dances on the flag.</summary>
+    public bool Dancing => !Calm && _lastUpdate >= _danceStart;
+
+    /// <summary>The game says the frog jumped onto the finish: it dances there from its landing on.</summary>
+    public void ReachFlag() => _toFlag = true;
 
     /// <summary>Scale factors for squash, stretch and breathing: X for width and length, Y for height.</summary>
     public Vector2 Squash { get; private set; } = Vector2.One;
@@ -57,7 +72,9 @@ internal sealed class FrogMotion
             // First sight, or a move no hop could make (a new board): put it there.
             _placed = true;
             _from = _to = logic;
-            Yaw = yaw;
+            _heading = yaw;
+            _toFlag = false;
+            _danceStart = double.PositiveInfinity;
             _hopStart = double.NegativeInfinity;
             _landingReported = true;
             _sinking = false;
@@ -82,7 +99,8 @@ internal sealed class FrogMotion
 
         var dt = Math.Clamp(now - _lastUpdate, 0.0, 0.1);
         _lastUpdate = now;
-        Yaw = EaseAngle(Yaw, yaw, (float)(1.0 - Math.Exp(-dt * 22.0)));
+        _heading = EaseAngle(_heading, yaw, (float)(1.0 - Math.Exp(-dt * 22.0)));
+        _spin = 0f;
         var hop = (now - _hopStart) / HopSeconds;
         if (hop < 1.0)
         {
@@ -99,6 +117,10 @@ internal sealed class FrogMotion
         {
             _landingReported = true;
             Landed = true;
+            if (_toFlag)
+            {
+                _danceStart = now + 0.1;
+            }
 
             // The first hop to end after the game said the frog fell in ends in the water; the hop back out ends dry.
             if (_wet)
@@ -114,6 +136,25 @@ internal sealed class FrogMotion
         Sunk = (float)(1.0 - (1.0 - sink) * (1.0 - sink));
         Position = _to - new Vector3(0f, Sunk * sinkDepth, 0f);
         Squash = Pose(now);
+        if (Dancing)
+        {
+            Dance(now, spacing);
+        }
+    }
+
+    /// <summary>One small hop with a full turn, then a breath, over and over.</summary>
+    private void Dance(double now, float spacing)
+    {
+        var phase = (now - _danceStart) % DanceSeconds / DanceHopSeconds;
+        if (phase >= 1.0)
+        {
+            return;
+        }
+
+        var t = (float)phase;
+        Position += new Vector3(0f, spacing * 0.2f * 4f * t * (1f - t), 0f);
+        _spin = 2f * MathF.PI * t * t * (3f - 2f * t);
+        Squash = new Vector2(0.94f, 1.1f);
     }
 
     private Vector2 Pose(double now)

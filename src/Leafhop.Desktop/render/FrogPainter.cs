@@ -6,9 +6,9 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The frog, drawn between the positions the game gives by its <see cref="FrogMotion"/>, with the splash or
-/// ripple of its landing, and its shadow on the board, drawn later with the see-through things.
+/// ripple of its landing, its dance on the flag, and its shadow on the board, drawn later with the see-through things.
 /// </summary>
-internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes) : IDisposable
+internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, MotionSettings settings) : IDisposable
 {
     private readonly Mesh _frog = GpuMesh.Upload(ModelShapes.Frog());
     private readonly Mesh _shadow = GpuMesh.Upload(ModelShapes.Shadow());
@@ -38,6 +38,12 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes) 
         var yaw = RaylibSpace.Yaw(Vector3.Transform(Vector3.UnitZ, transform.Rotation));
         var jumped = cues.Has(Cue.JumpStarted, frog.GameObject);
         var fell = cues.Has(Cue.FellInWater, frog.GameObject);
+        motion.Calm = settings.Reduced;
+        if (cues.Has(Cue.FinishReached, frog.GameObject))
+        {
+            motion.ReachFlag();
+        }
+
         motion.Update(RaylibSpace.Point(feet), yaw, jumped, fell, now, spacing, height * 0.9f);
 
         if (motion.Splashed)

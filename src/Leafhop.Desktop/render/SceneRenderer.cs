@@ -18,14 +18,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FinishPainter _finish;
     private readonly FrogPainter _frogs;
     private readonly DropletPainter _droplets;
+    private readonly MotionSettings _motion;
 
-    public SceneRenderer()
+    public SceneRenderer(MotionSettings motion)
     {
+        _motion = motion;
         _pond = new PondPainter(_shaders);
         _board = new BoardPainter(_shaders);
         _leaves = new LeafPainter(_shaders, _splashes);
         _finish = new FinishPainter(_shaders);
-        _frogs = new FrogPainter(_shaders, _splashes);
+        _frogs = new FrogPainter(_shaders, _splashes, motion);
         _droplets = new DropletPainter(_shaders);
     }
 
@@ -41,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         ForgetDestroyed();
         // The pond lives in game time: a pause holds the hop, the splashes and the water where they are.
         var now = world.GameClock.NowTicks / (double)TimeSpan.TicksPerSecond;
-        var still = GameSettings.ReducedMotion(world.Prefs);
+        var still = _motion.Reduced;
         var scene = VisibleScene.Of(world);
         var board = BoardMetrics.Measure([.. scene.Tiles.Select(t => t.Transform.Position)], scene.Tiles.Select(t => t.Transform.LossyScale.X).DefaultIfEmpty(1f).Max());
         var spacing = board?.Spacing ?? 2f;

@@ -17,8 +17,11 @@ internal readonly record struct Appearance(float Scale, Vector2 Offset, float Al
     /// <summary>This look inside <paramref name="outer"/>: a window opening within a window that is opening too.</summary>
     public Appearance Within(Appearance outer) => new(Scale * outer.Scale, Offset * outer.Scale + outer.Offset, Alpha * outer.Alpha);
 
-    /// <summary>The same fade without the growth, for the shade that covers the whole window.</summary>
-    public Appearance FadeOnly => new(1f, Vector2.Zero, Alpha);
+    /// <summary>
+    /// The same fade without the growth, for the shade that covers the whole window. A method, not a property:
+    /// the record's printing would follow a property of its own type for ever.
+    /// </summary>
+    public Appearance FadeOnly() => new(1f, Vector2.Zero, Alpha);
 
     public Rectangle Apply(Rectangle r) => new(r.X * Scale + Offset.X, r.Y * Scale + Offset.Y, r.Width * Scale, r.Height * Scale);
 

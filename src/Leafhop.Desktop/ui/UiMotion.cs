@@ -5,36 +5,94 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The interface's motion, kept by the renderer from what it sees frame to frame: a window grows into place as
-/// it opens; an image that pops swells and shrinks away when hidden (a lost heart), and pops in when shown again.
-/// With reduced motion everything is drawn where it settles at once.
+/// it opens (the game-over window with a gentle shake) and fades as it closes; an image that pops swells and
+/// shrinks away when hidden (a lost heart), and pops in when shown again; a new scene comes up out of a short fade.
+/// With reduced motion nothing grows or shakes; the fades stay.
 /// </summary>
-internal sealed class UiMotion
+internal sealed class UiMotion(MotionSettings settings)
 {
     public const double OpenSeconds = 0.22;
+    public const double CloseSeconds = 0.18;
+    public const double ShakeSeconds = 0.5;
+    public const double SceneFadeSeconds = 0.3;
     public const double PopOutSeconds = 0.5;
     public const double PopInSeconds = 0.35;
     public const float OpenFrom = 0.88f;
+    public const float CloseTo = 0.96f;
+
+    /// <summary>How far the shaking window swings at first, in pixels at the reference size.</summary>
+    public const float ShakeReach = 12f;
 
     private readonly Dictionary<GameObject, (long Frame, double Since)> _windows = [];
+    private readonly Dictionary<GameObject, double> _closing = [];
     private readonly Dictionary<UiImage, (bool Enabled, double Since)> _pops = [];
+    private GameObject? _scene;
+    private double _sceneSince;
 
-    /// <summary>Reduced motion: no growing in, swelling or popping.</summary>
-    public bool Reduced { get; set; }
+    public UiMotion()
+        : this(new MotionSettings())
+    {
+    }
+
+    public bool Reduced => settings.Reduced;
 
     /// <summary>The look of a window drawn in <paramref name="frame"/>: it opened when it was first drawn after a frame without it.</summary>
-    public Appearance Window(GameObject window, Vector2 centre, long frame, double now)
+    /// <param name="shake">The window shakes as it comes, as the game-over window does; <paramref name="scale"/> sets the swing in pixels.</param>
+    public Appearance Window(GameObject window, Vector2 centre, long frame, double now, bool shake = false, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(window);
         var since = _windows.TryGetValue(window, out var seen) && seen.Frame >= frame - 1 ? seen.Since : now;
         _windows[window] = (frame, since);
-        var t = (float)Math.Clamp((now - since) / OpenSeconds, 0.0, 1.0);
-        if (t >= 1f || Reduced)
+        _closing.Remove(window);
+        var age = now - since;
+        var t = (float)Math.Clamp(age / OpenSeconds, 0.0, 1.0);
+        var swing = shake && !Reduced && age < ShakeSeconds ? Swing(age) * ShakeReach * scale : 0f;
+        if (t >= 1f && swing == 0f)
         {
             return Appearance.Settled;
         }
 
+        var alpha = MathF.Min(1f, t * 2f);
         var eased = 1f - (1f - t) * (1f - t) * (1f - t);
-        return Appearance.About(centre, OpenFrom + (1f - OpenFrom) * eased, MathF.Min(1f, t * 2f));
+        var grown = Reduced ? Appearance.Settled with { Alpha = alpha } : Appearance.About(centre, OpenFrom + (1f - OpenFrom) * eased, alpha);
+        return grown with { Offset = grown.Offset + new Vector2(swing, 0f) };
+    }
+
+    /// <summary>Starts a window's opening again from <paramref name="now"/>, as a card turning to its next step.</summary>
+    public void Reopen(GameObject window, long frame, double now)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        _windows[window] = (frame - 1, now);
+        _closing.Remove(window);
+    }
+
+    /// <summary>
+    /// The look of a window not shown in <paramref name="frame"/>: while it fades out after it was drawn in the frame
+    /// before, its look; otherwise null, and it is not drawn.
+    /// </summary>
+    public Appearance? Closing(GameObject window, Vector2 centre, long frame, double now)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        if (!_closing.TryGetValue(window, out var since))
+        {
+            if (!_windows.TryGetValue(window, out var seen) || seen.Frame < frame - 1)
+            {
+                return null;
+            }
+
+            since = now;
+            _closing[window] = since;
+            _windows.Remove(window);
+        }
+
+        var t = (float)((now - since) / CloseSeconds);
+        if (t >= 1f || window.IsDestroyed)
+        {
+            _closing.Remove(window);
+            return null;
+        }
+
+        return Reduced ? Appearance.Settled with { Alpha = 1f - t } : Appearance.About(centre, 1f - (1f - CloseTo) * t, 1f - t);
     }
 
     /// <summary>
@@ -54,10 +112,10 @@ internal sealed class UiMotion
         }
 
         _pops[image] = seen;
-        var age = Reduced ? double.MaxValue : now - seen.Since;
+        var age = now - seen.Since;
         if (image.Enabled)
         {
-            if (age >= PopInSeconds)
+            if (age >= PopInSeconds || Reduced)
             {
                 return Appearance.Settled;
             }
@@ -66,7 +124,7 @@ internal sealed class UiMotion
             return Appearance.About(centre, Easing.OutBack(t), 1f);
         }
 
-        if (age >= PopOutSeconds)
+        if (age >= PopOutSeconds || Reduced)
         {
             return null;
         }
@@ -74,6 +132,25 @@ internal sealed class UiMotion
         // It swells, then shrinks to nothing; a fade would show where a heart's shapes overlap.
         var u = (float)(age / PopOutSeconds);
         return Appearance.About(centre, (1f + 0.9f * u) * (1f - u * u), 1f);
+    }
+
+    /// <summary>How much of the dark a new scene still shows: 1 in the first frame drawn of it, 0 once it is up.</summary>
+    /// <param name="scene">An object of the scene drawn (its first canvas); another object than last time is a new scene.</param>
+    public float SceneFade(GameObject? scene, double now)
+    {
+        if (scene is null)
+        {
+            return 0f;
+        }
+
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _sceneSince = now;
+        }
+
+        var t = (float)Math.Clamp((now - _sceneSince) / SceneFadeSeconds, 0.0, 1.0);
+        return (1f - t) * (1f - t);
     }
 
     /// <summary>Lets go of the windows and images of scenes that are gone.</summary>
@@ -84,9 +161,21 @@ internal sealed class UiMotion
             _windows.Remove(window);
         }
 
-        foreach (var image in _pops.Keys.Where(h => h.IsDestroyed).ToList())
+        foreach (var window in _closing.Keys.Where(w => w.IsDestroyed).ToList())
+        {
+            _closing.Remove(window);
+        }
+
+        foreach (var image in _pops.Keys.Where(i => i.IsDestroyed).ToList())
         {
             _pops.Remove(image);
         }
+    }
+
+    /// <summary>A swing that starts at once, three times over, dying away: in -1 to 1.</summary>
+    private static float Swing(double age)
+    {
+        var u = age / ShakeSeconds;
+        return (float)(Math.Sin(u * 3.0 * 2.0 * Math.PI) * (1.0 - u) * (1.0 - u));
     }
 }

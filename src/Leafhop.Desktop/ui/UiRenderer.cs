@@ -8,39 +8,73 @@ namespace Leafhop.Desktop;
 /// Draws the engine's user interface: canvases in order, objects in hierarchy order, images as procedural
 /// sprites, labels with the bundled font at their scaled size, children of scroll views clipped.
 /// </summary>
-internal sealed class UiRenderer(FontCache fonts)
+internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, FinishReveal reveal)
 {
+    private static readonly Color SceneDark = new(12, 34, 28, 255);
+    private static readonly Color HeartSocket = new(10, 30, 24, 70);
+    private static readonly Color HeartRim = new(255, 250, 240, 215);
+
     private const float LetterSpacing = 0.02f;
     private const int MaxKeptFits = 512;
 
     private readonly Stack<Rectangle> _clips = new();
     private readonly Dictionary<(string Text, float Pixels, float Width, float Height), (List<string> Lines, float Pixels)> _fits = [];
-    private readonly UiMotion _motion = new();
+    private readonly UiMotion _motion = new(settings);
 
     public void Draw(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Ui.Layout();
         _motion.Forget();
-        _motion.Reduced = GameSettings.ReducedMotion(world.Prefs);
         var frame = new Frame(world.Ui.Scale, world.FrameCount, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+        foreach (var cue in world.Cues.Last)
+        {
+            if (cue.Kind == Cue.GuideStepShown)
+            {
+                _motion.Reopen(cue.Source, frame.Number, frame.Now);
+            }
+        }
+
+        GameObject? first = null;
         foreach (var canvas in world.Ui.Canvases())
         {
+            first ??= canvas.GameObject;
             DrawTree(canvas.GameObject, frame, Appearance.Settled);
+        }
+
+        // A new scene comes up out of the dark; the load itself happened at once.
+        var dark = _motion.SceneFade(first, frame.Now);
+        if (dark > 0f)
+        {
+            Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), SceneDark with { A = (byte)(255 * dark) });
         }
     }
 
     private void DrawTree(GameObject obj, Frame frame, Appearance look)
     {
+        var rect = obj.GetComponent<UiRect>();
+        // The guidance card takes no input, but comes and goes as a window does.
+        var window = rect is not null && (obj.GetComponent<UiWindow>() is not null || obj.Name == GuideCard.CardName);
         if (!obj.ActiveSelf)
         {
-            return;
+            // A window just hidden fades out, drawn as it was; anything else hidden is simply not drawn.
+            if (!window || _motion.Closing(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now) is not { } closing)
+            {
+                return;
+            }
+
+            look = closing.Within(look);
+        }
+        else if (window)
+        {
+            var shake = obj.Name == Zaba.GameOverPopupName;
+            look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now, shake, frame.Scale).Within(look);
         }
 
-        var rect = obj.GetComponent<UiRect>();
-        if (rect is not null && obj.GetComponent<UiWindow>() is not null)
+        if (obj == reveal.Group && rect is not null)
         {
-            look = _motion.Window(obj, Centre(Pixels(rect.Box, frame.Scale)), frame.Number, frame.Now).Within(look);
+            SlotPainter.StarSlots(reveal, Pixels(rect.Box, frame.Scale), frame.Scale, look, frame.Now, settings.Reduced);
+            return;
         }
 
         if (rect is not null && rect.Clip.Width > 0f && rect.Clip.Height > 0f)
@@ -76,11 +110,17 @@ internal sealed class UiRenderer(FontCache fonts)
         var button = obj.GetComponent<UiButton>();
         if (obj.GetComponent<UiImage>() is { } image)
         {
+            // A lost heart leaves its outline in its place; the heart is drawn over it a moment longer as it goes.
+            if (image.Sprite == SpriteKind.Heart && !image.Enabled)
+            {
+                SlotPainter.EmptyHeart(look.Apply(laidOut), look.Fade(HeartSocket), look.Fade(HeartRim));
+            }
+
             var own = image.Motion switch
             {
                 // A hidden image that pops is drawn a moment longer, as it goes.
                 UiImageMotion.Pop => _motion.Pop(image, Centre(look.Apply(laidOut)), frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f },
-                UiImageMotion.FadeOnly => look.FadeOnly,
+                UiImageMotion.FadeOnly => look.FadeOnly(),
                 _ => look,
             };
 

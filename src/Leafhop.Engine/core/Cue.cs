@@ -32,4 +32,7 @@ public enum Cue
 
     /// <summary>The level is won: its completion window opens.</summary>
     LevelComplete,
+
+    /// <summary>A card of the first level's guidance came up, or turned to its next step.</summary>
+    GuideStepShown,
 }

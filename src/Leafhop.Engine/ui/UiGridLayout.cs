@@ -13,9 +13,13 @@ public sealed class UiGridLayout : Component
 
     /// <summary>
     /// When above 0, the layout sets <see cref="Columns"/> to as many as fit the box's width, up to this many, so a
-    /// grid of large controls takes fewer columns rather than run off a narrow canvas.
+    /// grid of large controls takes fewer columns rather than run off a narrow canvas. With
+    /// <see cref="ShrinkToFit"/> it takes the fewest columns whose rows fit the height at no less than
+    /// <see cref="LeastShare"/> of their size.
     /// </summary>
     public int MaxColumns { get; set; }
+
+    public const float LeastShare = 0.85f;
 
     public float Padding { get; set; }
 
@@ -33,12 +37,28 @@ public sealed class UiGridLayout : Component
         return rows == 0 ? 2f * Padding : 2f * Padding + rows * CellSize.Y + (rows - 1) * Spacing.Y;
     }
 
-    /// <summary>Sets <see cref="Columns"/> to what fits <paramref name="width"/> when <see cref="MaxColumns"/> asks for it.</summary>
-    internal void FitColumns(float width)
+    /// <summary>Sets <see cref="Columns"/> to what fits the box when <see cref="MaxColumns"/> asks for it.</summary>
+    internal void FitColumns(UiBox box, int childCount)
     {
-        if (MaxColumns > 0)
+        if (MaxColumns <= 0)
         {
-            Columns = Math.Clamp((int)((width - 2f * Padding + Spacing.X) / (CellSize.X + Spacing.X)), 1, MaxColumns);
+            return;
+        }
+
+        var across = Math.Clamp((int)((box.Width - 2f * Padding + Spacing.X) / (CellSize.X + Spacing.X)), 1, MaxColumns);
+        Columns = across;
+        if (!ShrinkToFit)
+        {
+            return;
+        }
+
+        for (var columns = 1; columns < across; columns++)
+        {
+            if (Share(box.Height, (childCount + columns - 1) / columns) >= LeastShare)
+            {
+                Columns = columns;
+                return;
+            }
         }
     }
 
@@ -50,14 +70,19 @@ public sealed class UiGridLayout : Component
         var column = index % columns;
         var row = index / columns;
         var (height, top) = (CellSize.Y, parent.Y + Padding);
+        var spacing = Spacing.Y;
         if (ShrinkToFit)
         {
             var rows = Math.Max(1, (childCount + columns - 1) / columns);
-            var room = (parent.Height - 2f * Padding - (rows - 1) * Spacing.Y) / rows;
-            height = Math.Clamp(room, CellSize.Y / 2f, CellSize.Y);
-            top = parent.Y + (parent.Height - (rows * height + (rows - 1) * Spacing.Y)) / 2f;
+            var share = Math.Clamp(Share(parent.Height, rows), 0.5f, 1f);
+            (height, spacing) = (CellSize.Y * share, Spacing.Y * share);
+            top = parent.Y + (parent.Height - (rows * height + (rows - 1) * spacing)) / 2f;
         }
 
-        return new UiBox(left + column * (CellSize.X + Spacing.X), top + row * (height + Spacing.Y), CellSize.X, height);
+        return new UiBox(left + column * (CellSize.X + Spacing.X), top + row * (height + spacing), CellSize.X, height);
     }
+
+    /// <summary>How much of their size <paramref name="rows"/> rows keep in a box of that height (1 when they fit).</summary>
+    private float Share(float height, int rows) =>
+        rows <= 0 ? 1f : MathF.Min(1f, (height - 2f * Padding) / (rows * CellSize.Y + (rows - 1) * Spacing.Y));
 }

@@ -22,11 +22,11 @@ internal static class UiLayout
         }
 
         var grid = obj.GetComponent<UiGridLayout>();
-        grid?.FitColumns(box.Width);
         var view = obj.GetComponent<UiScrollView>();
         var childClip = view is null ? clip : box.Intersect(clip);
         var cell = 0;
         var cells = grid is null ? 0 : obj.Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        grid?.FitColumns(box, cells);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
             var child = obj.Transform.GetChild(i).GameObject;

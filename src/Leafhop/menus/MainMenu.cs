@@ -15,6 +15,9 @@ public sealed class MainMenu : Component
     /// <summary>The question a new game asks while there is progress; set by the scene.</summary>
     internal GameObject? startOverPopup;
 
+    /// <summary>The first level's steps again, over the menu; set by the scene.</summary>
+    internal HowToPlay? howToPlayPopup;
+
     private LevelInfo Store => levelInfoScript ?? throw new InvalidOperationException($"{nameof(MainMenu)} has not been created yet.");
 
     public override void OnCreated()
@@ -60,6 +63,8 @@ public sealed class MainMenu : Component
         popup.SetActive(false);
         World.Ui.Focus(World.Find(MainMenuScene.NewGameName)?.GetComponent<UiButton>());
     }
+
+    public void HowToPlay() => (howToPlayPopup ?? throw new InvalidOperationException($"{nameof(MainMenu)} has no how-to-play window set.")).Open();
 
     public void Maps() => World.LoadScene(SceneNames.Maps);
 

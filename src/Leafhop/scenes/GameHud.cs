@@ -35,7 +35,8 @@ public static class GameHud
 
         MenuUi.Label(
             hud, "Hint", "game.hint", "Click a cell next to the frog, or use the arrow keys.",
-            MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 22f);
+            MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 22f)
+            .GameObject.AddComponent<HopHint>();
         return hearts;
     }
 }

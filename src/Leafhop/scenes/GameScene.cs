@@ -3,7 +3,7 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog, the camera, the HUD, the two windows and the pause.</summary>
+/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog, the camera, the HUD, the first level's guidance, the two windows and the pause.</summary>
 public static class GameScene
 {
     public static void Build(World world)
@@ -41,6 +41,7 @@ public static class GameScene
 
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
         zaba.hearts = GameHud.Build(canvas, pause);
+        GuideCard.Build(canvas);
         GameWindows.Build(canvas, zaba);
         PauseWindow.Build(canvas, pause);
         MusicSwitch.Add(world, canvas);

@@ -4,8 +4,8 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// Builds the "MainMenu" scene: the title, the buttons, the language and the music switch. The buttons take the
-/// height left between the title and the bottom line, shrinking there when the text is set larger.
+/// Builds the "MainMenu" scene: the title, the buttons, the how-to-play pages, the language and the music switch.
+/// The buttons take the height left between the title and the bottom line, in two columns when one would not fit.
 /// </summary>
 public static class MainMenuScene
 {
@@ -13,6 +13,7 @@ public static class MainMenuScene
     public const string NewGameName = "NewGame";
     public const string LevelMapName = "LevelMap";
     public const string SettingsName = "Settings";
+    public const string HowToPlayName = "HowToPlay";
     public const string ExitName = "Exit";
     public const string VersionName = "Version";
 
@@ -34,18 +35,20 @@ public static class MainMenuScene
         var columnRect = column.AddComponent<UiRect>();
         columnRect.AnchorMin = new Vector2(0.5f, 0f);
         columnRect.AnchorMax = new Vector2(0.5f, 1f);
-        columnRect.SizeDelta = new Vector2(480f, -(ButtonsTop + ButtonsBottom));
+        columnRect.SizeDelta = new Vector2(840f, -(ButtonsTop + ButtonsBottom));
         columnRect.AnchoredPosition = new Vector2(0f, (ButtonsBottom - ButtonsTop) / 2f);
         var grid = column.AddComponent<UiGridLayout>();
         grid.Columns = 1;
         grid.CellSize = new Vector2(400f, 76f);
-        grid.Spacing = new Vector2(0f, 14f);
+        grid.Spacing = new Vector2(20f, 14f);
         grid.Padding = 8f;
         grid.ShrinkToFit = true;
+        grid.MaxColumns = 2;
 
         AddContinueButton(column, menu.Continue);
         AddButton(column, NewGameName, "menu.new_game", "New game", menu.NewGame);
         AddButton(column, LevelMapName, "menu.level_map", "Level map", menu.Maps);
+        AddButton(column, HowToPlayName, "menu.how_to_play", "How to play", menu.HowToPlay);
         AddButton(column, SettingsName, "menu.settings", "Settings", menu.Settings);
         AddButton(column, ExitName, "menu.exit", "Exit", menu.Exit);
 
@@ -62,6 +65,7 @@ public static class MainMenuScene
         versionText.Align = TextAlign.Right;
 
         MusicSwitch.Add(world, canvas);
+        menu.howToPlayPopup = HowToPlayWindow.Build(canvas);
         menu.startOverPopup = StartOverWindow.Build(canvas, menu);
     }
 

@@ -4,7 +4,7 @@ namespace Leafhop.Desktop.Tests;
 
 public sealed class SoundEffectsTests
 {
-    public static TheoryData<string> Names => [.. EffectSounds.Clips];
+    public static TheoryData<string> Names => [.. EffectSounds.Clips, .. SoundEffects.StarClips];
 
     [Theory]
     [MemberData(nameof(Names))]

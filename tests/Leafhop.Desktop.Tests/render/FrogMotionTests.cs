@@ -98,4 +98,38 @@ public sealed class FrogMotionTests
         Assert.True(_motion.Squash.Y < 0.95f);
         Assert.True(_motion.Squash.X > 1.02f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_flag_the_frog_lands_first_then_hops_and_twirls_unless_motion_is_reduced(bool calm)
+    {
+        var start = new Vector3(0f, 1f, 0f);
+        var flag = new Vector3(0f, 1f, Spacing);
+        Step(start);
+        _motion.Calm = calm;
+        _motion.ReachFlag();
+        Step(flag, jumped: true);
+        Assert.False(_motion.Dancing);
+
+        var highest = 0f;
+        var turned = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            Step(flag);
+            if (_motion.Dancing)
+            {
+                highest = MathF.Max(highest, _motion.Position.Y - flag.Y);
+                turned = MathF.Max(turned, MathF.Abs(_motion.Yaw));
+            }
+        }
+
+        Assert.Equal(!calm, _motion.Dancing);
+        Assert.Equal(calm ? 0f : Spacing * 0.2f, highest, 1);
+        Assert.True(calm ? turned == 0f : turned > MathF.PI, $"the frog turned {turned} rad");
+
+        // A new board puts the frog down anew, and it stands still there.
+        Step(new Vector3(40f, 1f, 40f));
+        Assert.False(_motion.Dancing);
+    }
 }

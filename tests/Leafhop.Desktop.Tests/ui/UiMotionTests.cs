@@ -48,21 +48,6 @@ public sealed class UiMotionTests
     }
 
     [Fact]
-    public void With_reduced_motion_a_window_is_open_at_once_and_a_heart_goes_and_comes_back_without_swelling()
-    {
-        var motion = new UiMotion { Reduced = true };
-        var window = new GameObject("window");
-        var heart = new GameObject("heart").AddComponent<UiImage>();
-
-        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, frame: 10, now: 5.0));
-        Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 1.0));
-        heart.Enabled = false;
-        Assert.Null(motion.Pop(heart, Centre, 2.0));
-        heart.Enabled = true;
-        Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 3.0));
-    }
-
-    [Fact]
     public void A_heart_already_gone_when_first_seen_is_not_drawn()
     {
         var heart = new GameObject("heart").AddComponent<UiImage>();
@@ -80,5 +65,101 @@ public sealed class UiMotionTests
         Assert.Equal(new Rectangle(200f, 200f, 40f, 20f), both.Apply(new Rectangle(100f, 100f, 40f, 20f)));
         Assert.Equal(0.25f, both.Alpha);
         Assert.Equal(new Color(10, 20, 30, 100), (Appearance.Settled with { Alpha = 0.5f }).Fade(new Color(10, 20, 30, 200)));
+    }
+
+    [Fact]
+    public void A_window_hidden_after_being_drawn_fades_out_and_one_never_drawn_is_not_drawn_at_all()
+    {
+        var motion = new UiMotion();
+        var window = new GameObject("window");
+        Assert.Null(motion.Closing(window, Centre, frame: 3, now: 1.0));
+
+        motion.Window(window, Centre, frame: 10, now: 5.0);
+        var first = motion.Closing(window, Centre, frame: 11, now: 6.0)!.Value;
+        Assert.Equal(1f, first.Alpha);
+        var halfway = motion.Closing(window, Centre, frame: 12, now: 6.0 + UiMotion.CloseSeconds / 2)!.Value;
+        Assert.Equal(0.5f, halfway.Alpha, 3);
+        Assert.InRange(halfway.Scale, UiMotion.CloseTo, 0.999f);
+        Assert.Null(motion.Closing(window, Centre, frame: 13, now: 6.0 + UiMotion.CloseSeconds));
+        Assert.Null(motion.Closing(window, Centre, frame: 14, now: 7.0));
+
+        // Shown again, it opens anew.
+        Assert.Equal(UiMotion.OpenFrom, motion.Window(window, Centre, frame: 20, now: 8.0).Scale, 4);
+    }
+
+    [Fact]
+    public void The_shaking_window_swings_a_little_either_way_and_comes_to_rest()
+    {
+        var motion = new UiMotion();
+        var window = new GameObject("window");
+        var swings = new List<float>();
+        for (var frame = 0; frame <= 40; frame++)
+        {
+            var look = motion.Window(window, Centre, frame, 2.0 + frame / 60.0, shake: true, scale: 1f);
+            swings.Add(look.Offset.X - Appearance.About(Centre, look.Scale, look.Alpha).Offset.X);
+        }
+
+        Assert.InRange(swings.Max(), 3f, UiMotion.ShakeReach);
+        Assert.InRange(swings.Min(), -UiMotion.ShakeReach, -3f);
+        Assert.Equal(0f, swings[^1]);
+        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, 41, 2.0 + UiMotion.ShakeSeconds + 0.01, shake: true));
+    }
+
+    [Fact]
+    public void Reduced_motion_keeps_the_fades_and_drops_growth_shake_and_the_hearts_pop()
+    {
+        var settings = new MotionSettings { Reduced = true };
+        var motion = new UiMotion(settings);
+        var window = new GameObject("window");
+        var opening = motion.Window(window, Centre, frame: 1, now: 1.0 + UiMotion.OpenSeconds / 4, shake: true);
+        Assert.Equal(1f, opening.Scale);
+        Assert.Equal(Vector2.Zero, opening.Offset);
+        Assert.Equal(0f, opening.Alpha);
+        Assert.InRange(motion.Window(window, Centre, frame: 2, now: 1.0 + UiMotion.OpenSeconds / 2, shake: true).Alpha, 0.4f, 1f);
+        var closing = motion.Closing(window, Centre, frame: 3, now: 2.0)!.Value;
+        Assert.Equal((1f, Vector2.Zero), (closing.Scale, closing.Offset));
+
+        var heart = new GameObject("heart").AddComponent<UiImage>();
+        motion.Pop(heart, Centre, 1.0);
+        heart.Enabled = false;
+        Assert.Null(motion.Pop(heart, Centre, 1.1));
+        heart.Enabled = true;
+        Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 1.2));
+    }
+
+    [Fact]
+    public void A_new_scene_comes_up_out_of_the_dark_and_the_same_scene_stays_lit()
+    {
+        var motion = new UiMotion();
+        var menu = new GameObject("canvas");
+        Assert.Equal(1f, motion.SceneFade(menu, 3.0));
+        Assert.InRange(motion.SceneFade(menu, 3.0 + UiMotion.SceneFadeSeconds / 2), 0.1f, 0.5f);
+        Assert.Equal(0f, motion.SceneFade(menu, 3.0 + UiMotion.SceneFadeSeconds));
+        Assert.Equal(0f, motion.SceneFade(menu, 9.0));
+
+        Assert.Equal(1f, motion.SceneFade(new GameObject("canvas"), 10.0));
+        Assert.Equal(0f, motion.SceneFade(null, 10.0));
+    }
+
+    [Fact]
+    public void A_card_reopened_in_place_comes_in_again_without_a_gap()
+    {
+        var motion = new UiMotion();
+        var card = new GameObject("card");
+        motion.Window(card, Centre, frame: 1, now: 1.0);
+        Assert.Equal(Appearance.Settled, motion.Window(card, Centre, frame: 2, now: 1.0 + UiMotion.OpenSeconds));
+
+        motion.Reopen(card, frame: 3, now: 2.0);
+        Assert.Equal(UiMotion.OpenFrom, motion.Window(card, Centre, frame: 3, now: 2.0).Scale, 4);
+        Assert.Equal(Appearance.Settled, motion.Window(card, Centre, frame: 4, now: 2.0 + UiMotion.OpenSeconds));
+    }
+
+    [Fact]
+    public void A_look_prints_its_values_so_a_failed_check_can_say_what_it_saw()
+    {
+        var text = Appearance.About(Centre, 0.5f, 0.25f).ToString();
+        Assert.Contains("Scale = ", text, StringComparison.Ordinal);
+        Assert.Contains("Alpha = ", text, StringComparison.Ordinal);
+        Assert.Equal(new Appearance(1f, Vector2.Zero, 0.25f), Appearance.About(Centre, 0.5f, 0.25f).FadeOnly());
     }
 }

@@ -27,8 +27,8 @@ public sealed class FullscreenSettingTests(DisplayServer display) : IDisposable
             Thread.Sleep(1500);
             Assert.Equal((800, 600), xdo.Size());
 
-            // New game has the focus: two down to settings; in them, three rows down to full screen.
-            foreach (var key in new[] { "Down", "Down", "Return", "Down", "Down", "Down", "Return" })
+            // New game has the focus: three down to settings (past level map and how to play); in them, three rows down to full screen.
+            foreach (var key in new[] { "Down", "Down", "Down", "Return", "Down", "Down", "Down", "Return" })
             {
                 xdo.Key(key);
                 Thread.Sleep(150);

@@ -41,9 +41,10 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
 
             xdo.Key("Return");
 
-            // Back at the menu, where continue now shows and has the focus, and out through exit, four rows down.
+            // Back at the menu, where continue now shows and has the focus, and out through exit, five rows down
+            // (new game, level map, how to play, settings, exit).
             Thread.Sleep(1200);
-            foreach (var _ in Enumerable.Range(0, 4))
+            foreach (var _ in Enumerable.Range(0, 5))
             {
                 xdo.Key("Down");
                 Thread.Sleep(200);

@@ -12,7 +12,7 @@ public class EffectSoundsTests
 
         host.Press(PressBy.Mouse, PlayKit.WaterBesideStart.X, PlayKit.WaterBesideStart.Z);
         host.Frames(PlayKit.EffectFrames + 1);
-        Assert.Equal([Cue.JumpStarted, Cue.FellInWater, Cue.Landed, Cue.LifeLost], record.Kinds);
+        Assert.Equal([Cue.JumpStarted, Cue.FellInWater, Cue.Landed, Cue.GuideStepShown, Cue.LifeLost], record.Kinds);
 
         host.Hop(PressBy.Mouse, PlayKit.Level1Path);
         host.Frames(PlayKit.EffectFrames);

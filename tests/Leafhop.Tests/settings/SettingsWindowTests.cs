@@ -21,6 +21,7 @@ public sealed class SettingsWindowTests
         using var host = new GameHost().Load(SceneNames.MainMenu);
         host.Key(Key.Down);
         host.Key(Key.Down);
+        host.Key(Key.Down);
         Assert.Equal(MainMenuScene.SettingsName, host.FocusedName());
 
         host.Key(Key.Enter);
@@ -156,7 +157,7 @@ public sealed class SettingsWindowTests
             .Where(b => b.GameObject.ActiveInHierarchy)
             .Select(b => (b.GameObject.Name, Box: b.GameObject.Require<UiRect>().Box))
             .ToList();
-        Assert.Equal(9 + 5, boxes.Count);
+        Assert.Equal(9 + 6, boxes.Count);
         foreach (var (name, box) in boxes)
         {
             Assert.True(box.X >= 0f && box.Y >= 0f && box.Right <= canvas.Width && box.Bottom <= canvas.Height, $"'{name}' at {box} leaves {canvas}.");
@@ -170,7 +171,7 @@ public sealed class SettingsWindowTests
 
         var subtitle = run.Find("Subtitle").Require<UiRect>().Box;
         var menuButtons = run.Find("Buttons").Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
-        Assert.Equal(4, menuButtons.Count);
+        Assert.Equal(5, menuButtons.Count);
         Assert.All(menuButtons, b => Assert.True(b.Require<UiRect>().Box.Y >= subtitle.Bottom, $"'{b.Name}' rises into the title."));
 
         var panel = run.Find(SettingsWindow.WindowName).Transform.GetChild(0).GameObject.Require<UiRect>().Box;

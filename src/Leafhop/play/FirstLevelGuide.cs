@@ -1,0 +1,119 @@
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// The first play of level 1 explains itself, step by step, on a card over the board that takes no press.
+/// Each step gives way as the player acts: the first landing, the first hop after a splash or a few safe hops,
+/// then a couple more hops; the card goes when the frog reaches the flag. Once level 1 is won it is never shown again.
+/// </summary>
+public sealed class FirstLevelGuide : Component
+{
+    private const string FirstLevelScoreKey = "level_1";
+
+    /// <summary>Safe hops after which the water step gives way even without a splash.</summary>
+    public const int HopsPastWater = 3;
+
+    /// <summary>Hops the flag step stays for.</summary>
+    public const int HopsOnFlag = 2;
+
+    private const int Leaves = 0;
+    private const int Water = 1;
+    private const int Flag = 2;
+    private const int Stars = 3;
+
+    internal GameObject? Card { get; set; }
+    internal UiText? StepText { get; set; }
+    internal UiText? StepCounter { get; set; }
+
+    private int _hops;
+
+    // The water step stays through the splash and the frog put back, and gives way at the next hop.
+    private bool _splashed;
+
+    /// <summary>The step shown, from 0; -1 while no card is shown.</summary>
+    public int Step { get; private set; } = -1;
+
+    /// <summary>Whether level 1 has been won: the score file holds its score.</summary>
+    public static bool IsDone(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return new SaveScore(world.Services).GetLevelsScore().ContainsKey(FirstLevelScoreKey);
+    }
+
+    public override void OnSceneStart()
+    {
+        if (LevelInfo.Find(World).GetCurrentLevel() == 1 && !IsDone(World))
+        {
+            ShowStep(Leaves);
+        }
+        else
+        {
+            Hide();
+        }
+    }
+
+    public override void OnFrame()
+    {
+        foreach (var cue in World.Cues.Last)
+        {
+            Follow(cue.Kind);
+        }
+    }
+
+    private void Follow(Cue cue)
+    {
+        if (Step < 0)
+        {
+            return;
+        }
+
+        switch (cue)
+        {
+            case Cue.FinishReached:
+                Hide();
+                break;
+            case Cue.LifeLost when Step == Water:
+                _splashed = true;
+                break;
+            case Cue.JumpStarted when Step == Water && _splashed:
+                ShowStep(Flag);
+                break;
+            case Cue.Landed:
+                _hops++;
+                var next = Step switch
+                {
+                    Leaves => Water,
+                    Water when _hops >= HopsPastWater => Flag,
+                    Flag when _hops >= HopsOnFlag => Stars,
+                    _ => Step,
+                };
+                if (next != Step)
+                {
+                    ShowStep(next);
+                }
+
+                break;
+        }
+    }
+
+    private void ShowStep(int step)
+    {
+        Step = step;
+        _hops = 0;
+        GuideSteps.Show(World, step, Require(StepText, nameof(StepText)), Require(StepCounter, nameof(StepCounter)));
+        var card = Require(Card, nameof(Card));
+        card.SetActive(true);
+        World.Cues.Raise(Cue.GuideStepShown, card);
+    }
+
+    private void Hide()
+    {
+        Step = -1;
+        Card?.SetActive(false);
+    }
+
+    private T Require<T>(T? part, string field)
+        where T : class =>
+        part ?? throw new InvalidOperationException($"'{GameObject.Name}' has no {field} set for its {nameof(FirstLevelGuide)}.");
+}

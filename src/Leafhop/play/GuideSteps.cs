@@ -1,0 +1,32 @@
+using System.Globalization;
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// The short lessons of the first level, in the order they come: hidden leaves, water, the flag, the stars.
+/// The board's guidance and the main menu's "How to play" show the same steps.
+/// </summary>
+public static class GuideSteps
+{
+    public static IReadOnlyList<(string Id, string English)> All { get; } =
+    [
+        ("guide.leaves", "Leaves stay hidden until the frog lands on them. Hop to a cell next to the frog."),
+        ("guide.water", "Open water costs a heart, and the frog swims back."),
+        ("guide.flag", "Reach the flag to finish the level."),
+        ("guide.stars", "Hearts left make stars: all five give three, three or four give two, one or two give one."),
+    ];
+
+    public static int Count => All.Count;
+
+    /// <summary>Puts step <paramref name="step"/> (from 0) into a label for its text and one for "2/4".</summary>
+    public static void Show(World world, int step, UiText text, UiText counter)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(counter);
+        var (id, english) = All[step];
+        text.Text = I18n.For(world).Fields.TryGetValue(id, out var translated) ? translated : english;
+        counter.Text = string.Create(CultureInfo.InvariantCulture, $"{step + 1}/{Count}");
+    }
+}

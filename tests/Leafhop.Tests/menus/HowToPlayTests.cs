@@ -1,0 +1,66 @@
+using Leafhop.Engine;
+
+namespace Leafhop.Tests;
+
+public sealed class HowToPlayTests
+{
+    private static HowToPlay Pages(GameHost host) => host.World.FindComponents<HowToPlay>().Single();
+
+    private static string PageText(GameHost host) => host.Find(HowToPlayWindow.WindowName).GetChild(0).GetChild(1).Require<UiText>().Text;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void How_to_play_pages_through_the_first_levels_steps_over_the_menu_and_changes_no_progress(int currentLevel)
+    {
+        using var host = MenuTestKit.WithProgress(currentLevel).Load(SceneNames.MainMenu);
+        Assert.Null(host.World.Find(HowToPlayWindow.WindowName));
+
+        host.Click(host.Find(MainMenuScene.HowToPlayName));
+        host.Frame();
+        Assert.True(host.World.Ui.IsModalOpen);
+        Assert.Equal(HowToPlayWindow.NextName, host.FocusedName());
+        for (var page = 0; page < GuideSteps.Count; page++)
+        {
+            Assert.Equal(page, Pages(host).Page);
+            Assert.Equal(GuideSteps.All[page].English, PageText(host));
+            var caption = host.Find(HowToPlayWindow.NextName).GetChild(0).Require<UiText>().Text;
+            Assert.Equal(page == GuideSteps.Count - 1 ? "Got it" : "Next", caption);
+            host.Key(Key.Enter);
+        }
+
+        Assert.Null(host.World.Find(HowToPlayWindow.WindowName));
+        Assert.Equal(MainMenuScene.HowToPlayName, host.FocusedName());
+        Assert.Equal(currentLevel, MenuTestKit.StoredLevel(host));
+        Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
+    }
+
+    [Fact]
+    public void Escape_closes_it_at_any_page_and_it_opens_again_at_the_first()
+    {
+        using var host = new GameHost().Load(SceneNames.MainMenu);
+        host.Click(host.Find(MainMenuScene.HowToPlayName));
+        host.Key(Key.Enter);
+        Assert.Equal(1, Pages(host).Page);
+
+        host.Key(Key.Escape);
+        Assert.Equal(-1, Pages(host).Page);
+        Assert.Null(host.World.Find(HowToPlayWindow.WindowName));
+        Assert.Equal(MainMenuScene.HowToPlayName, host.FocusedName());
+
+        host.Key(Key.Enter);
+        Assert.Equal(0, Pages(host).Page);
+        Assert.Equal(GuideSteps.All[0].English, PageText(host));
+    }
+
+    [Fact]
+    public void The_pages_speak_the_players_language()
+    {
+        using var host = new GameHost(systemLanguage: SystemLanguage.FromCode("ru")).Load(SceneNames.MainMenu);
+        var fields = I18n.For(host.World).Fields;
+        Assert.Equal(fields["menu.how_to_play"], host.Find(MainMenuScene.HowToPlayName).GetChild(0).Require<UiText>().Text);
+        host.Click(host.Find(MainMenuScene.HowToPlayName));
+        Assert.Equal(fields["guide.leaves"], PageText(host));
+        Assert.Equal(fields["howto.next"], host.Find(HowToPlayWindow.NextName).GetChild(0).Require<UiText>().Text);
+    }
+}
