@@ -19,9 +19,9 @@ public static class GameHud
         // The top right corner belongs to the music switch.
         MenuUi.Button(hud, "MenuButton", "game.menu", "Menu", GameUi.TopLeft, new Vector2(24f, -28f), new Vector2(160f, 60f), pause.Open);
         // The level goes under the menu button, clear of the hearts however large the text is set.
-        MenuUi.Label(hud, "HudLevelLabel", "game.level", "Level", GameUi.TopLeft, new Vector2(24f, -96f), new Vector2(120f, 40f), 30f)
+        MenuUi.Label(hud, "HudLevelLabel", "game.level", "Level", GameUi.TopLeft, new Vector2(24f, -96f), new Vector2(100f, 40f), 30f)
             .Align = TextAlign.Right;
-        GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(154f, -96f), new Vector2(70f, 40f), 30f, TextAlign.Left)
+        GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(132f, -96f), new Vector2(52f, 40f), 30f, TextAlign.Left)
             .GameObject.AddComponent<LevelNumberLabel>();
 
         var row = GameUi.Rect(hud, "Hearts", MenuUi.Top, new Vector2(0f, -24f), new Vector2(64f * HeartCount, 56f));

@@ -17,7 +17,8 @@ public static class GuideCard
     public static FirstLevelGuide Build(GameObject canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var holder = GameUi.Rect(canvas, ObjectName, MenuUi.Top, new Vector2(0f, -92f), new Vector2(680f, 84f));
+        // Narrow enough to pass between the level number and the music switch at the largest text size.
+        var holder = GameUi.Rect(canvas, ObjectName, MenuUi.Top, new Vector2(0f, -92f), new Vector2(480f, 96f));
         var guide = holder.AddComponent<FirstLevelGuide>();
         var card = canvas.World.Create(CardName, holder.Transform);
         card.AddComponent<UiRect>().Stretch();
@@ -25,7 +26,7 @@ public static class GuideCard
         face.Sprite = SpriteKind.Panel;
         face.Color = CardColor;
 
-        var text = GameUi.Text(card, "GuideText", MenuUi.Centre, new Vector2(-22f, 0f), new Vector2(600f, 72f), 24f, TextAlign.Center);
+        var text = GameUi.Text(card, "GuideText", MenuUi.Centre, new Vector2(-18f, 0f), new Vector2(410f, 86f), 24f, TextAlign.Center);
         text.Color = InkColor;
         var counter = GameUi.Text(card, "GuideStep", MenuUi.BottomRight, new Vector2(-26f, 10f), new Vector2(52f, 22f), 17f, TextAlign.Right);
         counter.Color = InkColor;

@@ -206,6 +206,9 @@ public sealed class SettingsWindowTests
     [InlineData(SceneNames.Game, "Hearts", "HudLevelLabel")]
     [InlineData(SceneNames.Game, "Hearts", "HudLevelNumber")]
     [InlineData(SceneNames.Game, "Hearts", MusicSwitch.ControlName)]
+    [InlineData(SceneNames.Game, GuideCard.ObjectName, "HudLevelNumber")]
+    [InlineData(SceneNames.Game, GuideCard.ObjectName, MusicSwitch.ControlName)]
+    [InlineData(SceneNames.Game, GuideCard.ObjectName, "MusicLabel")]
     public void At_every_text_size_the_parts_of_a_scene_s_header_do_not_run_into_each_other(string scene, string one, string other)
     {
         foreach (var size in GameSettings.TextSizes)
@@ -214,7 +217,7 @@ public sealed class SettingsWindowTests
             GameSettings.Store(first.Services.Prefs, GameSettings.TextSizeKey, size);
             using var host = first.Restart().Load(scene);
             host.World.Ui.Layout();
-            var (a, b) = (host.Find(one).Require<UiRect>().Box, host.Find(other).Require<UiRect>().Box);
+            var (a, b) = (Box(host, one), Box(host, other));
             var overlap = a.Intersect(b);
             Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"At {size}% '{one}' {a} runs into '{other}' {b}.");
         }
@@ -235,4 +238,7 @@ public sealed class SettingsWindowTests
         Assert.Equal(columns, entries.Count(e => e.Y == entries[0].Y));
         Assert.All(entries, e => Assert.True(e.X >= view.X && e.Right <= view.Right, $"An entry at {e} runs out of the map {view}."));
     }
+
+    /// <summary>Where an object of the scene is laid out, shown or not (the guide's card comes and goes).</summary>
+    private static UiBox Box(GameHost host, string name) => host.World.AllObjects().First(o => o.Name == name).Require<UiRect>().Box;
 }
