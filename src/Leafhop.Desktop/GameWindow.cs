@@ -18,10 +18,12 @@ internal sealed class GameWindow : IDisposable
     private readonly LaunchOptions _options;
     private readonly ILog _log;
     private readonly FontCache _fonts;
-    private readonly SceneRenderer _scene;
+    // Made when a scene with a camera first shows: the menus open without compiling the 3D scene's shaders.
+    private SceneRenderer? _scene;
     private readonly UiRenderer _ui;
     private readonly MenuBackdrop _backdrop = new();
     private readonly AudioPlayer _audio;
+    private readonly FrameStats? _stats = FrameStats.FromEnvironment();
     private readonly MotionSettings _motion = new();
     private readonly FinishReveal _reveal = new();
     private readonly WindowMemory _memory;
@@ -74,7 +76,6 @@ internal sealed class GameWindow : IDisposable
         }
 
         _fonts = new FontCache(LoadFontFile(log), FontCodepoints.ForGame(AppContext.BaseDirectory), log);
-        _scene = new SceneRenderer(_motion);
         _ui = new UiRenderer(_fonts, _motion, _reveal);
         _audio = new AudioPlayer(log);
     }
@@ -118,11 +119,14 @@ internal sealed class GameWindow : IDisposable
             }
 
             Raylib.EndDrawing();
+            _stats?.FrameShown();
             if (last)
             {
                 break;
             }
         }
+
+        _stats?.Write(_log.Error);
 
         if (captured is null && _options.Screenshot is not null)
         {
@@ -151,7 +155,8 @@ internal sealed class GameWindow : IDisposable
 
         _closed = true;
         _memory.Flush();
-        _scene.Dispose();
+        _scene?.Dispose();
+        _ui.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();
@@ -167,6 +172,7 @@ internal sealed class GameWindow : IDisposable
         }
         else
         {
+            _scene ??= new SceneRenderer(_motion);
             _scene.Draw(world, target);
         }
 

@@ -16,6 +16,7 @@ internal sealed class AudioPlayer : IDisposable
 
     private readonly ILog _log;
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
+    private readonly Task<Dictionary<string, byte[]>>? _effectFiles;
     private readonly Task<byte[]>? _musicFile;
     private GCHandle _musicBytes;
     private Music _music;
@@ -36,14 +37,8 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
-        foreach (var name in EffectSounds.Clips.Concat(SoundEffects.StarClips))
-        {
-            var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(SoundEffects.Render(name), SoundEffects.SampleRate));
-            _effects[name] = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-        }
-
-        // Half a second of synthesis is better spent off the frame loop; the stream is opened when it is ready.
+        // Synthesis is better spent off the frame loop and off start-up; sounds are made playable once ready.
+        _effectFiles = Task.Run(() => EffectSounds.Clips.Concat(SoundEffects.StarClips).ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
         _musicFile = Task.Run(() => WaveFile.Encode(MusicLoop.Render(), MusicLoop.SampleRate));
     }
 
@@ -59,6 +54,7 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
+        LoadEffectsWhenReady();
         LoadMusicWhenReady();
         var effectsVolume = GameSettings.EffectsVolume(world.Prefs) / (float)GameSettings.MaxVolume;
         foreach (var clip in EffectSounds.OfLastFrame(world))
@@ -153,6 +149,21 @@ internal sealed class AudioPlayer : IDisposable
         {
             Raylib.SetMusicVolume(_music, MusicLevel * volume / GameSettings.MaxVolume);
             _musicVolume = volume;
+        }
+    }
+
+    private void LoadEffectsWhenReady()
+    {
+        if (_effects.Count > 0 || _effectFiles is not { IsCompletedSuccessfully: true } files)
+        {
+            return;
+        }
+
+        foreach (var (name, file) in files.Result)
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", file);
+            _effects[name] = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
         }
     }
 

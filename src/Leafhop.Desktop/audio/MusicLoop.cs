@@ -6,7 +6,8 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal static class MusicLoop
 {
-    public const int SampleRate = 32000;
+    // The effects' rate, which is also what sound servers usually run at: the mixer then plays it as it is, with no resampling.
+    public const int SampleRate = SoundEffects.SampleRate;
     public const double BeatSeconds = 0.9375;
     public const int Bars = 8;
     public const int BeatsPerBar = 4;

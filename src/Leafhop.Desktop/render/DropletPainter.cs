@@ -7,10 +7,12 @@ namespace Leafhop.Desktop;
 internal sealed class DropletPainter(SceneShaders shaders) : IDisposable
 {
     private readonly Mesh _droplet = GpuMesh.Upload(ModelShapes.Droplet());
+    private readonly List<(Vector3 Position, float Radius)> _live = [];
 
     public void Draw(SplashEffects splashes, double now)
     {
-        foreach (var (position, radius) in splashes.LiveDroplets(now))
+        splashes.LiveDroplets(now, _live);
+        foreach (var (position, radius) in _live)
         {
             shaders.DrawLit(_droplet, RaylibSpace.Native(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position)), Color.White, 0.6f);
         }

@@ -18,9 +18,13 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
     /// <summary>Forgets the drawn poses of frogs of a replaced scene; true when there were any.</summary>
     public bool ForgetDestroyed()
     {
-        var gone = _frogs.Keys.Where(o => o.IsDestroyed).ToList();
-        gone.ForEach(o => _frogs.Remove(o));
-        return gone.Count > 0;
+        var gone = false;
+        foreach (var frog in _frogs.Keys)
+        {
+            gone |= frog.IsDestroyed && _frogs.Remove(frog);
+        }
+
+        return gone;
     }
 
     public void Draw(Renderer frog, FrameCues cues, float spacing, double now)

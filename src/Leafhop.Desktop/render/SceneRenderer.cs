@@ -1,3 +1,4 @@
+using System.Numerics;
 using Leafhop.Engine;
 using Raylib_cs;
 
@@ -12,6 +13,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly SceneShaders _shaders = new();
     private readonly SplashEffects _splashes = new();
+    private readonly VisibleScene _scene = new();
+    private readonly List<Vector3> _cells = [];
     private readonly PondPainter _pond;
     private readonly BoardPainter _board;
     private readonly LeafPainter _leaves;
@@ -44,16 +47,30 @@ internal sealed class SceneRenderer : IDisposable
         // The pond lives in game time: a pause holds the hop, the splashes and the water where they are.
         var now = world.GameClock.NowTicks / (double)TimeSpan.TicksPerSecond;
         var still = _motion.Reduced;
-        var scene = VisibleScene.Of(world);
-        var board = BoardMetrics.Measure([.. scene.Tiles.Select(t => t.Transform.Position)], scene.Tiles.Select(t => t.Transform.LossyScale.X).DefaultIfEmpty(1f).Max());
+        var scene = _scene;
+        scene.Fill(world);
+        _cells.Clear();
+        var tileSize = scene.Tiles.Count > 0 ? float.MinValue : 1f;
+        foreach (var tile in scene.Tiles)
+        {
+            _cells.Add(tile.Transform.Position);
+            tileSize = MathF.Max(tileSize, tile.Transform.LossyScale.X);
+        }
+
+        var board = BoardMetrics.Measure(_cells, tileSize);
         var spacing = board?.Spacing ?? 2f;
         var view = RaylibSpace.Camera(camera);
         _shaders.BeginFrame(view.Position, now);
+        var water = scene.Water.Count > 0 ? scene.Water[0] : null;
+        if (water is not null)
+        {
+            _pond.Prepare(water, board, view, (int)world.ScreenSize.X, (int)world.ScreenSize.Y);
+        }
 
         Raylib.BeginMode3D(view);
-        foreach (var water in scene.Water)
+        if (water is not null)
         {
-            _pond.Draw(water, board, _splashes.Ripples);
+            _pond.Draw(_splashes.Ripples, now);
         }
 
         foreach (var leaf in scene.Leaves)
@@ -61,11 +78,10 @@ internal sealed class SceneRenderer : IDisposable
             _leaves.Draw(leaf, world.Cues, spacing, now, still);
         }
 
-        var cells = scene.Tiles.Select(t => t.Transform.Position).ToList();
         var look = camera.Target - camera.Transform.Position;
         foreach (var marker in scene.Finish)
         {
-            _finish.Draw(FinishPlacement.Spot(BoardMetrics.Feet(marker.Transform), cells, spacing, look), spacing, still ? 0.0 : now);
+            _finish.Draw(FinishPlacement.Spot(BoardMetrics.Feet(marker.Transform), _cells, spacing, look), spacing, still ? 0.0 : now);
         }
 
         foreach (var frog in scene.Frogs)

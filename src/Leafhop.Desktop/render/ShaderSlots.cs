@@ -14,10 +14,14 @@ internal sealed class ShaderSlots(Shader shader)
 
     public void Set(string name, Vector3 value) => Raylib.SetShaderValue(shader, Location(name), value, ShaderUniformDataType.Vec3);
 
-    public void SetArray(string name, ReadOnlySpan<Vector4> values)
+    public void Set(string name, int value) => Raylib.SetShaderValue(shader, Location(name), value, ShaderUniformDataType.Int);
+
+    public void SetArray(string name, Span<Vector4> values)
     {
-        var copy = values.ToArray();
-        Raylib.SetShaderValueV(shader, Location(name), copy, ShaderUniformDataType.Vec4, copy.Length);
+        if (values.Length > 0)
+        {
+            Raylib.SetShaderValueV(shader, Location(name), values, ShaderUniformDataType.Vec4, values.Length);
+        }
     }
 
     private int Location(string name)

@@ -36,17 +36,26 @@ internal sealed class SplashEffects
         }
     }
 
-    /// <summary>Where each live drop is now; spent drops are dropped.</summary>
-    public IEnumerable<(Vector3 Position, float Radius)> LiveDroplets(double now)
+    /// <summary>Where each live drop is now, put into <paramref name="live"/>; spent drops are dropped.</summary>
+    public void LiveDroplets(double now, List<(Vector3 Position, float Radius)> live)
     {
-        _droplets.RemoveAll(d => now - d.Born > DropletSeconds);
+        ArgumentNullException.ThrowIfNull(live);
+        live.Clear();
+        for (var i = _droplets.Count - 1; i >= 0; i--)
+        {
+            if (now - _droplets[i].Born > DropletSeconds)
+            {
+                _droplets.RemoveAt(i);
+            }
+        }
+
         foreach (var drop in _droplets)
         {
             var t = (float)(now - drop.Born);
             var position = drop.Origin + drop.Velocity * t - new Vector3(0f, 0.5f * Gravity * t * t, 0f);
             if (position.Y >= drop.Origin.Y - 0.05f)
             {
-                yield return (position, drop.Radius);
+                live.Add((position, drop.Radius));
             }
         }
     }

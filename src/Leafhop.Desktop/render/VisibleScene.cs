@@ -15,10 +15,15 @@ internal sealed class VisibleScene
 
     public List<Renderer> Finish { get; } = [];
 
-    /// <summary>Every enabled renderer of an active object, in the world's order.</summary>
-    public static VisibleScene Of(World world)
+    /// <summary>Every enabled renderer of an active object, in the world's order, in place of the last frame's.</summary>
+    public void Fill(World world)
     {
-        var scene = new VisibleScene();
+        ArgumentNullException.ThrowIfNull(world);
+        Water.Clear();
+        Tiles.Clear();
+        Leaves.Clear();
+        Frogs.Clear();
+        Finish.Clear();
         foreach (var renderer in world.FindComponents<Renderer>())
         {
             if (!renderer.Enabled || renderer.IsDestroyed || !renderer.GameObject.ActiveInHierarchy)
@@ -28,16 +33,14 @@ internal sealed class VisibleScene
 
             var list = renderer.Mesh switch
             {
-                MeshKind.Water => scene.Water,
-                MeshKind.Tile => scene.Tiles,
-                MeshKind.Leaf => scene.Leaves,
-                MeshKind.Frog => scene.Frogs,
-                MeshKind.Finish => scene.Finish,
+                MeshKind.Water => Water,
+                MeshKind.Tile => Tiles,
+                MeshKind.Leaf => Leaves,
+                MeshKind.Frog => Frogs,
+                MeshKind.Finish => Finish,
                 _ => null,
             };
             list?.Add(renderer);
         }
-
-        return scene;
     }
 }

@@ -8,7 +8,7 @@ namespace Leafhop.Desktop;
 /// Draws the engine's user interface: canvases in order, objects in hierarchy order, images as procedural
 /// sprites, labels with the bundled font at their scaled size, children of scroll views clipped.
 /// </summary>
-internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, FinishReveal reveal)
+internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, FinishReveal reveal) : IDisposable
 {
     private static readonly Color SceneDark = new(12, 34, 28, 255);
     private static readonly Color HeartSocket = new(10, 30, 24, 70);
@@ -20,6 +20,7 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
     private readonly Stack<Rectangle> _clips = new();
     private readonly Dictionary<(string Text, float Pixels, float Width, float Height), (List<string> Lines, float Pixels)> _fits = [];
     private readonly UiMotion _motion = new(settings);
+    private readonly SpriteCache _sprites = new();
 
     public void Draw(World world)
     {
@@ -126,7 +127,7 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
 
             if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
-                SpritePainter.Draw(image.Sprite, own.Apply(laidOut), own.Fade(ToColor(image.Color)), ButtonLook.Of(obj));
+                DrawSprite(image.Sprite, own, own.Apply(laidOut), own.Fade(ToColor(image.Color)), ButtonLook.Of(obj));
             }
         }
 
@@ -138,6 +139,21 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
         if (button is { Focused: true, Interactable: true })
         {
             SpritePainter.FocusRing(look.Apply(laidOut), frame.Scale * look.Scale, look.Alpha);
+        }
+    }
+
+    public void Dispose() => _sprites.Dispose();
+
+    /// <summary>Kept pictures are copied while they stand still; one growing or shrinking is drawn afresh each frame.</summary>
+    private void DrawSprite(SpriteKind sprite, Appearance own, Rectangle r, Color tint, SpritePainter.Press press)
+    {
+        if (!SpriteCache.Keeps(sprite) || own.Scale != 1f)
+        {
+            SpritePainter.Draw(sprite, r, tint, press);
+        }
+        else
+        {
+            _sprites.Draw(sprite, r, tint, press, _clips.TryPeek(out var clip) ? clip : null);
         }
     }
 
@@ -227,7 +243,7 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
         }
     }
 
-    private static void Scissor(Rectangle r) =>
+    internal static void Scissor(Rectangle r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
