@@ -94,6 +94,9 @@ internal sealed class GameWindow : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             }
 
+            FollowScreenMode(world.Get<ScreenMode>());
+            ReducedMotion = GameSettings.ReducedMotion(world.Prefs);
+
             // A window with no area (minimised on some systems) keeps the last size: the camera needs a viewport.
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (size.X > 0f && size.Y > 0f)
@@ -174,6 +177,17 @@ internal sealed class GameWindow : IDisposable
         }
 
         _ui.Draw(world);
+    }
+
+    /// <summary>Carries out the settings' wish for full screen, and tells the game what the window now shows.</summary>
+    private static void FollowScreenMode(ScreenMode mode)
+    {
+        if (mode.TakeRequest() is { } wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        mode.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
     /// <summary>The star group of the completion window while it is shown: panel child 0 of the window.</summary>

@@ -9,7 +9,8 @@ internal static class WorldFactory
     public static World Create(LaunchOptions options, string dataDirectory, ILog log, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var services = GameBootstrap.Services(dataDirectory, log, clock, () => DateTimeOffset.UtcNow, Language(options));
+        var services = GameBootstrap.Services(
+            dataDirectory, log, clock, () => DateTimeOffset.UtcNow, Language(options), languageChosenForRun: options.Language is not null);
         var world = GameBootstrap.CreateWorld(
             services,
             w => options.Ads == AdsMode.Off ? new NeverLoadingAdProvider() : new HouseAdProvider(w),

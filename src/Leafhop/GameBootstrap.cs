@@ -12,6 +12,8 @@ public static class GameBootstrap
     /// <summary>
     /// The services of one run whose files live in <paramref name="dataDirectory"/>. Preferences are read from
     /// and saved to that folder unless <paramref name="preferences"/> gives a store of its own.
+    /// <paramref name="languageChosenForRun"/> says <paramref name="systemLanguage"/> came from the command line
+    /// and so stands above the language the player chose in the settings.
     /// </summary>
     public static EngineServices Services(
         string dataDirectory,
@@ -20,7 +22,8 @@ public static class GameBootstrap
         Func<DateTimeOffset> wallClock,
         int systemLanguage = SystemLanguage.English,
         IResources? resources = null,
-        PreferenceStore? preferences = null)
+        PreferenceStore? preferences = null,
+        bool languageChosenForRun = false)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(wallClock);
@@ -32,6 +35,7 @@ public static class GameBootstrap
             DataDirectory = dataDirectory,
             Resources = resources ?? new FolderResources(Path.Combine(AppContext.BaseDirectory, "resources")),
             SystemLanguage = systemLanguage,
+            LanguageChosenForRun = languageChosenForRun,
             WallClock = wallClock,
         };
     }
@@ -47,6 +51,8 @@ public static class GameBootstrap
         var world = new World(services) { ScreenSize = screenSize };
         GameSetup.Register(world);
         world.Provide(advertising(world));
+        world.Provide(new ScreenMode());
+        world.Ui.Zoom = GameSettings.TextSize(services.Prefs) / 100f;
         return world;
     }
 }

@@ -6,11 +6,14 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// Makes heard what the game says: the music loop plays or pauses as the music switch has it, and the effects
-/// the last frame's cues ask for play once each, and so does each star of the finish as it comes in. Without a
-/// sound device it stays silent.
+/// the last frame's cues ask for play once each, and so does each star of the finish as it comes in, all at the
+/// effects' volume and switch of the settings. Without a sound device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
+    // The music sits under the effects at full volume.
+    private const float MusicLevel = 0.55f;
+
     private readonly ILog _log;
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
     private readonly Task<Dictionary<string, byte[]>>? _effectFiles;
@@ -20,6 +23,7 @@ internal sealed class AudioPlayer : IDisposable
     private bool _musicLoaded;
     private bool _musicPlaying;
     private bool _musicStarted;
+    private int _musicVolume = -1;
 
     public AudioPlayer(ILog log)
     {
@@ -52,18 +56,21 @@ internal sealed class AudioPlayer : IDisposable
 
         LoadEffectsWhenReady();
         LoadMusicWhenReady();
+        var effectsVolume = GameSettings.EffectsVolume(world.Prefs) / (float)GameSettings.MaxVolume;
         foreach (var clip in EffectSounds.OfLastFrame(world))
         {
-            Play(clip);
+            Play(clip, effectsVolume);
         }
 
-        if (Sounds.IsOn(world.Prefs))
+        if (GameSettings.EffectsOn(world.Prefs))
         {
             foreach (var slot in starsFilled)
             {
-                Play(SoundEffects.StarClips[Math.Clamp(slot, 0, SoundEffects.StarClips.Count - 1)]);
+                Play(SoundEffects.StarClips[Math.Clamp(slot, 0, SoundEffects.StarClips.Count - 1)], effectsVolume);
             }
         }
+
+        FollowMusicVolume(GameSettings.MusicVolume(world.Prefs));
 
         FollowMusic(Sounds.IsMusicPlaying(world));
     }
@@ -95,10 +102,11 @@ internal sealed class AudioPlayer : IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private void Play(string clip)
+    private void Play(string clip, float volume)
     {
         if (_effects.TryGetValue(clip, out var sound))
         {
+            Raylib.SetSoundVolume(sound, volume);
             Raylib.PlaySound(sound);
         }
     }
@@ -135,6 +143,15 @@ internal sealed class AudioPlayer : IDisposable
         Raylib.UpdateMusicStream(_music);
     }
 
+    private void FollowMusicVolume(int volume)
+    {
+        if (_musicLoaded && volume != _musicVolume)
+        {
+            Raylib.SetMusicVolume(_music, MusicLevel * volume / GameSettings.MaxVolume);
+            _musicVolume = volume;
+        }
+    }
+
     private void LoadEffectsWhenReady()
     {
         if (_effects.Count > 0 || _effectFiles is not { IsCompletedSuccessfully: true } files)
@@ -165,7 +182,6 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         _music.Looping = true;
-        Raylib.SetMusicVolume(_music, 0.55f);
         _musicLoaded = true;
     }
 }

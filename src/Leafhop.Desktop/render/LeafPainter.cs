@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
-/// <summary>The lily pads: each turns its own way and bobs, and a newly shown one grows in with a ripple.</summary>
+/// <summary>The lily pads: each turns its own way and bobs, and a newly shown one grows in with a ripple; with reduced motion they lie still and appear at full size.</summary>
 internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes) : IDisposable
 {
     private const float LeafShare = 0.85f;
@@ -13,7 +13,8 @@ internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes) 
     private readonly Mesh _leaf = GpuMesh.Upload(ModelShapes.LilyPad());
 
     /// <param name="cues">The last frame's cues: a leaf shown in it ripples the water as it comes up.</param>
-    public void Draw(Renderer leaf, FrameCues cues, float spacing, double now)
+    /// <param name="still">Reduced motion: no bobbing and no growing in.</param>
+    public void Draw(Renderer leaf, FrameCues cues, float spacing, double now, bool still)
     {
         var changed = leaf.ChangedAtTicks / (double)TimeSpan.TicksPerSecond;
         var age = leaf.ChangedAtTicks > 0 ? now - changed : double.MaxValue;
@@ -25,7 +26,7 @@ internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes) 
 
         var grow = 1f;
         byte alpha = 255;
-        if (age < LeafGrowSeconds)
+        if (age < LeafGrowSeconds && !still)
         {
             var t = (float)(age / LeafGrowSeconds);
             grow = Easing.OutBack(t);
@@ -35,7 +36,7 @@ internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes) 
         // Each pad turns its own way and bobs a little, seeded by where it floats.
         var seed = position.X * 12.9898f + position.Z * 78.233f;
         var yaw = Fraction(MathF.Sin(seed) * 43758.547f) * MathF.PI * 2f;
-        var bob = 0.012f * spacing * MathF.Sin((float)(now * 1.7) + seed);
+        var bob = still ? 0f : 0.012f * spacing * MathF.Sin((float)(now * 1.7) + seed);
         var size = spacing * LeafShare * grow;
         var matrix = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position + new Vector3(0f, bob, 0f));
         shaders.DrawLit(_leaf, RaylibSpace.Native(matrix), new Color((byte)255, (byte)255, (byte)255, alpha), 0.12f);

@@ -21,9 +21,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FinishPainter _finish;
     private readonly FrogPainter _frogs;
     private readonly DropletPainter _droplets;
+    private readonly MotionSettings _motion;
 
     public SceneRenderer(MotionSettings motion)
     {
+        _motion = motion;
         _pond = new PondPainter(_shaders);
         _board = new BoardPainter(_shaders);
         _leaves = new LeafPainter(_shaders, _splashes);
@@ -44,6 +46,7 @@ internal sealed class SceneRenderer : IDisposable
         ForgetDestroyed();
         // The pond lives in game time: a pause holds the hop, the splashes and the water where they are.
         var now = world.GameClock.NowTicks / (double)TimeSpan.TicksPerSecond;
+        var still = _motion.Reduced;
         var scene = _scene;
         scene.Fill(world);
         _cells.Clear();
@@ -72,13 +75,13 @@ internal sealed class SceneRenderer : IDisposable
 
         foreach (var leaf in scene.Leaves)
         {
-            _leaves.Draw(leaf, world.Cues, spacing, now);
+            _leaves.Draw(leaf, world.Cues, spacing, now, still);
         }
 
         var look = camera.Target - camera.Transform.Position;
         foreach (var marker in scene.Finish)
         {
-            _finish.Draw(FinishPlacement.Spot(BoardMetrics.Feet(marker.Transform), _cells, spacing, look), spacing, now);
+            _finish.Draw(FinishPlacement.Spot(BoardMetrics.Feet(marker.Transform), _cells, spacing, look), spacing, still ? 0.0 : now);
         }
 
         foreach (var frog in scene.Frogs)

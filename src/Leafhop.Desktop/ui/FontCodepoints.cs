@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Leafhop.Desktop;
 
-/// <summary>The characters the font must carry: printable ASCII, a little typography, and every letter of the language files.</summary>
+/// <summary>The characters the font must carry: printable ASCII, a little typography, and every letter of the language files and the languages' names.</summary>
 internal static class FontCodepoints
 {
     private const string Typography = "…–—‘’“”„«»·×";
@@ -38,7 +38,8 @@ internal static class FontCodepoints
         return [.. set];
     }
 
-    /// <summary>The codepoints of the game's own language files.</summary>
+    /// <summary>The codepoints of the game's own language files and of the languages' own names the settings list.</summary>
     public static int[] ForGame(string baseDirectory) =>
-        Collect(LanguageFiles(baseDirectory).Select(path => File.ReadAllText(path, Encoding.UTF8)));
+        Collect(LanguageFiles(baseDirectory).Select(path => File.ReadAllText(path, Encoding.UTF8))
+            .Concat(LanguageChoice.Shipped.Select(language => language.Name)));
 }

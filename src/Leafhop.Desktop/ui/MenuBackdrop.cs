@@ -15,7 +15,8 @@ internal sealed class MenuBackdrop
         ArgumentNullException.ThrowIfNull(world);
         var w = (int)world.ScreenSize.X;
         var h = (int)world.ScreenSize.Y;
-        var t = (float)(world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+        // Reduced motion holds the backdrop still.
+        var t = GameSettings.ReducedMotion(world.Prefs) ? 0f : (float)(world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
         var unit = MathF.Min(w, h) / 720f;
         Raylib.DrawRectangleGradientV(0, 0, w, h, Top, Bottom);
 

@@ -59,6 +59,9 @@ internal static class SpritePainter
             case SpriteKind.LevelBadge:
                 Badge(r, tint, press);
                 break;
+            case SpriteKind.Bar:
+                Raylib.DrawRectangleRounded(r, 1f, 8, tint);
+                break;
         }
     }
 

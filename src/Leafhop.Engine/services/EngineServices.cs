@@ -17,6 +17,9 @@ public sealed class EngineServices
     /// <summary>The system language as the platform numbers it (10 is English; 42 is a language it cannot name).</summary>
     public int SystemLanguage { get; init; } = 10;
 
+    /// <summary>Whether <see cref="SystemLanguage"/> was chosen for this run (on the command line), above any stored choice.</summary>
+    public bool LanguageChosenForRun { get; init; }
+
     /// <summary>Wall-clock time, used only to date files set aside; never for game timing.</summary>
     public required Func<DateTimeOffset> WallClock { get; init; }
 }

@@ -20,4 +20,7 @@ public enum SpriteKind
 
     /// <summary>A level entry's tile on the level map.</summary>
     LevelBadge,
+
+    /// <summary>A plain rounded bar in its tint, such as a slider's track.</summary>
+    Bar,
 }

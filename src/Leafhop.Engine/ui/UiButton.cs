@@ -8,6 +8,7 @@ namespace Leafhop.Engine;
 public sealed class UiButton : Component
 {
     private List<Action<GameObject>> _handlers = [];
+    private Action<int>? _adjust;
 
     public bool Interactable { get; set; } = true;
 
@@ -26,6 +27,9 @@ public sealed class UiButton : Component
 
     public int ClickCount { get; private set; }
 
+    /// <summary>Whether Left and Right change this control's value instead of moving the focus.</summary>
+    public bool Adjustable => _adjust is not null;
+
     public UiButton OnClick(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
@@ -38,6 +42,29 @@ public sealed class UiButton : Component
         ArgumentNullException.ThrowIfNull(handler);
         _handlers.Add(handler);
         return this;
+    }
+
+    /// <summary>Makes Left and Right change a value while this control has the focus: -1 for Left, +1 for Right.</summary>
+    public UiButton OnAdjust(Action<int> handler)
+    {
+        _adjust = handler ?? throw new ArgumentNullException(nameof(handler));
+        return this;
+    }
+
+    /// <summary>Steps the value by <paramref name="direction"/>, as Left or Right does on the focused control.</summary>
+    public void Adjust(int direction)
+    {
+        if (!Interactable || _adjust is null)
+        {
+            return;
+        }
+
+        if (GameObject.IsLive)
+        {
+            World.Cues.Raise(Cue.ButtonPressed, GameObject);
+        }
+
+        _adjust(direction);
     }
 
     /// <summary>Runs the handlers, as a click by the player does.</summary>

@@ -106,7 +106,7 @@ internal sealed class UiFocus(Action relayout)
             return Step(buttons, direction, wrap: false);
         }
 
-        var columns = from.Grid.ShownColumns;
+        var columns = Math.Max(1, from.Grid.Columns);
         var (row, column) = (from.Index / columns, from.Index % columns);
         var inGrid = new List<UiButton>();
         UiButton? best = null;

@@ -1,8 +1,9 @@
 namespace Leafhop.Engine;
 
 /// <summary>
-/// Routes this frame's keys to the interface: Tab and the arrows move the focus, Enter and Space press the
-/// focused control. Keys the interface takes are consumed; the rest are left to the scene.
+/// Routes this frame's keys to the interface: Tab and the arrows move the focus, Left and Right change the value
+/// of a focused control that has one, Enter and Space press the focused control, and Escape cancels the topmost
+/// window that says how. Keys the interface takes are consumed; the rest are left to the scene.
 /// </summary>
 internal static class UiKeys
 {
@@ -18,6 +19,9 @@ internal static class UiKeys
             {
                 Key.Tab => focus.Step(buttons, +1, wrap: true),
                 Key.ShiftTab => focus.Step(buttons, -1, wrap: true),
+                Key.Right or Key.Left when focus.Focused is { Adjustable: true } adjusted && buttons.Contains(adjusted) =>
+                    Adjust(adjusted, key == Key.Right ? +1 : -1),
+                Key.Escape when scope.Window?.GetComponent<UiWindow>() is { Cancel: { } cancel } => Run(cancel),
                 Key.Right when arrows => focus.Step(buttons, +1, wrap: false),
                 Key.Left when arrows => focus.Step(buttons, -1, wrap: false),
                 Key.Down when arrows => focus.StepRow(buttons, +1),
@@ -36,6 +40,18 @@ internal static class UiKeys
         }
 
         return took;
+    }
+
+    private static bool Adjust(UiButton button, int direction)
+    {
+        button.Adjust(direction);
+        return true;
+    }
+
+    private static bool Run(Action action)
+    {
+        action();
+        return true;
     }
 
     private static bool Press(Action<UiButton> activate, UiButton button)

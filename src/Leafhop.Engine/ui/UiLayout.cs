@@ -25,15 +25,16 @@ internal static class UiLayout
         var grid = obj.GetComponent<UiGridLayout>();
         var view = obj.GetComponent<UiScrollView>();
         var childClip = view is null ? clip : box.Intersect(clip);
-        grid?.FitTo(box.Width);
         var cell = 0;
+        var cells = grid is null ? 0 : obj.Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        grid?.FitColumns(box, cells);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
             var child = obj.Transform.GetChild(i).GameObject;
             UiBox? childForced = null;
             if (grid is not null && child.ActiveSelf)
             {
-                childForced = grid.Cell(box, cell++);
+                childForced = grid.Cell(box, cell++, cells);
             }
 
             if (view is not null && i == 0)
@@ -50,7 +51,6 @@ internal static class UiLayout
     {
         var grid = content.GetComponent<UiGridLayout>();
         var count = content.Transform.Children.Count(c => c.GameObject.ActiveSelf);
-        grid?.FitTo(box.Width);
         var height = grid?.ContentHeight(count) ?? box.Height;
         view.MaxOffset = MathF.Max(0f, height - box.Height);
         view.Offset = Math.Clamp(view.Offset, 0f, view.MaxOffset);

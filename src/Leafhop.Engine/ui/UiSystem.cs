@@ -30,14 +30,20 @@ public sealed class UiSystem
 
     public UiButton? Focused => _focus.Focused;
 
-    /// <summary>Canvas units to pixels: the short side of the window holds 720 units and the long side 1280, whichever is fewer pixels each.</summary>
+    /// <summary>The player's size of text and controls (1 is as designed, 1.5 half as large again); it holds across scene loads.</summary>
+    public float Zoom { get; set; } = 1f;
+
+    /// <summary>
+    /// Canvas units to pixels, times <see cref="Zoom"/>: the short side of the window holds 720 units and the long side
+    /// 1280, whichever is fewer pixels each, and a unit is never less than half a pixel.
+    /// </summary>
     public float Scale
     {
         get
         {
             var (w, h) = (_world.ScreenSize.X, _world.ScreenSize.Y);
             var fit = MathF.Min(MathF.Min(w, h) / UiCanvas.ReferenceHeight, MathF.Max(w, h) / UiCanvas.ReferenceWidth);
-            return MathF.Max(fit, UiCanvas.MinScale);
+            return Zoom * MathF.Max(fit, UiCanvas.MinScale);
         }
     }
 

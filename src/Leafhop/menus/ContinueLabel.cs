@@ -7,13 +7,15 @@ namespace Leafhop;
 /// The continue button's caption: "Continue: level N" in the player's language, N the level it continues.
 /// The number goes where the translation puts {level}, since languages place it differently.
 /// </summary>
-public sealed class ContinueLabel : Component
+public sealed class ContinueLabel : Component, ITranslatedLabel
 {
     public const string TextId = "menu.continue_level";
     public const string English = "Continue: level {level}";
     public const string LevelSlot = "{level}";
 
-    public override void OnSceneStart()
+    public override void OnSceneStart() => Translate();
+
+    public void Translate()
     {
         var template = I18n.For(World).Fields.TryGetValue(TextId, out var text) ? text : English;
         var level = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);

@@ -4,7 +4,7 @@ namespace Leafhop;
 
 /// <summary>
 /// The game's sound effects and the moment each answers: a jump, a leaf coming up, a life lost on the water,
-/// the level won and a button press. They are heard while the music switch is on.
+/// the level won and a button press. They have their own switch in the settings, apart from the music's.
 /// </summary>
 public static class EffectSounds
 {
@@ -27,11 +27,11 @@ public static class EffectSounds
         _ => null,
     };
 
-    /// <summary>The effects the frame just run asks for, each once, in the order first raised; none while the switch is off.</summary>
+    /// <summary>The effects the frame just run asks for, each once, in the order first raised; none while the effects are off.</summary>
     public static IReadOnlyList<string> OfLastFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!Sounds.IsOn(world.Prefs))
+        if (!GameSettings.EffectsOn(world.Prefs))
         {
             return [];
         }

@@ -4,9 +4,11 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The translation table of one run: text identifiers to texts in the system language, read once from the
+/// The translation table of one run: text identifiers to texts in the run's language, read once from the
 /// language file "I18n/" + code (or "I18n/en") at the first use and shared by every scene of that run.
-/// A run is one <see cref="World"/>, so each world gets its own table through <see cref="For"/>.
+/// A run is one <see cref="World"/>, so each world gets its own table through <see cref="For"/>. The run's
+/// language is the system's unless the player chose another (<see cref="LanguageChoice"/>); choosing one
+/// reads the table anew and turns every label to it.
 /// </summary>
 public sealed class I18n
 {
@@ -34,8 +36,22 @@ public sealed class I18n
         return Runs.GetValue(world, static w => new I18n(w));
     }
 
-    /// <summary>The lower-case code of the system language ("pl"), whichever file was loaded.</summary>
-    public string GetLanguage() => Get2LetterISOCodeFromSystemLanguage().ToLowerInvariant();
+    /// <summary>Reads the table of the language now in effect and puts it on every label of the world at once.</summary>
+    public static void Reload(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Runs.AddOrUpdate(world, new I18n(world));
+        foreach (var label in world.AllComponents().OfType<ITranslatedLabel>())
+        {
+            label.Translate();
+        }
+    }
+
+    /// <summary>
+    /// The lower-case code of the run's language ("pl"), whichever file was loaded: the system language's,
+    /// unless the player chose another.
+    /// </summary>
+    public string GetLanguage() => SystemLanguage.CodeFor(LanguageChoice.InEffect(_world)).ToLowerInvariant();
 
     /// <summary>The upper-case code of the system language from the platform's table; "EN" outside it.</summary>
     public string Get2LetterISOCodeFromSystemLanguage() => SystemLanguage.CodeFor(_world.Services.SystemLanguage);

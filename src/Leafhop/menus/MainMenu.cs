@@ -68,5 +68,7 @@ public sealed class MainMenu : Component
 
     public void Maps() => World.LoadScene(SceneNames.Maps);
 
+    public void Settings() => SettingsWindow.Open(World);
+
     public void Exit() => World.Quit();
 }

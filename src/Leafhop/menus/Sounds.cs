@@ -33,6 +33,26 @@ public sealed class Sounds : Component
         return world.FindComponents<Sounds>().Any(s => s.GameObject.ActiveInHierarchy && s.musicSource is { IsPlaying: true });
     }
 
+    /// <summary>
+    /// Turns the music on or off as the settings ask: through the scene's switch when it has one, so its toggle,
+    /// icons and music follow, else by the preference alone.
+    /// </summary>
+    public static void SetMusic(World world, bool on)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.FindComponents<Sounds>().FirstOrDefault(s => s.musicToggle is not null && s.GameObject.ActiveInHierarchy) is { } sounds)
+        {
+            if (sounds.Toggle.IsOn != on)
+            {
+                sounds.ToggleMusic();
+            }
+
+            return;
+        }
+
+        GameSettings.Store(world.Prefs, PreferenceKey, on ? 1 : 0);
+    }
+
     public override void OnCreated()
     {
         var prefs = World.Prefs;

@@ -5,7 +5,7 @@ namespace Leafhop;
 /// <summary>
 /// The pause: its window stops the game's time, so the frog's hop, fall and the leaf's wait stand still and go on
 /// exactly where they stopped; the board gets no presses or keys while it is shown. Its buttons resume, restart the
-/// level, or leave for the level map or the main menu.
+/// level, open the settings, or leave for the level map or the main menu.
 /// </summary>
 public sealed class GamePause : Component
 {
@@ -43,6 +43,9 @@ public sealed class GamePause : Component
 
     /// <summary>The level again, by the frog's own restart, so it counts toward the next advertisement as any restart does.</summary>
     public void RestartLevel() => World.Find(Zaba.ObjectName)?.GetComponent<Zaba>()?.RestartLevel();
+
+    /// <summary>The settings over the pause window; closing them comes back here, still paused.</summary>
+    public void Settings() => SettingsWindow.Open(World);
 
     public void LevelMap() => World.LoadScene(SceneNames.Maps);
 

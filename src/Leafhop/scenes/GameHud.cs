@@ -21,9 +21,10 @@ public static class GameHud
 
         // The top right corner belongs to the music switch.
         MenuUi.Button(hud, "MenuButton", "game.menu", "Menu", GameUi.TopLeft, new Vector2(24f, -28f), new Vector2(160f, 60f), pause.Open);
-        MenuUi.Label(hud, "HudLevelLabel", "game.level", "Level", GameUi.TopLeft, new Vector2(196f, -34f), new Vector2(180f, 48f), 34f)
+        // The level goes under the menu button, clear of the hearts however large the text is set.
+        MenuUi.Label(hud, "HudLevelLabel", "game.level", "Level", GameUi.TopLeft, new Vector2(24f, -96f), new Vector2(100f, 40f), 30f)
             .Align = TextAlign.Right;
-        GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(386f, -34f), new Vector2(80f, 48f), 34f, TextAlign.Left)
+        GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(132f, -96f), new Vector2(52f, 40f), 30f, TextAlign.Left)
             .GameObject.AddComponent<LevelNumberLabel>();
 
         // In a narrow window the hearts take a row of their own, under the menu button and the level.

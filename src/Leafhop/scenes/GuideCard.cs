@@ -17,10 +17,12 @@ public static class GuideCard
     public static FirstLevelGuide Build(GameObject canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var holder = GameUi.Rect(canvas, ObjectName, MenuUi.Top, new Vector2(0f, -92f), new Vector2(680f, 84f));
+        // Narrow enough to pass between the level number and the music switch at the largest text size.
+        var holder = GameUi.Rect(canvas, ObjectName, MenuUi.Top, new Vector2(0f, -92f), new Vector2(480f, 96f));
 
-        // A narrow window has the hearts' own row there: the card goes under it, with room for a third line.
-        holder.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -172f), new Vector2(680f, 112f));
+        // A narrow window has the level and the hearts' own row there: the card goes under them, wider and taller,
+        // so its text stays readable in the smallest window.
+        holder.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -172f), new Vector2(680f, 124f));
         var guide = holder.AddComponent<FirstLevelGuide>();
         var card = canvas.World.Create(CardName, holder.Transform);
         card.AddComponent<UiRect>().Stretch();
@@ -28,13 +30,11 @@ public static class GuideCard
         face.Sprite = SpriteKind.Panel;
         face.Color = CardColor;
 
-        // The text fills the card but for the step counter's corner.
-        var text = GameUi.Text(card, "GuideText", MenuUi.Centre, Vector2.Zero, Vector2.Zero, 24f, TextAlign.Center);
-        text.GameObject.Require<UiRect>().Stretch();
-        text.GameObject.Require<UiRect>().AnchoredPosition = new Vector2(-37f, 0f);
-        text.GameObject.Require<UiRect>().SizeDelta = new Vector2(-110f, -12f);
+        var text = GameUi.Text(card, "GuideText", MenuUi.Centre, new Vector2(-33f, 0f), new Vector2(380f, 86f), 24f, TextAlign.Center);
+        text.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Centre, new Vector2(-38f, 0f), new Vector2(580f, 114f));
         text.Color = InkColor;
-        var counter = GameUi.Text(card, "GuideStep", MenuUi.BottomRight, new Vector2(-26f, 10f), new Vector2(60f, 30f), 17f, TextAlign.Right);
+        var counter = GameUi.Text(card, "GuideStep", MenuUi.BottomRight, new Vector2(-26f, 10f), new Vector2(52f, 22f), 17f, TextAlign.Right);
+        counter.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.BottomRight, new Vector2(-26f, 10f), new Vector2(60f, 30f));
         counter.Color = InkColor;
 
         guide.Card = card;

@@ -13,38 +13,42 @@ public static class MapsScene
     public const string StarsTotalName = "StarsTotal";
     public const int Columns = 10;
 
+    private const float ScrollTop = 146f;
+    private const float ScrollBottom = 106f;
+    private const float ScrollSide = 65f;
+
     public static void Build(World world)
     {
         SharedObjects.AddLevelStore(world);
         var map = world.Create(MapName);
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
-        // A narrow window keeps the top row for the stars and the music switch, and puts the title under it.
-        var title = MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(700f, 70f), 56f)
+        // Clear of the stars at the top left and the music switch at the top right in a narrow window too.
+        MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(380f, 70f), 56f)
+            .GameObject.Require<UiRect>().InsideParent = 240f;
+        var hint = MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 32f), 24f)
             .GameObject.Require<UiRect>();
-        title.Narrow = new UiRect { InsideParent = 140f }.Place(MenuUi.Top, new Vector2(0f, -92f), new Vector2(700f, 70f));
-        var hint = MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(1000f, 32f), 24f)
-            .GameObject.Require<UiRect>();
-        hint.Narrow = new UiRect { InsideParent = 140f }.Place(MenuUi.Top, new Vector2(0f, -164f), new Vector2(1000f, 54f));
+        hint.InsideParent = 140f;
+        hint.Narrow = new UiRect { InsideParent = 140f }.Place(MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 54f));
 
+        // The grid takes the room between the header and the back button, and as many columns as fit across.
         var scroll = world.Create(ScrollName, canvas.Transform);
-        // A tall window gives the map its height and fewer columns; the title and the back button keep their room.
-        var scrollRect = scroll.AddComponent<UiRect>().Place(MenuUi.Centre, new Vector2(0f, -14f), new Vector2(1150f, 456f));
-        scrollRect.InsideParent = 20f;
-        scrollRect.Narrow = new UiRect { InsideParent = 20f, AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0f, -64f), SizeDelta = new Vector2(1150f, -336f) };
+        var scrollRect = scroll.AddComponent<UiRect>().Stretch();
+        scrollRect.SizeDelta = new Vector2(-2f * ScrollSide, -(ScrollTop + ScrollBottom));
+        scrollRect.AnchoredPosition = new Vector2(0f, (ScrollBottom - ScrollTop) / 2f);
         scroll.AddComponent<UiScrollView>();
         var gridObject = world.Create(GridName, scroll.Transform);
         gridObject.AddComponent<UiRect>().Stretch();
         var grid = gridObject.AddComponent<UiGridLayout>();
         grid.Columns = Columns;
-        grid.FitToWidth = true;
+        grid.MaxColumns = Columns;
         grid.CellSize = new Vector2(96f, 96f);
         grid.Spacing = new Vector2(16f, 16f);
         grid.Padding = 12f;
 
         // The top left corner: a star and the stars won out of the stars there are.
         GameUi.Image(canvas, "StarsTotalIcon", SpriteKind.Star, GameUi.TopLeft, new Vector2(28f, -34f), new Vector2(52f, 52f));
-        var starsTotal = GameUi.Text(canvas, StarsTotalName, GameUi.TopLeft, new Vector2(90f, -36f), new Vector2(200f, 48f), 38f, TextAlign.Left);
+        var starsTotal = GameUi.Text(canvas, StarsTotalName, GameUi.TopLeft, new Vector2(90f, -36f), new Vector2(140f, 48f), 38f, TextAlign.Left);
 
         var levelsMap = new LevelsMap { mapLevelTemplate = EntryTemplate(), mapsGrid = grid, starsTotal = starsTotal };
         map.AddComponent(levelsMap);

@@ -9,30 +9,33 @@ namespace Leafhop;
 /// </summary>
 public static class PauseWindow
 {
-    private static readonly Vector2 ButtonSize = new(400f, 64f);
-    private const float ButtonPitch = 80f;
+    public const string SettingsName = "PauseSettingsButton";
+
+    private static readonly Vector2 ButtonSize = new(400f, 58f);
+    private const float ButtonPitch = 70f;
 
     public static void Build(GameObject canvas, GamePause pause)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(pause);
 
-        // A further choice (such as settings) is one more row here; the panel grows to hold it.
+        // A further choice is one more row here; the panel grows to hold it, and five rows fit the largest text size.
         (string Name, string TextId, string English, Action OnClick)[] buttons =
         [
             ("ResumeButton", "pause.resume", "Resume", pause.Resume),
             ("RestartButton", "pause.restart", "Restart level", pause.RestartLevel),
+            (SettingsName, "pause.settings", "Settings", pause.Settings),
             ("LevelMapButton", "pause.level_map", "Level map", pause.LevelMap),
             ("MainMenuButton", "pause.main_menu", "Main menu", pause.MainMenu),
         ];
 
-        var height = 130f + buttons.Length * ButtonPitch;
+        var height = 100f + buttons.Length * ButtonPitch;
         var (window, panel) = MenuUi.Window(canvas, GamePause.WindowName, new Vector2(520f, height), GameUi.ShadeColor, GameUi.PanelColor);
-        MenuUi.Label(panel, "Title", "pause.title", "Paused", MenuUi.Top, new Vector2(0f, -24f), new Vector2(480f, 60f), 48f);
+        MenuUi.Label(panel, "Title", "pause.title", "Paused", MenuUi.Top, new Vector2(0f, -20f), new Vector2(480f, 56f), 46f);
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, textId, english, onClick) = buttons[i];
-            MenuUi.Button(panel, name, textId, english, MenuUi.Top, new Vector2(0f, -110f - i * ButtonPitch), ButtonSize, onClick);
+            MenuUi.Button(panel, name, textId, english, MenuUi.Top, new Vector2(0f, -90f - i * ButtonPitch), ButtonSize, onClick);
         }
 
         pause.Window = window;

@@ -17,6 +17,9 @@ public sealed class FontGlyphTests
         var codepoints = FontCodepoints.ForGame(AppContext.BaseDirectory);
         Assert.Contains(codepoints, c => c is >= 0x100 and < 0x250);
         Assert.Contains(codepoints, c => c is >= 0x400 and < 0x500);
+
+        // The settings list each language by its own name, which no language file need spell.
+        Assert.All(LanguageChoice.Shipped, language => Assert.All(language.Name.EnumerateRunes(), r => Assert.Contains(r.Value, codepoints)));
         var warnings = new List<string>();
         lock (RaylibLogGate.Lock)
         {

@@ -33,9 +33,18 @@ internal static class GameProcess
     }
 
     /// <summary>Starts the game and leaves it running, for tests that drive it.</summary>
-    public static Process Start(DisplayServer display, params string[] args)
+    public static Process Start(DisplayServer display, params string[] args) => Start(display, new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts the game with some environment variables changed (null removes one) and leaves it running.</summary>
+    public static Process Start(DisplayServer display, IDictionary<string, string?> changes, params string[] args)
     {
-        var process = Process.Start(Tools.StartInfo(Dotnet, [Dll, .. args], Variables(display)))!;
+        var variables = Variables(display);
+        foreach (var (key, value) in changes)
+        {
+            variables[key] = value;
+        }
+
+        var process = Process.Start(Tools.StartInfo(Dotnet, [Dll, .. args], variables))!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();

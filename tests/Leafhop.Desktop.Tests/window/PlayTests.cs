@@ -30,10 +30,10 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             xdo.Key("Return");
             AssertLevelOneSaved(currentLevel: 2);
 
-            // Escape pauses; its main menu button is three rows below resume.
+            // Escape pauses; its main menu button is four rows below resume (restart, settings, level map, main menu).
             xdo.Key("Escape");
             Thread.Sleep(600);
-            foreach (var _ in Enumerable.Range(0, 3))
+            foreach (var _ in Enumerable.Range(0, 4))
             {
                 xdo.Key("Down");
                 Thread.Sleep(200);
@@ -41,9 +41,10 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
 
             xdo.Key("Return");
 
-            // Back at the menu, where continue now shows and has the focus, and out through exit, four rows down.
+            // Back at the menu, where continue now shows and has the focus, and out through exit, five rows down
+            // (new game, level map, how to play, settings, exit).
             Thread.Sleep(1200);
-            foreach (var _ in Enumerable.Range(0, 4))
+            foreach (var _ in Enumerable.Range(0, 5))
             {
                 xdo.Key("Down");
                 Thread.Sleep(200);
@@ -105,11 +106,11 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             xdo.Key("Return");
             AssertLevelOneSaved(currentLevel: 1);
 
-            // Out of the replay through the pause to the level map, two rows below resume.
+            // Out of the replay through the pause to the level map, three rows below resume.
             Thread.Sleep(1200);
             xdo.Key("Escape");
             Thread.Sleep(600);
-            foreach (var _ in Enumerable.Range(0, 2))
+            foreach (var _ in Enumerable.Range(0, 3))
             {
                 xdo.Key("Down");
                 Thread.Sleep(200);

@@ -90,7 +90,7 @@ public class UiLayoutTests
         var layout = new UiGridLayout { Columns = columns, CellSize = new Vector2(10f, 10f), Spacing = Vector2.Zero };
 
         Assert.Equal(30f, layout.ContentHeight(3));
-        Assert.Equal(new UiBox(635f, 20f, 10f, 10f), layout.Cell(Screen, 2));
+        Assert.Equal(new UiBox(635f, 20f, 10f, 10f), layout.Cell(Screen, 2, 3));
     }
 
     [Fact]

@@ -14,12 +14,14 @@ public sealed class GameHost : IDisposable
     private readonly bool _ownsDirectory;
     private long _frame;
 
-    public GameHost(string? dataDirectory = null, int systemLanguage = 10, IResources? resources = null)
+    /// <param name="languageChosenForRun">The language was given on the command line (--lang), above the stored choice.</param>
+    public GameHost(string? dataDirectory = null, int systemLanguage = 10, IResources? resources = null, bool languageChosenForRun = false)
     {
         _ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("leafhop-test-").FullName;
         Log = new MemoryLog();
-        Services = GameBootstrap.Services(DataDirectory, Log, Clock, () => DateTimeOffset.UnixEpoch, systemLanguage, resources);
+        Services = GameBootstrap.Services(
+            DataDirectory, Log, Clock, () => DateTimeOffset.UnixEpoch, systemLanguage, resources, languageChosenForRun: languageChosenForRun);
         World = GameBootstrap.CreateWorld(Services, _ => Ads, new Vector2(1280, 720));
     }
 

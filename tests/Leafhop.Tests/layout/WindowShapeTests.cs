@@ -68,17 +68,17 @@ public sealed class WindowShapeTests
     }
 
     [Theory]
-    [InlineData(600, 1200, 6)]
+    [InlineData(600, 1200, 5)]
     [InlineData(1280, 720, MapsScene.Columns)]
     [InlineData(2560, 1080, MapsScene.Columns)]
-    [InlineData(360, 360, 6)]
+    [InlineData(360, 360, 5)]
     public void The_level_map_uses_the_columns_its_width_holds_and_every_entry_fits_across(int width, int height, int columns)
     {
         using var host = ShapeKit.Show(SceneNames.Maps, width, height);
         var grid = host.Find(MapsScene.GridName).Require<UiGridLayout>();
         var view = host.Find(MapsScene.ScrollName).Require<UiRect>().Box;
 
-        Assert.Equal(columns, grid.ShownColumns);
+        Assert.Equal(columns, grid.Columns);
         foreach (var entry in MenuTestKit.Entries(host))
         {
             var box = entry.GameObject.Require<UiRect>().Box;

@@ -56,16 +56,14 @@ public class EffectSoundsTests
     }
 
     [Fact]
-    public void A_button_press_clicks_unless_it_turned_the_sound_off()
+    public void Turning_the_music_off_with_its_control_still_clicks_because_the_effects_have_their_own_switch()
     {
         using var host = MenuTestKit.WithProgress(2).Load(SceneNames.MainMenu);
         var control = host.Find(MusicSwitch.ControlName);
 
         host.Click(control);
+        Assert.False(Sounds.IsOn(host.World.Prefs));
         Assert.True(host.World.Cues.Has(Cue.ButtonPressed, control));
-        Assert.Empty(EffectSounds.OfLastFrame(host.World));
-
-        host.Click(control);
         Assert.Equal([EffectSounds.Click], EffectSounds.OfLastFrame(host.World));
     }
 
@@ -80,17 +78,24 @@ public class EffectSoundsTests
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData(1, true)]
-    [InlineData(7, true)]
-    [InlineData(0, false)]
-    public void Effects_are_heard_while_the_music_switch_is_on(int? playMusic, bool heard)
+    [InlineData(null, null, true)]
+    [InlineData(1, null, true)]
+    [InlineData(7, 0, false)]
+    [InlineData(0, null, true)]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 0, false)]
+    public void Effects_follow_their_own_switch_whatever_the_music_does(int? playMusic, int? playEffects, bool heard)
     {
         using var host = Bare();
         var (world, frog) = (host.World, host.Find("frog"));
-        if (playMusic is { } value)
+        if (playMusic is { } music)
         {
-            world.Prefs.SetInt(Sounds.PreferenceKey, value);
+            world.Prefs.SetInt(Sounds.PreferenceKey, music);
+        }
+
+        if (playEffects is { } effects)
+        {
+            world.Prefs.SetInt(GameSettings.EffectsKey, effects);
         }
 
         world.Cues.Raise(Cue.LeafShown, frog);

@@ -231,11 +231,15 @@ internal sealed class Storm(int seed) : IDisposable
             Restart();
         }
 
-        var shown = Host.World.AllObjects().Where(o => o.GetComponent<UiWindow>() is not null && o.ActiveInHierarchy).ToList();
-        Assert.True(shown.Count <= 1, $"{shown.Count} windows are shown at once: {string.Join(", ", shown.Select(o => o.Name))}");
-        if (shown.Count == 1)
+        // The settings are the one window that stands over another, and only over the pause.
+        var all = Host.World.AllObjects().Where(o => o.GetComponent<UiWindow>() is not null && o.ActiveInHierarchy).ToList();
+        var shown = all.Where(o => o.Name != SettingsWindow.WindowName).ToList();
+        var names = string.Join(", ", all.Select(o => o.Name));
+        Assert.True(shown.Count <= 1, $"{shown.Count} windows are shown at once: {names}");
+        Assert.True(all.Count == shown.Count || shown.All(o => o.Name == GamePause.WindowName), $"the settings stand over another window than the pause: {names}");
+        if (all.Count > 0)
         {
-            Count("window " + shown[0].Name);
+            Count("window " + all[^1].Name);
         }
 
         if (Host.World.CurrentScene == SceneNames.Game)

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// The settings window, opened over any scene by <see cref="Open"/>: language, text size, reduced motion and full
+/// screen on the left; music, its volume, the effects and theirs on the right; close below. The rows come in
+/// reading order, so Up and Down go down the left column and then the right. It is built on a canvas of its own
+/// above the scene's, and fits the smallest canvas the largest text size leaves (1280x720 at 150%).
+/// </summary>
+public static class SettingsWindow
+{
+    public const string CanvasName = "SettingsCanvas";
+    public const string WindowName = "SettingsWindow";
+    public const string CloseName = "SettingsClose";
+    public const int CanvasOrder = 50;
+
+    public static readonly Vector2 PanelSize = new(820f, 440f);
+
+    private static readonly Vector2 RowSize = new(390f, 56f);
+    private const float RowPitch = 66f;
+    private const float ColumnX = 205f;
+    private const float RowFontSize = 24f;
+
+    private static readonly (SettingKind Kind, string TextId, string English)[] Rows =
+    [
+        (SettingKind.Language, "settings.language", "Language"),
+        (SettingKind.TextSize, "settings.text_size", "Text size"),
+        (SettingKind.ReducedMotion, "settings.reduced_motion", "Reduced motion"),
+        (SettingKind.Fullscreen, "settings.fullscreen", "Full screen"),
+        (SettingKind.Music, "settings.music", "Music"),
+        (SettingKind.MusicVolume, "settings.music_volume", "Music volume"),
+        (SettingKind.Effects, "settings.effects", "Sound effects"),
+        (SettingKind.EffectsVolume, "settings.effects_volume", "Effects volume"),
+    ];
+
+    /// <summary>Opens the window over whatever is shown, or returns the one already open.</summary>
+    public static SettingsPanel Open(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.FindComponents<SettingsPanel>().FirstOrDefault() is { } open)
+        {
+            return open;
+        }
+
+        var canvas = SharedObjects.AddCanvas(world, CanvasName, CanvasOrder);
+        var (window, panel) = MenuUi.Window(canvas, WindowName, PanelSize, GameUi.ShadeColor, GameUi.PanelColor);
+        var settings = (SettingsPanel)window.AddComponent(new SettingsPanel { Opener = world.Ui.Focused, Canvas = canvas });
+        window.Require<UiWindow>().Cancel = settings.Close;
+
+        MenuUi.Label(panel, "Title", "settings.title", "Settings", MenuUi.Top, new Vector2(0f, -16f), new Vector2(760f, 56f), 40f);
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            var column = i < Rows.Length / 2 ? -1f : 1f;
+            var line = i % (Rows.Length / 2);
+            AddRow(panel, Rows[i], new Vector2(column * ColumnX, -84f - line * RowPitch));
+        }
+
+        MenuUi.Button(panel, CloseName, "settings.close", "Close", MenuUi.Bottom, new Vector2(0f, 20f), new Vector2(300f, 60f), settings.Close);
+        return settings;
+    }
+
+    /// <summary>The name of a row's object, as tests and the window's own layout find it.</summary>
+    public static string RowName(SettingKind kind) => kind + "Setting";
+
+    private static void AddRow(GameObject panel, (SettingKind Kind, string TextId, string English) row, Vector2 at)
+    {
+        var face = MenuUi.Face(panel, RowName(row.Kind), MenuUi.Top, at, RowSize);
+        var slider = row.Kind is SettingKind.MusicVolume or SettingKind.EffectsVolume;
+        MenuUi.Label(face, "Name", row.TextId, row.English, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(slider ? 170f : 230f, 44f), RowFontSize)
+            .Align = TextAlign.Left;
+        var value = GameUi.Text(face, "Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(slider ? 62f : 130f, 44f), RowFontSize, TextAlign.Right);
+
+        UiRect? track = null;
+        UiRect? fill = null;
+        if (slider)
+        {
+            var trackImage = GameUi.Image(face, "Track", SpriteKind.Bar, new Vector2(0f, 0.5f), new Vector2(196f, 0f), new Vector2(110f, 12f));
+            trackImage.Color = new UiColor(18, 48, 34);
+            track = trackImage.GameObject.Require<UiRect>();
+            var fillImage = GameUi.Image(trackImage.GameObject, "Fill", SpriteKind.Bar, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 12f));
+            fillImage.Color = new UiColor(255, 196, 64);
+            fill = fillImage.GameObject.Require<UiRect>();
+        }
+
+        var setting = (SettingRow)face.AddComponent(new SettingRow { Kind = row.Kind, Value = value, Track = track, Fill = fill });
+        face.AddComponent<UiButton>().OnClick(setting.Press).OnAdjust(setting.Change);
+    }
+}
