@@ -180,11 +180,11 @@ internal sealed class UiFocus(Action relayout)
 
         var top = rect.Box.Y - viewRect.Box.Y;
         var bottom = rect.Box.Bottom - viewRect.Box.Y;
-        if (top < 0f)
+        if (top - RevealMargin < 0f)
         {
             view.ScrollBy(top - RevealMargin);
         }
-        else if (bottom > viewRect.Box.Height)
+        else if (bottom + RevealMargin > viewRect.Box.Height)
         {
             view.ScrollBy(bottom - viewRect.Box.Height + RevealMargin);
         }

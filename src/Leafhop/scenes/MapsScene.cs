@@ -14,6 +14,7 @@ public static class MapsScene
     public const int Columns = 10;
 
     private const float ScrollTop = 146f;
+    private const float NarrowScrollTop = 166f;
     private const float ScrollBottom = 106f;
     private const float ScrollSide = 65f;
 
@@ -36,6 +37,11 @@ public static class MapsScene
         var scrollRect = scroll.AddComponent<UiRect>().Stretch();
         scrollRect.SizeDelta = new Vector2(-2f * ScrollSide, -(ScrollTop + ScrollBottom));
         scrollRect.AnchoredPosition = new Vector2(0f, (ScrollBottom - ScrollTop) / 2f);
+
+        // A narrow window gives the hint two lines, and the grid starts under them.
+        scrollRect.Narrow = new UiRect().Stretch();
+        scrollRect.Narrow.SizeDelta = new Vector2(-2f * ScrollSide, -(NarrowScrollTop + ScrollBottom));
+        scrollRect.Narrow.AnchoredPosition = new Vector2(0f, (ScrollBottom - NarrowScrollTop) / 2f);
         scroll.AddComponent<UiScrollView>();
         var gridObject = world.Create(GridName, scroll.Transform);
         gridObject.AddComponent<UiRect>().Stretch();
