@@ -31,15 +31,15 @@ public sealed class ReleaseBuildTests(DisplayServer display) : IDisposable
 
         var data = Path.Combine(_work, "data");
         var shot = Path.Combine(_work, "release.png");
-        var run = RunReleased(folder, "--data-dir", data, "--lang", "en", "--exit-after-frames", "5", "--screenshot", shot);
+        var run = RunReleased(folder, "--data-dir", data, "--lang", "en", "--exit-after-frames", "60", "--screenshot", shot);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
         var log = File.ReadAllLines(Path.Combine(data, DesktopGame.LogFileName));
         Assert.Contains($"INFO Leafhop {GameVersion.Text} starting", log[0], StringComparison.Ordinal);
         Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal));
 
-        // The main menu as the build under test draws it, a few frames in as well.
+        // The main menu as the build under test draws it, as many frames in: past the scene's opening fade.
         var reference = Path.Combine(_work, "reference.png");
-        var built = GameProcess.Run(display, "--data-dir", Path.Combine(_work, "built"), "--lang", "en", "--exit-after-frames", "5", "--screenshot", reference);
+        var built = GameProcess.Run(display, "--data-dir", Path.Combine(_work, "built"), "--lang", "en", "--exit-after-frames", "60", "--screenshot", reference);
         Assert.True(built.Code == 0, $"exit {built.Code}: {built.Error}");
         var likeness = PngPicture.Load(shot).Likeness(PngPicture.Load(reference));
         Assert.True(likeness > 0.9, $"the release's first screen is not the main menu: {likeness:P0} alike");
