@@ -35,7 +35,7 @@ public sealed class LevelsMap : Component
             var item = entry.Require<MapLevelItem>();
             item.level = i;
             first ??= item;
-            if (scores.TryGetValue("level_" + i.ToString(CultureInfo.InvariantCulture), out var score))
+            if (scores.TryGetValue(ScoreKey.For(i), out var score))
             {
                 item.is_locked = false;
                 item.stars = (int)score;

@@ -9,8 +9,6 @@ namespace Leafhop;
 /// </summary>
 public sealed class FirstLevelGuide : Component
 {
-    private const string FirstLevelScoreKey = "level_1";
-
     /// <summary>Safe hops after which the water step gives way even without a splash.</summary>
     public const int HopsPastWater = 3;
 
@@ -38,7 +36,7 @@ public sealed class FirstLevelGuide : Component
     public static bool IsDone(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return new SaveScore(world.Services).GetLevelsScore().ContainsKey(FirstLevelScoreKey);
+        return new SaveScore(world.Services).GetLevelsScore().ContainsKey(ScoreKey.For(1));
     }
 
     public override void OnSceneStart()

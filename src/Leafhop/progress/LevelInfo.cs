@@ -1,4 +1,3 @@
-using System.Globalization;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -50,7 +49,7 @@ public sealed class LevelInfo : Component
     /// complete: a win counts whichever way the player leaves the completion window.
     /// </summary>
     public void SaveLevelScore(float score) =>
-        new SaveScore(World.Services).SaveLevelScore("level_" + current_level.ToString(CultureInfo.InvariantCulture), score);
+        new SaveScore(World.Services).SaveLevelScore(ScoreKey.For(current_level), score);
 
     /// <summary>
     /// Moves on from a finished level whose score is already stored: to the next level's game, or after the
