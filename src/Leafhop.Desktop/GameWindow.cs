@@ -95,7 +95,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             FollowScreenMode(world.Get<ScreenMode>());
-            ReducedMotion = GameSettings.ReducedMotion(world.Prefs);
+            _motion.Reduced = GameSettings.ReducedMotion(world.Prefs);
 
             // A window with no area (minimised on some systems) keeps the last size: the camera needs a viewport.
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -139,13 +139,6 @@ internal sealed class GameWindow : IDisposable
         return captured ?? true;
     }
 
-    /// <summary>Turns the bobbing, shaking and growing of the interface and the frog off or on; fades stay.</summary>
-    public bool ReducedMotion
-    {
-        get => _motion.Reduced;
-        set => _motion.Reduced = value;
-    }
-
     public void Dispose()
     {
         if (_closed)
@@ -168,7 +161,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.ClearBackground(Sky);
         if (world.MainCamera is null)
         {
-            _backdrop.Draw(world);
+            _backdrop.Draw(world, _motion.Reduced);
         }
         else
         {

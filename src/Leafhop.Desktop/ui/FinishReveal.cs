@@ -9,7 +9,7 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class FinishReveal
 {
-    public const int Slots = 3;
+    public const int Slots = StarRow.Most;
     public const double FirstFill = 0.35;
     public const double BetweenFills = 0.38;
     public const double PopSeconds = 0.28;
@@ -46,7 +46,12 @@ internal sealed class FinishReveal
             _last = double.NegativeInfinity;
         }
 
-        Earned = Math.Min(Slots, Enumerable.Range(0, Math.Min(Slots, group.Transform.ChildCount)).Count(i => group.GetChild(i).ActiveSelf));
+        Earned = 0;
+        for (var i = 0; i < Math.Min(Slots, group.Transform.ChildCount); i++)
+        {
+            Earned += group.GetChild(i).ActiveSelf ? 1 : 0;
+        }
+
         for (var slot = 0; slot < Earned; slot++)
         {
             var at = _opened + FillTime(slot);

@@ -10,13 +10,13 @@ internal sealed class MenuBackdrop
     private static readonly Color Top = new(120, 196, 200, 255);
     private static readonly Color Bottom = new(44, 128, 140, 255);
 
-    public void Draw(World world)
+    public void Draw(World world, bool still)
     {
         ArgumentNullException.ThrowIfNull(world);
         var w = (int)world.ScreenSize.X;
         var h = (int)world.ScreenSize.Y;
         // Reduced motion holds the backdrop still.
-        var t = GameSettings.ReducedMotion(world.Prefs) ? 0f : (float)(world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+        var t = still ? 0f : (float)(world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
         var unit = MathF.Min(w, h) / 720f;
         Raylib.DrawRectangleGradientV(0, 0, w, h, Top, Bottom);
 

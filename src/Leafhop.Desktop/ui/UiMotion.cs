@@ -29,11 +29,6 @@ internal sealed class UiMotion(MotionSettings settings)
     private GameObject? _scene;
     private double _sceneSince;
 
-    public UiMotion()
-        : this(new MotionSettings())
-    {
-    }
-
     public bool Reduced => settings.Reduced;
 
     /// <summary>The look of a window drawn in <paramref name="frame"/>: it opened when it was first drawn after a frame without it.</summary>

@@ -19,7 +19,7 @@ public sealed class UiGridLayout : Component
     /// </summary>
     public int MaxColumns { get; set; }
 
-    public const float LeastShare = 0.85f;
+    private const float LeastShare = 0.85f;
 
     public float Padding { get; set; }
 

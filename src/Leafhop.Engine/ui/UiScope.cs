@@ -105,18 +105,5 @@ internal sealed class UiScope
     /// <summary>On screen, or scrolled out of a view that can bring it back; the keys reach it either way.</summary>
     private static bool Reachable(UiRect rect) =>
         (rect.Clip.Width > 0f && rect.Clip.Height > 0f)
-        || (rect.Box.Width > 0f && rect.Box.Height > 0f && InScrollView(rect.Transform));
-
-    private static bool InScrollView(Transform transform)
-    {
-        for (var t = transform.Parent; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<UiScrollView>() is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+        || (rect.Box.Width > 0f && rect.Box.Height > 0f && EnclosingScrollView(rect.Transform) is not null);
 }

@@ -14,8 +14,6 @@ public sealed class SettingsPanel : Component
     /// <summary>The canvas the window was built on, which goes with it.</summary>
     internal GameObject? Canvas { get; init; }
 
-    public bool IsOpen => !IsDestroyed;
-
     public SettingRow Row(SettingKind kind) =>
         GameObject.SelfAndDescendants().Select(o => o.GetComponent<SettingRow>()).OfType<SettingRow>().Single(r => r.Kind == kind);
 

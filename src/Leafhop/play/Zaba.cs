@@ -45,7 +45,6 @@ public sealed class Zaba : Component
     private int _jump;
 
     // The routine that opens the completion window calls it again on the frames after; the win is stored once.
-    private bool _scoreSaved;
 
     // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
     protected override bool RunsOnGameTime => true;
@@ -114,14 +113,10 @@ public sealed class Zaba : Component
         StarRow.Show(panel.GetChild(0), GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
         var levels = LevelInfo.Find(World);
         levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
-        if (!_scoreSaved)
-        {
-            _scoreSaved = true;
-            levels.SaveLevelScore(GetScore());
-        }
-
+        // The finish routine shows the window on later frames too: the win is stored and told once, as it opens.
         if (!popup.ActiveSelf)
         {
+            levels.SaveLevelScore(GetScore());
             World.Cues.Raise(Cue.LevelComplete, GameObject);
         }
 

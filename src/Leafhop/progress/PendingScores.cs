@@ -17,8 +17,6 @@ internal sealed class PendingScores
 
     public static PendingScores For(EngineServices services) => Runs.GetValue(services, static _ => new PendingScores());
 
-    public int Count => _scores.Count;
-
     public void Add(string key, float score) => _scores.Add(new(key, score));
 
     /// <summary>Stores each waiting score into <paramref name="map"/> in turn, as the stores that failed would have.</summary>

@@ -11,7 +11,7 @@ public sealed class UiMotionTests
     [Fact]
     public void A_window_grows_and_fades_in_from_the_frame_it_is_first_drawn_and_again_after_a_frame_away()
     {
-        var motion = new UiMotion();
+        var motion = new UiMotion(new MotionSettings());
         var window = new GameObject("window");
 
         var first = motion.Window(window, Centre, frame: 10, now: 5.0);
@@ -31,7 +31,7 @@ public sealed class UiMotionTests
     [Fact]
     public void A_lost_heart_swells_then_shrinks_away_and_one_given_back_pops_in()
     {
-        var motion = new UiMotion();
+        var motion = new UiMotion(new MotionSettings());
         var heart = new GameObject("heart").AddComponent<UiImage>();
 
         Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 1.0));
@@ -52,7 +52,7 @@ public sealed class UiMotionTests
     {
         var heart = new GameObject("heart").AddComponent<UiImage>();
         heart.Enabled = false;
-        Assert.Null(new UiMotion().Pop(heart, Centre, 1.0));
+        Assert.Null(new UiMotion(new MotionSettings()).Pop(heart, Centre, 1.0));
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class UiMotionTests
     [Fact]
     public void A_window_hidden_after_being_drawn_fades_out_and_one_never_drawn_is_not_drawn_at_all()
     {
-        var motion = new UiMotion();
+        var motion = new UiMotion(new MotionSettings());
         var window = new GameObject("window");
         Assert.Null(motion.Closing(window, Centre, frame: 3, now: 1.0));
 
@@ -90,7 +90,7 @@ public sealed class UiMotionTests
     [Fact]
     public void The_shaking_window_swings_a_little_either_way_and_comes_to_rest()
     {
-        var motion = new UiMotion();
+        var motion = new UiMotion(new MotionSettings());
         var window = new GameObject("window");
         var swings = new List<float>();
         for (var frame = 0; frame <= 40; frame++)
@@ -130,7 +130,7 @@ public sealed class UiMotionTests
     [Fact]
     public void A_new_scene_comes_up_out_of_the_dark_and_the_same_scene_stays_lit()
     {
-        var motion = new UiMotion();
+        var motion = new UiMotion(new MotionSettings());
         var menu = new GameObject("canvas");
         Assert.Equal(1f, motion.SceneFade(menu, 3.0));
         Assert.InRange(motion.SceneFade(menu, 3.0 + UiMotion.SceneFadeSeconds / 2), 0.1f, 0.5f);
@@ -144,7 +144,7 @@ public sealed class UiMotionTests
     [Fact]
     public void A_card_reopened_in_place_comes_in_again_without_a_gap()
     {
-        var motion = new UiMotion();
+        var motion = new UiMotion(new MotionSettings());
         var card = new GameObject("card");
         motion.Window(card, Centre, frame: 1, now: 1.0);
         Assert.Equal(Appearance.Settled, motion.Window(card, Centre, frame: 2, now: 1.0 + UiMotion.OpenSeconds));
