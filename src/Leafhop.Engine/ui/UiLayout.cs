@@ -51,6 +51,9 @@ internal static class UiLayout
     {
         var grid = content.GetComponent<UiGridLayout>();
         var count = content.Transform.Children.Count(c => c.GameObject.ActiveSelf);
+
+        // The content is as wide as the view, so its grid fits its columns to the view before its rows are counted.
+        grid?.FitColumns(box, count);
         var height = grid?.ContentHeight(count) ?? box.Height;
         view.MaxOffset = MathF.Max(0f, height - box.Height);
         view.Offset = Math.Clamp(view.Offset, 0f, view.MaxOffset);

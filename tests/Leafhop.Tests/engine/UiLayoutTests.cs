@@ -115,6 +115,20 @@ public class UiLayoutTests
         Assert.Equal(new UiBox(590f, 300f, 100f, 0f), cells[4].Require<UiRect>().Clip);
     }
 
+    [Fact]
+    public void A_scroll_view_over_a_grid_that_fits_its_columns_measures_the_rows_of_this_layout()
+    {
+        var ui = new UiFixture();
+        var (view, content, _) = ScrollList(ui, count: 10);
+
+        // Four 100-unit columns fit the 400-unit view: three rows of 50 fit its 200 units, so nothing scrolls,
+        // already at the first layout.
+        content.Require<UiGridLayout>().MaxColumns = 4;
+        ui.World.Ui.Layout();
+        Assert.Equal(4, content.Require<UiGridLayout>().Columns);
+        Assert.Equal(0f, view.MaxOffset);
+    }
+
     /// <summary>A 200-unit-high view at y 100 over a one-column list of 50-unit cells.</summary>
     internal static (UiScrollView View, GameObject Content, List<GameObject> Cells) ScrollList(UiFixture ui, int count, int columns = 1)
     {
