@@ -46,7 +46,9 @@ internal sealed class GameWindow : IDisposable
             }
         });
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: under a software renderer it costs about as much as the whole rest of a frame, and
+        // doubles the window's buffers. The scene and the interface smooth their own edges.
+        var flags = ConfigFlags.ResizableWindow;
         if (options.MaxFps is null)
         {
             flags |= ConfigFlags.VSyncHint;
