@@ -1,16 +1,12 @@
 using System.Numerics;
-using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
-/// <summary>The board's tiles, drawn see-through over the water, and the glow on the cell a press would jump to.</summary>
+/// <summary>The glow on the cell a press would jump to; the cells themselves are drawn with the pond.</summary>
 internal sealed class BoardPainter(SceneShaders shaders) : IDisposable
 {
-    private readonly Mesh _tile = GpuMesh.Upload(ModelShapes.Tile());
     private readonly Mesh _glow = GpuMesh.Upload(ModelShapes.CellGlow());
-
-    public void DrawTile(Renderer tile) => shaders.DrawLit(_tile, RaylibSpace.Matrix(tile.Transform.LocalToWorld), Color.White, 0f);
 
     public void DrawTarget(Engine.Transform cell, float spacing, double now)
     {
@@ -20,9 +16,5 @@ internal sealed class BoardPainter(SceneShaders shaders) : IDisposable
         shaders.DrawLit(_glow, Matrix4x4.Multiply(lift, RaylibSpace.Matrix(cell.LocalToWorld)), new Color((byte)255, (byte)255, (byte)255, glow), 0f);
     }
 
-    public void Dispose()
-    {
-        Raylib.UnloadMesh(_tile);
-        Raylib.UnloadMesh(_glow);
-    }
+    public void Dispose() => Raylib.UnloadMesh(_glow);
 }

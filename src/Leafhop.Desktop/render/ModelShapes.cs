@@ -93,8 +93,20 @@ internal static class ModelShapes
         return mesh;
     }
 
-    /// <summary>One cell: a faint square of water with a brighter outline, the same for every kind of cell.</summary>
-    public static MeshData Tile() => FramedSquare(new Vector4(0.82f, 0.95f, 1f, 0.1f), new Vector4(0.9f, 0.98f, 1f, 0.42f), 0.035f);
+    /// <summary>One cell's look, the same for every kind of cell: a faint square of water inside a brighter frame this wide.</summary>
+    public static readonly (Vector4 Fill, Vector4 Line, float LineWidth) Cell = (new Vector4(0.82f, 0.95f, 1f, 0.1f), new Vector4(0.9f, 0.98f, 1f, 0.42f), 0.035f);
+
+    /// <summary>
+    /// A flat square facing up that covers a cell (side 1) and a fringe round it, where its edges' pixels blend
+    /// into the water; the cell's shader draws the square itself.
+    /// </summary>
+    public static MeshData CellCover()
+    {
+        const float h = 0.5f + 0.1f;
+        var mesh = new MeshData();
+        mesh.AddQuadUp(new(-h, 0f, -h), new(h, 0f, -h), new(h, 0f, h), new(-h, 0f, h), Vector4.One);
+        return mesh;
+    }
 
     /// <summary>A cell lit up as the jump a press would make: a pale glow with a white edge, 1 square like the tile.</summary>
     public static MeshData CellGlow() => FramedSquare(new Vector4(1f, 1f, 1f, 0.25f), new Vector4(1f, 1f, 1f, 1f), 0.06f);

@@ -1,27 +1,41 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// The pond under the terrain: open water round the board and the ground beyond it, with the splashes' ripples.
-/// The ground and the water's depth never move, so they are drawn into a texture only when the view changes;
-/// each frame then adds only the water's waves.
+/// The pond under the terrain: open water round the board and the ground beyond it, with the board's cells
+/// on the water and the splashes' ripples. The ground, the water's depth and the cells never move, so they are
+/// drawn into two textures only when the view or the board changes; each frame then adds only the waves.
 /// </summary>
-internal sealed class PondPainter(SceneShaders shaders) : IDisposable
+internal sealed class PondPainter : IDisposable
 {
     public const float RippleSeconds = 2.5f;
 
+    private readonly SceneShaders _shaders;
     private readonly Mesh _water = GpuMesh.Upload(ModelShapes.Plane(16));
+    private readonly Mesh _cellCover = GpuMesh.Upload(ModelShapes.CellCover());
+    private readonly Texture2D _waves;
+    private readonly List<Matrix4x4> _cells = [];
+    private readonly List<Matrix4x4> _bakedCells = [];
     private RenderTexture2D _baked;
+    private RenderTexture2D _bakedCellTexture;
     private BakedView? _bakedView;
     private Matrix4x4 _matrix;
 
-    /// <summary>Places the pond for this frame and bakes its ground if the view changed; call outside 3D mode.</summary>
-    public void Prepare(Renderer water, BoardMetrics? board, Camera3D view, int width, int height)
+    public PondPainter(SceneShaders shaders)
+    {
+        _shaders = shaders;
+        _waves = UploadWaves();
+    }
+
+    /// <summary>Places the pond for this frame and bakes its ground and cells if the view or the cells changed; call outside 3D mode.</summary>
+    public void Prepare(Renderer water, IReadOnlyList<Renderer> tiles, BoardMetrics? board, Camera3D view, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(water);
+        ArgumentNullException.ThrowIfNull(tiles);
         var terrain = water.GameObject.GetComponent<Terrain>();
         var size = terrain?.Size ?? new Vector3(100f, 1f, 100f);
         var origin = water.Transform.Position;
@@ -35,8 +49,14 @@ internal sealed class PondPainter(SceneShaders shaders) : IDisposable
         var span = MathF.Max(size.X, size.Z) * 3f;
         var groundCentre = RaylibSpace.Point(new Vector3(origin.X + size.X / 2f, level, origin.Z + size.Z / 2f));
         _matrix = RaylibSpace.Native(Matrix4x4.CreateScale(span, 1f, span) * Matrix4x4.CreateTranslation(groundCentre));
+        _cells.Clear();
+        foreach (var tile in tiles)
+        {
+            _cells.Add(RaylibSpace.Matrix(tile.Transform.LocalToWorld));
+        }
+
         var wanted = new BakedView(view.Position, view.Target, view.FovY, width, height, new Vector2(centre.X, centre.Z), new Vector2(half.X, half.Z), spacing * 1.6f, _matrix);
-        if (wanted != _bakedView)
+        if (wanted != _bakedView || !CollectionsMarshal.AsSpan(_cells).SequenceEqual(CollectionsMarshal.AsSpan(_bakedCells)))
         {
             Bake(wanted, view);
         }
@@ -45,8 +65,7 @@ internal sealed class PondPainter(SceneShaders shaders) : IDisposable
     public void Draw(ReadOnlySpan<Vector4> ripples, double now)
     {
         Span<Vector4> live = stackalloc Vector4[SplashEffects.RippleSlots];
-        shaders.SetRipples(live[..LiveRipples(ripples, now, live)]);
-        shaders.DrawWater(_water, _matrix);
+        _shaders.DrawWater(_water, _matrix, live[..LiveRipples(ripples, now, live)]);
     }
 
     /// <summary>
@@ -71,9 +90,12 @@ internal sealed class PondPainter(SceneShaders shaders) : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(_water);
+        Raylib.UnloadMesh(_cellCover);
+        Raylib.UnloadTexture(_waves);
         if (_bakedView is not null)
         {
             Raylib.UnloadRenderTexture(_baked);
+            Raylib.UnloadRenderTexture(_bakedCellTexture);
         }
     }
 
@@ -84,20 +106,47 @@ internal sealed class PondPainter(SceneShaders shaders) : IDisposable
             if (_bakedView is not null)
             {
                 Raylib.UnloadRenderTexture(_baked);
+                Raylib.UnloadRenderTexture(_bakedCellTexture);
             }
 
             _baked = ColorTarget.Load(wanted.Width, wanted.Height);
+            _bakedCellTexture = ColorTarget.Load(wanted.Width, wanted.Height);
         }
 
         _bakedView = wanted;
-        shaders.SetPond(wanted.PondCentre, wanted.PondHalf, wanted.PondRound);
+        _bakedCells.Clear();
+        _bakedCells.AddRange(_cells);
+        _shaders.SetPond(wanted.PondCentre, wanted.PondHalf, wanted.PondRound);
         Raylib.BeginTextureMode(_baked);
         Raylib.ClearBackground(Color.Blank);
         Raylib.BeginMode3D(view);
-        shaders.DrawGround(_water, _matrix);
+        _shaders.DrawGround(_water, _matrix);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        shaders.UseGround(_baked.Texture);
+
+        Raylib.BeginTextureMode(_bakedCellTexture);
+        Raylib.ClearBackground(Color.Blank);
+        Raylib.BeginMode3D(view);
+        var (fill, line, width) = ModelShapes.Cell;
+        _shaders.DrawCells(_cellCover, CollectionsMarshal.AsSpan(_cells), fill, line, width, view.Position);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        _shaders.UseGround(_baked.Texture, _bakedCellTexture.Texture, _waves);
+    }
+
+    private static unsafe Texture2D UploadWaves()
+    {
+        var pixels = WaveSlopes.Build();
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var id = Rlgl.LoadTexture(data, WaveSlopes.Size, WaveSlopes.Size, PixelFormat.UncompressedR8G8B8A8, 1);
+            texture = new Texture2D { Id = id, Width = WaveSlopes.Size, Height = WaveSlopes.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     /// <summary>Everything the baked ground depends on.</summary>

@@ -64,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         var water = scene.Water.Count > 0 ? scene.Water[0] : null;
         if (water is not null)
         {
-            _pond.Prepare(water, board, view, (int)world.ScreenSize.X, (int)world.ScreenSize.Y);
+            _pond.Prepare(water, scene.Tiles, board, view, (int)world.ScreenSize.X, (int)world.ScreenSize.Y);
         }
 
         Raylib.BeginMode3D(view);
@@ -91,11 +91,6 @@ internal sealed class SceneRenderer : IDisposable
 
         // The see-through things last, over everything solid, without hiding one another.
         Rlgl.DisableDepthMask();
-        foreach (var tile in scene.Tiles)
-        {
-            _board.DrawTile(tile);
-        }
-
         if (target is { IsDestroyed: false })
         {
             _board.DrawTarget(target.Transform, spacing, now);

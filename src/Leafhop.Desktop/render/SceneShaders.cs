@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// The shaders of the 3D scene and their materials: the lit one every model is drawn with, and the pond's two:
-/// its still ground, baked once per view, and its water drawn over that every frame. Each frame takes the viewer
-/// and the time once; the painters only hand over meshes and their look.
+/// The shaders of the 3D scene and their materials: the lit one every model is drawn with, and the pond's three:
+/// its still ground and the board's cells, baked once per view, and its water drawn over those every frame. Each
+/// frame takes the viewer and the time once; the painters only hand over meshes and their look.
 /// </summary>
 internal sealed class SceneShaders : IDisposable
 {
@@ -15,23 +15,33 @@ internal sealed class SceneShaders : IDisposable
 
     private readonly Material _litMaterial;
     private readonly Material _waterMaterial;
+    private readonly Material _rippledMaterial;
     private readonly Material _groundMaterial;
+    private readonly Material _cellMaterial;
     private readonly ShaderSlots _litSlots;
     private readonly ShaderSlots _waterSlots;
+    private readonly ShaderSlots _rippledSlots;
     private readonly ShaderSlots _groundSlots;
+    private readonly ShaderSlots _cellSlots;
     private readonly Texture2D _plainTexture;
 
     public SceneShaders()
     {
         var lit = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Lit);
-        var water = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Water);
-        var ground = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.PondGround);
+        var water = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.Water);
+        var rippled = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.RippledWater);
+        var ground = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.PondGround);
+        var cell = Raylib.LoadShaderFromMemory(PondShaderSources.CellVertex, PondShaderSources.Cell);
         _litSlots = new ShaderSlots(lit);
         _waterSlots = new ShaderSlots(water);
+        _rippledSlots = new ShaderSlots(rippled);
         _groundSlots = new ShaderSlots(ground);
+        _cellSlots = new ShaderSlots(cell);
         _litMaterial = MaterialFor(lit);
         _waterMaterial = MaterialFor(water);
+        _rippledMaterial = MaterialFor(rippled);
         _groundMaterial = MaterialFor(ground);
+        _cellMaterial = MaterialFor(cell);
         unsafe
         {
             _plainTexture = _waterMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -39,20 +49,25 @@ internal sealed class SceneShaders : IDisposable
 
         _litSlots.Set("sunDirection", SunDirection);
         _waterSlots.Set("sunDirection", SunDirection);
+        _rippledSlots.Set("sunDirection", SunDirection);
         _groundSlots.Set("sunDirection", SunDirection);
+        _cellSlots.Set("sunDirection", SunDirection);
     }
 
     public void BeginFrame(Vector3 viewPosition, double now)
     {
         _litSlots.Set("viewPos", viewPosition);
-        _waterSlots.Set("viewPos", viewPosition);
-        _waterSlots.Set("time", (float)now);
+        foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_waterSlots, _rippledSlots])
+        {
+            slots.Set("viewPos", viewPosition);
+            slots.Set("time", (float)now);
+        }
     }
 
     /// <summary>The pond's rounded rectangle of open water, in raylib's frame.</summary>
     public void SetPond(Vector2 centre, Vector2 half, float round)
     {
-        foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_waterSlots, _groundSlots])
+        foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_waterSlots, _rippledSlots, _groundSlots])
         {
             slots.Set("pondCenter", centre);
             slots.Set("pondHalf", half);
@@ -60,12 +75,6 @@ internal sealed class SceneShaders : IDisposable
         }
     }
 
-    /// <summary>The ripples running on the water now, each as (x, z, start time, strength).</summary>
-    public void SetRipples(Span<Vector4> live)
-    {
-        _waterSlots.SetArray("ripples", live);
-        _waterSlots.Set("rippleCount", live.Length);
-    }
 
     /// <summary>Draws the pond's still ground into whatever is being drawn to, its alpha kept as written.</summary>
     public void DrawGround(Mesh mesh, Matrix4x4 raylibMatrix)
@@ -75,12 +84,36 @@ internal sealed class SceneShaders : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>The water reads the baked ground from this texture, pixel for pixel.</summary>
-    public void UseGround(Texture2D baked)
+    /// <summary>
+    /// Draws the board's cells into whatever is being drawn to, adding up what each covers (their fringes
+    /// meet between neighbours), premultiplied: <paramref name="fill"/> inside a frame of <paramref name="line"/>.
+    /// </summary>
+    public void DrawCells(Mesh quad, ReadOnlySpan<Matrix4x4> raylibMatrices, Vector4 fill, Vector4 line, float lineWidth, Vector3 viewPosition)
+    {
+        _cellSlots.Set("viewPos", viewPosition);
+        _cellSlots.Set("fillColor", fill);
+        _cellSlots.Set("lineColor", line);
+        _cellSlots.Set("lineWidth", lineWidth);
+        Raylib.BeginBlendMode(BlendMode.AddColors);
+        foreach (var matrix in raylibMatrices)
+        {
+            DrawWith(_cellMaterial, quad, matrix, Color.White);
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>The water reads the baked ground and cells from these textures, pixel for pixel, and its waves from the tiling slopes.</summary>
+    public void UseGround(Texture2D baked, Texture2D cells, Texture2D waves)
     {
         unsafe
         {
-            _waterMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = baked;
+            foreach (var material in (ReadOnlySpan<Material>)[_waterMaterial, _rippledMaterial])
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = baked;
+                material.Maps[(int)MaterialMapIndex.Metalness].Texture = waves;
+                material.Maps[(int)MaterialMapIndex.Normal].Texture = cells;
+            }
         }
     }
 
@@ -90,16 +123,30 @@ internal sealed class SceneShaders : IDisposable
         DrawWith(_litMaterial, mesh, raylibMatrix, tint);
     }
 
-    public void DrawWater(Mesh mesh, Matrix4x4 raylibMatrix) => DrawWith(_waterMaterial, mesh, raylibMatrix, Color.White);
+    /// <summary>The water, with the ripples running on it now, each as (x, z, start time, strength).</summary>
+    public void DrawWater(Mesh mesh, Matrix4x4 raylibMatrix, Span<Vector4> ripples)
+    {
+        if (ripples.IsEmpty)
+        {
+            DrawWith(_waterMaterial, mesh, raylibMatrix, Color.White);
+            return;
+        }
+
+        _rippledSlots.SetArray("ripples", ripples);
+        _rippledSlots.Set("rippleCount", ripples.Length);
+        DrawWith(_rippledMaterial, mesh, raylibMatrix, Color.White);
+    }
 
     public void Dispose()
     {
         // Each material owns its shader; unloading the material unloads that too.
         Raylib.UnloadMaterial(_litMaterial);
-        // A material unloads its textures too; the baked one belongs to the pond.
-        UseGround(_plainTexture);
+        // A material unloads its textures too; the baked ones and the waves belong to the pond.
+        UseGround(_plainTexture, _plainTexture, _plainTexture);
         Raylib.UnloadMaterial(_waterMaterial);
+        Raylib.UnloadMaterial(_rippledMaterial);
         Raylib.UnloadMaterial(_groundMaterial);
+        Raylib.UnloadMaterial(_cellMaterial);
     }
 
     private static void DrawWith(Material material, Mesh mesh, Matrix4x4 raylibMatrix, Color tint)

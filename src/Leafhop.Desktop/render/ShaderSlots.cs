@@ -14,6 +14,8 @@ internal sealed class ShaderSlots(Shader shader)
 
     public void Set(string name, Vector3 value) => Raylib.SetShaderValue(shader, Location(name), value, ShaderUniformDataType.Vec3);
 
+    public void Set(string name, Vector4 value) => Raylib.SetShaderValue(shader, Location(name), value, ShaderUniformDataType.Vec4);
+
     public void Set(string name, int value) => Raylib.SetShaderValue(shader, Location(name), value, ShaderUniformDataType.Int);
 
     public void SetArray(string name, Span<Vector4> values)

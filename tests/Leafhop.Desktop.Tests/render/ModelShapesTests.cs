@@ -4,13 +4,13 @@ namespace Leafhop.Desktop.Tests;
 
 public sealed class ModelShapesTests
 {
-    public static TheoryData<string> Models => ["frog", "leaf", "tile", "glow", "flower", "flag", "shadow", "droplet", "plane"];
+    public static TheoryData<string> Models => ["frog", "leaf", "cell", "glow", "flower", "flag", "shadow", "droplet", "plane"];
 
     private static MeshData Build(string name) => name switch
     {
         "frog" => ModelShapes.Frog(),
         "leaf" => ModelShapes.LilyPad(),
-        "tile" => ModelShapes.Tile(),
+        "cell" => ModelShapes.CellCover(),
         "glow" => ModelShapes.CellGlow(),
         "flower" => ModelShapes.FinishFlower(),
         "flag" => ModelShapes.Flag(),
@@ -57,7 +57,7 @@ public sealed class ModelShapesTests
 
     [Theory]
     [InlineData("leaf", 1f)]
-    [InlineData("tile", 1f)]
+    [InlineData("cell", 1.2f)]
     [InlineData("glow", 1f)]
     [InlineData("shadow", 1f)]
     public void Flat_models_span_one_unit(string name, float span)
