@@ -4,17 +4,19 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>The glow on the cell a press would jump to; the cells themselves are drawn with the pond.</summary>
-internal sealed class BoardPainter(SceneShaders shaders) : IDisposable
+internal sealed class BoardPainter(SceneShaders shaders, EdgeRegions edges) : IDisposable
 {
-    private readonly Mesh _glow = GpuMesh.Upload(ModelShapes.CellGlow());
+    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _glow = GpuMesh.UploadBounded(ModelShapes.CellGlow());
 
     public void DrawTarget(Engine.Transform cell, float spacing, double now)
     {
         // Lifted a hair above the tile so the two never fight over the same depth; it breathes a little.
         var glow = (byte)(205 + 50 * MathF.Sin((float)(now * 5.0)));
         var lift = RaylibSpace.Native(Matrix4x4.CreateTranslation(0f, 0.01f * spacing, 0f));
-        shaders.DrawLit(_glow, Matrix4x4.Multiply(lift, RaylibSpace.Matrix(cell.LocalToWorld)), new Color((byte)255, (byte)255, (byte)255, glow), 0f);
+        var matrix = Matrix4x4.Multiply(lift, RaylibSpace.Matrix(cell.LocalToWorld));
+        edges.Add(Matrix4x4.Transpose(matrix), _glow.Bounds);
+        shaders.DrawLit(_glow.Mesh, matrix, new Color((byte)255, (byte)255, (byte)255, glow), 0f);
     }
 
-    public void Dispose() => Raylib.UnloadMesh(_glow);
+    public void Dispose() => Raylib.UnloadMesh(_glow.Mesh);
 }

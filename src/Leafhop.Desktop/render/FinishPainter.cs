@@ -4,12 +4,12 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>The finish: a flower swaying on its pad and a pennant fluttering above it.</summary>
-internal sealed class FinishPainter(SceneShaders shaders) : IDisposable
+internal sealed class FinishPainter(SceneShaders shaders, EdgeRegions edges) : IDisposable
 {
     private const float FinishHeight = 0.9f;
 
-    private readonly Mesh _flower = GpuMesh.Upload(ModelShapes.FinishFlower());
-    private readonly Mesh _flag = GpuMesh.Upload(ModelShapes.Flag());
+    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _flower = GpuMesh.UploadBounded(ModelShapes.FinishFlower());
+    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _flag = GpuMesh.UploadBounded(ModelShapes.Flag());
 
     public void Draw(Vector3 spot, float spacing, double now)
     {
@@ -17,17 +17,19 @@ internal sealed class FinishPainter(SceneShaders shaders) : IDisposable
         var height = spacing * FinishHeight;
         var sway = 0.04f * MathF.Sin((float)(now * 1.3));
         var flower = Matrix4x4.CreateScale(height) * Matrix4x4.CreateRotationZ(sway * 0.3f) * Matrix4x4.CreateTranslation(feet);
-        shaders.DrawLit(_flower, RaylibSpace.Native(flower), Color.White, 0.2f);
+        edges.Add(flower, _flower.Bounds);
+        shaders.DrawLit(_flower.Mesh, RaylibSpace.Native(flower), Color.White, 0.2f);
 
         // The pennant flies towards the right of the screen (raylib's -x) and flutters.
         var flutter = MathF.PI + 0.28f * MathF.Sin((float)(now * 3.1)) + 0.1f * MathF.Sin((float)(now * 7.3));
         var flag = Matrix4x4.CreateScale(height) * Matrix4x4.CreateRotationY(flutter) * Matrix4x4.CreateTranslation(feet);
-        shaders.DrawLit(_flag, RaylibSpace.Native(flag), Color.White, 0.1f);
+        edges.Add(flag, _flag.Bounds);
+        shaders.DrawLit(_flag.Mesh, RaylibSpace.Native(flag), Color.White, 0.1f);
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_flower);
-        Raylib.UnloadMesh(_flag);
+        Raylib.UnloadMesh(_flower.Mesh);
+        Raylib.UnloadMesh(_flag.Mesh);
     }
 }

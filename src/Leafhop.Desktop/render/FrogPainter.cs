@@ -8,9 +8,9 @@ namespace Leafhop.Desktop;
 /// The frog, drawn between the positions the game gives by its <see cref="FrogMotion"/>, with the splash or
 /// ripple of its landing, its dance on the flag, and its shadow on the board, drawn later with the see-through things.
 /// </summary>
-internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, MotionSettings settings) : IDisposable
+internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, EdgeRegions edges, MotionSettings settings) : IDisposable
 {
-    private readonly Mesh _frog = GpuMesh.Upload(ModelShapes.Frog());
+    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _frog = GpuMesh.UploadBounded(ModelShapes.Frog());
     private readonly Mesh _shadow = GpuMesh.Upload(ModelShapes.Shadow());
     private readonly Dictionary<GameObject, FrogMotion> _frogs = [];
     private readonly List<Matrix4x4> _shadows = [];
@@ -64,7 +64,8 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
             * Matrix4x4.CreateRotationY(motion.Yaw)
             * Matrix4x4.CreateTranslation(motion.Position);
         var wet = (byte)(255f * (1f - 0.35f * motion.Sunk));
-        shaders.DrawLit(_frog, RaylibSpace.Native(matrix), new Color(wet, (byte)255, (byte)255, (byte)255), 0.35f);
+        edges.Add(matrix, _frog.Bounds);
+        shaders.DrawLit(_frog.Mesh, RaylibSpace.Native(matrix), new Color(wet, (byte)255, (byte)255, (byte)255), 0.35f);
 
         if (motion.Sunk < 0.05f)
         {
@@ -88,7 +89,7 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_frog);
+        Raylib.UnloadMesh(_frog.Mesh);
         Raylib.UnloadMesh(_shadow);
     }
 }

@@ -6,6 +6,13 @@ namespace Leafhop.Desktop;
 /// <summary>Uploads a <see cref="MeshData"/> to the GPU. Main thread only, and unloaded before the window closes.</summary>
 internal static class GpuMesh
 {
+    /// <summary>Uploads the mesh and hands back with it the box it fills, for telling where it lands on screen.</summary>
+    public static (Mesh Mesh, (Vector3 Min, Vector3 Max) Bounds) UploadBounded(MeshData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return (Upload(data), data.Bounds());
+    }
+
     public static Mesh Upload(MeshData data)
     {
         ArgumentNullException.ThrowIfNull(data);

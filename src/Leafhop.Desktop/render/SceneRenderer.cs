@@ -14,6 +14,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShaders _shaders = new();
     private readonly SplashEffects _splashes = new();
     private readonly VisibleScene _scene = new();
+    private readonly EdgeRegions _edges = new();
+    private readonly EdgeSmoother _smoother = new();
     private readonly List<Vector3> _cells = [];
     private readonly PondPainter _pond;
     private readonly BoardPainter _board;
@@ -27,10 +29,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         _motion = motion;
         _pond = new PondPainter(_shaders);
-        _board = new BoardPainter(_shaders);
-        _leaves = new LeafPainter(_shaders, _splashes);
-        _finish = new FinishPainter(_shaders);
-        _frogs = new FrogPainter(_shaders, _splashes, motion);
+        _board = new BoardPainter(_shaders, _edges);
+        _leaves = new LeafPainter(_shaders, _splashes, _edges);
+        _finish = new FinishPainter(_shaders, _edges);
+        _frogs = new FrogPainter(_shaders, _splashes, _edges, motion);
         _droplets = new DropletPainter(_shaders);
     }
 
@@ -60,11 +62,13 @@ internal sealed class SceneRenderer : IDisposable
         var board = BoardMetrics.Measure(_cells, tileSize);
         var spacing = board?.Spacing ?? 2f;
         var view = RaylibSpace.Camera(camera);
+        var (width, height) = ((int)world.ScreenSize.X, (int)world.ScreenSize.Y);
         _shaders.BeginFrame(view.Position, now);
+        _edges.Begin(view, width, height);
         var water = scene.Water.Count > 0 ? scene.Water[0] : null;
         if (water is not null)
         {
-            _pond.Prepare(water, scene.Tiles, board, view, (int)world.ScreenSize.X, (int)world.ScreenSize.Y);
+            _pond.Prepare(water, scene.Tiles, board, view, width, height);
         }
 
         Raylib.BeginMode3D(view);
@@ -100,6 +104,7 @@ internal sealed class SceneRenderer : IDisposable
         _droplets.Draw(_splashes, now);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        _smoother.Smooth(_edges.Rects, width, height);
     }
 
     public void Dispose()
@@ -110,6 +115,7 @@ internal sealed class SceneRenderer : IDisposable
         _finish.Dispose();
         _frogs.Dispose();
         _droplets.Dispose();
+        _smoother.Dispose();
         _shaders.Dispose();
     }
 

@@ -23,6 +23,17 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Only places the vertices: for passes that read what they need at the pixel itself.</summary>
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     /// <summary>The sun, the sky and the grass's bounce on a surface of colour <c>base</c>; shared by everything lit alike.</summary>
     public const string Sunlight = """
         vec3 sunlit(vec3 base, vec3 n, vec3 v, vec3 l, float shininess)
@@ -65,6 +76,46 @@ internal static class ShaderSources
             if (dot(n, v) < 0.0) n = -n;
             vec3 color = sunlit(fragColor.rgb * colDiffuse.rgb, n, v, normalize(sunDirection), shininess);
             finalColor = vec4(color, fragColor.a * colDiffuse.a);
+        }
+        """;
+
+    /// <summary>
+    /// The edge filter: where the light changes sharply round a pixel, it finds the edge's direction from the four
+    /// corners and blends along it, as much as the edge's own contrast allows; flat pixels pass unchanged.
+    /// </summary>
+    public const string EdgeFilter = """
+        #version 330
+        uniform sampler2D scene;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = gl_FragCoord.xy * texel;
+            vec3 m = texelFetch(scene, ivec2(gl_FragCoord.xy), 0).rgb;
+            float lm = luma(m);
+            float nw = luma(texture(scene, uv + vec2(-1.0, -1.0) * texel).rgb);
+            float ne = luma(texture(scene, uv + vec2(1.0, -1.0) * texel).rgb);
+            float sw = luma(texture(scene, uv + vec2(-1.0, 1.0) * texel).rgb);
+            float se = luma(texture(scene, uv + vec2(1.0, 1.0) * texel).rgb);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.125))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * (0.25 / 8.0), 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            // Blends reach at most 4 pixels: further, the frog's eyes and spots blur when it is small on screen.
+            dir = clamp(dir * scale, vec2(-4.0), vec2(4.0)) * texel;
+            vec3 a = 0.5 * (texture(scene, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(scene, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(scene, uv - dir * 0.5).rgb + texture(scene, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
         }
         """;
 }

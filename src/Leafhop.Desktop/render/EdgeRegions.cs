@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>
+/// Where in the window this frame's solid models were drawn: each model's box seen through the camera, as
+/// pixels, with rectangles that meet merged into one, so the edge filter touches each pixel once and skips
+/// the open water. Collected afresh every frame without allocating.
+/// </summary>
+internal sealed class EdgeRegions
+{
+    // Only x and y are used, so the planes matter only to tell a corner behind the eye.
+    private const float Near = 0.01f;
+    private const float Far = 1000f;
+
+    private readonly List<PixelRect> _rects = [];
+    private Matrix4x4 _viewProjection;
+    private int _width;
+    private int _height;
+
+    public IReadOnlyList<PixelRect> Rects => _rects;
+
+    public void Begin(Camera3D view, int width, int height)
+    {
+        _rects.Clear();
+        _width = width;
+        _height = height;
+        var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
+        var lens = Matrix4x4.CreatePerspectiveFieldOfView(view.FovY * MathF.PI / 180f, width / (float)Math.Max(height, 1), Near, Far);
+        _viewProjection = look * lens;
+    }
+
+    /// <summary>A model with these local <paramref name="bounds"/> drawn with this matrix (raylib's frame, System.Numerics order).</summary>
+    public void Add(Matrix4x4 world, (Vector3 Min, Vector3 Max) bounds)
+    {
+        if (Project(world, bounds) is { IsEmpty: false } rect)
+        {
+            Merge(rect);
+        }
+    }
+
+    /// <summary>The pixels the box covers on screen, cut to the window; the whole window if any corner is behind the eye.</summary>
+    public PixelRect Project(Matrix4x4 world, (Vector3 Min, Vector3 Max) bounds)
+    {
+        var whole = new PixelRect(0, 0, _width, _height);
+        var (min, max) = bounds;
+        var left = float.MaxValue;
+        var top = float.MaxValue;
+        var right = float.MinValue;
+        var bottom = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(Vector3.Transform(local, world), 1f), _viewProjection);
+            if (clip.W <= Near)
+            {
+                return whole;
+            }
+
+            var x = (clip.X / clip.W + 1f) * 0.5f * _width;
+            var y = (1f - clip.Y / clip.W) * 0.5f * _height;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+        }
+
+        var x0 = (int)Math.Clamp(MathF.Floor(left), 0f, _width);
+        var y0 = (int)Math.Clamp(MathF.Floor(top), 0f, _height);
+        var x1 = (int)Math.Clamp(MathF.Ceiling(right), 0f, _width);
+        var y1 = (int)Math.Clamp(MathF.Ceiling(bottom), 0f, _height);
+        return new PixelRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Adds a rectangle, swallowing every one it meets (and what the union then meets) into one.</summary>
+    public void Merge(PixelRect rect)
+    {
+        var grown = rect;
+        for (var i = _rects.Count - 1; i >= 0; i--)
+        {
+            if (_rects[i].Meets(grown))
+            {
+                grown = grown.Union(_rects[i]);
+                _rects.RemoveAt(i);
+                // The union may now meet a rectangle already passed over.
+                i = _rects.Count;
+            }
+        }
+
+        _rects.Add(grown);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>
+/// Smooths the stair-stepped edges of the models without multisampling: the pixels round each model are copied
+/// out of the window and drawn back through an edge filter that blends along the edges it finds. Only the
+/// rectangles given are touched, so the water, which is smooth already, costs nothing more.
+/// </summary>
+internal sealed partial class EdgeSmoother : IDisposable
+{
+    // How far the filter reads past a pixel: the longest blend it makes plus one.
+    private const int Reach = 5;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int Framebuffer = 0x8D40;
+    private const int ColorBuffer = 0x4000;
+
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.EdgeFilter);
+    private readonly int _sceneSlot;
+    private readonly int _texelSlot;
+    private RenderTexture2D _copy;
+    private bool _loaded;
+
+    public EdgeSmoother()
+    {
+        _sceneSlot = Raylib.GetShaderLocation(_shader, "scene");
+        _texelSlot = Raylib.GetShaderLocation(_shader, "texel");
+    }
+
+    /// <summary>Filters these parts of the window's picture in place; call outside 3D mode, before the interface is drawn.</summary>
+    public void Smooth(IReadOnlyList<PixelRect> rects, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(rects);
+        if (rects.Count == 0 || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        Prepare(width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _copy.Id);
+        foreach (var rect in rects)
+        {
+            // The window's rows count up from the bottom; raylib's blit takes both corners.
+            var read = rect.Grow(Reach, width, height);
+            var y = height - read.Bottom;
+            BlitFramebuffer(read.X, y, read.Right, y + read.Height, read.X, y, read.Right, y + read.Height, ColorBuffer);
+        }
+
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValueTexture(_shader, _sceneSlot, _copy.Texture);
+        Raylib.SetShaderValue(_shader, _texelSlot, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        foreach (var rect in rects)
+        {
+            var drawn = rect.Grow(1, width, height);
+            Raylib.DrawRectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height, Color.White);
+        }
+
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_loaded)
+        {
+            Raylib.UnloadRenderTexture(_copy);
+        }
+
+        Raylib.UnloadShader(_shader);
+    }
+
+    // Raylib-cs binds raylib's blit without its arguments.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
+    private void Prepare(int width, int height)
+    {
+        if (_loaded && _copy.Texture.Width == width && _copy.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (_loaded)
+        {
+            Raylib.UnloadRenderTexture(_copy);
+        }
+
+        _copy = ColorTarget.Load(width, height);
+        Raylib.SetTextureFilter(_copy.Texture, TextureFilter.Bilinear);
+        _loaded = true;
+    }
+}
