@@ -32,13 +32,7 @@ internal sealed class EdgeRegions
     }
 
     /// <summary>A model with these local <paramref name="bounds"/> drawn with this matrix (raylib's frame, System.Numerics order).</summary>
-    public void Add(Matrix4x4 world, (Vector3 Min, Vector3 Max) bounds)
-    {
-        if (Project(world, bounds) is { IsEmpty: false } rect)
-        {
-            Merge(rect);
-        }
-    }
+    public void Add(Matrix4x4 world, (Vector3 Min, Vector3 Max) bounds) => Merge(Project(world, bounds));
 
     /// <summary>The pixels the box covers on screen, cut to the window; the whole window if any corner is behind the eye.</summary>
     public PixelRect Project(Matrix4x4 world, (Vector3 Min, Vector3 Max) bounds)
@@ -73,9 +67,14 @@ internal sealed class EdgeRegions
         return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>Adds a rectangle, swallowing every one it meets (and what the union then meets) into one.</summary>
+    /// <summary>Adds a rectangle, swallowing every one it meets (and what the union then meets) into one; an empty one adds nothing.</summary>
     public void Merge(PixelRect rect)
     {
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+
         var grown = rect;
         for (var i = _rects.Count - 1; i >= 0; i--)
         {

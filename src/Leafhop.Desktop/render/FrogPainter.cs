@@ -10,8 +10,14 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, EdgeRegions edges, MotionSettings settings) : IDisposable
 {
+    /// <summary>Below this height on screen the frog is drawn with a quarter of the triangles: they would be smaller than its pixels.</summary>
+    public const int CoarseBelowPixels = 110;
+
     private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _frog = GpuMesh.UploadBounded(ModelShapes.Frog());
+    private readonly Mesh _coarseFrog = GpuMesh.Upload(ModelShapes.Frog(0.5f));
+    private readonly Mesh _pupils = GpuMesh.Upload(ModelShapes.FrogPupils());
     private readonly Mesh _shadow = GpuMesh.Upload(ModelShapes.Shadow());
+    private readonly List<(Matrix4x4 Matrix, Color Tint)> _drawn = [];
     private readonly Dictionary<GameObject, FrogMotion> _frogs = [];
     private readonly List<Matrix4x4> _shadows = [];
 
@@ -64,8 +70,11 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
             * Matrix4x4.CreateRotationY(motion.Yaw)
             * Matrix4x4.CreateTranslation(motion.Position);
         var wet = (byte)(255f * (1f - 0.35f * motion.Sunk));
-        edges.Add(matrix, _frog.Bounds);
-        shaders.DrawLit(_frog.Mesh, RaylibSpace.Native(matrix), new Color(wet, (byte)255, (byte)255, (byte)255), 0.35f);
+        var drawn = edges.Project(matrix, _frog.Bounds);
+        edges.Merge(drawn);
+        var tint = new Color(wet, (byte)255, (byte)255, (byte)255);
+        shaders.DrawLit(DrawnCoarse(drawn) ? _coarseFrog : _frog.Mesh, RaylibSpace.Native(matrix), tint, 0.35f);
+        _drawn.Add((RaylibSpace.Native(matrix), tint));
 
         if (motion.Sunk < 0.05f)
         {
@@ -87,9 +96,25 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
         _shadows.Clear();
     }
 
+    /// <summary>Whether a frog that covers <paramref name="drawn"/> on screen is drawn with the coarse model.</summary>
+    public static bool DrawnCoarse(PixelRect drawn) => drawn.Height < CoarseBelowPixels;
+
+    /// <summary>The pupils of the frogs drawn since the last call; after the edge filter, in 3D mode.</summary>
+    public void DrawPupils()
+    {
+        foreach (var (matrix, tint) in _drawn)
+        {
+            shaders.DrawLit(_pupils, matrix, tint, 0.35f);
+        }
+
+        _drawn.Clear();
+    }
+
     public void Dispose()
     {
         Raylib.UnloadMesh(_frog.Mesh);
+        Raylib.UnloadMesh(_coarseFrog);
+        Raylib.UnloadMesh(_pupils);
         Raylib.UnloadMesh(_shadow);
     }
 }

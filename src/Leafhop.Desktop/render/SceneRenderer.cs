@@ -105,6 +105,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         _smoother.Smooth(_edges.Rects, width, height);
+        Raylib.BeginMode3D(view);
+        _frogs.DrawPupils();
+        Raylib.EndMode3D();
     }
 
     public void Dispose()

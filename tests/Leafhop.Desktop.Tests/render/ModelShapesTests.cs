@@ -4,11 +4,13 @@ namespace Leafhop.Desktop.Tests;
 
 public sealed class ModelShapesTests
 {
-    public static TheoryData<string> Models => ["frog", "leaf", "cell", "glow", "flower", "flag", "shadow", "droplet", "plane"];
+    public static TheoryData<string> Models => ["frog", "coarse frog", "pupils", "leaf", "cell", "glow", "flower", "flag", "shadow", "droplet", "plane"];
 
     private static MeshData Build(string name) => name switch
     {
         "frog" => ModelShapes.Frog(),
+        "coarse frog" => ModelShapes.Frog(0.5f),
+        "pupils" => ModelShapes.FrogPupils(),
         "leaf" => ModelShapes.LilyPad(),
         "cell" => ModelShapes.CellCover(),
         "glow" => ModelShapes.CellGlow(),
