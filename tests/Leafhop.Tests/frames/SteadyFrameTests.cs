@@ -31,17 +31,56 @@ public sealed class SteadyFrameTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Steady_frames_allocate_nothing(View view)
+    public void Steady_frames_and_what_the_window_asks_after_each_allocate_nothing(View view)
     {
         using var host = Show(view);
 
         // Long enough for fades, the guide's entrance and the first calls of every path to be compiled and cached.
-        host.Frames(WarmUpFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(MeasuredFrames);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            host.Frame();
+            AskAsTheWindowDoes(host.World);
+        }
 
-        Assert.Equal(0L, allocated);
+        var answers = 0;
+        var frameBytes = 0L;
+        var askBytes = 0L;
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            var framed = GC.GetAllocatedBytesForCurrentThread();
+            answers += AskAsTheWindowDoes(host.World);
+            frameBytes += framed - start;
+            askBytes += GC.GetAllocatedBytesForCurrentThread() - framed;
+        }
+
+        Assert.Equal((0L, 0L), (frameBytes, askBytes));
+
+        // Every view has an interface to draw and volumes to play at.
+        Assert.True(answers > 0);
+    }
+
+    /// <summary>What the window reads of the game after every frame to play it, draw it and shape the pointer.</summary>
+    private static int AskAsTheWindowDoes(World world)
+    {
+        var heard = EffectSounds.OfLastFrame(world).Count;
+        var volumes = GameSettings.EffectsVolume(world.Prefs) + GameSettings.MusicVolume(world.Prefs);
+        var still = GameSettings.ReducedMotion(world.Prefs) && Sounds.IsMusicPlaying(world);
+        var target = JumpTarget.UnderPointer(world);
+        var camera = world.MainCamera;
+        var drawn = 0;
+        foreach (var canvas in world.Ui.Canvases())
+        {
+            drawn += canvas.GameObject.Transform.ChildCount;
+        }
+
+        foreach (var renderer in world.FindComponents<Renderer>())
+        {
+            drawn += renderer.Enabled ? 1 : 0;
+        }
+
+        return heard + volumes + drawn + (still ? 1 : 0) + (target is null ? 0 : 1) + (camera is null ? 0 : 1);
     }
 
     /// <summary>A fresh game on the view, with the pointer resting in the middle of the window.</summary>
