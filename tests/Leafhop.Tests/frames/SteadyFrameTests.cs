@@ -22,6 +22,8 @@ public sealed class SteadyFrameTests
         SettingsOverPause,
         Completion,
         GameOver,
+        HowToPlay,
+        AdvertisementCard,
     }
 
     private const int WarmUpFrames = 600;
@@ -66,7 +68,8 @@ public sealed class SteadyFrameTests
     {
         var heard = EffectSounds.OfLastFrame(world).Count;
         var volumes = GameSettings.EffectsVolume(world.Prefs) + GameSettings.MusicVolume(world.Prefs);
-        var still = GameSettings.ReducedMotion(world.Prefs) && Sounds.IsMusicPlaying(world);
+        var music = Sounds.IsMusicPlaying(world);
+        var still = GameSettings.ReducedMotion(world.Prefs);
         var target = JumpTarget.UnderPointer(world);
         var camera = world.MainCamera;
         var drawn = 0;
@@ -80,10 +83,13 @@ public sealed class SteadyFrameTests
             drawn += renderer.Enabled ? 1 : 0;
         }
 
-        return heard + volumes + drawn + (still ? 1 : 0) + (target is null ? 0 : 1) + (camera is null ? 0 : 1);
+        return heard + volumes + drawn + (music ? 1 : 0) + (still ? 1 : 0) + (target is null ? 0 : 1) + (camera is null ? 0 : 1);
     }
 
-    /// <summary>A fresh game on the view, with the pointer resting in the middle of the window.</summary>
+    /// <summary>
+    /// A fresh game on the view, with the pointer resting in the middle of the window, or on level 1 over the cell
+    /// the frog can jump to, which lights it.
+    /// </summary>
     internal static GameHost Show(View view)
     {
         var host = view switch
@@ -97,11 +103,10 @@ public sealed class SteadyFrameTests
         host.World.Input.PlacePointer(Middle(host));
         host.Load(view switch
         {
-            View.MainMenu or View.MainMenuWithProgress or View.SettingsOverMenu => SceneNames.MainMenu,
+            View.MainMenu or View.MainMenuWithProgress or View.SettingsOverMenu or View.HowToPlay => SceneNames.MainMenu,
             View.LevelMap => SceneNames.Maps,
             _ => SceneNames.Game,
         });
-        host.World.Input.PointerPosition = Middle(host);
 
         switch (view)
         {
@@ -121,6 +126,12 @@ public sealed class SteadyFrameTests
             case View.GameOver:
                 host.Frog().lifeCount = 0;
                 break;
+            case View.HowToPlay:
+                host.Click(host.Find(MainMenuScene.HowToPlayName));
+                break;
+            case View.AdvertisementCard:
+                HouseInterstitialCard.Open(host.World);
+                break;
             case View.Level1WithController:
                 // Plugged in and resting: read every frame, pressing nothing.
                 host.World.Input.SetGamepad(0, new GamepadState(GamepadButtons.None, Vector2.Zero));
@@ -132,8 +143,18 @@ public sealed class SteadyFrameTests
         host.Frame();
         Assert.Equal(ExpectedWindow(view), host.World.Ui.OpenWindow?.Name);
 
-        // Back to resting in the middle, wherever a click above left the pointer.
-        host.World.Input.PointerPosition = Middle(host);
+        // Back to resting, wherever a click above left the pointer.
+        if (view == View.Level1)
+        {
+            host.World.Input.PointerPosition = host.CellScreenPoint(PlayKit.Level1Path[0].X, PlayKit.Level1Path[0].Z);
+            host.Frame();
+            Assert.NotNull(JumpTarget.UnderPointer(host.World));
+        }
+        else
+        {
+            host.World.Input.PointerPosition = Middle(host);
+        }
+
         return host;
     }
 
@@ -143,6 +164,9 @@ public sealed class SteadyFrameTests
         View.SettingsOverMenu or View.SettingsOverPause => SettingsWindow.WindowName,
         View.Completion => Zaba.CompleteGamePopupName,
         View.GameOver => Zaba.GameOverPopupName,
+        View.HowToPlay => HowToPlayWindow.WindowName,
+        // The card is drawn as a window of its own over the scene.
+        View.AdvertisementCard => "Card",
         _ => null,
     };
 
