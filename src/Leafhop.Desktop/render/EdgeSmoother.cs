@@ -42,10 +42,11 @@ internal sealed partial class EdgeSmoother : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, _copy.Id);
-        foreach (var rect in rects)
+        // By index: a foreach over the interface would box its enumerator every frame.
+        for (var i = 0; i < rects.Count; i++)
         {
             // The window's rows count up from the bottom; raylib's blit takes both corners.
-            var read = rect.Grow(Reach, width, height);
+            var read = rects[i].Grow(Reach, width, height);
             var y = height - read.Bottom;
             BlitFramebuffer(read.X, y, read.Right, y + read.Height, read.X, y, read.Right, y + read.Height, ColorBuffer);
         }
@@ -54,9 +55,9 @@ internal sealed partial class EdgeSmoother : IDisposable
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValueTexture(_shader, _sceneSlot, _copy.Texture);
         Raylib.SetShaderValue(_shader, _texelSlot, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-        foreach (var rect in rects)
+        for (var i = 0; i < rects.Count; i++)
         {
-            var drawn = rect.Grow(1, width, height);
+            var drawn = rects[i].Grow(1, width, height);
             Raylib.DrawRectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height, Color.White);
         }
 

@@ -19,8 +19,10 @@ internal static class FinishPlacement
         ArgumentNullException.ThrowIfNull(cellCentres);
         var cell = marker;
         var nearest = spacing;
-        foreach (var centre in cellCentres)
+        // By index: a foreach over the interface would box its enumerator every frame.
+        for (var i = 0; i < cellCentres.Count; i++)
         {
+            var centre = cellCentres[i];
             var d = Vector2.Distance(new(centre.X, centre.Z), new(marker.X, marker.Z));
             if (d < nearest)
             {

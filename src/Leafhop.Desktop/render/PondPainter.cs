@@ -50,9 +50,10 @@ internal sealed class PondPainter : IDisposable
         var groundCentre = RaylibSpace.Point(new Vector3(origin.X + size.X / 2f, level, origin.Z + size.Z / 2f));
         _matrix = RaylibSpace.Native(Matrix4x4.CreateScale(span, 1f, span) * Matrix4x4.CreateTranslation(groundCentre));
         _cells.Clear();
-        foreach (var tile in tiles)
+        // By index: a foreach over the interface would box its enumerator every frame.
+        for (var i = 0; i < tiles.Count; i++)
         {
-            _cells.Add(RaylibSpace.Matrix(tile.Transform.LocalToWorld));
+            _cells.Add(RaylibSpace.Matrix(tiles[i].Transform.LocalToWorld));
         }
 
         var wanted = new BakedView(view.Position, view.Target, view.FovY, width, height, new Vector2(centre.X, centre.Z), new Vector2(half.X, half.Z), spacing * 1.6f, _matrix);
