@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         _leaves = new LeafPainter(_shaders, _splashes, _edges);
         _finish = new FinishPainter(_shaders, _edges);
         _frogs = new FrogPainter(_shaders, _splashes, _edges, motion);
-        _droplets = new DropletPainter(_shaders);
+        _droplets = new DropletPainter(_shaders, _edges);
     }
 
     /// <param name="target">The cell a press at the pointer would jump to, lit up; null for none.</param>
