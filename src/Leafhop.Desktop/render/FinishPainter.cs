@@ -8,7 +8,11 @@ internal sealed class FinishPainter(SceneShaders shaders, EdgeRegions edges) : I
 {
     private const float FinishHeight = 0.9f;
 
+    /// <summary>Below this height on screen (pole and all) the lily is drawn with a quarter of the triangles.</summary>
+    private const int CoarseBelowPixels = 300;
+
     private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _flower = GpuMesh.UploadBounded(ModelShapes.FinishFlower());
+    private readonly Mesh _coarseFlower = GpuMesh.Upload(ModelShapes.FinishFlower(0.5f));
     private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _flag = GpuMesh.UploadBounded(ModelShapes.Flag());
 
     public void Draw(Vector3 spot, float spacing, double now)
@@ -17,8 +21,10 @@ internal sealed class FinishPainter(SceneShaders shaders, EdgeRegions edges) : I
         var height = spacing * FinishHeight;
         var sway = 0.04f * MathF.Sin((float)(now * 1.3));
         var flower = Matrix4x4.CreateScale(height) * Matrix4x4.CreateRotationZ(sway * 0.3f) * Matrix4x4.CreateTranslation(feet);
-        edges.Add(flower, _flower.Bounds);
-        shaders.DrawLit(_flower.Mesh, RaylibSpace.Native(flower), Color.White, 0.2f);
+        var drawn = edges.Project(flower, _flower.Bounds);
+        edges.Merge(drawn);
+        // The pole is most of its height: the lily at its foot is a tenth of that.
+        shaders.DrawLit(drawn.Height < CoarseBelowPixels ? _coarseFlower : _flower.Mesh, RaylibSpace.Native(flower), Color.White, 0.2f);
 
         // The pennant flies towards the right of the screen (raylib's -x) and flutters.
         var flutter = MathF.PI + 0.28f * MathF.Sin((float)(now * 3.1)) + 0.1f * MathF.Sin((float)(now * 7.3));
@@ -30,6 +36,7 @@ internal sealed class FinishPainter(SceneShaders shaders, EdgeRegions edges) : I
     public void Dispose()
     {
         Raylib.UnloadMesh(_flower.Mesh);
+        Raylib.UnloadMesh(_coarseFlower);
         Raylib.UnloadMesh(_flag.Mesh);
     }
 }

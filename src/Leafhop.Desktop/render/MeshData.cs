@@ -14,6 +14,9 @@ internal sealed class MeshData
 
     public List<ushort> Indices { get; } = [];
 
+    /// <summary>Share of the asked-for slices and rings each ellipsoid gets: below 1 for a model seen small.</summary>
+    public float Detail { get; init; } = 1f;
+
     public int VertexCount => Positions.Count;
 
     public int TriangleCount => Indices.Count / 3;
@@ -42,6 +45,8 @@ internal sealed class MeshData
     /// <summary>An ellipsoid; <paramref name="shade"/> darkens the underside a little, as a painted toy would be.</summary>
     public MeshData AddEllipsoid(Vector3 center, Vector3 radii, Vector4 color, int slices = 20, int rings = 14, float shade = 0.15f)
     {
+        slices = Math.Max(6, (int)MathF.Round(slices * Detail));
+        rings = Math.Max(4, (int)MathF.Round(rings * Detail));
         var first = VertexCount;
         for (var ring = 0; ring <= rings; ring++)
         {

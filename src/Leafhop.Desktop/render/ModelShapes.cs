@@ -21,36 +21,33 @@ internal static class ModelShapes
     /// <param name="detail">Share of the full count of slices and rings round each part: fewer where the frog is small on screen.</param>
     public static MeshData Frog(float detail = 1f)
     {
-        var mesh = new MeshData();
-        void Part(Vector3 centre, Vector3 radii, Vector4 color, int slices = 20, int rings = 14, float shade = 0.15f) =>
-            mesh.AddEllipsoid(centre, radii, color, Math.Max(6, (int)MathF.Round(slices * detail)), Math.Max(4, (int)MathF.Round(rings * detail)), shade);
-
+        var mesh = new MeshData { Detail = detail };
         // Back legs first: folded thighs and long flat feet, splayed out to the sides.
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(new(side * 0.92f, 0.62f, -0.55f), new(0.42f, 0.42f, 0.78f), FrogGreen);
-            Part(new(side * 1.12f, 0.09f, -0.05f), new(0.36f, 0.09f, 0.62f), FrogDark, 14, 8);
-            Part(new(side * 0.58f, 0.45f, 0.92f), new(0.17f, 0.45f, 0.17f), FrogGreen, 12, 8);
-            Part(new(side * 0.66f, 0.07f, 1.12f), new(0.26f, 0.07f, 0.26f), FrogDark, 12, 6);
+            mesh.AddEllipsoid(new(side * 0.92f, 0.62f, -0.55f), new(0.42f, 0.42f, 0.78f), FrogGreen);
+            mesh.AddEllipsoid(new(side * 1.12f, 0.09f, -0.05f), new(0.36f, 0.09f, 0.62f), FrogDark, 14, 8);
+            mesh.AddEllipsoid(new(side * 0.58f, 0.45f, 0.92f), new(0.17f, 0.45f, 0.17f), FrogGreen, 12, 8);
+            mesh.AddEllipsoid(new(side * 0.66f, 0.07f, 1.12f), new(0.26f, 0.07f, 0.26f), FrogDark, 12, 6);
         }
 
-        Part(new(0f, 1.08f, -0.1f), new(1.02f, 0.86f, 1.22f), FrogGreen);
-        Part(new(0f, 0.86f, 0.34f), new(0.82f, 0.6f, 0.92f), Belly);
-        Part(new(0f, 1.7f, 0.68f), new(0.98f, 0.62f, 0.78f), FrogGreen);
+        mesh.AddEllipsoid(new(0f, 1.08f, -0.1f), new(1.02f, 0.86f, 1.22f), FrogGreen);
+        mesh.AddEllipsoid(new(0f, 0.86f, 0.34f), new(0.82f, 0.6f, 0.92f), Belly);
+        mesh.AddEllipsoid(new(0f, 1.7f, 0.68f), new(0.98f, 0.62f, 0.78f), FrogGreen);
 
         // Spots on the back make it read as a frog rather than a lime.
-        Part(new(0.38f, 1.86f, -0.35f), new(0.2f, 0.08f, 0.2f), FrogDark, 10, 6);
-        Part(new(-0.45f, 1.78f, -0.62f), new(0.16f, 0.08f, 0.16f), FrogDark, 10, 6);
-        Part(new(0.05f, 1.82f, -0.85f), new(0.14f, 0.07f, 0.14f), FrogDark, 10, 6);
+        mesh.AddEllipsoid(new(0.38f, 1.86f, -0.35f), new(0.2f, 0.08f, 0.2f), FrogDark, 10, 6);
+        mesh.AddEllipsoid(new(-0.45f, 1.78f, -0.62f), new(0.16f, 0.08f, 0.16f), FrogDark, 10, 6);
+        mesh.AddEllipsoid(new(0.05f, 1.82f, -0.85f), new(0.14f, 0.07f, 0.14f), FrogDark, 10, 6);
 
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(new(side * 0.5f, 2.28f, 0.82f), new(0.4f, 0.4f, 0.4f), FrogGreen);
-            Part(new(side * 0.52f, 2.4f, 1.0f), new(0.3f, 0.3f, 0.26f), White, 16, 12, 0.05f);
-            Part(new(side * 0.68f, 1.62f, 1.26f), new(0.17f, 0.1f, 0.06f), Blush, 10, 6, 0f);
+            mesh.AddEllipsoid(new(side * 0.5f, 2.28f, 0.82f), new(0.4f, 0.4f, 0.4f), FrogGreen);
+            mesh.AddEllipsoid(new(side * 0.52f, 2.4f, 1.0f), new(0.3f, 0.3f, 0.26f), White, 16, 12, 0.05f);
+            mesh.AddEllipsoid(new(side * 0.68f, 1.62f, 1.26f), new(0.17f, 0.1f, 0.06f), Blush, 10, 6, 0f);
         }
 
-        Part(new(0f, 1.52f, 1.42f), new(0.42f, 0.035f, 0.05f), FrogDark, 14, 6, 0f);
+        mesh.AddEllipsoid(new(0f, 1.52f, 1.42f), new(0.42f, 0.035f, 0.05f), FrogDark, 14, 6, 0f);
         return mesh;
     }
 
@@ -134,9 +131,10 @@ internal static class ModelShapes
     /// The finish: a pink water lily at the foot of a pole 1 unit tall, with its flag drawn apart. The lily is
     /// small (it reaches 0.17 from the pole) so that, at the rim of the pad, it stays clear of a frog on the cell's centre.
     /// </summary>
-    public static MeshData FinishFlower()
+    /// <param name="detail">Share of the full count of slices and rings round each part: fewer where the finish is small on screen.</param>
+    public static MeshData FinishFlower(float detail = 1f)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshData { Detail = detail };
         var petal = Rgb(0.98f, 0.62f, 0.78f);
         var tip = Rgb(1f, 0.84f, 0.9f);
         for (var i = 0; i < 8; i++)

@@ -34,11 +34,13 @@ public sealed class FrogDetailTests : IDisposable
         Assert.Equal(coarse, FrogPainter.DrawnCoarse(drawn));
     }
 
-    [Fact]
-    public void The_coarse_model_has_a_quarter_of_the_triangles_and_the_same_size()
+    [Theory]
+    [InlineData("frog")]
+    [InlineData("flower")]
+    public void A_coarse_model_has_about_a_quarter_of_the_triangles_and_the_same_size(string name)
     {
-        var full = ModelShapes.Frog();
-        var coarse = ModelShapes.Frog(0.5f);
+        var full = name == "frog" ? ModelShapes.Frog() : ModelShapes.FinishFlower();
+        var coarse = name == "frog" ? ModelShapes.Frog(0.5f) : ModelShapes.FinishFlower(0.5f);
         Assert.InRange(coarse.TriangleCount, full.TriangleCount / 5, full.TriangleCount / 3);
         var (min, max) = full.Bounds();
         var (cmin, cmax) = coarse.Bounds();

@@ -4,7 +4,7 @@ namespace Leafhop.Desktop.Tests;
 
 public sealed class ModelShapesTests
 {
-    public static TheoryData<string> Models => ["frog", "coarse frog", "pupils", "leaf", "cell", "glow", "flower", "flag", "shadow", "droplet", "plane"];
+    public static TheoryData<string> Models => ["frog", "coarse frog", "pupils", "leaf", "cell", "glow", "flower", "coarse flower", "flag", "shadow", "droplet", "plane"];
 
     private static MeshData Build(string name) => name switch
     {
@@ -15,6 +15,7 @@ public sealed class ModelShapesTests
         "cell" => ModelShapes.CellCover(),
         "glow" => ModelShapes.CellGlow(),
         "flower" => ModelShapes.FinishFlower(),
+        "coarse flower" => ModelShapes.FinishFlower(0.5f),
         "flag" => ModelShapes.Flag(),
         "shadow" => ModelShapes.Shadow(),
         "droplet" => ModelShapes.Droplet(),
