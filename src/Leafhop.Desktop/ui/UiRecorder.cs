@@ -17,6 +17,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
     private readonly UiMotion _motion = new(settings);
     private readonly TextFitter _fits = new(fonts);
     private readonly Stack<Rectangle> _clips = new();
+    private readonly Dictionary<(string, string), string> _joined = [];
     private UiDrawList _list = new();
 
     public void Record(World world, UiDrawList list)
@@ -141,7 +142,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
             }
         }
 
-        if (obj.GetComponent<UiText>() is { } text && text.Text.Length > 0 && TextLine.Of(text) is { } line)
+        if (obj.GetComponent<UiText>() is { } text && text.Text.Length > 0 && TextLine.Of(text, _joined) is { } line)
         {
             RecordText(text, line, Pixels(line.Box, frame.Scale), frame.Scale, look);
         }
