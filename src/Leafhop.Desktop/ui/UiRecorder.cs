@@ -110,8 +110,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
             _clips.Pop();
             if (ScrollBar.For(rect!.Box, view.Offset, view.MaxOffset) is { } bar)
             {
-                Pill(look.Apply(Pixels(bar.Track, frame.Scale)), SpritePainter.ScrollTrack);
-                Pill(look.Apply(Pixels(bar.Thumb, frame.Scale)), SpritePainter.ScrollThumb);
+                Pill(Pixels(bar.Track, frame.Scale), look, SpritePainter.ScrollTrack);
+                Pill(Pixels(bar.Thumb, frame.Scale), look, SpritePainter.ScrollThumb);
             }
         }
     }
@@ -184,7 +184,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         if (text.Backing)
         {
             var plate = TextPlate.Around(new Rectangle(LineLeft(drawn.Align, laidOut, fit.Widest), top, fit.Widest, lineHeight * (fit.Lines.Count - 1) + settled), settled);
-            Pill(look.Apply(plate), TextPlate.Colour with { A = (byte)(TextPlate.Colour.A * color.A / 255) });
+            Pill(plate, look, TextPlate.Colour with { A = (byte)(TextPlate.Colour.A * color.A / 255) });
         }
 
         for (var i = 0; i < fit.Lines.Count; i++)
@@ -217,8 +217,9 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         _list.Shape(key, at, (byte)(255 * Math.Clamp(alpha, 0f, 1f)));
     }
 
-    private void Pill(Rectangle at, Color color) =>
-        Shape(new ShapeKey(ShapeKind.Bar, Whole(at.Width), Whole(at.Height), ShapeKey.Rgb(color.R, color.G, color.B)), at, color.A / 255f);
+    /// <summary>A pill kept at its settled size <paramref name="settled"/> and copied through <paramref name="look"/>.</summary>
+    private void Pill(Rectangle settled, Appearance look, Color color) =>
+        Shape(new ShapeKey(ShapeKind.Bar, Whole(settled.Width), Whole(settled.Height), ShapeKey.Rgb(color.R, color.G, color.B)), look.Apply(settled), color.A / 255f);
 
     /// <summary>Whether anything of an object's own parts can show: inside a scroll view, most entries are out of sight.</summary>
     private bool Visible(Rectangle laidOut, Appearance look, float scale)
