@@ -36,7 +36,12 @@ internal sealed class MenuBackdrop : IDisposable
         // Reduced motion holds the backdrop still.
         var t = still ? 0f : (float)(world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
         var unit = MathF.Min(w, h) / 720f;
+        // The water covers the whole window and is opaque: written without blending, the screen is not read back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, w, h, Top, Bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Prepare();
 
         Rlgl.CheckRenderBatchLimit(7 * RingSegments * 4);

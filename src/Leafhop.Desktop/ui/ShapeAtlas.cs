@@ -12,8 +12,8 @@ namespace Leafhop.Desktop;
 internal sealed class ShapeAtlas : IDisposable
 {
     public const int Oversample = 2;
-    private const int PageSize = 1024;
-    private const int MaxPages = 8;
+    private const int PageSize = 512;
+    private const int MaxPages = 16;
     private const int Gap = 2;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
