@@ -56,9 +56,10 @@ internal readonly record struct TextLine(string Text, UiBox Box, TextAlign Align
             return null;
         }
 
-        foreach (var sibling in parent.Children)
+        // By index: the children's enumeration would be made anew for every label of every frame.
+        for (var i = 0; i < parent.ChildCount; i++)
         {
-            if (sibling.GameObject.GetComponent<UiText>() is { } text && text.Follows == leader && Shown(text))
+            if (parent.GetChild(i).GameObject.GetComponent<UiText>() is { } text && text.Follows == leader && Shown(text))
             {
                 return text;
             }
