@@ -105,8 +105,7 @@ internal sealed class MenuBackdrop : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_sheet);
         Raylib.ClearBackground(Color.Blank);
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        CoverageBlend.Begin();
         var middle = new Vector2(Cell / 2f, Cell / 2f);
         Raylib.DrawCircleSector(middle, SheetRadius, 24f, 360f, 120, Leaf);
         Raylib.DrawCircleSector(middle, SheetRadius * 0.62f, 24f, 360f, 120, Heart);

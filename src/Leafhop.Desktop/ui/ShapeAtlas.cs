@@ -15,10 +15,6 @@ internal sealed class ShapeAtlas : IDisposable
     private const int PageSize = 512;
     private const int MaxPages = 16;
     private const int Gap = 2;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
 
     private readonly Dictionary<ShapeKey, Entry> _kept = [];
     private readonly List<(RenderTexture2D Texture, ShelfPacker Packer)> _pages = [];
@@ -119,9 +115,7 @@ internal sealed class ShapeAtlas : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, page.Texture.Height - y - Oversample * (key.KeptHeight + 2 * margin), Oversample * (key.KeptWidth + 2 * margin), Oversample * (key.KeptHeight + 2 * margin));
 
-        // Colour blends as usual while coverage adds up, which leaves premultiplied colour in the page.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        CoverageBlend.Begin();
         var r = new Rectangle(x + Oversample * margin, y + Oversample * margin, Oversample * key.KeptWidth, Oversample * key.KeptHeight);
         ShapePainter.Paint(key, r, Oversample);
         Raylib.EndBlendMode();

@@ -9,10 +9,6 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
 {
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
 
     private readonly ShapeAtlas _atlas = new();
     private readonly Dictionary<object, Layer> _layers = [];
@@ -147,10 +143,9 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
         _blend = mode;
         if (mode == BlendMode.CustomSeparate)
         {
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            CoverageBlend.Begin();
         }
-
-        if (mode is { } m)
+        else if (mode is { } m)
         {
             Raylib.BeginBlendMode(m);
         }

@@ -32,7 +32,7 @@ public sealed class MapPictureTests : IDisposable
     public void A_still_map_keeps_its_picture_from_frame_to_frame()
     {
         var (world, clock, recorder) = Map();
-        var kept = Layer(world, clock, recorder, out _);
+        var kept = Layer(world, recorder);
 
         Step(world, clock);
         Assert.True(Matches(world, recorder, kept), "The map's entries are painted again on a frame where nothing changed.");
@@ -45,7 +45,7 @@ public sealed class MapPictureTests : IDisposable
     public void The_kept_picture_goes_stale_when_an_entry_looks_different(string change)
     {
         var (world, clock, recorder) = Map();
-        var kept = Layer(world, clock, recorder, out var _);
+        var kept = Layer(world, recorder);
         var entries = world.FindComponents<MapLevelItem>().OrderBy(e => e.level).ToList();
         switch (change)
         {
@@ -116,10 +116,9 @@ public sealed class MapPictureTests : IDisposable
     }
 
     /// <summary>The ops of the map's one layer (its scroll view's content), as the renderer keeps them.</summary>
-    private static List<UiOp> Layer(World world, ManualClock clock, UiRecorder recorder, out UiDrawList list)
+    private static List<UiOp> Layer(World world, UiRecorder recorder)
     {
-        _ = clock;
-        list = new UiDrawList();
+        var list = new UiDrawList();
         recorder.Record(world, list);
         var kept = new List<UiOp>();
         var open = Open(list);
