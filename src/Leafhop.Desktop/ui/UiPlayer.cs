@@ -38,11 +38,14 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
     /// <summary>Paints every picture the frame wants, and every layer whose ops changed, before anything is drawn to the window.</summary>
     private void Prepare(UiDrawList list)
     {
+        var again = true;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].Kind == UiOpKind.Shape && !_atlas.Prepare(list[i].Shape))
+            if (list[i].Kind == UiOpKind.Shape && !_atlas.Prepare(list[i].Shape) && again)
             {
-                // The pages were emptied to make room: paint this frame's pictures again.
+                // The pages were emptied to make room: paint this frame's pictures again, once; a frame that
+                // wants more than all the pages hold loses its first pictures rather than painting for ever.
+                again = false;
                 i = -1;
             }
         }
