@@ -152,6 +152,7 @@ internal sealed class GameWindow : IDisposable
         _memory.Flush();
         _scene?.Dispose();
         _ui.Dispose();
+        _backdrop.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();

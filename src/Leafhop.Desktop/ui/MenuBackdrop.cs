@@ -4,11 +4,29 @@ using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
-/// <summary>Behind the menus (scenes without a camera): a pond seen from above, with drifting lily pads and rings.</summary>
-internal sealed class MenuBackdrop
+/// <summary>
+/// Behind the menus (scenes without a camera): a pond seen from above, with drifting lily pads and rings. A pad
+/// and its shadow are painted once, large, into a sheet with smaller copies of itself (mipmaps), and then only
+/// copied, turned and scaled, so their edges stay smooth; a ring is a strip of quads across a soft two-line profile.
+/// </summary>
+internal sealed class MenuBackdrop : IDisposable
 {
     private static readonly Color Top = new(120, 196, 200, 255);
     private static readonly Color Bottom = new(44, 128, 140, 255);
+    private static readonly Color Shadow = new(20, 70, 70, 70);
+    private static readonly Color Leaf = new(86, 160, 64, 255);
+    private static readonly Color Heart = new(110, 184, 78, 255);
+
+    // A pad's radius in the sheet, and the room round it that keeps the smaller copies apart.
+    private const int SheetRadius = 120;
+    private const int Cell = 256;
+    private const int RingSegments = 48;
+
+    // Across a ring's band in half pixels, from 1.5 px inside it to 1.5 px outside its outer line: two soft lines 2 px apart.
+    private static readonly byte[] RingProfile = [0, 64, 191, 191, 64, 64, 191, 191, 64, 0];
+
+    private RenderTexture2D _sheet;
+    private Texture2D _ring;
 
     public void Draw(World world, bool still)
     {
@@ -18,17 +36,34 @@ internal sealed class MenuBackdrop
         // Reduced motion holds the backdrop still.
         var t = still ? 0f : (float)(world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
         var unit = MathF.Min(w, h) / 720f;
+        // The water covers the whole window and is opaque: written without blending, the screen is not read back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, w, h, Top, Bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Prepare();
 
+        Rlgl.CheckRenderBatchLimit(7 * RingSegments * 4);
+        Rlgl.SetTexture(_ring.Id);
+        Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i < 7; i++)
         {
             var seed = i * 1.618f;
             var centre = new Vector2(Fraction(seed * 0.37f + t * 0.004f * (i % 2 == 0 ? 1 : -1)) * w, Fraction(seed * 0.61f + 0.2f) * h);
             var age = Fraction(t * 0.12f + seed);
             var radius = (30f + age * 140f) * unit;
-            Raylib.DrawRingLines(centre, radius, radius + 2f * unit, 0f, 360f, 48, new Color(230, 250, 250, (int)(90 * (1f - age))));
+            Ring(centre, radius - 1.5f, radius + 2f * unit + 1.5f, new Color(230, 250, 250, (int)(90 * (1f - age))));
         }
 
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var sheet = _sheet.Texture;
+        var padSource = Source(0);
+        var shadowSource = Source(1);
+        var shadowTint = new Color(Shadow.R * Shadow.A / 255, Shadow.G * Shadow.A / 255, Shadow.B * Shadow.A / 255, Shadow.A);
         for (var i = 0; i < 9; i++)
         {
             var seed = i * 2.399f + 0.5f;
@@ -36,9 +71,82 @@ internal sealed class MenuBackdrop
             var centre = new Vector2(Fraction(seed * 0.29f) * w + drift, Fraction(seed * 0.53f + 0.1f) * h + MathF.Cos(t * 0.11f + seed) * 8f * unit);
             var radius = (34f + 30f * Fraction(seed * 1.7f)) * unit;
             var turn = seed * 57f + t * 3f;
-            Raylib.DrawCircleV(centre + new Vector2(0f, 5f * unit), radius, new Color(20, 70, 70, 70));
-            Raylib.DrawCircleSector(centre, radius, turn + 24f, turn + 360f, 40, new Color(86, 160, 64, 255));
-            Raylib.DrawCircleSector(centre, radius * 0.62f, turn + 24f, turn + 360f, 40, new Color(110, 184, 78, 255));
+            var half = radius * Cell / (2f * SheetRadius);
+            var shadowAt = centre + new Vector2(0f, 5f * unit);
+            Raylib.DrawTexturePro(sheet, shadowSource, new Rectangle(shadowAt.X - half, shadowAt.Y - half, 2f * half, 2f * half), Vector2.Zero, 0f, shadowTint);
+            Raylib.DrawTexturePro(sheet, padSource, new Rectangle(centre.X, centre.Y, 2f * half, 2f * half), new Vector2(half, half), turn, Color.White);
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (_sheet.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_sheet);
+            Raylib.UnloadTexture(_ring);
+        }
+
+        _sheet = default;
+    }
+
+    /// <summary>The two pictures, a pad with its notch at angle 0 and its round shadow, side by side and upside down as drawn into.</summary>
+    private static Rectangle Source(int cell) => new(cell * Cell, Cell, Cell, -Cell);
+
+    private void Prepare()
+    {
+        if (_sheet.Id != 0)
+        {
+            return;
+        }
+
+        _sheet = ColorTarget.Load(2 * Cell, Cell);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(_sheet);
+        Raylib.ClearBackground(Color.Blank);
+        CoverageBlend.Begin();
+        var middle = new Vector2(Cell / 2f, Cell / 2f);
+        Raylib.DrawCircleSector(middle, SheetRadius, 24f, 360f, 120, Leaf);
+        Raylib.DrawCircleSector(middle, SheetRadius * 0.62f, 24f, 360f, 120, Heart);
+        Raylib.DrawCircleSector(middle + new Vector2(Cell, 0f), SheetRadius, 0f, 360f, 120, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var texture = _sheet.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        _sheet.Texture = texture;
+        Raylib.SetTextureFilter(_sheet.Texture, TextureFilter.Trilinear);
+
+        var profile = Raylib.GenImageColor(RingProfile.Length, 1, Color.White);
+        for (var x = 0; x < RingProfile.Length; x++)
+        {
+            Raylib.ImageDrawPixel(ref profile, x, 0, new Color(255, 255, 255, (int)RingProfile[x]));
+        }
+
+        _ring = Raylib.LoadTextureFromImage(profile);
+        Raylib.UnloadImage(profile);
+        Raylib.SetTextureFilter(_ring, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_ring, TextureWrap.Clamp);
+    }
+
+    /// <summary>A ring's band from <paramref name="inner"/> to <paramref name="outer"/> as quads, the profile running across it.</summary>
+    private static void Ring(Vector2 centre, float inner, float outer, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var step = 2f * MathF.PI / RingSegments;
+        var (sin0, cos0) = MathF.SinCos(0f);
+        for (var s = 0; s < RingSegments; s++)
+        {
+            var (sin1, cos1) = MathF.SinCos((s + 1) * step);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex2f(centre.X + cos0 * inner, centre.Y + sin0 * inner);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex2f(centre.X + cos1 * inner, centre.Y + sin1 * inner);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex2f(centre.X + cos1 * outer, centre.Y + sin1 * outer);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex2f(centre.X + cos0 * outer, centre.Y + sin0 * outer);
+            (sin0, cos0) = (sin1, cos1);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
@@ -12,22 +11,24 @@ internal static class SlotPainter
 {
     private static readonly Vector2[] HeartContour = BuildHeartContour();
     private static readonly Vector2[] StarHomes = [GameWindows.LeftStar, GameWindows.MiddleStar, GameWindows.RightStar];
-    private static readonly Color SlotInside = new(0, 20, 10, 70);
-    private static readonly Color SlotEdge = new(150, 196, 160, 230);
+    private const float RingHalf = 0.025f;
 
     /// <summary>
     /// The completion window's three slots in the star group's pixels <paramref name="group"/>, each where the
     /// scene first puts its star: an outline, and the earned stars popping into them one by one with a burst.
     /// </summary>
-    public static void StarSlots(FinishReveal reveal, Rectangle group, float scale, Appearance look, double now, bool reduced)
+    public static void StarSlots(UiDrawList list, FinishReveal reveal, Rectangle group, float scale, Appearance look, double now, bool reduced)
     {
         var middle = new Vector2(group.X + group.Width / 2f, group.Y + group.Height / 2f);
         var size = GameWindows.StarSize * scale;
+        var (w, h) = (Whole(size.X), Whole(size.Y));
+        var alpha = (byte)(255 * Math.Clamp(look.Alpha, 0f, 1f));
         for (var slot = 0; slot < StarHomes.Length; slot++)
         {
             var centre = middle + new Vector2(StarHomes[slot].X, -StarHomes[slot].Y) * scale;
-            var box = look.Apply(new Rectangle(centre - size / 2f, size));
-            EmptyStar(box, look.Fade(SlotInside), look.Fade(SlotEdge));
+            var settled = new Rectangle(MathF.Round(centre.X - w / 2f), MathF.Round(centre.Y - h / 2f), w, h);
+            var box = look.Apply(settled);
+            list.Shape(new ShapeKey(ShapeKind.EmptyStar, w, h, 0xFFFFFF), box, alpha);
             var (fill, burst) = reveal.Slot(slot, now);
             if (fill <= 0f)
             {
@@ -36,10 +37,10 @@ internal static class SlotPainter
 
             var grown = reduced ? 1f : Easing.OutBack(fill);
             var shown = Appearance.About(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), grown, reduced ? fill : 1f);
-            SpritePainter.Draw(SpriteKind.Star, shown.Apply(box), look.Fade(shown.Fade(Color.White)), SpritePainter.Press.None);
+            list.Shape(new ShapeKey(ShapeKind.Star, w, h, 0xFFFFFF), shown.Apply(box), (byte)(alpha * Math.Clamp(shown.Alpha, 0f, 1f)));
             if (burst is { } age && !reduced)
             {
-                Burst(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), box.Width, age, look.Alpha);
+                Burst(list, new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), box.Width, age, look.Alpha);
             }
         }
     }
@@ -63,20 +64,26 @@ internal static class SlotPainter
     }
 
     /// <summary>Sparks thrown out from <paramref name="centre"/> and a ring that widens and fades, <paramref name="age"/> seconds in.</summary>
-    public static void Burst(Vector2 centre, float size, double age, float alpha)
+    public static void Burst(UiDrawList list, Vector2 centre, float size, double age, float alpha)
     {
         var u = (float)Math.Clamp(age / FinishReveal.BurstSeconds, 0.0, 1.0);
         var reach = 1f - (1f - u) * (1f - u);
         var fade = (1f - u) * Math.Clamp(alpha, 0f, 1f);
-        var ring = size * (0.35f + 0.45f * reach);
-        Raylib.DrawRing(centre, ring - size * 0.025f, ring + size * 0.025f, 0f, 360f, 36, new Color(255, 236, 150, (int)(160 * fade)));
+
+        // One ring picture at its widest, copied smaller while it grows.
+        var widest = size * (0.8f + RingHalf);
+        var ring = size * (0.35f + 0.45f * reach + RingHalf);
+        var ringKey = new ShapeKey(ShapeKind.Ring, Whole(2f * widest), Whole(2f * widest), ShapeKey.Rgb(255, 236, 150), Detail: (int)MathF.Round(1000f * RingHalf / (2f * (0.8f + RingHalf))));
+        list.Shape(ringKey, new Rectangle(centre.X - ring, centre.Y - ring, 2f * ring, 2f * ring), (byte)(160 * fade));
+        var spark = Whole(2f * size * 0.055f);
         for (var k = 0; k < 10; k++)
         {
             var angle = MathF.PI / 10f + k * MathF.PI / 5f;
             var distance = size * (0.4f + (k % 2 == 0 ? 0.55f : 0.38f) * reach);
             var at = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
-            var color = k % 2 == 0 ? new Color(255, 214, 72, (int)(255 * fade)) : new Color(255, 255, 255, (int)(230 * fade));
-            Raylib.DrawCircleV(at, size * 0.055f * (1f - 0.6f * u), color);
+            var (rgb, opacity) = k % 2 == 0 ? (ShapeKey.Rgb(255, 214, 72), 255f) : (ShapeKey.Rgb(255, 255, 255), 230f);
+            var radius = size * 0.055f * (1f - 0.6f * u);
+            list.Shape(new ShapeKey(ShapeKind.Dot, spark, spark, rgb), new Rectangle(at.X - radius, at.Y - radius, 2f * radius, 2f * radius), (byte)(opacity * fade));
         }
     }
 
@@ -107,6 +114,8 @@ internal static class SlotPainter
     /// lobe (centre (0.3, 0.36), radius 0.27) to where the left side leaves it, down to the point, and back up
     /// the mirror image.
     /// </summary>
+    private static int Whole(float pixels) => Math.Max(1, (int)MathF.Round(pixels));
+
     private static Vector2[] BuildHeartContour()
     {
         const float radius = 0.27f;

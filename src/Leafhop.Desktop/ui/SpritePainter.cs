@@ -1,5 +1,4 @@
 using System.Numerics;
-using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
@@ -28,44 +27,41 @@ internal static class SpritePainter
         Disabled,
     }
 
-    public static void Draw(SpriteKind sprite, Rectangle r, Color tint, Press press)
+    /// <summary>The full-window dimming behind a window, in its tint.</summary>
+    public static Color Shade(Color tint) => Multiply(new Color(10, 24, 20, 150), tint);
+
+    /// <summary>Paints a picture in <paramref name="r"/>; <paramref name="unit"/> is how many pixels a screen pixel is where it is painted.</summary>
+    public static void Draw(ShapeKind shape, Rectangle r, Color tint, Press press, float unit)
     {
-        switch (sprite)
+        switch (shape)
         {
-            case SpriteKind.Panel:
-                Panel(r, tint);
+            case ShapeKind.Button:
+                Button(r, tint, press, unit);
                 break;
-            case SpriteKind.Button:
-                Button(r, tint, press);
-                break;
-            case SpriteKind.Shade:
-                Raylib.DrawRectangleRec(r, Multiply(new Color(10, 24, 20, 150), tint));
-                break;
-            case SpriteKind.Heart:
+            case ShapeKind.Heart:
                 Heart(Square(r), tint);
                 break;
-            case SpriteKind.Star:
+            case ShapeKind.Star:
                 Star(Square(r), tint);
                 break;
-            case SpriteKind.Lock:
-                Lock(Square(r), tint);
+            case ShapeKind.Lock:
+                Lock(Square(r), tint, unit);
                 break;
-            case SpriteKind.MusicOn:
+            case ShapeKind.MusicOn:
                 Music(Square(r), tint, on: true);
                 break;
-            case SpriteKind.MusicOff:
+            case ShapeKind.MusicOff:
                 Music(Square(r), tint, on: false);
                 break;
-            case SpriteKind.LevelBadge:
-                Badge(r, tint, press);
+            case ShapeKind.LevelBadge:
+                Badge(r, tint, press, unit);
                 break;
-            case SpriteKind.Bar:
-                Raylib.DrawRectangleRounded(r, 1f, 8, tint);
+            case ShapeKind.Bar:
+                Raylib.DrawRectangleRounded(r, 1f, 12, tint);
                 break;
         }
     }
 
-    /// <summary>A ring around a focused control, clear on light and dark backgrounds alike.</summary>
     /// <summary>How far the focus ring reaches beyond its control, in canvas units.</summary>
     public const float FocusRingOutset = RingGap + RingEdgeGap + RingEdgeWidth;
 
@@ -73,36 +69,34 @@ internal static class SpritePainter
     private const float RingEdgeGap = 3f;
     private const float RingEdgeWidth = 2.5f;
 
-    public static void FocusRing(Rectangle r, float scale, float alpha)
+    /// <summary>A ring around a focused control, clear on light and dark backgrounds alike.</summary>
+    public static void FocusRing(Rectangle r, float scale)
     {
-        var a = Math.Clamp(alpha, 0f, 1f);
         var ring = Grow(r, RingGap * scale);
         var roundness = Roundness(ring, 18f * scale);
         var edge = Grow(ring, RingEdgeGap * scale);
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, 5f * scale, new Color(255, 255, 255, (int)(240 * a)));
-        Raylib.DrawRectangleRoundedLinesEx(edge, Roundness(edge, 21f * scale), 8, RingEdgeWidth * scale, new Color(255, 176, 32, (int)(255 * a)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, 5f * scale, new Color(255, 255, 255, 240));
+        Raylib.DrawRectangleRoundedLinesEx(edge, Roundness(edge, 21f * scale), 8, RingEdgeWidth * scale, new Color(255, 176, 32, 255));
     }
 
     /// <summary>A scroll view's bar: a faint track and a light thumb, both fully rounded.</summary>
-    public static void ScrollBar(Rectangle track, Rectangle thumb)
-    {
-        Raylib.DrawRectangleRounded(track, 1f, 8, new Color(10, 40, 40, 60));
-        Raylib.DrawRectangleRounded(thumb, 1f, 8, new Color(250, 250, 240, 200));
-    }
+    public static readonly Color ScrollTrack = new(10, 40, 40, 60);
+
+    public static readonly Color ScrollThumb = new(250, 250, 240, 200);
 
     public static Color Multiply(Color a, Color b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
-    private static void Panel(Rectangle r, Color tint)
+    /// <summary>A window's panel with corners of <paramref name="radius"/>, which its full size sets.</summary>
+    public static void Panel(Rectangle r, Color tint, float radius, float unit)
     {
-        var radius = MathF.Min(26f, MathF.Min(r.Width, r.Height) * 0.2f);
         var shadow = new Rectangle(r.X + radius * 0.18f, r.Y + radius * 0.3f, r.Width, r.Height);
         Raylib.DrawRectangleRounded(shadow, Roundness(shadow, radius), 10, Multiply(new Color(0, 0, 0, 70), tint with { R = 255, G = 255, B = 255 }));
         Raylib.DrawRectangleRounded(r, Roundness(r, radius), 10, Multiply(PanelFace, tint));
-        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), 10, MathF.Max(2f, radius * 0.12f), Multiply(new Color(196, 178, 140, 255), tint));
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), 10, MathF.Max(2f * unit, radius * 0.12f), Multiply(new Color(196, 178, 140, 255), tint));
     }
 
-    private static void Button(Rectangle r, Color tint, Press press)
+    private static void Button(Rectangle r, Color tint, Press press, float unit)
     {
         var face = Multiply(ButtonFace, tint);
         face = press switch
@@ -112,8 +106,8 @@ internal static class SpritePainter
             Press.Disabled => Grey(face),
             _ => face,
         };
-        var radius = MathF.Min(r.Height * 0.45f, 22f);
-        var depth = MathF.Max(2f, r.Height * 0.08f);
+        var radius = MathF.Min(r.Height * 0.45f, 22f * unit);
+        var depth = MathF.Max(2f * unit, r.Height * 0.08f);
         var sink = press == Press.Held ? depth * 0.6f : 0f;
         var bottom = new Rectangle(r.X, r.Y + depth, r.Width, r.Height - depth);
         Raylib.DrawRectangleRounded(bottom, Roundness(bottom, radius), 10, Darken(face, 0.35f));
@@ -123,7 +117,7 @@ internal static class SpritePainter
         Raylib.DrawRectangleRounded(shine, 1f, 8, new Color(255, 255, 255, (int)(40 * face.A / 255)));
     }
 
-    private static void Badge(Rectangle r, Color tint, Press press)
+    private static void Badge(Rectangle r, Color tint, Press press, float unit)
     {
         var face = Multiply(BadgeFace, tint);
         face = press switch
@@ -137,8 +131,8 @@ internal static class SpritePainter
         var shadow = new Rectangle(r.X, r.Y + radius * 0.18f, r.Width, r.Height);
         Raylib.DrawRectangleRounded(shadow, Roundness(shadow, radius), 10, Darken(face, 0.4f));
         Raylib.DrawRectangleRounded(r, Roundness(r, radius), 10, face);
-        var inner = Grow(r, -MathF.Max(2f, r.Width * 0.06f));
-        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius * 0.8f), 10, MathF.Max(1.5f, r.Width * 0.025f), new Color(255, 255, 255, (int)(70 * face.A / 255)));
+        var inner = Grow(r, -MathF.Max(2f * unit, r.Width * 0.06f));
+        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius * 0.8f), 10, MathF.Max(1.5f * unit, r.Width * 0.025f), new Color(255, 255, 255, (int)(70 * face.A / 255)));
     }
 
     private static void Heart(Rectangle r, Color tint)
@@ -190,14 +184,14 @@ internal static class SpritePainter
         return points;
     }
 
-    private static void Lock(Rectangle r, Color tint)
+    private static void Lock(Rectangle r, Color tint, float unit)
     {
         var shackle = Multiply(LockGrey, tint);
         var body = Multiply(LockBody, tint);
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height * 0.45f);
         Raylib.DrawRing(centre, r.Width * 0.19f, r.Width * 0.29f, 180f, 360f, 20, shackle);
-        Raylib.DrawRectangleRec(new Rectangle(centre.X - r.Width * 0.29f, centre.Y - 1f, r.Width * 0.1f, r.Height * 0.08f), shackle);
-        Raylib.DrawRectangleRec(new Rectangle(centre.X + r.Width * 0.19f, centre.Y - 1f, r.Width * 0.1f, r.Height * 0.08f), shackle);
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - r.Width * 0.29f, centre.Y - unit, r.Width * 0.1f, r.Height * 0.08f), shackle);
+        Raylib.DrawRectangleRec(new Rectangle(centre.X + r.Width * 0.19f, centre.Y - unit, r.Width * 0.1f, r.Height * 0.08f), shackle);
         var box = new Rectangle(r.X + r.Width * 0.14f, r.Y + r.Height * 0.45f, r.Width * 0.72f, r.Height * 0.5f);
         Raylib.DrawRectangleRounded(box, 0.3f, 8, body);
         var hole = new Vector2(r.X + r.Width / 2f, box.Y + box.Height * 0.4f);

@@ -6,7 +6,8 @@ namespace Leafhop.Desktop;
 internal readonly record struct TextLine(string Text, UiBox Box, TextAlign Align)
 {
     /// <summary>The line <paramref name="label"/> draws; null when a label it follows draws it.</summary>
-    public static TextLine? Of(UiText label)
+    /// <param name="joined">Lines made of two labels, kept so that the same two are not joined anew every frame.</param>
+    public static TextLine? Of(UiText label, Dictionary<(string, string), string>? joined = null)
     {
         ArgumentNullException.ThrowIfNull(label);
         if (label.Follows is { } leader && Shown(leader))
@@ -24,7 +25,28 @@ internal readonly record struct TextLine(string Text, UiBox Box, TextAlign Align
         var left = MathF.Min(box.X, other.X);
         var top = MathF.Min(box.Y, other.Y);
         var union = new UiBox(left, top, MathF.Max(box.Right, other.Right) - left, MathF.Max(box.Bottom, other.Bottom) - top);
-        return new TextLine(label.Text + " " + follower.Text, union, TextAlign.Center);
+        return new TextLine(Join(label.Text, follower.Text, joined), union, TextAlign.Center);
+    }
+
+    private static string Join(string first, string second, Dictionary<(string, string), string>? joined)
+    {
+        if (joined is null)
+        {
+            return first + " " + second;
+        }
+
+        if (!joined.TryGetValue((first, second), out var line))
+        {
+            if (joined.Count >= 64)
+            {
+                joined.Clear();
+            }
+
+            line = first + " " + second;
+            joined[(first, second)] = line;
+        }
+
+        return line;
     }
 
     private static UiText? Follower(UiText leader)
@@ -34,9 +56,10 @@ internal readonly record struct TextLine(string Text, UiBox Box, TextAlign Align
             return null;
         }
 
-        foreach (var sibling in parent.Children)
+        // By index: the children's enumeration would be made anew for every label of every frame.
+        for (var i = 0; i < parent.ChildCount; i++)
         {
-            if (sibling.GameObject.GetComponent<UiText>() is { } text && text.Follows == leader && Shown(text))
+            if (parent.GetChild(i).GameObject.GetComponent<UiText>() is { } text && text.Follows == leader && Shown(text))
             {
                 return text;
             }

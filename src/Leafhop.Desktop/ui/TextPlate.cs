@@ -18,12 +18,11 @@ internal static class TextPlate
             (byte)255);
     }
 
-    /// <summary>Draws the plate around the ink of a label's lines, set in <paramref name="pixels"/>.</summary>
-    public static void Draw(Rectangle ink, float pixels, float alpha)
+    /// <summary>The plate around the ink of a label's lines, set in <paramref name="pixels"/>: a pill in <see cref="Colour"/>.</summary>
+    public static Rectangle Around(Rectangle ink, float pixels)
     {
         var padX = pixels * 0.45f;
         var padY = pixels * 0.12f;
-        var plate = new Rectangle(ink.X - padX, ink.Y - padY, ink.Width + 2f * padX, ink.Height + 2f * padY);
-        Raylib.DrawRectangleRounded(plate, 1f, 12, Colour with { A = (byte)(Colour.A * Math.Clamp(alpha, 0f, 1f)) });
+        return new Rectangle(ink.X - padX, ink.Y - padY, ink.Width + 2f * padX, ink.Height + 2f * padY);
     }
 }

@@ -26,6 +26,7 @@ internal sealed class UiMotion(MotionSettings settings)
     private readonly Dictionary<GameObject, (long Frame, double Since)> _windows = [];
     private readonly Dictionary<GameObject, double> _closing = [];
     private readonly Dictionary<UiImage, (bool Enabled, double Since)> _pops = [];
+    private readonly List<object> _gone = [];
     private GameObject? _scene;
     private double _sceneSince;
 
@@ -151,19 +152,27 @@ internal sealed class UiMotion(MotionSettings settings)
     /// <summary>Lets go of the windows and images of scenes that are gone.</summary>
     public void Forget()
     {
-        foreach (var window in _windows.Keys.Where(w => w.IsDestroyed).ToList())
+        ForgetDestroyed(_windows, w => w.IsDestroyed);
+        ForgetDestroyed(_closing, w => w.IsDestroyed);
+        ForgetDestroyed(_pops, i => i.IsDestroyed);
+    }
+
+    /// <summary>Removes the keys <paramref name="gone"/> picks, without a list made each frame.</summary>
+    private void ForgetDestroyed<TKey, TValue>(Dictionary<TKey, TValue> kept, Func<TKey, bool> gone)
+        where TKey : notnull
+    {
+        _gone.Clear();
+        foreach (var key in kept.Keys)
         {
-            _windows.Remove(window);
+            if (gone(key))
+            {
+                _gone.Add(key);
+            }
         }
 
-        foreach (var window in _closing.Keys.Where(w => w.IsDestroyed).ToList())
+        foreach (var key in _gone)
         {
-            _closing.Remove(window);
-        }
-
-        foreach (var image in _pops.Keys.Where(i => i.IsDestroyed).ToList())
-        {
-            _pops.Remove(image);
+            kept.Remove((TKey)key);
         }
     }
 

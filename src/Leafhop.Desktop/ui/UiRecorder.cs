@@ -1,0 +1,263 @@
+using System.Numerics;
+using Leafhop.Engine;
+using Raylib_cs;
+
+namespace Leafhop.Desktop;
+
+/// <summary>
+/// Records what the engine's interface draws this frame: canvases in order, objects in hierarchy order, images as
+/// pictures of the shape atlas, labels fitted to their boxes, each scroll view's content as one kept picture cut to
+/// the view. Reads the interface only; nothing is drawn here.
+/// </summary>
+/// <param name="fonts">The font atlas that serves a size in pixels, for measuring.</param>
+internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings, FinishReveal reveal)
+{
+    private static readonly Color SceneDark = new(12, 34, 28, 255);
+
+    private readonly UiMotion _motion = new(settings);
+    private readonly TextFitter _fits = new(fonts);
+    private readonly Stack<Rectangle> _clips = new();
+    private readonly Dictionary<(string, string), string> _joined = [];
+    private UiDrawList _list = new();
+
+    public void Record(World world, UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(list);
+        _list = list;
+        list.Clear();
+        _clips.Clear();
+        world.Ui.Layout();
+        _motion.Forget();
+        var frame = new Frame(world.Ui.Scale, world.FrameCount, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+        var cues = world.Cues.Last;
+        for (var i = 0; i < cues.Count; i++)
+        {
+            if (cues[i].Kind == Cue.GuideStepShown)
+            {
+                _motion.Reopen(cues[i].Source, frame.Number, frame.Now);
+            }
+        }
+
+        GameObject? first = null;
+        foreach (var canvas in world.Ui.Canvases())
+        {
+            first ??= canvas.GameObject;
+            RecordTree(canvas.GameObject, frame, Appearance.Settled);
+        }
+
+        // A new scene comes up out of the dark; the load itself happened at once.
+        var dark = _motion.SceneFade(first, frame.Now);
+        if (dark > 0f)
+        {
+            list.Fill(new Rectangle(0f, 0f, world.ScreenSize.X, world.ScreenSize.Y), SceneDark with { A = (byte)(255 * dark) });
+        }
+    }
+
+    private void RecordTree(GameObject obj, Frame frame, Appearance look)
+    {
+        var rect = obj.GetComponent<UiRect>();
+        // The guidance card takes no input, but comes and goes as a window does.
+        var window = rect is not null && (obj.GetComponent<UiWindow>() is not null || obj.Name == GuideCard.CardName);
+        if (!obj.ActiveSelf)
+        {
+            // A window just hidden fades out, drawn as it was; anything else hidden is simply not drawn.
+            if (!window || _motion.Closing(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now) is not { } closing)
+            {
+                return;
+            }
+
+            look = closing.Within(look);
+        }
+        else if (window)
+        {
+            var shake = obj.Name == Zaba.GameOverPopupName;
+            look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now, shake, frame.Scale).Within(look);
+        }
+
+        if (obj == reveal.Group && rect is not null)
+        {
+            SlotPainter.StarSlots(_list, reveal, Pixels(rect.Box, frame.Scale), frame.Scale, look, frame.Now, settings.Reduced);
+            return;
+        }
+
+        if (rect is not null && rect.Clip.Width > 0f && rect.Clip.Height > 0f && Visible(Pixels(rect.Box, frame.Scale), look, frame.Scale))
+        {
+            RecordParts(obj, Pixels(rect.Box, frame.Scale), frame, look);
+        }
+
+        var view = rect is not null ? obj.GetComponent<UiScrollView>() : null;
+        if (view is not null)
+        {
+            var clip = look.Apply(Pixels(rect!.Clip, frame.Scale));
+            if (_clips.TryPeek(out var outer))
+            {
+                clip = Intersect(clip, outer);
+            }
+
+            _clips.Push(clip);
+            _list.Layer(view, clip);
+        }
+
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            RecordTree(obj.Transform.GetChild(i).GameObject, frame, look);
+        }
+
+        if (view is not null)
+        {
+            _list.EndLayer();
+            _clips.Pop();
+            if (ScrollBar.For(rect!.Box, view.Offset, view.MaxOffset) is { } bar)
+            {
+                Pill(Pixels(bar.Track, frame.Scale), look, SpritePainter.ScrollTrack);
+                Pill(Pixels(bar.Thumb, frame.Scale), look, SpritePainter.ScrollThumb);
+            }
+        }
+    }
+
+    /// <summary>One object's own image, label and focus ring, in its laid-out pixels before <paramref name="look"/> moves them.</summary>
+    private void RecordParts(GameObject obj, Rectangle laidOut, Frame frame, Appearance look)
+    {
+        var button = obj.GetComponent<UiButton>();
+        if (obj.GetComponent<UiImage>() is { } image)
+        {
+            // A lost heart leaves its outline in its place; the heart is drawn over it a moment longer as it goes.
+            if (image.Sprite == SpriteKind.Heart && !image.Enabled)
+            {
+                Shape(new ShapeKey(ShapeKind.EmptyHeart, Whole(laidOut.Width), Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
+            }
+
+            var own = image.Motion switch
+            {
+                // A hidden image that pops is drawn a moment longer, as it goes.
+                UiImageMotion.Pop => _motion.Pop(image, Centre(look.Apply(laidOut)), frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f },
+                UiImageMotion.FadeOnly => look.FadeOnly(),
+                _ => look,
+            };
+
+            if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
+            {
+                Sprite(image.Sprite, laidOut, own, image.Color, button is not null ? ButtonLook.Of(button) : ButtonLook.Of(obj));
+            }
+        }
+
+        if (obj.GetComponent<UiText>() is { } text && text.Text.Length > 0 && TextLine.Of(text, _joined) is { } line)
+        {
+            RecordText(text, line, Pixels(line.Box, frame.Scale), frame.Scale, look);
+        }
+
+        if (button is { Focused: true, Interactable: true })
+        {
+            var key = new ShapeKey(ShapeKind.FocusRing, Whole(laidOut.Width), Whole(laidOut.Height), 0xFFFFFF, Detail: (int)MathF.Round(frame.Scale * 100f));
+            Shape(key, look.Apply(laidOut), look.Alpha);
+        }
+    }
+
+    private void Sprite(SpriteKind sprite, Rectangle laidOut, Appearance own, UiColor color, SpritePainter.Press press)
+    {
+        var tint = own.Fade(new Color(color.R, color.G, color.B, color.A));
+        if (ShapeKey.For(sprite) is { } kind)
+        {
+            var key = new ShapeKey(kind, Whole(laidOut.Width), Whole(laidOut.Height), ShapeKey.Rgb(color.R, color.G, color.B), press);
+            Shape(key, own.Apply(laidOut), tint.A / 255f);
+        }
+        else
+        {
+            _list.Fill(own.Apply(laidOut), SpritePainter.Shade(tint));
+        }
+    }
+
+    /// <summary>A label laid out at its settled size and drawn through <paramref name="look"/>, so an opening window keeps one font atlas.</summary>
+    private void RecordText(UiText text, TextLine drawn, Rectangle laidOut, float scale, Appearance look)
+    {
+        var fit = _fits.Fit(drawn.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.FontSize, scale)), laidOut);
+        var settled = fit.Pixels;
+        var pixels = settled * look.Scale;
+        var lineHeight = settled * TextLayout.LineHeight;
+        var color = look.Fade(new Color(text.Color.R, text.Color.G, text.Color.B, text.Color.A));
+
+        // Light letters get a soft shadow, so they stay readable over a light patch of the picture behind.
+        var shadow = Luminance(color) > 0.7f ? new Color(0, 30, 20, color.A / 4) : (Color?)null;
+        var drop = MathF.Max(1f, MathF.Round(pixels * 0.05f));
+        var top = laidOut.Y + (laidOut.Height - lineHeight * fit.Lines.Count) / 2f + (lineHeight - settled) / 2f;
+        if (text.Backing)
+        {
+            var plate = TextPlate.Around(new Rectangle(LineLeft(drawn.Align, laidOut, fit.Widest), top, fit.Widest, lineHeight * (fit.Lines.Count - 1) + settled), settled);
+            Pill(plate, look, TextPlate.Colour with { A = (byte)(TextPlate.Colour.A * color.A / 255) });
+        }
+
+        for (var i = 0; i < fit.Lines.Count; i++)
+        {
+            var corner = look.Apply(new Rectangle(LineLeft(drawn.Align, laidOut, fit.Widths[i]), top, 0f, 0f));
+            var at = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));
+            if (shadow is { } dark)
+            {
+                _list.Text(fit.Lines[i], at + new Vector2(0f, drop), pixels, settled, dark);
+            }
+
+            _list.Text(fit.Lines[i], at, pixels, settled, color);
+            top += lineHeight;
+        }
+
+    }
+
+    /// <summary>A picture copied to <paramref name="at"/>: whole pixels where it stands still, so the copy is exact.</summary>
+    private void Shape(ShapeKey key, Rectangle at, float alpha)
+    {
+        if (at.Width == key.Width && at.Height == key.Height)
+        {
+            at = new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), at.Width, at.Height);
+        }
+        else if (MathF.Abs(at.Width - key.Width) < 0.5f && MathF.Abs(at.Height - key.Height) < 0.5f)
+        {
+            at = new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), key.Width, key.Height);
+        }
+
+        _list.Shape(key, at, (byte)(255 * Math.Clamp(alpha, 0f, 1f)));
+    }
+
+    /// <summary>A pill kept at its settled size <paramref name="settled"/> and copied through <paramref name="look"/>.</summary>
+    private void Pill(Rectangle settled, Appearance look, Color color) =>
+        Shape(new ShapeKey(ShapeKind.Bar, Whole(settled.Width), Whole(settled.Height), ShapeKey.Rgb(color.R, color.G, color.B)), look.Apply(settled), color.A / 255f);
+
+    /// <summary>Whether anything of an object's own parts can show: inside a scroll view, most entries are out of sight.</summary>
+    private bool Visible(Rectangle laidOut, Appearance look, float scale)
+    {
+        if (!_clips.TryPeek(out var clip))
+        {
+            return true;
+        }
+
+        var r = look.Apply(laidOut);
+        var reach = SpritePainter.FocusRingOutset * scale + 2f;
+        return r.X - reach < clip.X + clip.Width && r.X + r.Width + reach > clip.X && r.Y - reach < clip.Y + clip.Height && r.Y + r.Height + reach > clip.Y;
+    }
+
+    private static int Whole(float pixels) => Math.Max(1, (int)MathF.Round(pixels));
+
+    private static float LineLeft(TextAlign align, Rectangle box, float width) => align switch
+    {
+        TextAlign.Left => box.X,
+        TextAlign.Right => box.X + box.Width - width,
+        _ => box.X + (box.Width - width) / 2f,
+    };
+
+    /// <summary>What every object of one drawing shares: canvas units to pixels, the frame's number and its time in seconds.</summary>
+    private readonly record struct Frame(float Scale, long Number, double Now);
+
+    private static float Luminance(Color c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
+    }
+
+    private static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+
+    private static Rectangle Pixels(UiBox box, float scale) => new(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Leafhop.Engine;
+using Raylib_cs;
+
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>
+/// The level map's entries are kept as one picture and copied while what they show is unchanged: recorded on a
+/// headless map, the kept picture must stay valid on a still frame and go stale whenever an entry looks different.
+/// </summary>
+public sealed class MapPictureTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("leafhop-map-picture-").FullName;
+    private readonly Dictionary<int, Font> _fonts = [];
+    private readonly byte[] _ttf = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameWindow.FontFileName));
+    private readonly int[] _codepoints = FontCodepoints.ForGame(AppContext.BaseDirectory);
+
+    public void Dispose()
+    {
+        lock (RaylibLogGate.Lock)
+        {
+            foreach (var font in _fonts.Values)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void A_still_map_keeps_its_picture_from_frame_to_frame()
+    {
+        var (world, clock, recorder) = Map();
+        var kept = Layer(world, recorder);
+
+        Step(world, clock);
+        Assert.True(Matches(world, recorder, kept), "The map's entries are painted again on a frame where nothing changed.");
+    }
+
+    public static TheoryData<string> Changes() => ["star won", "focus moved", "scrolled", "pointer over an entry", "level unlocked"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_kept_picture_goes_stale_when_an_entry_looks_different(string change)
+    {
+        var (world, clock, recorder) = Map();
+        var kept = Layer(world, recorder);
+        var entries = world.FindComponents<MapLevelItem>().OrderBy(e => e.level).ToList();
+        switch (change)
+        {
+            case "star won":
+                entries[0].stars = 3;
+                entries[0].OnSceneStart();
+                break;
+            case "level unlocked":
+                entries[1].is_locked = false;
+                entries[1].OnSceneStart();
+                break;
+            case "focus moved":
+                world.Input.PressKey(Key.Right);
+                break;
+            case "scrolled":
+                world.Find(MapsScene.ScrollName)!.Require<UiScrollView>().ScrollBy(40f);
+                break;
+            case "pointer over an entry":
+                var box = entries[0].GameObject.Require<UiRect>().Box;
+                world.Input.PointerPosition = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f) * world.Ui.Scale;
+                break;
+        }
+
+        Step(world, clock);
+        Assert.False(Matches(world, recorder, kept), $"The map's kept picture is still used after: {change}.");
+    }
+
+    [Fact]
+    public void A_new_language_changes_what_the_map_draws()
+    {
+        var (world, clock, recorder) = Map();
+        var before = new List<UiOp>();
+        var list = new UiDrawList();
+        recorder.Record(world, list);
+        list.Keep(0, list.Count, before);
+
+        LanguageChoice.Choose(world, 27);
+        Step(world, clock);
+        recorder.Record(world, list);
+        Assert.False(list.Matches(0, list.Count, before), "The map draws the same text in another language.");
+    }
+
+    private (World World, ManualClock Clock, UiRecorder Recorder) Map()
+    {
+        var clock = new ManualClock();
+        var world = WorldFactory.Create(new LaunchOptions { Scene = "Maps", Language = "en", Ads = AdsMode.Off }, _data, new MemoryLog(), clock);
+        world.ScreenSize = new Vector2(1280f, 720f);
+        var recorder = new UiRecorder(Font, new MotionSettings(), new FinishReveal());
+
+        // Past the scene's fade-in, so that only what the test changes moves.
+        for (var i = 0; i < 30; i++)
+        {
+            Step(world, clock);
+        }
+
+        // The first level played once, for one star: an entry that shows its number, its stars and the pointer.
+        var first = world.FindComponents<MapLevelItem>().Single(e => e.level == 1);
+        (first.is_locked, first.stars) = (false, 1);
+        first.OnSceneStart();
+        Step(world, clock);
+        return (world, clock, recorder);
+    }
+
+    private static void Step(World world, ManualClock clock)
+    {
+        clock.AdvanceSeconds(1.0 / 60.0);
+        GameLoop.RunFrame(world);
+    }
+
+    /// <summary>The ops of the map's one layer (its scroll view's content), as the renderer keeps them.</summary>
+    private static List<UiOp> Layer(World world, UiRecorder recorder)
+    {
+        var list = new UiDrawList();
+        recorder.Record(world, list);
+        var kept = new List<UiOp>();
+        var open = Open(list);
+        list.Keep(open, list.Closing(open), kept);
+        Assert.Contains(kept, op => op.Kind == UiOpKind.Shape && op.Shape.Kind == ShapeKind.LevelBadge);
+        return kept;
+    }
+
+    private static bool Matches(World world, UiRecorder recorder, List<UiOp> kept)
+    {
+        var list = new UiDrawList();
+        recorder.Record(world, list);
+        var open = Open(list);
+        return list.Matches(open, list.Closing(open), kept);
+    }
+
+    private static int Open(UiDrawList list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind == UiOpKind.Layer)
+            {
+                return i;
+            }
+        }
+
+        Assert.Fail("The map records no kept picture for its entries.");
+        return -1;
+    }
+
+    /// <summary>The bundled font, loaded without a window (no texture), for measuring.</summary>
+    private Font Font(float pixels)
+    {
+        var size = FontCache.AtlasSize(pixels);
+        lock (RaylibLogGate.Lock)
+        {
+            if (!_fonts.TryGetValue(size, out var font))
+            {
+                font = Raylib.LoadFontFromMemory(".ttf", _ttf, size, _codepoints, _codepoints.Length);
+                _fonts[size] = font;
+            }
+
+            return font;
+        }
+    }
+}
