@@ -6,15 +6,24 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The bundled font, rasterised at the pixel sizes the UI asks for, so text is drawn at its real size rather
-/// than blown up. Sizes are rounded to a few steps; above the largest atlas, text is scaled from it.
+/// than blown up. Sizes are rounded to a few steps; above the largest atlas, text is scaled from it. A size is
+/// built when first drawn, unless it was prepared: then its glyphs were rasterised on a worker thread and the
+/// window's thread only uploads the atlas.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     public const int LargestAtlas = 96;
+    public const string FileName = "Comfortaa-Bold.ttf";
+
+    // The space raylib leaves round each glyph of a TTF font's atlas.
+    private const int GlyphPadding = 4;
 
     private readonly byte[]? _ttf;
     private readonly int[] _codepoints;
-    private readonly Dictionary<int, Font> _fonts = [];
+
+    // By atlas size; a font with no glyphs is not loaded yet. Plain arrays keep the first frame free of generic code to compile.
+    private readonly Font[] _fonts = new Font[LargestAtlas + 1];
+    private readonly Task<Raster>?[] _prepared = new Task<Raster>?[LargestAtlas + 1];
     private readonly ILog _log;
     private bool _checked;
 
@@ -26,6 +35,24 @@ internal sealed class FontCache : IDisposable
         _log = log;
     }
 
+    /// <summary>The bundled font file with the characters of the game's texts; no window needed.</summary>
+    public static FontCache Bundled(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FileName);
+        byte[]? ttf = null;
+        try
+        {
+            ttf = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The bundled font {path} cannot be read ({e.Message}); labels use raylib's built-in font.");
+        }
+
+        return new FontCache(ttf, FontCodepoints.ForGame(AppContext.BaseDirectory), log);
+    }
+
     /// <summary>The atlas size that serves text of <paramref name="pixels"/>: steps of 2 up to 32, then of 8.</summary>
     public static int AtlasSize(float pixels)
     {
@@ -34,6 +61,46 @@ internal sealed class FontCache : IDisposable
         return Math.Min(size, LargestAtlas);
     }
 
+    /// <summary>
+    /// Starts rasterising, on worker threads, the atlases for text of these sizes and of the step below each large
+    /// one, where a label that does not fit its box usually settles.
+    /// </summary>
+    public void Prepare(IEnumerable<float> pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (_ttf is not { } ttf)
+        {
+            return;
+        }
+
+        foreach (var size in pixels.Select(AtlasSize))
+        {
+            Start(ttf, size);
+            if (size > 32)
+            {
+                Start(ttf, size - 8);
+            }
+        }
+    }
+
+    /// <summary>Prepares the sizes that the shown labels of <paramref name="world"/> ask for at its screen's scale.</summary>
+    public void PrepareFor(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var scale = world.Ui.Scale;
+        Prepare(world.FindComponents<UiText>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => TextLayout.ReadablePixels(t.FontSize, scale)));
+    }
+
+    /// <summary>Lets go of prepared atlases no text has asked for: once the first screen is drawn, they were guessed wrong.</summary>
+    public void DropPrepared()
+    {
+        for (var size = 0; size < _prepared.Length; size++)
+        {
+            Interlocked.Exchange(ref _prepared[size], null)?.GetAwaiter().GetResult().Free();
+        }
+    }
+
+    /// <summary>The font for text of <paramref name="pixels"/>; on the window's thread only.</summary>
     public Font For(float pixels)
     {
         if (_ttf is null)
@@ -42,15 +109,14 @@ internal sealed class FontCache : IDisposable
         }
 
         var size = AtlasSize(pixels);
-        if (!_fonts.TryGetValue(size, out var font))
+        if (_fonts[size].GlyphCount == 0)
         {
-            font = Raylib.LoadFontFromMemory(".ttf", _ttf, size, _codepoints, _codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _fonts[size] = font;
-            ReportMissing(font);
+            var prepared = Interlocked.Exchange(ref _prepared[size], null);
+            _fonts[size] = (prepared?.GetAwaiter().GetResult() ?? Rasterise(_ttf, size, _codepoints)).Upload();
+            ReportMissing(_fonts[size]);
         }
 
-        return font;
+        return _fonts[size];
     }
 
     private void ReportMissing(Font font)
@@ -71,11 +137,93 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in _fonts.Values)
+        for (var size = 0; size < _fonts.Length; size++)
         {
-            Raylib.UnloadFont(font);
+            if (_fonts[size].GlyphCount > 0)
+            {
+                Raylib.UnloadFont(_fonts[size]);
+                _fonts[size] = default;
+            }
         }
 
-        _fonts.Clear();
+        DropPrepared();
+    }
+
+    private void Start(byte[] ttf, int size)
+    {
+        if (_fonts[size].GlyphCount == 0 && _prepared[size] is null)
+        {
+            _prepared[size] = Task.Run(() => Rasterise(ttf, size, _codepoints));
+        }
+    }
+
+    /// <summary>What raylib's font loading does before the texture: the glyphs' metrics and their atlas, in memory.</summary>
+    private static unsafe Raster Rasterise(byte[] ttf, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, ttf.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return new Raster(size, 0, null, null, default);
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+
+        // Text is drawn from the atlas; the glyphs' own bitmaps would only double its memory.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        return new Raster(size, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    private sealed unsafe class Raster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        /// <summary>The font with its atlas made a texture (none without a window, as raylib's own loading does).</summary>
+        public Font Upload()
+        {
+            if (glyphs is null)
+            {
+                // raylib's answer to a file it cannot read as a font.
+                return Raylib.GetFontDefault();
+            }
+
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = recs,
+            };
+            if (Raylib.IsWindowReady())
+            {
+                font.Texture = Raylib.LoadTextureFromImage(atlas);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            }
+
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
+
+        public void Free()
+        {
+            if (glyphs is null)
+            {
+                return;
+            }
+
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+        }
     }
 }
