@@ -7,8 +7,8 @@ namespace Leafhop.Desktop;
 /// <summary>
 /// The bundled font, rasterised at the pixel sizes the UI asks for, so text is drawn at its real size rather
 /// than blown up. Sizes are rounded to a few steps; above the largest atlas, text is scaled from it. A size is
-/// built when first drawn, unless it was prepared: then its glyphs were rasterised on a worker thread and the
-/// window's thread only uploads the atlas.
+/// built when first drawn, unless it was prepared: then its glyphs were rasterised beforehand, on another thread,
+/// and the window's thread only uploads the atlas.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -23,7 +23,7 @@ internal sealed class FontCache : IDisposable
 
     // By atlas size; a font with no glyphs is not loaded yet. Plain arrays keep the first frame free of generic code to compile.
     private readonly Font[] _fonts = new Font[LargestAtlas + 1];
-    private readonly Task<Raster>?[] _prepared = new Task<Raster>?[LargestAtlas + 1];
+    private readonly Raster?[] _prepared = new Raster?[LargestAtlas + 1];
     private readonly ILog _log;
     private bool _checked;
 
@@ -62,8 +62,8 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>
-    /// Starts rasterising, on worker threads, the atlases for text of these sizes and of the step below each large
-    /// one, where a label that does not fit its box usually settles.
+    /// Rasterises here and now, on any thread but not while the window's thread draws, the atlases for text of
+    /// these sizes and of the step below each large one, where a label that does not fit its box usually settles.
     /// </summary>
     public void Prepare(IEnumerable<float> pixels)
     {
@@ -75,10 +75,10 @@ internal sealed class FontCache : IDisposable
 
         foreach (var size in pixels.Select(AtlasSize))
         {
-            Start(ttf, size);
+            Prepare(ttf, size);
             if (size > 32)
             {
-                Start(ttf, size - 8);
+                Prepare(ttf, size - 8);
             }
         }
     }
@@ -96,7 +96,8 @@ internal sealed class FontCache : IDisposable
     {
         for (var size = 0; size < _prepared.Length; size++)
         {
-            Interlocked.Exchange(ref _prepared[size], null)?.GetAwaiter().GetResult().Free();
+            _prepared[size]?.Free();
+            _prepared[size] = null;
         }
     }
 
@@ -111,8 +112,8 @@ internal sealed class FontCache : IDisposable
         var size = AtlasSize(pixels);
         if (_fonts[size].GlyphCount == 0)
         {
-            var prepared = Interlocked.Exchange(ref _prepared[size], null);
-            _fonts[size] = (prepared?.GetAwaiter().GetResult() ?? Rasterise(_ttf, size, _codepoints)).Upload();
+            _fonts[size] = (_prepared[size] ?? Rasterise(_ttf, size, _codepoints)).Upload();
+            _prepared[size] = null;
             ReportMissing(_fonts[size]);
         }
 
@@ -149,11 +150,11 @@ internal sealed class FontCache : IDisposable
         DropPrepared();
     }
 
-    private void Start(byte[] ttf, int size)
+    private void Prepare(byte[] ttf, int size)
     {
         if (_fonts[size].GlyphCount == 0 && _prepared[size] is null)
         {
-            _prepared[size] = Task.Run(() => Rasterise(ttf, size, _codepoints));
+            _prepared[size] = Rasterise(ttf, size, _codepoints);
         }
     }
 
