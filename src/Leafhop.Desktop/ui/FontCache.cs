@@ -15,15 +15,13 @@ internal sealed class FontCache : IDisposable
     public const int LargestAtlas = 96;
     public const string FileName = "Comfortaa-Bold.ttf";
 
-    // The space raylib leaves round each glyph of a TTF font's atlas.
-    private const int GlyphPadding = 4;
-
     private readonly byte[]? _ttf;
     private readonly int[] _codepoints;
 
     // By atlas size; a font with no glyphs is not loaded yet. Plain arrays keep the first frame free of generic code to compile.
     private readonly Font[] _fonts = new Font[LargestAtlas + 1];
-    private readonly Raster?[] _prepared = new Raster?[LargestAtlas + 1];
+    private readonly Font[] _measures = new Font[LargestAtlas + 1];
+    private readonly FontRaster?[] _prepared = new FontRaster?[LargestAtlas + 1];
     private readonly ILog _log;
     private bool _checked;
 
@@ -112,12 +110,49 @@ internal sealed class FontCache : IDisposable
         var size = AtlasSize(pixels);
         if (_fonts[size].GlyphCount == 0)
         {
-            _fonts[size] = (_prepared[size] ?? Rasterise(_ttf, size, _codepoints)).Upload();
+            _fonts[size] = (_prepared[size] ?? FontRaster.Make(_ttf, size, _codepoints)).Upload();
             _prepared[size] = null;
             ReportMissing(_fonts[size]);
         }
 
         return _fonts[size];
+    }
+
+    /// <summary>
+    /// A font to measure text of <paramref name="pixels"/> with: the glyphs' sizes, exactly as <see cref="For"/>'s,
+    /// without an atlas when none is made for that size. Text too big for its box is measured at a size it is
+    /// never drawn at. On the window's thread only.
+    /// </summary>
+    public Font Metrics(float pixels)
+    {
+        if (_ttf is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        var size = AtlasSize(pixels);
+        if (_fonts[size].GlyphCount > 0)
+        {
+            return _fonts[size];
+        }
+
+        if (_measures[size].GlyphCount == 0)
+        {
+            var prepared = _prepared[size];
+            var raster = prepared ?? FontRaster.Make(_ttf, size, _codepoints, atlas: false);
+            if (raster.Unreadable)
+            {
+                return Raylib.GetFontDefault();
+            }
+
+            _measures[size] = raster.Measures();
+            if (prepared is null)
+            {
+                raster.Free();
+            }
+        }
+
+        return _measures[size];
     }
 
     private void ReportMissing(Font font)
@@ -145,6 +180,18 @@ internal sealed class FontCache : IDisposable
                 Raylib.UnloadFont(_fonts[size]);
                 _fonts[size] = default;
             }
+
+            if (_measures[size].GlyphCount > 0)
+            {
+                // No texture: only the glyphs and their rectangles are raylib's memory.
+                unsafe
+                {
+                    Raylib.UnloadFontData(_measures[size].Glyphs, _measures[size].GlyphCount);
+                    Raylib.MemFree(_measures[size].Recs);
+                }
+
+                _measures[size] = default;
+            }
         }
 
         DropPrepared();
@@ -154,77 +201,7 @@ internal sealed class FontCache : IDisposable
     {
         if (_fonts[size].GlyphCount == 0 && _prepared[size] is null)
         {
-            _prepared[size] = Rasterise(ttf, size, _codepoints);
-        }
-    }
-
-    /// <summary>What raylib's font loading does before the texture: the glyphs' metrics and their atlas, in memory.</summary>
-    private static unsafe Raster Rasterise(byte[] ttf, int size, int[] codepoints)
-    {
-        GlyphInfo* glyphs;
-        fixed (byte* data = ttf)
-        fixed (int* points = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, ttf.Length, size, points, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs is null)
-        {
-            return new Raster(size, 0, null, null, default);
-        }
-
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-
-        // Text is drawn from the atlas; the glyphs' own bitmaps would only double its memory.
-        for (var i = 0; i < codepoints.Length; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
-
-        return new Raster(size, codepoints.Length, glyphs, recs, atlas);
-    }
-
-    private sealed unsafe class Raster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
-    {
-        /// <summary>The font with its atlas made a texture (none without a window, as raylib's own loading does).</summary>
-        public Font Upload()
-        {
-            if (glyphs is null)
-            {
-                // raylib's answer to a file it cannot read as a font.
-                return Raylib.GetFontDefault();
-            }
-
-            var font = new Font
-            {
-                BaseSize = size,
-                GlyphCount = count,
-                GlyphPadding = GlyphPadding,
-                Glyphs = glyphs,
-                Recs = recs,
-            };
-            if (Raylib.IsWindowReady())
-            {
-                font.Texture = Raylib.LoadTextureFromImage(atlas);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            }
-
-            Raylib.UnloadImage(atlas);
-            return font;
-        }
-
-        public void Free()
-        {
-            if (glyphs is null)
-            {
-                return;
-            }
-
-            Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, count);
-            Raylib.MemFree(recs);
+            _prepared[size] = FontRaster.Make(ttf, size, _codepoints);
         }
     }
 }

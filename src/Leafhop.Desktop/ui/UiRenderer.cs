@@ -213,7 +213,7 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
                 _fits.Clear();
             }
 
-            fit = Measure(text, pixels, box.Width, box.Height, fonts.For(pixels));
+            fit = Measure(text, pixels, box.Width, box.Height, fonts.Metrics(pixels));
             _fits[key] = fit;
         }
 

@@ -68,11 +68,35 @@ public sealed class FontCacheTests
         }
     }
 
+    [Theory]
+    [InlineData(FontCache.LargestAtlas, true)]
+    [InlineData(FontCache.LargestAtlas, false)]
+    [InlineData(28, false)]
+    public void Text_is_measured_as_wide_as_it_is_drawn_whether_or_not_its_size_has_an_atlas(int size, bool prepared)
+    {
+        using var cache = new FontCache(Ttf, Codepoints, new MemoryLog());
+        if (prepared)
+        {
+            cache.Prepare([size]);
+        }
+
+        string[] texts = ["Żaba skacze po liściach", "Жаба стрибає", "Leafhop 1.0"];
+        var measured = texts.Select(t => Raylib.MeasureTextEx(cache.Metrics(size), t, size, 2f)).ToList();
+        var drawn = texts.Select(t => Raylib.MeasureTextEx(cache.For(size), t, size, 2f)).ToList();
+        Assert.Equal(drawn, measured);
+        Assert.All(measured, m => Assert.True(m.X > size, $"measured {m.X} px"));
+        unsafe
+        {
+            Assert.True(cache.Metrics(size).Glyphs == cache.For(size).Glyphs, "once drawn, a size is measured with its drawing font");
+        }
+    }
+
     [Fact]
     public void Without_the_font_file_labels_use_raylibs_own_font_and_nothing_is_prepared()
     {
         using var cache = new FontCache(null, Codepoints, new MemoryLog());
         cache.Prepare([40f]);
         Assert.Equal(Raylib.GetFontDefault().GlyphCount, cache.For(40f).GlyphCount);
+        Assert.Equal(Raylib.GetFontDefault().GlyphCount, cache.Metrics(40f).GlyphCount);
     }
 }
