@@ -3,11 +3,13 @@ using System.Numerics;
 using Leafhop.Desktop;
 using Raylib_cs;
 
-// The yardstick for the game's frame cost: the same window (size, 4x MSAA, vsync unless a frame rate is
-// given, the refresh rate as the cap) drawing 40 lit boxes, reporting the same figures the game reports.
+// The yardstick for the game's frame cost: the window the game used to open (size, 4x MSAA, vsync unless a
+// frame rate is given, the refresh rate as the cap) drawing 40 lit boxes, reporting the same figures the game
+// reports. `--msaa off` opens it without multisampling, the floor a window costs at all.
 var width = 1280;
 var height = 720;
 int? maxFps = null;
+var multisampled = true;
 var frames = int.MaxValue;
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
@@ -21,17 +23,20 @@ for (var i = 0; i + 1 < args.Length; i += 2)
         case "--max-fps":
             maxFps = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             break;
+        case "--msaa":
+            multisampled = args[i + 1] != "off";
+            break;
         case "--exit-after-frames":
             frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             break;
         default:
-            Console.Error.WriteLine($"Unknown option {args[i]}; use --size WxH, --max-fps N, --exit-after-frames N.");
+            Console.Error.WriteLine($"Unknown option {args[i]}; use --size WxH, --max-fps N, --msaa 4x|off, --exit-after-frames N.");
             return 2;
     }
 }
 
 var stats = FrameStats.FromEnvironment();
-var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+var flags = ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0);
 if (maxFps is null)
 {
     flags |= ConfigFlags.VSyncHint;

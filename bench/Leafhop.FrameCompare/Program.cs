@@ -35,6 +35,7 @@ Scenario[] scenarios =
 [
     new("game level 86", game, $"{gameBase} --scene Game --size {small} {uncapped}", 86),
     new("bare", bare, $"--size {small} {uncapped}"),
+    new("bare without msaa", bare, $"--size {small} --msaa off {uncapped}"),
     new("game map", game, $"{gameBase} --scene Maps --size {small} {uncapped}"),
     new("game menu", game, $"{gameBase} --scene MainMenu --size {small} {uncapped}"),
     new("game level 86 large", game, $"{gameBase} --scene Game --size {large} {uncapped}", 86),
@@ -62,6 +63,7 @@ using (var session = new Session(1920, 1080))
 Figure[] figures =
 [
     new("level 86, one steady frame", "ms", x => x.FrameMs("game level 86"), x => x.FrameMs("bare"), 1.5),
+    new("level 86, against a bare window without MSAA (for reference)", "ms", x => x.FrameMs("game level 86"), x => x.FrameMs("bare without msaa"), null),
     new("level map, one frame", "ms", x => x.FrameMs("game map"), x => x.FrameMs("bare"), 1.25),
     new("main menu, one frame", "ms", x => x.FrameMs("game menu"), x => x.FrameMs("bare"), 1.25),
     new("cost per megapixel of window (level 86)", "ms",

@@ -73,16 +73,17 @@ internal sealed class AudioPlayer : IDisposable
         LoadEffectsWhenReady();
         LoadMusicWhenReady();
         var effectsVolume = GameSettings.EffectsVolume(world.Prefs) / (float)GameSettings.MaxVolume;
-        foreach (var clip in EffectSounds.OfLastFrame(world))
+        var clips = EffectSounds.OfLastFrame(world);
+        for (var i = 0; i < clips.Count; i++)
         {
-            Play(clip, effectsVolume);
+            Play(clips[i], effectsVolume);
         }
 
         if (GameSettings.EffectsOn(world.Prefs))
         {
-            foreach (var slot in starsFilled)
+            for (var i = 0; i < starsFilled.Count; i++)
             {
-                Play(SoundEffects.StarClips[Math.Clamp(slot, 0, SoundEffects.StarClips.Count - 1)], effectsVolume);
+                Play(SoundEffects.StarClips[Math.Clamp(starsFilled[i], 0, SoundEffects.StarClips.Count - 1)], effectsVolume);
             }
         }
 

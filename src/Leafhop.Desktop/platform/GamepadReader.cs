@@ -18,13 +18,16 @@ internal static class GamepadReader
         (GamepadButton.MiddleRight, GamepadButtons.Start),
     ];
 
+    // One question per slot, made once: the pads are read every frame.
+    private static readonly Func<GamepadButton, bool>[] IsDown =
+        [.. Enumerable.Range(0, InputState.GamepadSlots).Select(pad => (Func<GamepadButton, bool>)(b => Raylib.IsGamepadButtonDown(pad, b)))];
+
     public static void Read(InputState input)
     {
-        for (var slot = 0; slot < InputState.GamepadSlots; slot++)
+        for (var pad = 0; pad < InputState.GamepadSlots; pad++)
         {
-            var pad = slot;
-            input.SetGamepad(slot, Raylib.IsGamepadAvailable(pad)
-                ? Map(b => Raylib.IsGamepadButtonDown(pad, b), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY))
+            input.SetGamepad(pad, Raylib.IsGamepadAvailable(pad)
+                ? Map(IsDown[pad], Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY))
                 : null);
         }
     }

@@ -31,8 +31,10 @@ public static class GameLoop
         }
 
         // 5. Every active component's frame step; those on game time rest while the game is paused.
-        foreach (var component in Snapshot(world))
+        var all = Snapshot(world);
+        for (var i = 0; i < all.Length; i++)
         {
+            var component = all[i];
             if (!component.IsDestroyed && component.Started && component.GameObject.ActiveInHierarchy && !Held(world, component))
             {
                 component.OnFrame();
@@ -88,8 +90,10 @@ public static class GameLoop
         while (true)
         {
             pending?.Clear();
-            foreach (var component in Snapshot(world))
+            var all = Snapshot(world);
+            for (var i = 0; i < all.Length; i++)
             {
+                var component = all[i];
                 if (!component.Started && component.Created && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
                 {
                     (pending ??= []).Add(component);
@@ -115,5 +119,5 @@ public static class GameLoop
     /// <summary>A component on game time takes no frame step while the game is paused.</summary>
     private static bool Held(World world, Component component) => component.RunsOnGameTime && world.GameClock.Paused;
 
-    private static IReadOnlyList<Component> Snapshot(World world) => world.AllComponents();
+    private static Component[] Snapshot(World world) => world.Order.Components;
 }

@@ -116,6 +116,10 @@ public sealed class GameObject
         return all;
     }
 
+    /// <summary>This object and every descendant, as <see cref="SelfAndDescendants"/> gives them, without allocating; none once destroyed.</summary>
+    internal ReadOnlySpan<GameObject> LiveSubtree() =>
+        _world is { } world ? world.Order.Objects.AsSpan(OrderStart, OrderEnd - OrderStart) : [];
+
     /// <summary>Where this object's subtree stands in the world's current <see cref="ObjectOrder"/>.</summary>
     internal int OrderStart { get; set; }
 

@@ -11,11 +11,15 @@ internal sealed class ObjectOrder
     {
         Objects = objects;
         Components = components;
+        Canvases = [.. components.OfType<UiCanvas>().OrderBy(c => c.Order)];
     }
 
     public GameObject[] Objects { get; }
 
     public Component[] Components { get; }
+
+    /// <summary>Every canvas in drawing order, lowest first; those of equal order in lookup order.</summary>
+    public Component[] Canvases { get; }
 
     public static ObjectOrder Build(IReadOnlyList<GameObject> roots)
     {

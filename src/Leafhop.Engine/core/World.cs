@@ -61,7 +61,7 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    public Camera? MainCamera => FindComponents<Camera>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy);
+    public Camera? MainCamera => FindComponents<Camera>().FirstOrDefault(static c => c.GameObject.ActiveInHierarchy);
 
     /// <summary>Hands the game a platform feature (such as the advertisement provider) by its type.</summary>
     public void Provide<T>(T feature)
@@ -160,17 +160,12 @@ public sealed class World
     /// <summary>Every live component in the order of <see cref="AllObjects"/>; a snapshot.</summary>
     public IReadOnlyList<Component> AllComponents() => Order.Components;
 
-    public IEnumerable<T> FindComponents<T>()
-        where T : Component
-    {
-        foreach (var component in Order.Components)
-        {
-            if (component is T match && !component.IsDestroyed)
-            {
-                yield return match;
-            }
-        }
-    }
+    /// <summary>Every live component of type <typeparamref name="T"/>, in the order of <see cref="AllComponents"/>.</summary>
+    public ComponentsOf<T> FindComponents<T>()
+        where T : Component => new(this, canvases: false);
+
+    /// <summary>The canvases of active objects in drawing order, lowest first.</summary>
+    internal ComponentsOf<UiCanvas> ShownCanvases() => new(this, canvases: true);
 
     internal ObjectOrder Order => _order ??= ObjectOrder.Build(_roots);
 

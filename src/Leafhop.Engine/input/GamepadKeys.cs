@@ -28,6 +28,7 @@ internal sealed class GamepadKeys
     private readonly GamepadState?[] _current = new GamepadState?[Slots];
     private readonly GamepadButtons[] _held = new GamepadButtons[Slots];
     private readonly Key?[] _stick = new Key?[Slots];
+    private readonly List<Key> _pressed = [];
 
     /// <summary>The state of one slot this frame; null when no controller is plugged in there.</summary>
     public void Set(int slot, GamepadState? state)
@@ -37,10 +38,11 @@ internal sealed class GamepadKeys
         _current[slot] = state;
     }
 
-    /// <summary>The keys the controllers pressed since the last frame, slot by slot.</summary>
-    public List<Key> Read()
+    /// <summary>The keys the controllers pressed since the last frame, slot by slot; the list is reused by the next read.</summary>
+    public IReadOnlyList<Key> Read()
     {
-        var keys = new List<Key>();
+        var keys = _pressed;
+        keys.Clear();
         for (var slot = 0; slot < Slots; slot++)
         {
             if (_current[slot] is not { } state)
@@ -55,7 +57,7 @@ internal sealed class GamepadKeys
             _held[slot] = state.Buttons;
             foreach (var (button, key) in ButtonKeys)
             {
-                if (pressed.HasFlag(button))
+                if ((pressed & button) != 0)
                 {
                     keys.Add(key);
                 }

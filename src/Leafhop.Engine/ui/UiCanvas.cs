@@ -16,5 +16,18 @@ public sealed class UiCanvas : Component
     public const float NarrowWidth = 1000f;
 
     /// <summary>Drawn above canvases with a lower order.</summary>
-    public int Order { get; set; }
+    public int Order
+    {
+        get;
+        set
+        {
+            field = value;
+
+            // The world keeps its canvases sorted by this.
+            if (IsAttached && GameObject.IsLive)
+            {
+                World.Invalidate();
+            }
+        }
+    }
 }

@@ -3,7 +3,7 @@ namespace Leafhop.Engine;
 /// <summary>Places the rectangles of a canvas tree: anchors, grid cells and scrolled content, each clipped by its views.</summary>
 internal static class UiLayout
 {
-    public static void Place(IEnumerable<UiCanvas> canvases, UiBox root)
+    public static void Place(ComponentsOf<UiCanvas> canvases, UiBox root)
     {
         var narrow = root.Width < UiCanvas.NarrowWidth;
         foreach (var canvas in canvases)
@@ -26,7 +26,7 @@ internal static class UiLayout
         var view = obj.GetComponent<UiScrollView>();
         var childClip = view is null ? clip : box.Intersect(clip);
         var cell = 0;
-        var cells = grid is null ? 0 : obj.Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        var cells = grid is null ? 0 : ActiveChildren(obj.Transform);
         grid?.FitColumns(box, cells);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
@@ -50,7 +50,7 @@ internal static class UiLayout
     private static UiBox ScrolledContent(UiScrollView view, GameObject content, UiBox box)
     {
         var grid = content.GetComponent<UiGridLayout>();
-        var count = content.Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        var count = ActiveChildren(content.Transform);
 
         // The content is as wide as the view, so its grid fits its columns to the view before its rows are counted.
         grid?.FitColumns(box, count);
@@ -58,5 +58,19 @@ internal static class UiLayout
         view.MaxOffset = MathF.Max(0f, height - box.Height);
         view.Offset = Math.Clamp(view.Offset, 0f, view.MaxOffset);
         return new UiBox(box.X, box.Y - view.Offset, box.Width, MathF.Max(height, box.Height));
+    }
+
+    private static int ActiveChildren(Transform parent)
+    {
+        var count = 0;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).GameObject.ActiveSelf)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 }

@@ -20,7 +20,7 @@ internal sealed class UiPointer
     /// <returns>
     /// The control clicked this frame, if any, and whether a press fell through to the scene under the interface.
     /// </returns>
-    public (UiButton? Clicked, bool ScenePress) Update(InputState input, Vector2 pointer, UiScope scope, IEnumerable<UiButton> allButtons)
+    public (UiButton? Clicked, bool ScenePress) Update(InputState input, Vector2 pointer, UiScope scope, ComponentsOf<UiButton> allButtons)
     {
         var hovered = scope.ButtonAt(pointer);
         foreach (var button in allButtons)
@@ -92,7 +92,7 @@ internal sealed class UiPointer
         }
     }
 
-    private void Release(IEnumerable<UiButton> allButtons)
+    private void Release(ComponentsOf<UiButton> allButtons)
     {
         foreach (var button in allButtons)
         {

@@ -10,6 +10,7 @@ internal sealed class UiScope
 {
     private readonly List<UiButton> _buttons = [];
     private readonly List<GameObject> _roots = [];
+    private readonly List<UiCanvas> _shown = [];
 
     /// <summary>The topmost shown modal window, or null.</summary>
     public GameObject? Window { get; private set; }
@@ -17,13 +18,18 @@ internal sealed class UiScope
     /// <summary>The controls that take input, in order.</summary>
     public List<UiButton> Buttons => _buttons;
 
-    public void Refresh(IEnumerable<UiCanvas> canvases)
+    public void Refresh(ComponentsOf<UiCanvas> canvases)
     {
-        var shown = canvases.ToList();
-        Window = null;
-        foreach (var canvas in shown)
+        _shown.Clear();
+        foreach (var canvas in canvases)
         {
-            foreach (var obj in canvas.GameObject.SelfAndDescendants())
+            _shown.Add(canvas);
+        }
+
+        Window = null;
+        foreach (var canvas in _shown)
+        {
+            foreach (var obj in canvas.GameObject.LiveSubtree())
             {
                 if (obj.GetComponent<UiWindow>() is not null && obj.ActiveInHierarchy)
                 {
@@ -35,7 +41,10 @@ internal sealed class UiScope
         _roots.Clear();
         if (Window is null)
         {
-            _roots.AddRange(shown.Select(c => c.GameObject));
+            foreach (var canvas in _shown)
+            {
+                _roots.Add(canvas.GameObject);
+            }
         }
         else
         {
@@ -43,12 +52,15 @@ internal sealed class UiScope
         }
 
         _buttons.Clear();
-        foreach (var obj in _roots.SelectMany(r => r.SelfAndDescendants()))
+        foreach (var root in _roots)
         {
-            if (obj.ActiveInHierarchy && obj.GetComponent<UiButton>() is { Interactable: true } button
-                && obj.GetComponent<UiRect>() is { } rect && Reachable(rect))
+            foreach (var obj in root.LiveSubtree())
             {
-                _buttons.Add(button);
+                if (obj.ActiveInHierarchy && obj.GetComponent<UiButton>() is { Interactable: true } button
+                    && obj.GetComponent<UiRect>() is { } rect && Reachable(rect))
+                {
+                    _buttons.Add(button);
+                }
             }
         }
     }
@@ -58,6 +70,7 @@ internal sealed class UiScope
         Window = null;
         _buttons.Clear();
         _roots.Clear();
+        _shown.Clear();
     }
 
     /// <summary>The topmost control under the pointer (later in order draws over earlier).</summary>
@@ -76,12 +89,15 @@ internal sealed class UiScope
 
     public UiScrollView? ScrollViewAt(Vector2 pointer)
     {
-        foreach (var obj in _roots.SelectMany(r => r.SelfAndDescendants()))
+        foreach (var root in _roots)
         {
-            if (obj.ActiveInHierarchy && obj.GetComponent<UiScrollView>() is { } view
-                && obj.GetComponent<UiRect>() is { } rect && rect.Clip.Contains(pointer))
+            foreach (var obj in root.LiveSubtree())
             {
-                return view;
+                if (obj.ActiveInHierarchy && obj.GetComponent<UiScrollView>() is { } view
+                    && obj.GetComponent<UiRect>() is { } rect && rect.Clip.Contains(pointer))
+                {
+                    return view;
+                }
             }
         }
 

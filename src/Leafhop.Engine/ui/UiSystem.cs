@@ -12,6 +12,7 @@ public sealed class UiSystem
     private readonly UiScope _scope = new();
     private readonly UiPointer _pointer = new();
     private readonly UiFocus _focus;
+    private readonly Action<UiButton> _activate;
 
     // A click, Enter and Space can all land in one frame; a button acts on the first of them only.
     private readonly HashSet<UiButton> _clickedThisFrame = [];
@@ -23,6 +24,7 @@ public sealed class UiSystem
     {
         _world = world;
         _focus = new UiFocus(Layout);
+        _activate = Activate;
     }
 
     /// <summary>Whether arrows move the focus outside windows (menus) or are left to the scene (the board); true again at every scene load.</summary>
@@ -60,8 +62,7 @@ public sealed class UiSystem
     public Vector2 ToScreen(Vector2 canvasPoint) => canvasPoint * Scale;
 
     /// <summary>Canvases in drawing order, lowest first.</summary>
-    public IEnumerable<UiCanvas> Canvases() =>
-        _world.FindComponents<UiCanvas>().Where(c => c.GameObject.ActiveInHierarchy).OrderBy(c => c.Order);
+    public ComponentsOf<UiCanvas> Canvases() => _world.ShownCanvases();
 
     /// <summary>Puts the keyboard focus on <paramref name="button"/> (or nowhere), as a menu does for its first choice.</summary>
     public void Focus(UiButton? button) => _focus.Set(button);
@@ -97,7 +98,7 @@ public sealed class UiSystem
             _focus.Set(hovered, reveal: false);
         }
 
-        if (UiKeys.Route(input, _focus, _scope, ArrowsNavigate, Activate))
+        if (UiKeys.Route(input, _focus, _scope, ArrowsNavigate, _activate))
         {
             _pointerStale = true;
         }

@@ -27,15 +27,28 @@ public static class EffectSounds
         _ => null,
     };
 
-    /// <summary>The effects the frame just run asks for, each once, in the order first raised; none while the effects are off.</summary>
+    /// <summary>
+    /// The effects the frame just run asks for, each once, in the order first raised; none while the effects are off.
+    /// Asked every frame: a frame with nothing to be heard allocates nothing.
+    /// </summary>
     public static IReadOnlyList<string> OfLastFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!GameSettings.EffectsOn(world.Prefs))
+        var cues = world.Cues.Last;
+        if (cues.Count == 0 || !GameSettings.EffectsOn(world.Prefs))
         {
             return [];
         }
 
-        return [.. world.Cues.Last.Select(c => ClipFor(c.Kind)).OfType<string>().Distinct()];
+        List<string>? clips = null;
+        for (var i = 0; i < cues.Count; i++)
+        {
+            if (ClipFor(cues[i].Kind) is { } clip && clips?.Contains(clip) != true)
+            {
+                (clips ??= []).Add(clip);
+            }
+        }
+
+        return clips ?? [];
     }
 }

@@ -26,6 +26,10 @@ public sealed class SettingRow : Component
     private bool _sliding;
     private bool _wasHeld;
 
+    // The row shows its value every frame: the text of a percentage is made again only when the number changes.
+    private int _percent = -1;
+    private string _percentText = "";
+
     public bool IsSlider => Kind is SettingKind.MusicVolume or SettingKind.EffectsVolume;
 
     /// <summary>A click or Enter: a switch flips, a choice moves to the next; a slider takes the value where a press on its track ends.</summary>
@@ -159,7 +163,16 @@ public sealed class SettingRow : Component
     private string Switch(bool on) =>
         I18n.For(World).Fields.TryGetValue(on ? OnId : OffId, out var text) ? text : on ? "On" : "Off";
 
-    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
+    private string Percent(int value)
+    {
+        if (value != _percent)
+        {
+            _percent = value;
+            _percentText = value.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        return _percentText;
+    }
 
     private static int IndexOf(IReadOnlyList<int> values, int value)
     {

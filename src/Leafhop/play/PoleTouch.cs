@@ -30,7 +30,13 @@ public sealed class PoleTouch : Component
     public override void OnFrame()
     {
         FindZaba();
-        StartRoutine(checkPole());
+
+        // A run with no jump onto this cell pending ends at its first step, doing nothing: only a pending cell
+        // begins one, so an idle board makes no garbage every frame.
+        if (can_move && zaba is not null)
+        {
+            StartRoutine(checkPole());
+        }
     }
 
     public override void OnPressed()

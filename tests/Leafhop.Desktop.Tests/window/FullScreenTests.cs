@@ -16,10 +16,7 @@ public sealed class FullScreenTests(DisplayServer display) : IDisposable
     [InlineData(3)]
     public void F11_presses_within_one_frame_each_toggle_full_screen(int presses)
     {
-        Skip.If(display.Display is null, display.SkipReason);
-        var xdotool = Tools.Find("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); the window tests drive the window with it.");
-        var xdo = new Xdo(display, xdotool!);
+        var xdo = Xdo.Require(display, "the window tests drive the window with it");
 
         // Two frames a second: a burst of presses 20 ms apart lands in one frame's key queue.
         using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--size", $"{Windowed.Width}x{Windowed.Height}", "--max-fps", "2");
@@ -34,11 +31,7 @@ public sealed class FullScreenTests(DisplayServer display) : IDisposable
         }
         finally
         {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit(5000);
-            }
+            GameProcess.Stop(game);
         }
     }
 }

@@ -16,10 +16,7 @@ public sealed class FullscreenSettingTests(DisplayServer display) : IDisposable
     [SkippableFact]
     public void Full_screen_from_the_settings_fills_the_screen_and_F11_gives_the_window_back()
     {
-        Skip.If(display.Display is null, display.SkipReason);
-        var xdotool = Tools.Find("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); the test drives the window with it.");
-        var xdo = new Xdo(display, xdotool!);
+        var xdo = Xdo.Require(display, "the test drives the window with it");
         using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--size", "800x600");
         try
         {
@@ -43,11 +40,7 @@ public sealed class FullscreenSettingTests(DisplayServer display) : IDisposable
         }
         finally
         {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit(5000);
-            }
+            GameProcess.Stop(game);
         }
     }
 

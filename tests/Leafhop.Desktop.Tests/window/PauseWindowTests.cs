@@ -14,10 +14,7 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
     [InlineData("en", false)]
     public void Escape_in_the_game_shows_the_pause_window(string language, bool escape)
     {
-        Skip.If(display.Display is null, display.SkipReason);
-        var xdotool = Tools.Find("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); this test sends Escape with it.");
-        var xdo = new Xdo(display, xdotool!);
+        var xdo = Xdo.Require(display, "this test sends Escape with it");
         var shot = Path.Combine(_data, $"pause-{language}.png");
         using var game = GameProcess.Start(
             display, "--data-dir", _data, "--scene", "Game", "--lang", language, "--ads", "off", "--exit-after-frames", "240", "--screenshot", shot);

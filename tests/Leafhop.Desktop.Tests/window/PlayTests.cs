@@ -153,10 +153,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
 
     private Xdo Driver()
     {
-        Skip.If(display.Display is null, display.SkipReason);
-        var xdotool = Tools.Find("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); the play tests drive the window with it.");
-        return new Xdo(display, xdotool!);
+        return Xdo.Require(display, "the play tests drive the window with it");
     }
 
     /// <summary>Where the cells of the path and the next-level button appear: the same scene, laid out headless at the window's size.</summary>

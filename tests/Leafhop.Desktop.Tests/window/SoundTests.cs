@@ -17,12 +17,9 @@ public sealed class SoundTests(DisplayServer display, ITestOutputHelper output) 
     [SkippableFact]
     public void The_music_and_effects_switches_and_volumes_are_heard_as_set()
     {
-        Skip.If(display.Display is null, display.SkipReason);
+        var xdo = Xdo.Require(display, "the sound test drives the window with it");
         var missing = PulseSink.Missing();
         Skip.If(missing is not null, missing);
-        var xdotool = Tools.Find("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); the sound test drives the window with it.");
-        var xdo = new Xdo(display, xdotool!);
 
         using var sink = PulseSink.Start();
         using var game = GameProcess.Start(display, PulseSink.Environment(sink.RuntimeDirectory), "--data-dir", _data, "--ads", "off");
@@ -63,11 +60,7 @@ public sealed class SoundTests(DisplayServer display, ITestOutputHelper output) 
         }
         finally
         {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit(5000);
-            }
+            GameProcess.Stop(game);
         }
     }
 

@@ -62,10 +62,7 @@ public sealed class WindowPlacementTests(DisplayServer display) : IDisposable
     /// <summary>Runs the game for <paramref name="frames"/> frames, doing <paramref name="during"/> a second after its window shows.</summary>
     private void RunDriven(int frames, Action<Xdo> during)
     {
-        Skip.If(display.Display is null, display.SkipReason);
-        var xdotool = Tools.Find("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); these tests read the window's geometry with it.");
-        var xdo = new Xdo(display, xdotool!);
+        var xdo = Xdo.Require(display, "these tests read the window's geometry with it");
         using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--exit-after-frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {

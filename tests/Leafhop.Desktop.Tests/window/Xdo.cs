@@ -12,6 +12,17 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
     private static readonly TimeSpan ButtonHold = TimeSpan.FromMilliseconds(200);
     private string _window = "";
 
+    /// <summary>An xdotool driver for <paramref name="display"/>; the test is skipped without a display or xdotool.</summary>
+    /// <param name="use">What the test uses xdotool for, told when it is missing.</param>
+    public static Xdo Require(DisplayServer display, string use)
+    {
+        ArgumentNullException.ThrowIfNull(display);
+        Skip.If(display.Display is null, display.SkipReason);
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, $"xdotool is not installed (apt-get install xdotool); {use}.");
+        return new Xdo(display, xdotool!);
+    }
+
     /// <summary>Waits for the game's window to show.</summary>
     public void FindWindow()
     {
@@ -33,10 +44,8 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
     /// <summary>The window's size as the X server has it.</summary>
     public (int Width, int Height) Size()
     {
-        var (code, output, error) = Run(TimeSpan.FromSeconds(10), "getwindowgeometry", "--shell", _window);
-        Assert.True(code == 0, error);
-        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split('=')).ToDictionary(p => p[0], p => p[^1]);
-        return (int.Parse(values["WIDTH"], CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], CultureInfo.InvariantCulture));
+        var (_, _, width, height) = Geometry();
+        return (width, height);
     }
 
     public void Click(Vector2 point)

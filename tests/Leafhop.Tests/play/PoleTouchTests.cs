@@ -72,4 +72,45 @@ public sealed class PoleTouchTests
         Assert.True(host.FrogStandsOn(from.X, from.Z));
         Assert.Equal(4, host.Frog().lifeCount);
     }
+
+    [Theory]
+    [InlineData(PoleTouch.LeafCellName, PlayKit.LeafFrames)]
+    [InlineData(PoleTouch.FinishCellName, PlayKit.EffectFrames)]
+    public void Every_frame_of_a_pending_jump_begins_one_more_check_so_the_effect_comes_again_until_the_last_has_run(string name, int effectFrames)
+    {
+        using var host = PlayKit.StartLevel();
+        host.Cell(1, 0).GameObject.Name = name;
+
+        host.PressCell(1, 0);
+        host.Frames(effectFrames + 1);
+        Assert.True(EffectShown(host, name));
+
+        // The checks begun on the frames after the press are still to end: the next of them does it again.
+        UndoEffect(host, name);
+        host.Frame();
+        Assert.True(EffectShown(host, name));
+
+        // Once every check begun while the jump was pending has ended, an idle cell begins none that acts.
+        host.Frames(effectFrames + 2);
+        UndoEffect(host, name);
+        host.Frames(effectFrames * 2);
+        Assert.False(EffectShown(host, name));
+        host.Frames(PlayKit.ReadyFrames);
+        Assert.Equal(0, host.World.Routines.Count);
+    }
+
+    private static bool EffectShown(GameHost host, string name) =>
+        name == PoleTouch.LeafCellName ? host.LeafShown(1, 0) : host.CompleteWindow().ActiveSelf;
+
+    private static void UndoEffect(GameHost host, string name)
+    {
+        if (name == PoleTouch.LeafCellName)
+        {
+            host.Find(MapGenerator.LeafName(1, 0)).Require<Leafhop.Engine.Renderer>().SetEnabled(false);
+        }
+        else
+        {
+            host.CompleteWindow().SetActive(false);
+        }
+    }
 }
