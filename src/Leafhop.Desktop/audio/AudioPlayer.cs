@@ -182,6 +182,9 @@ internal sealed class AudioPlayer : IDisposable
             _effects[name] = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
         }
+
+        // raylib holds its own copies now.
+        _effectFiles = null;
     }
 
     private unsafe void LoadMusicWhenReady()
