@@ -1,4 +1,5 @@
 using Leafhop.Engine;
+using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
@@ -30,10 +31,28 @@ internal static class DesktopGame
             return NoDisplay(problem, log);
         }
 
+        // raylib's own lines go to the log from the start: the first fonts are rasterised before the window is up.
+        RaylibLog.Route(TraceLogLevel.Warning, (level, text) =>
+        {
+            if (level >= TraceLogLevel.Error)
+            {
+                log.Error($"raylib: {text}");
+            }
+            else
+            {
+                log.Info($"raylib: {text}");
+            }
+        });
+
         try
         {
-            var world = WorldFactory.Create(options, dataDirectory, log, new StopwatchClock());
-            using var window = new GameWindow(options, log, world.Prefs);
+            var services = WorldFactory.Services(options, dataDirectory, log, new StopwatchClock());
+            var start = WindowMemory.Start(WindowMemory.Stored(services.Prefs), options.Size, options.Fullscreen);
+
+            // Opening the window takes longest; the world and the first screen's lettering are made meanwhile.
+            var first = FirstScreen.Begin(options, services, new WindowSize(start.Width, start.Height), log);
+            using var window = new GameWindow(options, log, services.Prefs, start, first);
+            var world = first.Result.World;
             var written = window.Run(world);
             log.Info($"Leafhop closed after {world.FrameCount} frames.");
             return written ? 0 : 1;

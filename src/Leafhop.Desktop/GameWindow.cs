@@ -11,8 +11,6 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const string FontFileName = "Comfortaa-Bold.ttf";
-
     private static readonly Color Sky = new(168, 214, 236, 255);
 
     private readonly LaunchOptions _options;
@@ -30,21 +28,13 @@ internal sealed class GameWindow : IDisposable
     private bool _pointing;
     private bool _closed;
 
-    public GameWindow(LaunchOptions options, ILog log, PreferenceStore prefs)
+    /// <param name="start">Where and how large the window opens.</param>
+    /// <param name="first">The world and lettering of the first screen, made on other threads while the window opens.</param>
+    public GameWindow(LaunchOptions options, ILog log, PreferenceStore prefs, WindowPlacement start, Task<FirstScreen> first)
     {
+        ArgumentNullException.ThrowIfNull(first);
         _options = options;
         _log = log;
-        RaylibLog.Route(TraceLogLevel.Warning, (level, text) =>
-        {
-            if (level >= TraceLogLevel.Error)
-            {
-                log.Error($"raylib: {text}");
-            }
-            else
-            {
-                log.Info($"raylib: {text}");
-            }
-        });
 
         // No multisampling: under a software renderer it costs about as much as the whole rest of a frame, and
         // doubles the window's buffers. The scene and the interface smooth their own edges.
@@ -55,7 +45,6 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        var start = WindowMemory.Start(WindowMemory.Stored(prefs), options.Size, options.Fullscreen);
         Raylib.InitWindow(start.Width, start.Height, "Leafhop");
         if (!Raylib.IsWindowReady())
         {
@@ -77,7 +66,17 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _fonts = new FontCache(LoadFontFile(log), FontCodepoints.ForGame(AppContext.BaseDirectory), log);
+        try
+        {
+            _fonts = first.GetAwaiter().GetResult().Fonts;
+        }
+        catch
+        {
+            // Nothing else would close the open window.
+            Raylib.CloseWindow();
+            throw;
+        }
+
         _ui = new UiRenderer(_fonts, _motion, _reveal);
         _audio = new AudioPlayer(log);
     }
@@ -125,6 +124,13 @@ internal sealed class GameWindow : IDisposable
             if (last)
             {
                 break;
+            }
+
+            if (frames == 1)
+            {
+                // Opening the sound device takes a while, and nothing plays on the first frame.
+                _audio.Open();
+                _fonts.DropPrepared();
             }
         }
 
@@ -227,11 +233,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Fits the size the window opened with to its monitor and puts it where it stood, if that is on a monitor.</summary>
     private static WindowPlacement Place(WindowPlacement start)
     {
-        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        var monitors = new MonitorArea[Raylib.GetMonitorCount()];
+        for (var i = 0; i < monitors.Length; i++)
         {
             var at = Raylib.GetMonitorPosition(i);
-            return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-        }).ToList();
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+
         var placed = WindowMemory.Fit(start, monitors, Raylib.GetCurrentMonitor());
         if ((placed.Width, placed.Height) != (start.Width, start.Height))
         {
@@ -252,19 +260,5 @@ internal sealed class GameWindow : IDisposable
         _memory.Observe(
             Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y,
             Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), world.Clock.NowTicks);
-    }
-
-    private static byte[]? LoadFontFile(ILog log)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFileName);
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The bundled font {path} cannot be read ({e.Message}); labels use raylib's built-in font.");
-            return null;
-        }
     }
 }

@@ -9,12 +9,25 @@ internal static class WorldFactory
     public static World Create(LaunchOptions options, string dataDirectory, ILog log, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var services = GameBootstrap.Services(
+        return Create(options, Services(options, dataDirectory, log, clock), options.Size ?? WindowSize.Default);
+    }
+
+    /// <summary>The run's services; the preferences are read here.</summary>
+    public static EngineServices Services(LaunchOptions options, string dataDirectory, ILog log, IClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return GameBootstrap.Services(
             dataDirectory, log, clock, () => DateTimeOffset.UtcNow, Language(options), languageChosenForRun: options.Language is not null);
+    }
+
+    /// <summary>The world on <paramref name="services"/>, its first scene built for a screen of <paramref name="screen"/>.</summary>
+    public static World Create(LaunchOptions options, EngineServices services, WindowSize screen)
+    {
+        ArgumentNullException.ThrowIfNull(options);
         var world = GameBootstrap.CreateWorld(
             services,
             w => options.Ads == AdsMode.Off ? new NeverLoadingAdProvider() : new HouseAdProvider(w),
-            new((options.Size ?? WindowSize.Default).Width, (options.Size ?? WindowSize.Default).Height));
+            new(screen.Width, screen.Height));
         world.StartScene(options.Scene);
         return world;
     }

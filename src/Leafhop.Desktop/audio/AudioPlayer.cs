@@ -16,8 +16,9 @@ internal sealed class AudioPlayer : IDisposable
 
     private readonly ILog _log;
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
-    private readonly Task<Dictionary<string, byte[]>>? _effectFiles;
-    private readonly Task<byte[]>? _musicFile;
+    private Task<Dictionary<string, byte[]>>? _effectFiles;
+    private Task<byte[]>? _musicFile;
+    private bool _opened;
     private GCHandle _musicBytes;
     private Music _music;
     private bool _musicLoaded;
@@ -25,24 +26,39 @@ internal sealed class AudioPlayer : IDisposable
     private bool _musicStarted;
     private int _musicVolume = -1;
 
+    /// <summary>Silent until <see cref="Open"/>.</summary>
     public AudioPlayer(ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
+    }
+
+    /// <summary>Whether the sound device is open: until then, and without one, nothing plays.</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>
+    /// Opens the sound device, once, and starts making the sounds off the frame loop: each plays from the
+    /// first frame after it is made.
+    /// </summary>
+    public void Open()
+    {
+        if (_opened)
+        {
+            return;
+        }
+
+        _opened = true;
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
         {
-            log.Info("No sound device could be opened; the game runs silently.");
+            _log.Info("No sound device could be opened; the game runs silently.");
             return;
         }
 
-        // Synthesis is better spent off the frame loop and off start-up; sounds are made playable once ready.
         _effectFiles = Task.Run(() => EffectSounds.Clips.Concat(SoundEffects.StarClips).ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
         _musicFile = Task.Run(() => WaveFile.Encode(MusicLoop.Render(), MusicLoop.SampleRate));
     }
-
-    public bool Ready { get; }
 
     /// <param name="starsFilled">The completion window's star slots that filled this frame, each heard as its chime.</param>
     public void Update(World world, IReadOnlyList<int> starsFilled)
@@ -166,6 +182,9 @@ internal sealed class AudioPlayer : IDisposable
             _effects[name] = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
         }
+
+        // raylib holds its own copies now.
+        _effectFiles = null;
     }
 
     private unsafe void LoadMusicWhenReady()

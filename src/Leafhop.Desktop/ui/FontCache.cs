@@ -6,15 +6,22 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The bundled font, rasterised at the pixel sizes the UI asks for, so text is drawn at its real size rather
-/// than blown up. Sizes are rounded to a few steps; above the largest atlas, text is scaled from it.
+/// than blown up. Sizes are rounded to a few steps; above the largest atlas, text is scaled from it. A size is
+/// built when first drawn, unless it was prepared: then its glyphs were rasterised beforehand, on another thread,
+/// and the window's thread only uploads the atlas.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     public const int LargestAtlas = 96;
+    public const string FileName = "Comfortaa-Bold.ttf";
 
     private readonly byte[]? _ttf;
     private readonly int[] _codepoints;
-    private readonly Dictionary<int, Font> _fonts = [];
+
+    // By atlas size; a font with no glyphs is not loaded yet. Plain arrays keep the first frame free of generic code to compile.
+    private readonly Font[] _fonts = new Font[LargestAtlas + 1];
+    private readonly Font[] _measures = new Font[LargestAtlas + 1];
+    private readonly FontRaster?[] _prepared = new FontRaster?[LargestAtlas + 1];
     private readonly ILog _log;
     private bool _checked;
 
@@ -26,6 +33,24 @@ internal sealed class FontCache : IDisposable
         _log = log;
     }
 
+    /// <summary>The bundled font file with the characters of the game's texts; no window needed.</summary>
+    public static FontCache Bundled(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FileName);
+        byte[]? ttf = null;
+        try
+        {
+            ttf = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The bundled font {path} cannot be read ({e.Message}); labels use raylib's built-in font.");
+        }
+
+        return new FontCache(ttf, FontCodepoints.ForGame(AppContext.BaseDirectory), log);
+    }
+
     /// <summary>The atlas size that serves text of <paramref name="pixels"/>: steps of 2 up to 32, then of 8.</summary>
     public static int AtlasSize(float pixels)
     {
@@ -34,6 +59,47 @@ internal sealed class FontCache : IDisposable
         return Math.Min(size, LargestAtlas);
     }
 
+    /// <summary>
+    /// Rasterises here and now, on any thread but not while the window's thread draws, the atlases for text of
+    /// these sizes and of the step below each large one, where a label that does not fit its box usually settles.
+    /// </summary>
+    public void Prepare(IEnumerable<float> pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (_ttf is not { } ttf)
+        {
+            return;
+        }
+
+        foreach (var size in pixels.Select(AtlasSize))
+        {
+            Prepare(ttf, size);
+            if (size > 32)
+            {
+                Prepare(ttf, size - 8);
+            }
+        }
+    }
+
+    /// <summary>Prepares the sizes that the shown labels of <paramref name="world"/> ask for at its screen's scale.</summary>
+    public void PrepareFor(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var scale = world.Ui.Scale;
+        Prepare(world.FindComponents<UiText>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => TextLayout.ReadablePixels(t.FontSize, scale)));
+    }
+
+    /// <summary>Lets go of prepared atlases no text has asked for: once the first screen is drawn, they were guessed wrong.</summary>
+    public void DropPrepared()
+    {
+        for (var size = 0; size < _prepared.Length; size++)
+        {
+            _prepared[size]?.Free();
+            _prepared[size] = null;
+        }
+    }
+
+    /// <summary>The font for text of <paramref name="pixels"/>; on the window's thread only.</summary>
     public Font For(float pixels)
     {
         if (_ttf is null)
@@ -42,15 +108,51 @@ internal sealed class FontCache : IDisposable
         }
 
         var size = AtlasSize(pixels);
-        if (!_fonts.TryGetValue(size, out var font))
+        if (_fonts[size].GlyphCount == 0)
         {
-            font = Raylib.LoadFontFromMemory(".ttf", _ttf, size, _codepoints, _codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _fonts[size] = font;
-            ReportMissing(font);
+            _fonts[size] = (_prepared[size] ?? FontRaster.Make(_ttf, size, _codepoints)).Upload();
+            _prepared[size] = null;
+            ReportMissing(_fonts[size]);
         }
 
-        return font;
+        return _fonts[size];
+    }
+
+    /// <summary>
+    /// A font to measure text of <paramref name="pixels"/> with: the glyphs' sizes, exactly as <see cref="For"/>'s,
+    /// without an atlas when none is made for that size. Text too big for its box is measured at a size it is
+    /// never drawn at. On the window's thread only.
+    /// </summary>
+    public Font Metrics(float pixels)
+    {
+        if (_ttf is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        var size = AtlasSize(pixels);
+        if (_fonts[size].GlyphCount > 0)
+        {
+            return _fonts[size];
+        }
+
+        if (_measures[size].GlyphCount == 0)
+        {
+            var prepared = _prepared[size];
+            var raster = prepared ?? FontRaster.Make(_ttf, size, _codepoints, atlas: false);
+            if (raster.Unreadable)
+            {
+                return Raylib.GetFontDefault();
+            }
+
+            _measures[size] = raster.Measures();
+            if (prepared is null)
+            {
+                raster.Free();
+            }
+        }
+
+        return _measures[size];
     }
 
     private void ReportMissing(Font font)
@@ -71,11 +173,35 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in _fonts.Values)
+        for (var size = 0; size < _fonts.Length; size++)
         {
-            Raylib.UnloadFont(font);
+            if (_fonts[size].GlyphCount > 0)
+            {
+                Raylib.UnloadFont(_fonts[size]);
+                _fonts[size] = default;
+            }
+
+            if (_measures[size].GlyphCount > 0)
+            {
+                // No texture: only the glyphs and their rectangles are raylib's memory.
+                unsafe
+                {
+                    Raylib.UnloadFontData(_measures[size].Glyphs, _measures[size].GlyphCount);
+                    Raylib.MemFree(_measures[size].Recs);
+                }
+
+                _measures[size] = default;
+            }
         }
 
-        _fonts.Clear();
+        DropPrepared();
+    }
+
+    private void Prepare(byte[] ttf, int size)
+    {
+        if (_fonts[size].GlyphCount == 0 && _prepared[size] is null)
+        {
+            _prepared[size] = FontRaster.Make(ttf, size, _codepoints);
+        }
     }
 }

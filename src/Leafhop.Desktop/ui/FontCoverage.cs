@@ -8,7 +8,8 @@ internal static class FontCoverage
     public static List<int> Missing(Font font, IEnumerable<int> codepoints)
     {
         ArgumentNullException.ThrowIfNull(codepoints);
-        var drawable = new HashSet<int>();
+        var drawable = new int[font.GlyphCount];
+        var count = 0;
         unsafe
         {
             for (var i = 0; i < font.GlyphCount; i++)
@@ -17,11 +18,22 @@ internal static class FontCoverage
                 var glyph = font.Glyphs[i];
                 if (glyph.AdvanceX > 0)
                 {
-                    drawable.Add(glyph.Value);
+                    drawable[count++] = glyph.Value;
                 }
             }
         }
 
-        return [.. codepoints.Where(c => !drawable.Contains(c))];
+        // Sorted and searched rather than hashed: this runs on the first frame, where every generic type costs compiling.
+        Array.Sort(drawable, 0, count);
+        var missing = new List<int>();
+        foreach (var codepoint in codepoints)
+        {
+            if (Array.BinarySearch(drawable, 0, count, codepoint) < 0)
+            {
+                missing.Add(codepoint);
+            }
+        }
+
+        return missing;
     }
 }

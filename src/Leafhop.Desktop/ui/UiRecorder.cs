@@ -9,7 +9,7 @@ namespace Leafhop.Desktop;
 /// pictures of the shape atlas, labels fitted to their boxes, each scroll view's content as one kept picture cut to
 /// the view. Reads the interface only; nothing is drawn here.
 /// </summary>
-/// <param name="fonts">The font atlas that serves a size in pixels, for measuring.</param>
+/// <param name="fonts">The font that measures a size in pixels; it need not have an atlas at that size.</param>
 internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings, FinishReveal reveal)
 {
     private static readonly Color SceneDark = new(12, 34, 28, 255);

@@ -11,7 +11,7 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, Finis
 {
     public const float LetterSpacing = 0.02f;
 
-    private readonly UiRecorder _recorder = new(fonts.For, settings, reveal);
+    private readonly UiRecorder _recorder = new(fonts.Metrics, settings, reveal);
     private readonly UiPlayer _player = new(fonts.For);
     private readonly UiDrawList _list = new();
 

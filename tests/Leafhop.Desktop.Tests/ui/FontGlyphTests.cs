@@ -5,7 +5,7 @@ namespace Leafhop.Desktop.Tests;
 /// <summary>The bundled font against the language files: every character they use must be drawable.</summary>
 public sealed class FontGlyphTests
 {
-    private static byte[] Ttf() => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameWindow.FontFileName));
+    private static byte[] Ttf() => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontCache.FileName));
 
     [Theory]
     [InlineData(16)]

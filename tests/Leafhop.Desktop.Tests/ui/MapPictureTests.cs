@@ -12,7 +12,7 @@ public sealed class MapPictureTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("leafhop-map-picture-").FullName;
     private readonly Dictionary<int, Font> _fonts = [];
-    private readonly byte[] _ttf = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameWindow.FontFileName));
+    private readonly byte[] _ttf = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontCache.FileName));
     private readonly int[] _codepoints = FontCodepoints.ForGame(AppContext.BaseDirectory);
 
     public void Dispose()

@@ -94,7 +94,7 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
     /// <summary>The bundled font at the atlas sizes the game draws with, loaded once for all cases; raylib loads fonts without a window.</summary>
     public sealed class Fonts : IDisposable
     {
-        private readonly byte[] _ttf = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameWindow.FontFileName));
+        private readonly byte[] _ttf = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontCache.FileName));
         private readonly int[] _codepoints = FontCodepoints.ForGame(AppContext.BaseDirectory);
         private readonly Dictionary<int, Font> _loaded = [];
 
