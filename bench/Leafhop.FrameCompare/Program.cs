@@ -75,6 +75,8 @@ Figure[] figures =
     new("managed allocation per steady frame, level 86", "B", x => x["game level 86"].AllocatedBytesPerFrame, null, 0),
     new("managed allocation per steady frame, level map", "B", x => x["game map"].AllocatedBytesPerFrame, null, 0),
     new("managed allocation per steady frame, main menu", "B", x => x["game menu"].AllocatedBytesPerFrame, null, 0),
+    new("steady frames that allocated at all (main thread), level 86 / map / menu", "frames",
+        x => x["game level 86"].Figures["steady_frames_allocating"] + x["game map"].Figures["steady_frames_allocating"] + x["game menu"].Figures["steady_frames_allocating"], null, 0),
     new("managed allocation per steady frame, level 86, all threads", "B", x => x["game level 86"].AllocatedBytesPerFrameAllThreads, null, null),
     new("peak memory, level 86", "MB", x => x["game level 86"].Figures["peak_memory_kb"] / 1024.0, x => x["bare"].Figures["peak_memory_kb"] / 1024.0, 1.3),
 ];
@@ -86,6 +88,13 @@ Console.WriteLine("|---|---|---|---|---|");
 foreach (var figure in figures)
 {
     Console.WriteLine(figure.Row(done));
+}
+
+Console.WriteLine();
+foreach (var name in new[] { "game level 86", "game map", "game menu" })
+{
+    var allocating = done.Select(r => r[name].Figures.AllocatingFrames).Where(f => f.Length > 0).ToList();
+    Console.WriteLine($"{name}: steady frames that allocated (frame:bytes, first few a run): {(allocating.Count > 0 ? string.Join(" | ", allocating) : "none")}");
 }
 
 Directory.Delete(output, recursive: true);

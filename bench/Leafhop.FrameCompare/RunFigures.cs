@@ -10,6 +10,9 @@ internal sealed class RunFigures
     /// <summary>Frame lengths in milliseconds, the warm-up frames left out.</summary>
     public IReadOnlyList<double> SteadyFrames { get; private set; } = [];
 
+    /// <summary>The first steady frames that allocated on the main thread, as "frame:bytes".</summary>
+    public string AllocatingFrames { get; private set; } = "";
+
     public double this[string key] => _values.TryGetValue(key, out var value)
         ? value
         : throw new InvalidDataException($"The run reported no {key}.");
@@ -23,6 +26,10 @@ internal sealed class RunFigures
             if (parts[0] == "frame_ms")
             {
                 figures.SteadyFrames = [.. parts.Skip(1).Select(Number).Skip(warmFrames - 1)];
+            }
+            else if (parts[0] == "allocating_frames")
+            {
+                figures.AllocatingFrames = string.Join(' ', parts.Skip(1));
             }
             else if (parts.Length == 2)
             {

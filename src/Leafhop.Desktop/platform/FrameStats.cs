@@ -7,7 +7,8 @@ namespace Leafhop.Desktop;
 /// <summary>
 /// Frame figures for the measuring command in bench/: with <see cref="Variable"/> naming a file, the length of
 /// every frame, the moment of the first one, and CPU, managed allocation and collections over the steady frames
-/// (after the first <see cref="WarmFrames"/>) are written there when the window closes, with the peak memory.
+/// (after the first <see cref="WarmFrames"/>) with the steady frames that allocated at all, are written there when
+/// the window closes, with the peak memory.
 /// Nothing is recorded otherwise, and recording a frame allocates nothing.
 /// </summary>
 internal sealed class FrameStats
@@ -24,6 +25,9 @@ internal sealed class FrameStats
     private long _steadyAllocatedAll;
     private int _steadyCollections;
     private long _lastAllocated;
+    // Which steady frames allocated on the main thread, and how much: the first few, to find them by.
+    private readonly (int Frame, long Bytes)[] _allocating = new (int, long)[16];
+    private int _allocatingCount;
 
     internal FrameStats(string path) => _path = path;
 
@@ -52,7 +56,18 @@ internal sealed class FrameStats
             _steadyAllocated = GC.GetAllocatedBytesForCurrentThread();
         }
 
-        _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_count > WarmFrames && allocated != _lastAllocated)
+        {
+            if (_allocatingCount < _allocating.Length)
+            {
+                _allocating[_allocatingCount] = (_count, allocated - _lastAllocated);
+            }
+
+            _allocatingCount++;
+        }
+
+        _lastAllocated = allocated;
     }
 
     /// <summary>Writes the figures; a file that cannot be written is logged, never fatal.</summary>
@@ -74,6 +89,14 @@ internal sealed class FrameStats
             Line(text, "steady_allocated_bytes_main_thread", _lastAllocated - _steadyAllocated);
             Line(text, "steady_allocated_bytes_all_threads", allocatedAll - _steadyAllocatedAll);
             Line(text, "steady_collections", Collections() - _steadyCollections);
+            Line(text, "steady_frames_allocating", _allocatingCount);
+            text.Append("allocating_frames");
+            foreach (var (frame, bytes) in _allocating.AsSpan(0, Math.Min(_allocatingCount, _allocating.Length)))
+            {
+                text.Append(CultureInfo.InvariantCulture, $" {frame}:{bytes}");
+            }
+
+            text.Append('\n');
         }
 
         Line(text, "peak_memory_kb", PeakMemoryKb());

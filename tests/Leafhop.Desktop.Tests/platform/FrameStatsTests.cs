@@ -49,6 +49,28 @@ public sealed class FrameStatsTests : IDisposable
     }
 
     [Fact]
+    public void A_steady_frame_that_allocates_is_counted_and_named_with_its_bytes()
+    {
+        var path = Path.Combine(_folder, "figures.txt");
+        var stats = new FrameStats(path);
+        for (var i = 0; i < FrameStats.WarmFrames + 3; i++)
+        {
+            stats.FrameShown();
+        }
+
+        GC.KeepAlive(new byte[4000]);
+        stats.FrameShown();
+        stats.FrameShown();
+        stats.Write(message => Assert.Fail(message));
+
+        var lines = File.ReadAllLines(path).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1..]);
+        Assert.Equal("1", lines["steady_frames_allocating"].Single());
+        var named = Assert.Single(lines["allocating_frames"]).Split(':');
+        Assert.Equal((FrameStats.WarmFrames + 4).ToString(CultureInfo.InvariantCulture), named[0]);
+        Assert.InRange(long.Parse(named[1], CultureInfo.InvariantCulture), 4000, 5000);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_reported_not_thrown()
     {
         var stats = new FrameStats(Path.Combine(_folder, "missing", "figures.txt"));
