@@ -25,7 +25,7 @@ internal sealed class MenuBackdrop : IDisposable
     // Across a ring's band in half pixels, from 1.5 px inside it to 1.5 px outside its outer line: two soft lines 2 px apart.
     private static readonly byte[] RingProfile = [0, 64, 191, 191, 64, 64, 191, 191, 64, 0];
 
-    private RenderTexture2D _sheet;
+    private Texture2D _sheet;
     private Texture2D _ring;
 
     public void Draw(World world, bool still)
@@ -60,7 +60,7 @@ internal sealed class MenuBackdrop : IDisposable
         Rlgl.SetTexture(0);
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var sheet = _sheet.Texture;
+        var sheet = _sheet;
         var padSource = Source(0);
         var shadowSource = Source(1);
         var shadowTint = new Color(Shadow.R * Shadow.A / 255, Shadow.G * Shadow.A / 255, Shadow.B * Shadow.A / 255, Shadow.A);
@@ -84,7 +84,7 @@ internal sealed class MenuBackdrop : IDisposable
     {
         if (_sheet.Id != 0)
         {
-            Raylib.UnloadRenderTexture(_sheet);
+            Raylib.UnloadTexture(_sheet);
             Raylib.UnloadTexture(_ring);
         }
 
@@ -101,9 +101,9 @@ internal sealed class MenuBackdrop : IDisposable
             return;
         }
 
-        _sheet = ColorTarget.Load(2 * Cell, Cell);
+        var painted = ColorTarget.Load(2 * Cell, Cell);
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(_sheet);
+        Raylib.BeginTextureMode(painted);
         Raylib.ClearBackground(Color.Blank);
         CoverageBlend.Begin();
         var middle = new Vector2(Cell / 2f, Cell / 2f);
@@ -112,10 +112,10 @@ internal sealed class MenuBackdrop : IDisposable
         Raylib.DrawCircleSector(middle + new Vector2(Cell, 0f), SheetRadius, 0f, 360f, 120, Color.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var texture = _sheet.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        _sheet.Texture = texture;
-        Raylib.SetTextureFilter(_sheet.Texture, TextureFilter.Trilinear);
+        var image = Raylib.LoadImageFromTexture(painted.Texture);
+        Raylib.UnloadRenderTexture(painted);
+        _sheet = PremultipliedMipmaps.Load(image);
+        Raylib.UnloadImage(image);
 
         var profile = Raylib.GenImageColor(RingProfile.Length, 1, Color.White);
         for (var x = 0; x < RingProfile.Length; x++)
