@@ -4,9 +4,10 @@ namespace Leafhop;
 
 /// <summary>
 /// A hint that names the controls the player is using: the keys and mouse, or the controller's buttons once the
-/// latest input came from a controller. It switches back as soon as a key or the mouse is used again.
+/// latest input came from a controller. It switches back as soon as a key or the mouse is used again, and speaks
+/// a language chosen meanwhile at once.
 /// </summary>
-public sealed class DeviceHint : Component
+public sealed class DeviceHint : Component, ITranslatedLabel
 {
     private InputDevice? _shown;
 
@@ -21,6 +22,12 @@ public sealed class DeviceHint : Component
     public override void OnSceneStart() => Show();
 
     public override void OnFrame() => Show();
+
+    public void Translate()
+    {
+        _shown = null;
+        Show();
+    }
 
     private void Show()
     {

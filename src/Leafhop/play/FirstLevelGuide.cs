@@ -6,8 +6,9 @@ namespace Leafhop;
 /// The first play of level 1 explains itself, step by step, on a card over the board that takes no press.
 /// Each step gives way as the player acts: the first landing, the first hop after a splash or a few safe hops,
 /// then a couple more hops; the card goes when the frog reaches the flag. Once level 1 is won it is never shown again.
+/// A language chosen meanwhile rewrites the step shown, without showing it anew.
 /// </summary>
-public sealed class FirstLevelGuide : Component
+public sealed class FirstLevelGuide : Component, ITranslatedLabel
 {
     /// <summary>Safe hops after which the water step gives way even without a splash.</summary>
     public const int HopsPastWater = 3;
@@ -92,6 +93,14 @@ public sealed class FirstLevelGuide : Component
                 }
 
                 break;
+        }
+    }
+
+    public void Translate()
+    {
+        if (Step >= 0)
+        {
+            GuideSteps.Show(World, Step, Require(StepText, nameof(StepText)), Require(StepCounter, nameof(StepCounter)));
         }
     }
 

@@ -38,7 +38,9 @@ public static class GameHud
             hearts[i].Motion = UiImageMotion.Pop;
         }
 
-        var hint = MenuUi.Label(hud, "Hint", "game.hint", KeysHint, MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 24f);
+        // Its device hint is its one writer, in every language: a plain translated label would put the keys back.
+        var hint = GameUi.Text(hud, "Hint", MenuUi.Bottom, new Vector2(0f, 8f), new Vector2(1200f, 32f), 24f, TextAlign.Center);
+        hint.Text = KeysHint;
         hint.Backing = true;
         hint.GameObject.Require<UiRect>().InsideParent = 24f;
         hint.GameObject.Require<UiRect>().Narrow = new UiRect { InsideParent = 24f }.Place(MenuUi.Bottom, new Vector2(0f, 12f), new Vector2(1200f, 64f));

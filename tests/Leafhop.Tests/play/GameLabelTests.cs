@@ -38,6 +38,14 @@ public sealed class GameLabelTests
     private static Dictionary<string, string> Labels(GameHost host)
     {
         host.Load(SceneNames.Game);
-        return host.World.FindComponents<I18nTextTranslator>().ToDictionary(t => t.TextId, t => t.GameObject.Require<UiText>().Text);
+        var labels = host.World.FindComponents<I18nTextTranslator>().ToDictionary(t => t.TextId, t => t.GameObject.Require<UiText>().Text);
+
+        // The hint line is translated by its device hint, which names the keys until a controller is used.
+        foreach (var hint in host.World.FindComponents<DeviceHint>())
+        {
+            labels.Add(hint.KeysTextId, hint.GameObject.Require<UiText>().Text);
+        }
+
+        return labels;
     }
 }

@@ -62,6 +62,31 @@ public sealed class LanguageSettingTests
     }
 
     [Theory]
+    [InlineData(false, "game.hint")]
+    [InlineData(true, "game.hint_pad")]
+    public void A_language_chosen_mid_level_turns_the_hint_for_the_device_in_use_and_the_guide_card_too(bool controller, string hintId)
+    {
+        using var host = PlayKit.StartLevel(1);
+        if (controller)
+        {
+            host.World.Input.SetGamepad(0, new GamepadState(GamepadButtons.None, System.Numerics.Vector2.Zero));
+            host.Frame();
+            host.World.Input.SetGamepad(0, new GamepadState(GamepadButtons.DpadLeft, System.Numerics.Vector2.Zero));
+            host.Frame();
+            host.World.Input.SetGamepad(0, new GamepadState(GamepadButtons.None, System.Numerics.Vector2.Zero));
+            host.Frame();
+        }
+
+        LanguageChoice.Choose(host.World, Polish);
+        host.Frame();
+
+        var polish = I18n.For(host.World).Fields;
+        Assert.Equal(polish[hintId], host.Find("Hint").Require<UiText>().Text);
+        var card = host.Window(GuideCard.CardName);
+        Assert.Equal(polish[GuideSteps.All[0].Id], card.GetChild(0).Require<UiText>().Text);
+    }
+
+    [Theory]
     [InlineData(German, true, German)]
     [InlineData(German, false, Polish)]
     [InlineData(Chinese, false, Polish)]
