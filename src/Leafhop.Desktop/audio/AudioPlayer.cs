@@ -17,7 +17,8 @@ internal sealed class AudioPlayer : IDisposable
     private readonly ILog _log;
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
     private Task<Dictionary<string, byte[]>>? _effectFiles;
-    private Task<byte[]>? _musicFile;
+    private Task<(byte[] File, string Started)>? _musicFile;
+    private string _musicStartedLine = "";
     private bool _opened;
     private GCHandle _musicBytes;
     private Music _music;
@@ -57,7 +58,12 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         _effectFiles = Task.Run(() => EffectSounds.Clips.Concat(SoundEffects.StarClips).ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
-        _musicFile = Task.Run(() => WaveFile.Encode(MusicLoop.Render(), MusicLoop.SampleRate));
+        _musicFile = Task.Run(() =>
+        {
+            var samples = MusicLoop.Render();
+            // Worded here, off the frame loop: the frame the music starts in then makes no garbage.
+            return (WaveFile.Encode(samples, MusicLoop.SampleRate), $"Music started ({samples.Length / (double)MusicLoop.SampleRate:F1} s loop).");
+        });
     }
 
     /// <param name="starsFilled">The completion window's star slots that filled this frame, each heard as its chime.</param>
@@ -146,7 +152,7 @@ internal sealed class AudioPlayer : IDisposable
             {
                 Raylib.PlayMusicStream(_music);
                 _musicStarted = true;
-                _log.Info($"Music started ({_music.FrameCount / (double)MusicLoop.SampleRate:F1} s loop).");
+                _log.Info(_musicStartedLine);
             }
 
             _musicPlaying = true;
@@ -195,11 +201,14 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         // Raylib decodes the stream from these bytes while it plays: they stay pinned until the stream is unloaded.
-        _musicBytes = GCHandle.Alloc(file.Result, GCHandleType.Pinned);
+        var (bytes, started) = file.Result;
+        _musicBytes = GCHandle.Alloc(bytes, GCHandleType.Pinned);
         fixed (byte* type = ".wav\0"u8)
         {
-            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)_musicBytes.AddrOfPinnedObject(), file.Result.Length);
+            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)_musicBytes.AddrOfPinnedObject(), bytes.Length);
         }
+
+        _musicStartedLine = started;
 
         _music.Looping = true;
         _musicLoaded = true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Leafhop.Engine;
@@ -15,6 +16,9 @@ public sealed class FileLog : ILog, IDisposable
     private readonly string? _path;
     private readonly Func<DateTimeOffset> _now;
     private readonly Queue<string> _waiting = new();
+    // A line is made in these while nothing waits, so a message logged mid-game makes no garbage.
+    private char[] _chars = new char[256];
+    private byte[] _bytes = new byte[1024];
     private FileStream? _file;
     private int _dropped;
     private bool _failing;
@@ -56,17 +60,73 @@ public sealed class FileLog : ILog, IDisposable
                 return;
             }
 
-            _waiting.Enqueue($"{_now():O} {level} {message}\n");
-            if (_waiting.Count > MaxWaiting)
+            var open = _file is not null || TryOpen();
+            if (open && _waiting.Count == 0 && _dropped == 0)
             {
-                _waiting.Dequeue();
-                _dropped++;
+                // A write that fails leaves the line waiting, and the next message opens the file afresh.
+                if (!WroteAtOnce(level, message))
+                {
+                    Wait(level, message);
+                }
+
+                return;
             }
 
-            if (_file is not null || TryOpen())
+            Wait(level, message);
+            if (open)
             {
                 WriteWaiting();
             }
+        }
+    }
+
+    private void Wait(string level, string message)
+    {
+        _waiting.Enqueue($"{_now():O} {level} {message}\n");
+        if (_waiting.Count > MaxWaiting)
+        {
+            _waiting.Dequeue();
+            _dropped++;
+        }
+    }
+
+    /// <summary>Writes one line straight to the open file; false when it could not, and the file is closed.</summary>
+    private bool WroteAtOnce(string level, string message)
+    {
+        // The moment in the round-trip form takes 33 characters; the rest is two spaces and the line's end.
+        var most = 40 + level.Length + message.Length;
+        if (_chars.Length < most)
+        {
+            _chars = new char[most];
+        }
+
+        var line = _chars.AsSpan();
+        _now().TryFormat(line, out var at, "O", CultureInfo.InvariantCulture);
+        line[at++] = ' ';
+        level.CopyTo(line[at..]);
+        at += level.Length;
+        line[at++] = ' ';
+        message.CopyTo(line[at..]);
+        at += message.Length;
+        line[at++] = '\n';
+        var bytes = Encoding.UTF8.GetMaxByteCount(at);
+        if (_bytes.Length < bytes)
+        {
+            _bytes = new byte[bytes];
+        }
+
+        var count = Encoding.UTF8.GetBytes(line[..at], _bytes);
+        try
+        {
+            _file!.Write(_bytes, 0, count);
+            _failing = false;
+            return true;
+        }
+        catch (IOException e)
+        {
+            Report(e);
+            Close();
+            return false;
         }
     }
 

@@ -141,6 +141,24 @@ public sealed class StorageTests : IDisposable
         Assert.StartsWith("2024-05-06T07:08:09", lines[0], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_line_logged_while_the_file_takes_it_makes_no_garbage_and_reads_as_ever()
+    {
+        var path = _folder.File("leafhop.log");
+        var at = new DateTimeOffset(2024, 5, 6, 7, 8, 9, 123, TimeSpan.FromHours(2));
+        const string message = "Music started (30.0 s loop) – żaba";
+        using var log = new FileLog(path, () => at);
+        log.Info(message);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        log.Info(message);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        var expected = $"{at:O} INFO {message}";
+        Assert.Equal([expected, expected], File.ReadAllLines(path, Encoding.UTF8));
+    }
+
     public static TheoryData<string> UnopenableLogs => new() { "uncreatable", "folder", "" };
 
     [Theory]
