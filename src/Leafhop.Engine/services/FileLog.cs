@@ -82,7 +82,7 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Wait(string level, string message)
     {
-        _waiting.Enqueue($"{_now():O} {level} {message}\n");
+        _waiting.Enqueue(new string(Line(level, message)));
         if (_waiting.Count > MaxWaiting)
         {
             _waiting.Dequeue();
@@ -90,8 +90,8 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    /// <summary>Writes one line straight to the open file; false when it could not, and the file is closed.</summary>
-    private bool WroteAtOnce(string level, string message)
+    /// <summary>The log's line for a message, stamped now, in a buffer kept for it: valid until the next line.</summary>
+    private ReadOnlySpan<char> Line(string level, string message)
     {
         // The moment in the round-trip form takes 33 characters; the rest is two spaces and the line's end.
         var most = 40 + level.Length + message.Length;
@@ -109,13 +109,20 @@ public sealed class FileLog : ILog, IDisposable
         message.CopyTo(line[at..]);
         at += message.Length;
         line[at++] = '\n';
-        var bytes = Encoding.UTF8.GetMaxByteCount(at);
+        return line[..at];
+    }
+
+    /// <summary>Writes one line straight to the open file; false when it could not, and the file is closed.</summary>
+    private bool WroteAtOnce(string level, string message)
+    {
+        var line = Line(level, message);
+        var bytes = Encoding.UTF8.GetMaxByteCount(line.Length);
         if (_bytes.Length < bytes)
         {
             _bytes = new byte[bytes];
         }
 
-        var count = Encoding.UTF8.GetBytes(line[..at], _bytes);
+        var count = Encoding.UTF8.GetBytes(line, _bytes);
         try
         {
             _file!.Write(_bytes, 0, count);
