@@ -28,6 +28,9 @@ internal readonly record struct ShapeKey(ShapeKind Kind, int Width, int Height, 
 
     public static uint Rgb(byte r, byte g, byte b) => (uint)(r << 16 | g << 8 | b);
 
+    /// <summary>A picture's side in whole pixels, at least one.</summary>
+    public static int Whole(float pixels) => Math.Max(1, (int)MathF.Round(pixels));
+
     /// <summary>The focus ring's scale, as drawn.</summary>
     public float Scale => Detail / 100f;
 

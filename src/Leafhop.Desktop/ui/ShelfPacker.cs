@@ -10,10 +10,6 @@ internal sealed class ShelfPacker(int width, int height, int gap)
     private int _rowHeight;
     private int _x;
 
-    public int Width => width;
-
-    public int Height => height;
-
     /// <summary>Where a rectangle of this size goes; false when the page has no room left for it.</summary>
     public bool TryPlace(int w, int h, out int x, out int y)
     {

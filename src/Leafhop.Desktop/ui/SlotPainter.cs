@@ -21,7 +21,7 @@ internal static class SlotPainter
     {
         var middle = new Vector2(group.X + group.Width / 2f, group.Y + group.Height / 2f);
         var size = GameWindows.StarSize * scale;
-        var (w, h) = (Whole(size.X), Whole(size.Y));
+        var (w, h) = (ShapeKey.Whole(size.X), ShapeKey.Whole(size.Y));
         var alpha = (byte)(255 * Math.Clamp(look.Alpha, 0f, 1f));
         for (var slot = 0; slot < StarHomes.Length; slot++)
         {
@@ -73,9 +73,9 @@ internal static class SlotPainter
         // One ring picture at its widest, copied smaller while it grows.
         var widest = size * (0.8f + RingHalf);
         var ring = size * (0.35f + 0.45f * reach + RingHalf);
-        var ringKey = new ShapeKey(ShapeKind.Ring, Whole(2f * widest), Whole(2f * widest), ShapeKey.Rgb(255, 236, 150), Detail: (int)MathF.Round(1000f * RingHalf / (2f * (0.8f + RingHalf))));
+        var ringKey = new ShapeKey(ShapeKind.Ring, ShapeKey.Whole(2f * widest), ShapeKey.Whole(2f * widest), ShapeKey.Rgb(255, 236, 150), Detail: (int)MathF.Round(1000f * RingHalf / (2f * (0.8f + RingHalf))));
         list.Shape(ringKey, new Rectangle(centre.X - ring, centre.Y - ring, 2f * ring, 2f * ring), (byte)(160 * fade));
-        var spark = Whole(2f * size * 0.055f);
+        var spark = ShapeKey.Whole(2f * size * 0.055f);
         for (var k = 0; k < 10; k++)
         {
             var angle = MathF.PI / 10f + k * MathF.PI / 5f;
@@ -114,8 +114,6 @@ internal static class SlotPainter
     /// lobe (centre (0.3, 0.36), radius 0.27) to where the left side leaves it, down to the point, and back up
     /// the mirror image.
     /// </summary>
-    private static int Whole(float pixels) => Math.Max(1, (int)MathF.Round(pixels));
-
     private static Vector2[] BuildHeartContour()
     {
         const float radius = 0.27f;

@@ -125,7 +125,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
             // A lost heart leaves its outline in its place; the heart is drawn over it a moment longer as it goes.
             if (image.Sprite == SpriteKind.Heart && !image.Enabled)
             {
-                Shape(new ShapeKey(ShapeKind.EmptyHeart, Whole(laidOut.Width), Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
+                Shape(new ShapeKey(ShapeKind.EmptyHeart, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
             }
 
             var own = image.Motion switch
@@ -138,7 +138,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
 
             if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
-                Sprite(image.Sprite, laidOut, own, image.Color, button is not null ? ButtonLook.Of(button) : ButtonLook.Of(obj));
+                Sprite(image.Sprite, laidOut, own, image.Color, ButtonLook.Of(obj));
             }
         }
 
@@ -149,7 +149,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
 
         if (button is { Focused: true, Interactable: true })
         {
-            var key = new ShapeKey(ShapeKind.FocusRing, Whole(laidOut.Width), Whole(laidOut.Height), 0xFFFFFF, Detail: (int)MathF.Round(frame.Scale * 100f));
+            var key = new ShapeKey(ShapeKind.FocusRing, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF, Detail: (int)MathF.Round(frame.Scale * 100f));
             Shape(key, look.Apply(laidOut), look.Alpha);
         }
     }
@@ -159,7 +159,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var tint = own.Fade(new Color(color.R, color.G, color.B, color.A));
         if (ShapeKey.For(sprite) is { } kind)
         {
-            var key = new ShapeKey(kind, Whole(laidOut.Width), Whole(laidOut.Height), ShapeKey.Rgb(color.R, color.G, color.B), press);
+            var key = new ShapeKey(kind, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), ShapeKey.Rgb(color.R, color.G, color.B), press);
             Shape(key, own.Apply(laidOut), tint.A / 255f);
         }
         else
@@ -219,7 +219,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
 
     /// <summary>A pill kept at its settled size <paramref name="settled"/> and copied through <paramref name="look"/>.</summary>
     private void Pill(Rectangle settled, Appearance look, Color color) =>
-        Shape(new ShapeKey(ShapeKind.Bar, Whole(settled.Width), Whole(settled.Height), ShapeKey.Rgb(color.R, color.G, color.B)), look.Apply(settled), color.A / 255f);
+        Shape(new ShapeKey(ShapeKind.Bar, ShapeKey.Whole(settled.Width), ShapeKey.Whole(settled.Height), ShapeKey.Rgb(color.R, color.G, color.B)), look.Apply(settled), color.A / 255f);
 
     /// <summary>Whether anything of an object's own parts can show: inside a scroll view, most entries are out of sight.</summary>
     private bool Visible(Rectangle laidOut, Appearance look, float scale)
@@ -233,8 +233,6 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var reach = SpritePainter.FocusRingOutset * scale + 2f;
         return r.X - reach < clip.X + clip.Width && r.X + r.Width + reach > clip.X && r.Y - reach < clip.Y + clip.Height && r.Y + r.Height + reach > clip.Y;
     }
-
-    private static int Whole(float pixels) => Math.Max(1, (int)MathF.Round(pixels));
 
     private static float LineLeft(TextAlign align, Rectangle box, float width) => align switch
     {
