@@ -40,7 +40,7 @@ internal static class SlotPainter
             list.Shape(new ShapeKey(ShapeKind.Star, w, h, 0xFFFFFF), shown.Apply(box), (byte)(alpha * Math.Clamp(shown.Alpha, 0f, 1f)));
             if (burst is { } age && !reduced)
             {
-                Burst(list, new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), box.Width, age, look.Alpha);
+                Burst(list, new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), box.Width, settled.Width, age, look.Alpha);
             }
         }
     }
@@ -64,18 +64,21 @@ internal static class SlotPainter
     }
 
     /// <summary>Sparks thrown out from <paramref name="centre"/> and a ring that widens and fades, <paramref name="age"/> seconds in.</summary>
-    public static void Burst(UiDrawList list, Vector2 centre, float size, double age, float alpha)
+    /// <param name="size">The star's side as drawn now.</param>
+    /// <param name="settledSize">Its side once its window stands: the pictures are painted at that, so a window
+    /// still growing into place copies them scaled rather than painting new ones each frame.</param>
+    public static void Burst(UiDrawList list, Vector2 centre, float size, float settledSize, double age, float alpha)
     {
         var u = (float)Math.Clamp(age / FinishReveal.BurstSeconds, 0.0, 1.0);
         var reach = 1f - (1f - u) * (1f - u);
         var fade = (1f - u) * Math.Clamp(alpha, 0f, 1f);
 
         // One ring picture at its widest, copied smaller while it grows.
-        var widest = size * (0.8f + RingHalf);
+        var widest = settledSize * (0.8f + RingHalf);
         var ring = size * (0.35f + 0.45f * reach + RingHalf);
         var ringKey = new ShapeKey(ShapeKind.Ring, ShapeKey.Whole(2f * widest), ShapeKey.Whole(2f * widest), ShapeKey.Rgb(255, 236, 150), Detail: (int)MathF.Round(1000f * RingHalf / (2f * (0.8f + RingHalf))));
         list.Shape(ringKey, new Rectangle(centre.X - ring, centre.Y - ring, 2f * ring, 2f * ring), (byte)(160 * fade));
-        var spark = ShapeKey.Whole(2f * size * 0.055f);
+        var spark = ShapeKey.Whole(2f * settledSize * 0.055f);
         for (var k = 0; k < 10; k++)
         {
             var angle = MathF.PI / 10f + k * MathF.PI / 5f;
