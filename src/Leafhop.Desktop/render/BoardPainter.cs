@@ -12,10 +12,9 @@ internal sealed class BoardPainter(SceneShaders shaders, EdgeRegions edges) : ID
     {
         // Lifted a hair above the tile so the two never fight over the same depth; it breathes a little.
         var glow = (byte)(205 + 50 * MathF.Sin((float)(now * 5.0)));
-        var lift = RaylibSpace.Native(Matrix4x4.CreateTranslation(0f, 0.01f * spacing, 0f));
-        var matrix = Matrix4x4.Multiply(lift, RaylibSpace.Matrix(cell.LocalToWorld));
-        edges.Add(Matrix4x4.Transpose(matrix), _glow.Bounds);
-        shaders.DrawLit(_glow.Mesh, matrix, new Color((byte)255, (byte)255, (byte)255, glow), 0f);
+        var world = RaylibSpace.Native(RaylibSpace.Matrix(cell.LocalToWorld)) * Matrix4x4.CreateTranslation(0f, 0.01f * spacing, 0f);
+        edges.Add(world, _glow.Bounds);
+        shaders.DrawLit(_glow.Mesh, RaylibSpace.Native(world), new Color((byte)255, (byte)255, (byte)255, glow), 0f);
     }
 
     public void Dispose() => Raylib.UnloadMesh(_glow.Mesh);

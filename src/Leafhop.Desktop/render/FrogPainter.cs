@@ -73,8 +73,9 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
         var drawn = edges.Project(matrix, _frog.Bounds);
         edges.Merge(drawn);
         var tint = new Color(wet, (byte)255, (byte)255, (byte)255);
-        shaders.DrawLit(DrawnCoarse(drawn) ? _coarseFrog : _frog.Mesh, RaylibSpace.Native(matrix), tint, 0.35f);
-        _drawn.Add((RaylibSpace.Native(matrix), tint));
+        var native = RaylibSpace.Native(matrix);
+        shaders.DrawLit(DrawnCoarse(drawn) ? _coarseFrog : _frog.Mesh, native, tint, 0.35f);
+        _drawn.Add((native, tint));
 
         if (motion.Sunk < 0.05f)
         {

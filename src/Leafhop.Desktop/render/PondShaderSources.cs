@@ -3,7 +3,7 @@ namespace Leafhop.Desktop;
 /// <summary>GLSL 330 sources of the pond: its still ground and the board's cells, each baked once per view, then its waves and ripples every frame.</summary>
 internal static class PondShaderSources
 {
-    // What the pond's two passes share: the noise and the pond's edge.
+    // What every pond shader shares: the noise and the pond's edge.
     private const string PondCommon = """
         #version 330
         in vec3 fragPosition;
