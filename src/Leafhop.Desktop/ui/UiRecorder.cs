@@ -33,7 +33,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var cues = world.Cues.Last;
         for (var i = 0; i < cues.Count; i++)
         {
-            if (cues[i].Kind == Cue.GuideStepShown)
+            if (cues[i].Kind == GameCues.GuideStepShown)
             {
                 _motion.Reopen(cues[i].Source, frame.Number, frame.Now);
             }

@@ -17,14 +17,15 @@ public static class EffectSounds
     public static IReadOnlyList<string> Clips { get; } = [Jump, Splash, Leaf, Finish, Click];
 
     /// <summary>The effect a cue sounds, or null for a cue heard as nothing.</summary>
-    public static string? ClipFor(Cue cue) => cue switch
+    public static string? ClipFor(Cue cue) => ByCue.TryGetValue(cue, out var clip) ? clip : null;
+
+    private static readonly Dictionary<Cue, string> ByCue = new()
     {
-        Cue.JumpStarted => Jump,
-        Cue.LeafShown => Leaf,
-        Cue.LifeLost => Splash,
-        Cue.LevelComplete => Finish,
-        Cue.ButtonPressed => Click,
-        _ => null,
+        [GameCues.JumpStarted] = Jump,
+        [GameCues.LeafShown] = Leaf,
+        [GameCues.LifeLost] = Splash,
+        [GameCues.LevelComplete] = Finish,
+        [Cue.ButtonPressed] = Click,
     };
 
     /// <summary>

@@ -117,7 +117,7 @@ public sealed class Zaba : Component
         if (!popup.ActiveSelf)
         {
             levels.SaveLevelScore(GetScore());
-            World.Cues.Raise(Cue.LevelComplete, GameObject);
+            World.Cues.Raise(GameCues.LevelComplete, GameObject);
         }
 
         popup.SetActive(true);
@@ -206,7 +206,7 @@ public sealed class Zaba : Component
     {
         if (!_levelOver)
         {
-            World.Cues.Raise(Cue.FinishReached, GameObject);
+            World.Cues.Raise(GameCues.FinishReached, GameObject);
         }
 
         _levelOver = true;
@@ -253,7 +253,7 @@ public sealed class Zaba : Component
         _jump++;
         Transform.SetLocalEulerAngles(0f, yaw, 0f);
         destinationPosition = Transform.Position + step;
-        World.Cues.Raise(Cue.JumpStarted, GameObject);
+        World.Cues.Raise(GameCues.JumpStarted, GameObject);
     }
 
     private void PutBack(float yaw, Vector3 step)
@@ -295,7 +295,7 @@ public sealed class Zaba : Component
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
         if (!arrived && VectorMath.Approximately(Transform.Position, destinationPosition))
         {
-            World.Cues.Raise(Cue.Landed, GameObject);
+            World.Cues.Raise(GameCues.Landed, GameObject);
         }
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);
