@@ -31,4 +31,7 @@ public static class GameCues
 
     /// <summary>A card of the first level's guidance came up, or turned to its next step.</summary>
     public static Cue GuideStepShown { get; } = Cue.Declare(nameof(GuideStepShown));
+
+    /// <summary>The completion window's first, second and third earned star came in, each heard a little higher.</summary>
+    public static IReadOnlyList<Cue> StarsShown { get; } = [Cue.Declare("FirstStarShown"), Cue.Declare("SecondStarShown"), Cue.Declare("ThirdStarShown")];
 }

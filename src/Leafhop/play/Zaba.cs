@@ -110,7 +110,8 @@ public sealed class Zaba : Component
         var popup = completeLevelPopup ?? throw new InvalidOperationException($"The scene has no '{CompleteGamePopupName}'.");
         var panel = popup.GetChild(0);
         var levelLabel = panel.GetChild(3).Require<UiText>();
-        StarRow.Show(panel.GetChild(0), GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
+        var stars = panel.GetChild(0);
+        StarRow.Show(stars, GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
         var levels = LevelInfo.Find(World);
         levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
         // The finish routine shows the window on later frames too: the win is stored and told once, as it opens.
@@ -118,6 +119,7 @@ public sealed class Zaba : Component
         {
             levels.SaveLevelScore(GetScore());
             World.Cues.Raise(GameCues.LevelComplete, GameObject);
+            stars.GetComponent<StarReveal>()?.Begin();
         }
 
         popup.SetActive(true);
