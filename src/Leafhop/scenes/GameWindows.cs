@@ -25,7 +25,8 @@ public static class GameWindows
 
     private static void BuildGameOver(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f), GameUi.ShadeColor, GameUi.PanelColor);
+        var (window, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f), GameUi.ShadeColor, GameUi.PanelColor);
+        window.Require<UiWindow>().Entry = UiWindowEntry.Shake;
         MenuUi.Label(panel, "Title", "gameover.title", "Out of lives", MenuUi.Top, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
         MenuUi.Label(
             panel, "Text", "gameover.text", "Watch an advertisement to get one life back,\nor start the level again.",

@@ -55,17 +55,20 @@ public class FrameCuesTests
     }
 
     [Fact]
-    public void Showing_a_window_raises_its_opening_once_each_time_it_is_shown()
+    public void A_window_says_once_each_time_it_comes_up_and_goes_whether_shown_itself_or_through_a_parent()
     {
         var test = new TestWorld().Start("cues", w =>
         {
             var screen = w.Create("screen");
-            var window = w.Create("window", screen.Transform);
+            screen.AddComponent<UiCanvas>();
+            var holder = w.Create("holder", screen.Transform);
+            var window = w.Create("window", holder.Transform);
             window.AddComponent<UiWindow>();
             window.SetActive(false);
             w.Create("panel", screen.Transform).SetActive(false);
         });
         var window = test.World.AllObjects().Single(o => o.Name == "window");
+        var holder = test.World.AllObjects().Single(o => o.Name == "holder");
         var panel = test.World.AllObjects().Single(o => o.Name == "panel");
         test.Frame();
         Assert.Empty(test.World.Cues.Last);
@@ -75,14 +78,31 @@ public class FrameCuesTests
         panel.SetActive(true);
         test.Frame();
         Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
+        test.Frame();
+        Assert.Empty(test.World.Cues.Last);
 
         window.SetActive(false);
         test.Frame();
-        Assert.Empty(test.World.Cues.Last);
+        Assert.Equal([new FrameCue(Cue.WindowClosed, window)], test.World.Cues.Last);
 
         window.SetActive(true);
         test.Frame();
         Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
+
+        // Hidden and shown again through the object that holds it.
+        holder.SetActive(false);
+        test.Frame();
+        Assert.Equal([new FrameCue(Cue.WindowClosed, window)], test.World.Cues.Last);
+        holder.SetActive(true);
+        test.Frame();
+        Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
+
+        // Shown and hidden within one frame, it never came up.
+        window.SetActive(false);
+        window.SetActive(true);
+        window.SetActive(false);
+        test.Frame();
+        Assert.Equal([new FrameCue(Cue.WindowClosed, window)], test.World.Cues.Last);
     }
 
     [Theory]

@@ -37,4 +37,32 @@ public sealed class ImageMotionTests
         Assert.Equal(host.Frog().maxLifeCount, host.Frog().hearts.Length);
         Assert.All(host.Frog().hearts, heart => Assert.Equal(UiImageMotion.Pop, heart.Motion));
     }
+
+    [Fact]
+    public void Every_window_says_it_takes_the_input_but_the_guide_card_and_only_the_game_over_window_shakes()
+    {
+        using var host = PlayKit.StartLevel();
+        var windows = host.World.AllObjects().Select(o => o.GetComponent<UiWindow>()).OfType<UiWindow>().ToList();
+
+        Assert.Equal([GuideCard.CardName], windows.Where(w => !w.Modal).Select(w => w.GameObject.Name));
+        Assert.Equal([Zaba.GameOverPopupName], windows.Where(w => w.Entry == UiWindowEntry.Shake).Select(w => w.GameObject.Name));
+        Assert.All(windows.Where(w => w.Entry != UiWindowEntry.Shake), w => Assert.Equal(UiWindowEntry.Grow, w.Entry));
+    }
+
+    [Fact]
+    public void The_guide_card_comes_up_as_a_window_and_again_as_it_turns_to_each_next_step_while_presses_go_through_it()
+    {
+        using var host = PlayKit.StartLevel();
+        var card = host.Find(GuideCard.CardName);
+        var record = new CueRecord(host.World);
+        Assert.Null(host.World.Ui.OpenWindow);
+
+        host.Hop(PressBy.Mouse, PlayKit.Level1Path.Take(2));
+        host.Press(PressBy.Mouse, 0, 1);
+        host.Frames(PlayKit.EffectFrames);
+
+        Assert.Equal(record.Count(GameCues.GuideStepShown), record.Count(Cue.WindowOpened, card));
+        Assert.True(record.Count(Cue.WindowOpened, card) >= 1);
+        Assert.True(host.FrogStandsOn(0, 1));
+    }
 }
