@@ -119,8 +119,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
                 _ => (look, null),
             };
 
-            // A lost heart leaves its outline in its place; a prize keeps the outline of the slot it fills under it.
-            if (image.Outline && (!image.Enabled || image.Motion == UiImageMotion.Celebrate) && ShapeKey.OutlineOf(image.Sprite) is { } outline)
+            if (image.Outline && ShapeKey.OutlineOf(image.Sprite) is { } outline)
             {
                 Shape(new ShapeKey(outline, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
             }

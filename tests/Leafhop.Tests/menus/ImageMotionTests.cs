@@ -18,7 +18,7 @@ public sealed class ImageMotionTests
         var images = host.World.AllObjects().Select(o => o.GetComponent<UiImage>()).OfType<UiImage>().ToList();
 
         Assert.All(images.Where(i => i.Sprite == SpriteKind.Shade), shade => Assert.Equal(UiImageMotion.FadeOnly, shade.Motion));
-        Assert.All(images.Where(i => i.Sprite == SpriteKind.Heart), heart => Assert.Equal((UiImageMotion.Pop, true), (heart.Motion, heart.Outline)));
+        Assert.All(images.Where(i => i.Sprite == SpriteKind.Heart), heart => Assert.Equal(UiImageMotion.Pop, heart.Motion));
 
         // The completion window's stars are won, not just shown.
         var won = scene == SceneNames.Game ? Enumerable.Range(0, StarRow.Most).Select(host.CompleteWindow().GetChild(0).GetChild(0).GetChild).Select(s => s.Require<UiImage>()).ToList() : [];
@@ -36,6 +36,22 @@ public sealed class ImageMotionTests
 
         Assert.Equal(host.Frog().maxLifeCount, host.Frog().hearts.Length);
         Assert.All(host.Frog().hearts, heart => Assert.Equal(UiImageMotion.Pop, heart.Motion));
+    }
+
+    [Fact]
+    public void A_lost_lifes_heart_shows_its_outline_in_its_place_and_a_life_given_back_takes_it_away()
+    {
+        using var host = PlayKit.StartLevel();
+        Assert.All(host.Frog().hearts, heart => Assert.False(heart.Outline));
+
+        host.Frog().lifeCount = 3;
+        host.Frame();
+        Assert.Equal([true, true, true, false, false], host.Frog().hearts.Select(h => h.Enabled));
+        Assert.Equal([false, false, false, true, true], host.Frog().hearts.Select(h => h.Outline));
+
+        host.Frog().lifeCount = 4;
+        host.Frame();
+        Assert.Equal([false, false, false, false, true], host.Frog().hearts.Select(h => h.Outline));
     }
 
     [Fact]
