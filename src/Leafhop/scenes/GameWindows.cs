@@ -46,14 +46,14 @@ public static class GameWindows
         string[] names = ["LeftStar", "MiddleStar", "RightStar"];
         for (var i = 0; i < homes.Length; i++)
         {
-            var star = GameUi.Image(stars, names[i], SpriteKind.Star, MenuUi.Centre, homes[i], StarSize);
+            var star = GameUi.Image(stars, names[i], GameSprites.Star, MenuUi.Centre, homes[i], StarSize);
             (star.Enabled, star.Outline, star.Motion) = (false, true, UiImageMotion.Celebrate);
         }
 
         // The home places' outlines, after the stars: the celebration shows those no earned star covers.
         for (var i = 0; i < homes.Length; i++)
         {
-            var place = GameUi.Image(stars, names[i] + "Place", SpriteKind.Star, MenuUi.Centre, homes[i], StarSize);
+            var place = GameUi.Image(stars, names[i] + "Place", GameSprites.Star, MenuUi.Centre, homes[i], StarSize);
             (place.Enabled, place.Outline) = (false, true);
         }
 

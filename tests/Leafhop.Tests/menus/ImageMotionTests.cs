@@ -18,12 +18,12 @@ public sealed class ImageMotionTests
         var images = host.World.AllObjects().Select(o => o.GetComponent<UiImage>()).OfType<UiImage>().ToList();
 
         Assert.All(images.Where(i => i.Sprite == SpriteKind.Shade), shade => Assert.Equal(UiImageMotion.FadeOnly, shade.Motion));
-        Assert.All(images.Where(i => i.Sprite == SpriteKind.Heart), heart => Assert.Equal(UiImageMotion.Pop, heart.Motion));
+        Assert.All(images.Where(i => i.Sprite == GameSprites.Heart), heart => Assert.Equal(UiImageMotion.Pop, heart.Motion));
 
         // The completion window's stars are won, not just shown.
         var won = scene == SceneNames.Game ? Enumerable.Range(0, StarRow.Most).Select(host.CompleteWindow().GetChild(0).GetChild(0).GetChild).Select(s => s.Require<UiImage>()).ToList() : [];
         Assert.All(won, star => Assert.Equal((UiImageMotion.Celebrate, true), (star.Motion, star.Outline)));
-        Assert.All(images.Where(i => i.Sprite is not (SpriteKind.Shade or SpriteKind.Heart) && !won.Contains(i)), image => Assert.Equal(UiImageMotion.WithWindow, image.Motion));
+        Assert.All(images.Where(i => i.Sprite != SpriteKind.Shade && i.Sprite != GameSprites.Heart && !won.Contains(i)), image => Assert.Equal(UiImageMotion.WithWindow, image.Motion));
     }
 
     [Fact]
