@@ -40,7 +40,7 @@ public sealed class UiMotionTests
         Open(motion, window, 1.0);
         Assert.Equal(Appearance.Settled, motion.Window(window, Centre, 1.0, UiWindowEntry.None));
 
-        motion.Follow([new FrameCue(Cue.WindowClosed, window)], 2.0);
+        Close(motion, window, 2.0);
         Assert.Equal(0.5f, motion.Closing(window, Centre, 2.0 + UiMotion.CloseSeconds / 2)!.Value.Alpha, 3);
     }
 
@@ -113,7 +113,7 @@ public sealed class UiMotionTests
         Assert.Null(motion.Closing(window, Centre, now: 1.0));
 
         Open(motion, window, 5.0);
-        motion.Follow([new FrameCue(Cue.WindowClosed, window)], 6.0);
+        Close(motion, window, 6.0);
         var first = motion.Closing(window, Centre, now: 6.0)!.Value;
         Assert.Equal(1f, first.Alpha);
         var halfway = motion.Closing(window, Centre, now: 6.0 + UiMotion.CloseSeconds / 2)!.Value;
@@ -158,7 +158,7 @@ public sealed class UiMotionTests
         Assert.Equal(Vector2.Zero, opening.Offset);
         Assert.Equal(0f, opening.Alpha);
         Assert.InRange(motion.Window(window, Centre, 1.0 + UiMotion.OpenSeconds / 2, UiWindowEntry.Shake).Alpha, 0.4f, 1f);
-        motion.Follow([new FrameCue(Cue.WindowClosed, window)], 2.0);
+        Close(motion, window, 2.0);
         var closing = motion.Closing(window, Centre, now: 2.0)!.Value;
         Assert.Equal((1f, Vector2.Zero), (closing.Scale, closing.Offset));
 
@@ -207,4 +207,6 @@ public sealed class UiMotionTests
     }
 
     private static void Open(UiMotion motion, GameObject window, double now) => motion.Follow([new FrameCue(Cue.WindowOpened, window)], now);
+
+    private static void Close(UiMotion motion, GameObject window, double now) => motion.Follow([new FrameCue(Cue.WindowClosed, window)], now);
 }

@@ -70,39 +70,31 @@ public class FrameCuesTests
         var window = test.World.AllObjects().Single(o => o.Name == "window");
         var holder = test.World.AllObjects().Single(o => o.Name == "holder");
         var panel = test.World.AllObjects().Single(o => o.Name == "panel");
-        test.Frame();
-        Assert.Empty(test.World.Cues.Last);
+        var (opened, closed) = (new FrameCue(Cue.WindowOpened, window), new FrameCue(Cue.WindowClosed, window));
+        void Frame(FrameCue[] told, params (GameObject Obj, bool Active)[] changes)
+        {
+            foreach (var (obj, active) in changes)
+            {
+                obj.SetActive(active);
+            }
 
-        window.SetActive(true);
-        window.SetActive(true);
-        panel.SetActive(true);
-        test.Frame();
-        Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
-        test.Frame();
-        Assert.Empty(test.World.Cues.Last);
+            test.Frame();
+            Assert.Equal(told, test.World.Cues.Last);
+        }
 
-        window.SetActive(false);
-        test.Frame();
-        Assert.Equal([new FrameCue(Cue.WindowClosed, window)], test.World.Cues.Last);
-
-        window.SetActive(true);
-        test.Frame();
-        Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
+        Frame([]);
+        Frame([opened], (window, true), (window, true), (panel, true));
+        Frame([]);
+        Frame([closed], (window, false));
+        Frame([opened], (window, true));
 
         // Hidden and shown again through the object that holds it.
-        holder.SetActive(false);
-        test.Frame();
-        Assert.Equal([new FrameCue(Cue.WindowClosed, window)], test.World.Cues.Last);
-        holder.SetActive(true);
-        test.Frame();
-        Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
+        Frame([closed], (holder, false));
+        Frame([opened], (holder, true));
 
-        // Shown and hidden within one frame, it never came up.
-        window.SetActive(false);
-        window.SetActive(true);
-        window.SetActive(false);
-        test.Frame();
-        Assert.Equal([new FrameCue(Cue.WindowClosed, window)], test.World.Cues.Last);
+        // Hidden, shown and hidden again within one frame, it went once; shown and hidden within one, it never came up.
+        Frame([closed], (window, false), (window, true), (window, false));
+        Frame([], (window, true), (window, false));
     }
 
     [Theory]
