@@ -27,14 +27,14 @@ public sealed class ReleaseBuildTests(DisplayServer display) : IDisposable
         Assert.Contains("includedFrameworks", File.ReadAllText(Path.Combine(folder, "Leafhop.runtimeconfig.json")), StringComparison.Ordinal);
 
         var version = RunReleased(folder, "--version");
-        Assert.Equal((0, GameVersion.Text), (version.Code, version.Output.Trim()));
+        Assert.Equal((0, GameVersion.Full), (version.Code, version.Output.Trim()));
 
         var data = Path.Combine(_work, "data");
         var shot = Path.Combine(_work, "release.png");
         var run = RunReleased(folder, "--data-dir", data, "--lang", "en", "--exit-after-frames", "60", "--screenshot", shot);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
         var log = File.ReadAllLines(Path.Combine(data, DesktopGame.LogFileName));
-        Assert.Contains($"INFO Leafhop {GameVersion.Text} starting", log[0], StringComparison.Ordinal);
+        Assert.Contains($"INFO Leafhop {GameVersion.Full} starting", log[0], StringComparison.Ordinal);
         Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal));
 
         // The main menu as the build under test draws it, as many frames in: past the scene's opening fade.
