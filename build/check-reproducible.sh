@@ -1,14 +1,10 @@
 #!/usr/bin/env bash
-# Builds the releases of the checked-out commit from a fresh clone at another path and checks that every archive
-# matches artifacts/SHA256SUMS (from build/release.sh in this checkout) byte for byte.
-# Usage: build/check-reproducible.sh [RID...]   (the RIDs artifacts/SHA256SUMS was built for; default: all four)
+# Builds the releases here (into artifacts/, as build/release.sh does) and again from a fresh clone of the same
+# commit at another path, and checks that the two give every archive byte for byte.
+# Usage: build/check-reproducible.sh [RID...]   (default: all four)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-if [ ! -f artifacts/SHA256SUMS ]; then
-    echo "check-reproducible.sh: no artifacts/SHA256SUMS; run build/release.sh first" >&2
-    exit 2
-fi
 if [ -n "$(git status --porcelain --untracked-files=no)" ]; then
     echo "check-reproducible.sh: the checkout has uncommitted changes, which a clone of its commit would not have" >&2
     exit 2
@@ -20,6 +16,7 @@ trap 'rm -rf "$elsewhere"' EXIT
 clone=$elsewhere/another/place/leafhop
 git clone --quiet --no-hardlinks "$PWD" "$clone"
 git -C "$clone" checkout --quiet --detach "$(git rev-parse HEAD)"
+bash build/release.sh "$@"
 bash "$clone/build/release.sh" "$@"
 
 if diff <(sort artifacts/SHA256SUMS) <(sort "$clone/artifacts/SHA256SUMS"); then
