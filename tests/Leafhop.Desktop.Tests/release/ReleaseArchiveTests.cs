@@ -167,6 +167,17 @@ public sealed partial class ReleaseArchiveTests : IDisposable
         Assert.NotEmpty(archive.Require($"{contents}/Resources/{keys["CFBundleIconFile"]}").Content);
     }
 
+    [SkippableFact]
+    public void Every_program_and_library_of_the_apple_silicon_bundle_carries_a_code_signature()
+    {
+        // Apple silicon loads no unsigned code; an ad-hoc signature is enough for that.
+        var archive = ReleaseArchive.Open(ReleaseArchive.RequireFolder(), "osx-arm64");
+        var machO = archive.Entries.Where(e => !e.IsDirectory && NativeKindOf(e.Content) == "Mach-O arm64").ToList();
+
+        Assert.Contains(machO, e => e.Path.EndsWith("/libraylib.dylib", StringComparison.Ordinal));
+        Assert.All(machO, e => Assert.True(HasCodeSignature(e.Content), $"{e.Path} is not signed"));
+    }
+
     private static string RepositoryRoot
     {
         get
@@ -225,6 +236,24 @@ public sealed partial class ReleaseArchiveTests : IDisposable
         }
 
         return "unknown";
+    }
+
+    /// <summary>Whether a 64-bit Mach-O file's load commands include LC_CODE_SIGNATURE.</summary>
+    private static bool HasCodeSignature(byte[] file)
+    {
+        var commands = BitConverter.ToUInt32(file, 16);
+        var offset = 32;
+        for (var i = 0; i < commands; i++)
+        {
+            if (BitConverter.ToUInt32(file, offset) == 0x1D)
+            {
+                return true;
+            }
+
+            offset += (int)BitConverter.ToUInt32(file, offset + 4);
+        }
+
+        return false;
     }
 
     // The crash-dump writer, the debugger's libraries, the spare garbage collectors, and any library's translated messages.
