@@ -45,11 +45,7 @@ public sealed class WindowsReleaseTests(DisplayServer display) : IDisposable
         Assert.Contains($"INFO Leafhop {GameVersion.Full} starting", lines[0], StringComparison.Ordinal);
         Assert.DoesNotContain(lines, line => line.Contains(" ERROR ", StringComparison.Ordinal));
 
-        var reference = Path.Combine(_work, "reference.png");
-        var built = GameProcess.Run(display, "--data-dir", Path.Combine(_work, "built"), "--lang", "en", "--exit-after-frames", "60", "--screenshot", reference);
-        Assert.True(built.Code == 0, $"exit {built.Code}: {built.Error}");
-        var likeness = PngPicture.Load(shot).Likeness(PngPicture.Load(reference));
-        Assert.True(likeness > 0.9, $"the Windows release's first screen under wine is not the main menu: {likeness:P0} alike");
+        GameProcess.AssertDrawsAs(display, _work, shot, "the Windows release's main menu under wine", "--lang", "en", "--exit-after-frames", "60");
     }
 
     /// <summary>A path on this machine as a Windows program under wine sees it: through wine's Z: drive.</summary>
