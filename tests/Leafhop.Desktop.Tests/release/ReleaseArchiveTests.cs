@@ -83,12 +83,11 @@ public sealed partial class ReleaseArchiveTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData("linux-x64", 20)]
-    [InlineData("win-x64", 20)]
-    [InlineData("osx-x64", 20)]
-    [InlineData("osx-arm64", 20)]
-    public void An_archive_stays_small(string rid, int megabytes)
+    [MemberData(nameof(Systems))]
+    public void An_archive_stays_small(string rid)
     {
+        // The limit set for the Linux archive, the largest of the four, holds for each.
+        const int megabytes = 20;
         var length = new FileInfo(Path.Combine(ReleaseArchive.RequireFolder(), ReleaseArchive.FileName(rid))).Length;
         Assert.True(length <= megabytes * 1_000_000L, $"{ReleaseArchive.FileName(rid)} is {length / 1e6:F1} MB, more than {megabytes} MB");
     }
