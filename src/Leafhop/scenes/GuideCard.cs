@@ -31,8 +31,11 @@ public static class GuideCard
         face.Sprite = SpriteKind.Panel;
         face.Color = CardColor;
 
-        var text = GameUi.Text(card, "GuideText", MenuUi.Centre, new Vector2(-33f, 0f), new Vector2(380f, 86f), 24f, TextAlign.Center);
-        text.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Centre, new Vector2(-38f, 0f), new Vector2(580f, 102f));
+        // The text fills the card but for the step counter's corner, however narrow the window makes the card.
+        var text = GameUi.Text(card, "GuideText", MenuUi.Centre, Vector2.Zero, Vector2.Zero, 24f, TextAlign.Center);
+        var textRect = text.GameObject.Require<UiRect>().Stretch();
+        textRect.SizeDelta = new Vector2(-100f, -10f);
+        textRect.AnchoredPosition = new Vector2(-40f, 0f);
         text.Color = InkColor;
         var counter = GameUi.Text(card, "GuideStep", MenuUi.BottomRight, new Vector2(-26f, 10f), new Vector2(52f, 22f), 17f, TextAlign.Right);
         counter.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.BottomRight, new Vector2(-26f, 10f), new Vector2(60f, 30f));
