@@ -18,7 +18,10 @@ internal sealed class UiScope
     /// <summary>The controls that take input, in order.</summary>
     public List<UiButton> Buttons => _buttons;
 
-    public void Refresh(ComponentsOf<UiCanvas> canvases)
+    /// <summary>Whether the topmost window is still entering and takes no press yet.</summary>
+    public bool Entering { get; private set; }
+
+    public void Refresh(ComponentsOf<UiCanvas> canvases, long nowTicks)
     {
         _shown.Clear();
         foreach (var canvas in canvases)
@@ -31,13 +34,18 @@ internal sealed class UiScope
         {
             foreach (var obj in canvas.GameObject.LiveSubtree())
             {
-                if (obj.GetComponent<UiWindow>() is not null && obj.ActiveInHierarchy)
+                if (obj.GetComponent<UiWindow>() is { } window)
                 {
-                    Window = obj;
+                    window.Seen(obj.ActiveInHierarchy, nowTicks);
+                    if (obj.ActiveInHierarchy)
+                    {
+                        Window = obj;
+                    }
                 }
             }
         }
 
+        Entering = Window?.GetComponent<UiWindow>()?.Entering(nowTicks) ?? false;
         _roots.Clear();
         if (Window is null)
         {
@@ -68,6 +76,7 @@ internal sealed class UiScope
     public void Clear()
     {
         Window = null;
+        Entering = false;
         _buttons.Clear();
         _roots.Clear();
         _shown.Clear();

@@ -90,13 +90,13 @@ public sealed class UiSystem
         _clickedThisFrame.Clear();
         Layout();
         var window = _scope.Window;
-        _scope.Refresh(Canvases());
+        _scope.Refresh(Canvases(), _world.Clock.NowTicks);
         _focus.Refresh(_scope.Window, _scope.Buttons, ArrowsNavigate);
 
         var input = _world.Input;
         _pointerStale = (_pointerStale || window != _scope.Window) && !input.PointerActive;
         var buttons = _world.FindComponents<UiButton>();
-        var (clicked, scenePress) = _pointer.Update(input, ToCanvas(input.PointerPosition), _scope, buttons);
+        var (clicked, scenePress) = _pointer.Update(input, ToCanvas(input.PointerPosition), _scope, buttons, takesPresses: !_scope.Entering);
         if (clicked is not null)
         {
             _focus.Set(clicked);

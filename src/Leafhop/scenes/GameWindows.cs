@@ -12,6 +12,9 @@ public static class GameWindows
 {
     public const string NoVideoName = "NoVideo";
 
+    /// <summary>How long either window takes no press once it appears, with or without reduced motion: about its entry.</summary>
+    public const double EntrySeconds = 0.4;
+
     public static readonly Vector2 StarSize = new(80f, 80f);
     public static readonly Vector2 LeftStar = new(-100f, -5f);
     public static readonly Vector2 MiddleStar = new(0f, 11f);
@@ -27,7 +30,8 @@ public static class GameWindows
 
     private static void BuildGameOver(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 470f), GameUi.ShadeColor, GameUi.PanelColor);
+        var (window, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 470f), GameUi.ShadeColor, GameUi.PanelColor);
+        window.Require<UiWindow>().EntrySeconds = EntrySeconds;
         MenuUi.Label(panel, "Title", "gameover.title", "Out of lives", MenuUi.Top, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
         MenuUi.Label(
             panel, "Text", "gameover.text", "Watch an advertisement to get one life back,\nor start the level again.",
@@ -43,7 +47,8 @@ public static class GameWindows
 
     private static void BuildComplete(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
+        var (window, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
+        window.Require<UiWindow>().EntrySeconds = EntrySeconds;
 
         var stars = GameUi.Rect(panel, "Stars", MenuUi.Top, new Vector2(0f, -90f), new Vector2(320f, 110f));
         GameUi.Image(stars, "LeftStar", SpriteKind.Star, MenuUi.Centre, LeftStar, StarSize);

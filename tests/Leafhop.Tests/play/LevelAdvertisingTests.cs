@@ -65,6 +65,7 @@ public sealed class LevelAdvertisingTests
         var interstitial = host.Ads.Interstitials.Single();
         interstitial.FinishLoad();
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
 
         host.Click(host.CompleteWindow().Button("NextButton"));
 
@@ -189,6 +190,7 @@ public sealed class LevelAdvertisingTests
         host.Frames(PlayKit.EffectFrames + 1);
         Assert.True(host.GameOverWindow().ActiveSelf);
         Assert.Equal("WatchAdButton", host.FocusedName());
+        host.LetWindowEnter();
         return host;
     }
 
