@@ -4,7 +4,8 @@ namespace Leafhop;
 
 /// <summary>
 /// The main menu's "How to play": the first level's steps again, one page each, over the menu. Next turns the
-/// page and, on the last, closes; Escape closes at any page. The focus goes back to the menu's entry.
+/// page and, on the last, closes; Right and Left turn the pages forth and back without closing; Close and Escape
+/// close at any page. The focus goes back to the menu's entry.
 /// </summary>
 public sealed class HowToPlay : Component
 {
@@ -40,7 +41,22 @@ public sealed class HowToPlay : Component
         ShowPage(Page + 1);
     }
 
-    /// <summary>Bound to Escape; hands the focus back to the entry when it did close the window.</summary>
+    /// <summary>Turns one page forth (+1) or back (-1), staying at the first and the last.</summary>
+    public void Turn(int direction)
+    {
+        if (Page < 0)
+        {
+            return;
+        }
+
+        var page = Math.Clamp(Page + direction, 0, GuideSteps.Count - 1);
+        if (page != Page)
+        {
+            ShowPage(page);
+        }
+    }
+
+    /// <summary>Bound to Escape and the close button; hands the focus back to the entry when it did close the window.</summary>
     public void Dismiss()
     {
         if (Page < 0)

@@ -63,4 +63,38 @@ public sealed class HowToPlayTests
         Assert.Equal(fields["guide.leaves"], PageText(host));
         Assert.Equal(fields["howto.next"], host.Find(HowToPlayWindow.NextName).GetChild(0).Require<UiText>().Text);
     }
+
+    [Fact]
+    public void Right_and_Left_turn_the_pages_without_closing_and_the_close_button_closes_at_any_page()
+    {
+        using var host = new GameHost().Load(SceneNames.MainMenu);
+        host.Click(host.Find(MainMenuScene.HowToPlayName));
+
+        host.Key(Key.Left);
+        Assert.Equal(0, Pages(host).Page);
+        for (var page = 1; page < GuideSteps.Count; page++)
+        {
+            host.Key(Key.Right);
+            Assert.Equal(page, Pages(host).Page);
+            Assert.Equal(GuideSteps.All[page].English, PageText(host));
+        }
+
+        // Past the last page Right stays; the window closes only by a button or Escape.
+        host.Key(Key.Right);
+        Assert.Equal(GuideSteps.Count - 1, Pages(host).Page);
+        host.Key(Key.Left);
+        Assert.Equal(GuideSteps.Count - 2, Pages(host).Page);
+
+        // The arrows turn pages whichever button has the focus.
+        host.Key(Key.Tab);
+        Assert.Equal(HowToPlayWindow.CloseName, host.FocusedName());
+        host.Key(Key.Left);
+        Assert.Equal(GuideSteps.Count - 3, Pages(host).Page);
+        Assert.Equal("Close", host.Find(HowToPlayWindow.CloseName).GetChild(0).Require<UiText>().Text);
+
+        host.Click(host.Find(HowToPlayWindow.CloseName));
+        Assert.Equal(-1, Pages(host).Page);
+        Assert.Null(host.World.Find(HowToPlayWindow.WindowName));
+        Assert.Equal(MainMenuScene.HowToPlayName, host.FocusedName());
+    }
 }
