@@ -56,6 +56,9 @@ public sealed class LevelsMap : Component
 
     public void BackToMainMenu() => World.LoadScene(SceneNames.MainMenu);
 
+    /// <summary>The main menu's continue: the current level, whatever entry has the focus.</summary>
+    public void Continue() => World.LoadScene(SceneNames.Game);
+
     private InvalidOperationException Unset(string field) =>
         new($"'{GameObject.Name}' has no {field} set for its {nameof(LevelsMap)}.");
 }

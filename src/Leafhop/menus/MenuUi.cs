@@ -34,6 +34,18 @@ internal static class MenuUi
         return button.AddComponent<UiButton>().OnClick(onClick);
     }
 
+    /// <summary>A continue button, whose caption names the level it continues.</summary>
+    public static GameObject ContinueButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = Face(parent, name, anchor, position, size);
+        var caption = parent.World.Create(name + "Label", button.Transform);
+        caption.AddComponent<UiRect>().Stretch();
+        caption.AddComponent<UiText>().FontSize = ButtonFontSize;
+        caption.AddComponent<ContinueLabel>();
+        button.AddComponent<UiButton>().OnClick(onClick);
+        return button;
+    }
+
     /// <summary>A button face without a caption, for a button whose caption writes itself.</summary>
     public static GameObject Face(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -48,7 +48,7 @@ public static class MainMenuScene
         grid.ShrinkToFit = true;
         grid.MaxColumns = 2;
 
-        AddContinueButton(column, menu.Continue);
+        MenuUi.ContinueButton(column, MainMenu.ContinueName, MenuUi.Centre, Vector2.Zero, Vector2.Zero, menu.Continue);
         AddButton(column, NewGameName, "menu.new_game", "New game", menu.NewGame);
         AddButton(column, LevelMapName, "menu.level_map", "Level map", menu.Maps);
         AddButton(column, HowToPlayName, "menu.how_to_play", "How to play", menu.HowToPlay);
@@ -70,17 +70,6 @@ public static class MainMenuScene
         MusicSwitch.Add(world, canvas);
         menu.howToPlayPopup = HowToPlayWindow.Build(canvas);
         menu.startOverPopup = StartOverWindow.Build(canvas, menu);
-    }
-
-    /// <summary>The continue button, whose caption names the level it continues.</summary>
-    private static void AddContinueButton(GameObject column, Action onClick)
-    {
-        var button = MenuUi.Face(column, MainMenu.ContinueName, MenuUi.Centre, Vector2.Zero, Vector2.Zero);
-        var caption = column.World.Create(MainMenu.ContinueName + "Label", button.Transform);
-        caption.AddComponent<UiRect>().Stretch();
-        caption.AddComponent<UiText>().FontSize = MenuUi.ButtonFontSize;
-        caption.AddComponent<ContinueLabel>();
-        button.AddComponent<UiButton>().OnClick(onClick);
     }
 
     private static void AddButton(GameObject column, string name, string textId, string english, Action onClick) =>

@@ -11,6 +11,8 @@ public static class MapsScene
     public const string GridName = "LevelGrid";
     public const string BackName = "Back";
     public const string StarsTotalName = "StarsTotal";
+    public const string HintName = "Hint";
+    public const string ContinueName = "MapContinue";
     public const int Columns = 10;
 
     private const float ScrollTop = 146f;
@@ -27,8 +29,10 @@ public static class MapsScene
         // Clear of the stars at the top left and the music switch at the top right in a narrow window too.
         MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(380f, 70f), 56f)
             .GameObject.Require<UiRect>().InsideParent = 240f;
-        var hint = MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 32f), 24f)
-            .GameObject.Require<UiRect>();
+        // Under the title, what the map is for, or which level opens a locked entry just pressed.
+        var hintText = GameUi.Text(canvas, HintName, MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 32f), 24f, TextAlign.Center);
+        hintText.GameObject.AddComponent<MapHint>();
+        var hint = hintText.GameObject.Require<UiRect>();
         hint.InsideParent = 140f;
         hint.Narrow = new UiRect { InsideParent = 140f }.Place(MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 54f));
 
@@ -60,7 +64,12 @@ public static class MapsScene
         map.AddComponent(levelsMap);
         // An interstitial shown after the last level stays over the map; the back key leaves it alone.
         map.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = levelsMap.BackToMainMenu, UnderWindows = false });
-        MenuUi.Button(canvas, BackName, "maps.back", "Back", MenuUi.Bottom, new Vector2(0f, 24f), new Vector2(280f, 68f), levelsMap.BackToMainMenu);
+        var back = MenuUi.Button(canvas, BackName, "maps.back", "Back", MenuUi.Bottom, new Vector2(0f, 24f), new Vector2(280f, 68f), levelsMap.BackToMainMenu);
+
+        // The main menu's continue, in the bottom right corner; a narrow window moves back to the left to make room.
+        back.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.BottomLeft, new Vector2(24f, 24f), new Vector2(220f, 68f));
+        var carryOn = MenuUi.ContinueButton(canvas, ContinueName, MenuUi.BottomRight, new Vector2(-24f, 24f), new Vector2(400f, 68f), levelsMap.Continue);
+        carryOn.SetActive(ContinueLabel.Offered(world));
 
         MusicSwitch.Add(world, canvas);
     }
