@@ -13,6 +13,8 @@ public static class MapsScene
     public const string StarsTotalName = "StarsTotal";
     public const string HintName = "Hint";
     public const string ContinueName = "MapContinue";
+    public const string FinaleName = "FinalePopup";
+    public const string FinaleCloseName = "FinaleCloseButton";
     public const int Columns = 10;
 
     private const float ScrollTop = 146f;
@@ -72,6 +74,18 @@ public static class MapsScene
         carryOn.SetActive(ContinueLabel.Offered(world));
 
         MusicSwitch.Add(world, canvas);
+        BuildFinale(canvas, levelsMap);
+    }
+
+    /// <summary>The word, once, after the last level: every pond crossed, and the stars won out of all there are.</summary>
+    private static void BuildFinale(GameObject canvas, LevelsMap levelsMap)
+    {
+        var (window, panel) = MenuUi.Window(canvas, FinaleName, new Vector2(640f, 360f), GameUi.ShadeColor, GameUi.PanelColor);
+        MenuUi.Label(panel, "Title", "finale.title", "You crossed every pond", MenuUi.Top, new Vector2(0f, -30f), new Vector2(580f, 110f), 46f);
+        var stars = GameUi.Text(panel, "Stars", MenuUi.Top, new Vector2(0f, -150f), new Vector2(580f, 50f), 32f, TextAlign.Center);
+        var finale = (EveryPondCrossed)window.AddComponent(new EveryPondCrossed { Map = levelsMap, StarsText = stars });
+        MenuUi.Button(panel, FinaleCloseName, "finale.map", "To the level map", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(420f, 70f), finale.Close);
+        window.Require<UiWindow>().Cancel = finale.Close;
     }
 
     /// <summary>
