@@ -39,6 +39,9 @@ public static class MainMenuScene
         columnRect.AnchorMin = new Vector2(0.5f, 0f);
         columnRect.AnchorMax = new Vector2(0.5f, 1f);
         columnRect.SizeDelta = new Vector2(840f, -(ButtonsTop + ButtonsBottom));
+
+        // Never wider than the canvas, so a small window at a large text size takes one column.
+        columnRect.InsideParent = MenuUi.WindowMargin;
         columnRect.AnchoredPosition = new Vector2(0f, (ButtonsBottom - ButtonsTop) / 2f);
         var grid = column.AddComponent<UiGridLayout>();
         grid.Columns = 1;

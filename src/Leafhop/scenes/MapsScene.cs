@@ -18,7 +18,7 @@ public static class MapsScene
     public const int Columns = 10;
 
     private const float ScrollTop = 146f;
-    private const float NarrowScrollTop = 166f;
+    private const float NarrowScrollTop = 224f;
     private const float ScrollBottom = 106f;
     private const float ScrollSide = 65f;
 
@@ -36,7 +36,7 @@ public static class MapsScene
         hintText.GameObject.AddComponent<MapHint>();
         var hint = hintText.GameObject.Require<UiRect>();
         hint.InsideParent = 140f;
-        hint.Narrow = new UiRect { InsideParent = 140f }.Place(MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 54f));
+        hint.Narrow = new UiRect { InsideParent = 24f }.Place(MenuUi.Top, new Vector2(0f, -162f), new Vector2(560f, 54f));
 
         // The grid takes the room between the header and the back button, and as many columns as fit across.
         var scroll = world.Create(ScrollName, canvas.Transform);
@@ -44,7 +44,7 @@ public static class MapsScene
         scrollRect.SizeDelta = new Vector2(-2f * ScrollSide, -(ScrollTop + ScrollBottom));
         scrollRect.AnchoredPosition = new Vector2(0f, (ScrollBottom - ScrollTop) / 2f);
 
-        // A narrow window gives the hint two lines, and the grid starts under them.
+        // A narrow window gives the hint two lines under the music switch, and the grid starts under them.
         scrollRect.Narrow = new UiRect().Stretch();
         scrollRect.Narrow.SizeDelta = new Vector2(-2f * ScrollSide, -(NarrowScrollTop + ScrollBottom));
         scrollRect.Narrow.AnchoredPosition = new Vector2(0f, (ScrollBottom - NarrowScrollTop) / 2f);

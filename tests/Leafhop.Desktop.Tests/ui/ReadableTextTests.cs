@@ -52,7 +52,7 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
                 continue;
             }
 
-            var pixels = TextLayout.ReadablePixels(label.FontSize, scale);
+            var pixels = TextLayout.ReadablePixels(label.LaidOutFontSize, scale);
             var (_, drawn) = _fonts.Fit(line.Text, pixels, line.Box.Width * scale, line.Box.Height * scale);
             Assert.True(drawn >= ReadablePixels - 0.5f, $"{view} ({lang}, {width}x{height}): '{label.Text}' in '{label.GameObject.Name}' is drawn {drawn:0.0} px high.");
         }
