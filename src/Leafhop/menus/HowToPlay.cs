@@ -1,3 +1,4 @@
+using System.Numerics;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -10,6 +11,9 @@ namespace Leafhop;
 public sealed class HowToPlay : Component
 {
     internal UiText? StepText { get; set; }
+
+    /// <summary>The row of the step's pictures: two images, the second hidden for a step of one.</summary>
+    internal GameObject? StepPictures { get; set; }
     internal UiText? StepCounter { get; set; }
     internal UiText? NextCaption { get; set; }
 
@@ -78,9 +82,25 @@ public sealed class HowToPlay : Component
     {
         Page = page;
         GuideSteps.Show(World, page, Part(StepText, nameof(StepText)), Part(StepCounter, nameof(StepCounter)));
+        ShowPictures(GuideSteps.Pictures[page]);
         var last = page + 1 >= GuideSteps.Count;
         var (id, english) = last ? ("howto.done", "Got it") : ("howto.next", "Next");
         Part(NextCaption, nameof(NextCaption)).Text = I18n.For(World).Fields.TryGetValue(id, out var text) ? text : english;
+    }
+
+    private void ShowPictures(SpriteKind[] sprites)
+    {
+        var row = Part(StepPictures, nameof(StepPictures));
+        for (var i = 0; i < row.Transform.ChildCount; i++)
+        {
+            var picture = row.GetChild(i);
+            picture.SetActive(i < sprites.Length);
+            if (i < sprites.Length)
+            {
+                picture.Require<UiImage>().Sprite = sprites[i];
+                picture.Require<UiRect>().AnchoredPosition = new Vector2((i - (sprites.Length - 1) / 2f) * HowToPlayWindow.PicturePitch, 0f);
+            }
+        }
     }
 
     private T Part<T>(T? part, string field)
