@@ -39,6 +39,7 @@ internal static class GameSetup
         registry.Register<SettingRow>();
         registry.Register<SettingsPanel>();
         registry.Register<Sounds>();
+        registry.Register<StarReveal>();
         registry.Register<Zaba>();
     }
 }
