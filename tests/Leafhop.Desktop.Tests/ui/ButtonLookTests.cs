@@ -26,7 +26,7 @@ public sealed class ButtonLookTests : IDisposable
         var button = entry.Require<UiButton>();
 
         Assert.True(button.Hovered);
-        Assert.Equal(!locked, ButtonLook.TakesPointer(button));
+        Assert.Equal(!locked, HostFrame.After(world).Pointing);
         Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.Hovered, ButtonLook.Of(button));
         Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.None, ButtonLook.Of(badge));
     }
