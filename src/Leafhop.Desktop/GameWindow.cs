@@ -11,8 +11,6 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private static readonly Color Sky = new(168, 214, 236, 255);
-
     private readonly LaunchOptions _options;
     private readonly ILog _log;
     private readonly FontCache _fonts;
@@ -167,7 +165,7 @@ internal sealed class GameWindow : IDisposable
     private void Draw(World world, Engine.Transform? litCell)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Sky);
+        Raylib.ClearBackground(Palette.Sky);
         if (world.MainCamera is null)
         {
             _backdrop.Draw(world, _motion.Reduced);

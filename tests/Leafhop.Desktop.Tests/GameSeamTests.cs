@@ -27,8 +27,10 @@ public sealed partial class GameSeamTests
             .Where(t => t.DeclaringType is null && t.Namespace == nameof(Leafhop) && !t.Name.Contains('<', StringComparison.Ordinal))
             .Select(t => t.Name.Split('`')[0])
             .ToHashSet();
-        var source = Path.Combine(AppContext.BaseDirectory, "desktop-source");
-        var files = Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories);
+        var desktop = Path.Combine(RepositoryRoot(), "src", "Leafhop.Desktop");
+        var files = Directory.GetFiles(desktop, "*.cs", SearchOption.AllDirectories)
+            .Where(f => Path.GetRelativePath(desktop, f).Split(Path.DirectorySeparatorChar)[0] is not ("obj" or "bin"))
+            .ToList();
         Assert.NotEmpty(files);
 
         var named = new SortedSet<string>(StringComparer.Ordinal);
@@ -40,6 +42,20 @@ public sealed partial class GameSeamTests
         }
 
         Assert.True(Allowed.Order(StringComparer.Ordinal).SequenceEqual(named), string.Join(", ", named));
+    }
+
+    /// <summary>The checkout the tests were built from: the first folder up from them that holds the solution.</summary>
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Leafhop.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No Leafhop.slnx above " + AppContext.BaseDirectory);
     }
 
     [GeneratedRegex(@"//.*$", RegexOptions.Multiline)]

@@ -8,20 +8,20 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal static class ButtonLook
 {
-    public static SpritePainter.Press Of(UiButton button)
+    public static ButtonPress Of(UiButton button)
     {
         ArgumentNullException.ThrowIfNull(button);
         return button switch
         {
-            _ when !button.Acts => SpritePainter.Press.Disabled,
-            { Held: true } => SpritePainter.Press.Held,
-            { Hovered: true } => SpritePainter.Press.Hovered,
-            _ => SpritePainter.Press.None,
+            _ when !button.Acts => ButtonPress.Disabled,
+            { Held: true } => ButtonPress.Held,
+            { Hovered: true } => ButtonPress.Hovered,
+            _ => ButtonPress.None,
         };
     }
 
     /// <summary>How the picture of <paramref name="obj"/> is drawn: as its own button shows, else grey inside a button that does nothing.</summary>
-    public static SpritePainter.Press Of(GameObject obj)
+    public static ButtonPress Of(GameObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
         if (obj.GetComponent<UiButton>() is { } button)
@@ -29,6 +29,6 @@ internal static class ButtonLook
             return Of(button);
         }
 
-        return UiButton.InUnavailable(obj) ? SpritePainter.Press.Disabled : SpritePainter.Press.None;
+        return UiButton.InUnavailable(obj) ? ButtonPress.Disabled : ButtonPress.None;
     }
 }
