@@ -64,7 +64,7 @@ public sealed class HowToPlay : Component
         GuideSteps.Show(World, page, Part(StepText, nameof(StepText)), Part(StepCounter, nameof(StepCounter)));
         var last = page + 1 >= GuideSteps.Count;
         var (id, english) = last ? ("howto.done", "Got it") : ("howto.next", "Next");
-        Part(NextCaption, nameof(NextCaption)).Text = I18n.For(World).Fields.TryGetValue(id, out var text) ? text : english;
+        Part(NextCaption, nameof(NextCaption)).Text = I18n.For(World).Text(id, english);
     }
 
     private T Part<T>(T? part, string field)

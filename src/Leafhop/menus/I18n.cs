@@ -29,6 +29,9 @@ public sealed class I18n
     /// <summary>The translation table, loaded when the world first asked for its <see cref="I18n"/>.</summary>
     public IReadOnlyDictionary<string, string> Fields => _fields;
 
+    /// <summary>The text of <paramref name="id"/> in the run's language, or <paramref name="fallback"/> where the file has none.</summary>
+    public string Text(string id, string fallback) => _fields.TryGetValue(id, out var text) ? text : fallback;
+
     /// <summary>The table of <paramref name="world"/>'s run, loaded at the first call.</summary>
     public static I18n For(World world)
     {

@@ -15,7 +15,7 @@ public sealed class GameHost : IDisposable
     private long _frame;
 
     /// <param name="languageChosenForRun">The language was given on the command line (--lang), above the stored choice.</param>
-    public GameHost(string? dataDirectory = null, int systemLanguage = 10, IResources? resources = null, bool languageChosenForRun = false)
+    public GameHost(string? dataDirectory = null, int systemLanguage = SystemLanguage.English, IResources? resources = null, bool languageChosenForRun = false)
     {
         _ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("leafhop-test-").FullName;

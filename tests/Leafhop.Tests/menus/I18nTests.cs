@@ -27,6 +27,16 @@ public sealed class I18nTests
         Assert.Equal("I18n/" + code.ToLowerInvariant(), resources.Requests[0]);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.Polish, "menu.new_game", "Nowa gra")]
+    [InlineData(SystemLanguage.English, "menu.new_game", "New game")]
+    [InlineData(SystemLanguage.Polish, "no.such.text", "as the scene has it")]
+    public void A_text_is_the_files_where_it_has_one_and_the_callers_own_where_not(int systemLanguage, string id, string shown)
+    {
+        using var host = new GameHost(systemLanguage: systemLanguage);
+        Assert.Equal(shown, I18n.For(host.World).Text(id, "as the scene has it"));
+    }
+
     // Expected entries come as identifier, text, identifier, text...
     public static TheoryData<string, string[]> LineFormats => new()
     {
