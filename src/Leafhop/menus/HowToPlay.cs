@@ -40,7 +40,7 @@ public sealed class HowToPlay : Component
         ShowPage(Page + 1);
     }
 
-    /// <summary>Bound to Escape; hands the focus back to the entry when it did close the window.</summary>
+    /// <summary>The window's cancel, on Escape; hands the focus back to the entry when it did close the window.</summary>
     public void Dismiss()
     {
         if (Page < 0)

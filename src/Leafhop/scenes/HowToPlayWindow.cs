@@ -18,7 +18,7 @@ public static class HowToPlayWindow
         var text = GameUi.Text(panel, "StepText", MenuUi.Top, new Vector2(0f, -100f), new Vector2(600f, 150f), 32f, TextAlign.Center);
         var counter = GameUi.Text(panel, "StepNumber", MenuUi.Bottom, new Vector2(0f, 120f), new Vector2(200f, 30f), 24f, TextAlign.Center);
         var next = MenuUi.Button(panel, NextName, "howto.next", "Next", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(360f, 70f), pages.Next);
-        window.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = pages.Dismiss });
+        window.Require<UiWindow>().Cancel = pages.Dismiss;
 
         pages.StepText = text;
         pages.StepCounter = counter;
