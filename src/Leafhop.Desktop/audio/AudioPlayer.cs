@@ -56,7 +56,7 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
-        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
+        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(EffectSynth.Render(n), EffectSynth.SampleRate)));
         _musicFile = Task.Run(() =>
         {
             var samples = MusicLoop.Render();
