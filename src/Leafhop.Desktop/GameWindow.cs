@@ -25,6 +25,7 @@ internal sealed class GameWindow : IDisposable
     private readonly MotionSettings _motion = new();
     private readonly FinishReveal _reveal = new();
     private readonly WindowMemory _memory;
+    private readonly PointerButtons _buttons;
     private bool _pointing;
     private bool _closed;
 
@@ -77,6 +78,7 @@ internal sealed class GameWindow : IDisposable
             throw;
         }
 
+        _buttons = PointerButtons.Open(log);
         _ui = new UiRenderer(_fonts, _motion, _reveal);
         _audio = new AudioPlayer(log);
     }
@@ -86,11 +88,12 @@ internal sealed class GameWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         var frames = 0;
+        var scene = world.CurrentScene;
         bool? captured = null;
         while (!Raylib.WindowShouldClose())
         {
             // Two presses in one frame go there and back: only an odd count changes the window.
-            if (InputReader.Read(world.Input) % 2 == 1)
+            if (InputReader.Read(world.Input, _buttons) % 2 == 1)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -106,6 +109,13 @@ internal sealed class GameWindow : IDisposable
             }
 
             GameLoop.RunFrame(world);
+            if (world.CurrentScene != scene)
+            {
+                // What the player went through, for a bug report.
+                scene = world.CurrentScene;
+                _log.Info($"Scene {scene} shown.");
+            }
+
             Remember(world);
             _reveal.Update(StarGroup(world), world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
             _audio.Update(world, _reveal.FilledNow);
@@ -161,6 +171,7 @@ internal sealed class GameWindow : IDisposable
         _backdrop.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
+        _buttons.Dispose();
         Raylib.CloseWindow();
     }
 

@@ -8,9 +8,10 @@ namespace Leafhop.Desktop;
 internal static class InputReader
 {
     /// <summary>Fills <paramref name="input"/>; returns how many times F11 (full screen) was pressed.</summary>
-    public static int Read(InputState input)
+    public static int Read(InputState input, PointerButtons buttons)
     {
         ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(buttons);
         // The window reports the origin until the pointer's first event tells it where the pointer rests.
         var pointer = Raylib.GetMousePosition();
         if (input.PointerPlaced)
@@ -22,9 +23,7 @@ internal static class InputReader
             input.PlacePointer(pointer);
         }
 
-        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        buttons.Read(input);
         input.Wheel = Raylib.GetMouseWheelMove();
         GamepadReader.Read(input);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);

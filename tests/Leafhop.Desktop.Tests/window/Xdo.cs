@@ -57,6 +57,14 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "mouseup", "1");
     }
 
+    /// <summary>An instant click at <paramref name="point"/>: press and release with nothing between, as a touchpad's tap.</summary>
+    public void Tap(Vector2 point)
+    {
+        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(Hold);
+        Run(TimeSpan.FromSeconds(10), "click", "1");
+    }
+
     /// <summary>The window's position and size as the X server has them.</summary>
     public (int X, int Y, int Width, int Height) Geometry()
     {
