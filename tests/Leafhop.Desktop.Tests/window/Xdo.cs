@@ -24,9 +24,12 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
     }
 
     /// <summary>Waits for the game's window to show.</summary>
-    public void FindWindow()
+    public void FindWindow() => FindWindow(TimeSpan.FromSeconds(30));
+
+    /// <summary>Waits up to <paramref name="patience"/> for the game's window to show.</summary>
+    public void FindWindow(TimeSpan patience)
     {
-        var (code, output, error) = Run(TimeSpan.FromSeconds(30), "search", "--sync", "--onlyvisible", "--name", "Leafhop");
+        var (code, output, error) = Run(patience, "search", "--sync", "--onlyvisible", "--name", "^Leafhop$");
         Assert.True(code == 0, error);
         _window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
     }
