@@ -26,6 +26,7 @@ internal sealed class GameWindow : IDisposable
     private readonly FinishReveal _reveal = new();
     private readonly WindowMemory _memory;
     private readonly PointerButtons _buttons;
+    private readonly CloseSignals _signals = new();
     private bool _pointing;
     private bool _closed;
 
@@ -92,6 +93,12 @@ internal sealed class GameWindow : IDisposable
         bool? captured = null;
         while (!Raylib.WindowShouldClose())
         {
+            if (_signals.Received is { } signal)
+            {
+                _log.Info($"Closing on {signal}.");
+                break;
+            }
+
             // Two presses in one frame go there and back: only an odd count changes the window.
             if (InputReader.Read(world.Input, _buttons) % 2 == 1)
             {
@@ -172,6 +179,7 @@ internal sealed class GameWindow : IDisposable
         _fonts.Dispose();
         _audio.Dispose();
         _buttons.Dispose();
+        _signals.Dispose();
         Raylib.CloseWindow();
     }
 
