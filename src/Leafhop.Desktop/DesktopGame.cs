@@ -67,7 +67,7 @@ internal static class DesktopGame
 
             // Opening the window takes longest; the world and the first screen's lettering are made meanwhile.
             var first = FirstScreen.Begin(options, services, new WindowSize(start.Width, start.Height), log);
-            using var window = new GameWindow(options, log, services.Prefs, start, first);
+            using var window = new GameWindow(options, log, dataDirectory, services.Prefs, start, first);
             var world = first.Result.World;
             var written = window.Run(world);
             log.Info($"Leafhop closed after {world.FrameCount} frames.");

@@ -27,16 +27,19 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowMemory _memory;
     private readonly PointerButtons _buttons;
     private readonly CloseSignals _signals = new();
+    private readonly ScreenshotKey _screenshots;
     private bool _pointing;
     private bool _closed;
 
     /// <param name="start">Where and how large the window opens.</param>
     /// <param name="first">The world and lettering of the first screen, made on other threads while the window opens.</param>
-    public GameWindow(LaunchOptions options, ILog log, PreferenceStore prefs, WindowPlacement start, Task<FirstScreen> first)
+    /// <param name="dataDirectory">Where F12's screenshots go, in their own folder.</param>
+    public GameWindow(LaunchOptions options, ILog log, string dataDirectory, PreferenceStore prefs, WindowPlacement start, Task<FirstScreen> first)
     {
         ArgumentNullException.ThrowIfNull(first);
         _options = options;
         _log = log;
+        _screenshots = new ScreenshotKey(Path.Combine(dataDirectory, ScreenshotKey.FolderName), log);
 
         // No multisampling: under a software renderer it costs about as much as the whole rest of a frame, and
         // doubles the window's buffers. The scene and the interface smooth their own edges.
@@ -100,7 +103,8 @@ internal sealed class GameWindow : IDisposable
             }
 
             // Two presses in one frame go there and back: only an odd count changes the window.
-            if (InputReader.Read(world.Input, _buttons) % 2 == 1)
+            var keys = InputReader.Read(world.Input, _buttons);
+            if (keys.Fullscreen % 2 == 1)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -136,6 +140,7 @@ internal sealed class GameWindow : IDisposable
                 captured = Capture();
             }
 
+            _screenshots.Take(keys.Screenshots);
             Raylib.EndDrawing();
             _stats?.FrameShown();
             if (last)

@@ -41,6 +41,16 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "keyup", key);
     }
 
+    /// <summary><paramref name="key"/> pressed while <paramref name="modifier"/> is held, each held long enough for a frame to see it.</summary>
+    public void Chord(string modifier, string key)
+    {
+        Run(TimeSpan.FromSeconds(10), "keydown", modifier);
+        Thread.Sleep(Hold);
+        Key(key);
+        Thread.Sleep(Hold);
+        Run(TimeSpan.FromSeconds(10), "keyup", modifier);
+    }
+
     /// <summary>Presses and releases <paramref name="keys"/> one after another, a few milliseconds apart.</summary>
     public void Burst(params string[] keys) => Run(TimeSpan.FromSeconds(10), ["key", "--window", _window, "--delay", "20", .. keys]);
 
