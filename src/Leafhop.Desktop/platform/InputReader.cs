@@ -28,6 +28,7 @@ internal static class InputReader
 
         buttons.Read(input);
         input.Wheel = Raylib.GetMouseWheelMove();
+        input.SetFocus(Raylib.IsWindowFocused());
         GamepadReader.Read(input);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -37,6 +37,12 @@ public sealed class InputState
     /// <summary>The pointer is somewhere else than when the last frame began.</summary>
     public bool PointerMoved { get; private set; }
 
+    /// <summary>Whether the window has the player's focus; a window opens with it, and a test host keeps it.</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>The window lost the focus this frame (the player went to another window).</summary>
+    public bool FocusLost { get; private set; }
+
     /// <summary>Whether the backend knows where the pointer is; a window learns it only from the pointer's first event.</summary>
     public bool PointerPlaced { get; private set; }
 
@@ -46,6 +52,13 @@ public sealed class InputState
         PointerPosition = at;
         _lastPointer = at;
         PointerPlaced = true;
+    }
+
+    /// <summary>Where the focus is as this frame begins: the window's own or another's.</summary>
+    public void SetFocus(bool focused)
+    {
+        FocusLost |= Focused && !focused;
+        Focused = focused;
     }
 
     public void PressKey(Key key)
@@ -87,6 +100,7 @@ public sealed class InputState
         _keys.Clear();
         PointerPressed = false;
         PointerReleased = false;
+        FocusLost = false;
         Wheel = 0f;
     }
 }

@@ -54,6 +54,17 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
     /// <summary>Presses and releases <paramref name="keys"/> one after another, a few milliseconds apart.</summary>
     public void Burst(params string[] keys) => Run(TimeSpan.FromSeconds(10), ["key", "--window", _window, "--delay", "20", .. keys]);
 
+    /// <summary>Gives the keyboard focus to the screen's root window, as going to another program does.</summary>
+    public void FocusElsewhere()
+    {
+        var (code, output, error) = Run(TimeSpan.FromSeconds(10), "search", "--maxdepth", "0", "--name", "");
+        Assert.True(code == 0, error);
+        Focus(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim());
+    }
+
+    /// <summary>Gives the keyboard focus back to the game's window.</summary>
+    public void FocusGame() => Focus(_window);
+
     /// <summary>The window's size as the X server has it.</summary>
     public (int Width, int Height) Size()
     {
@@ -95,6 +106,12 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         var (code, _, error) = Run(
             TimeSpan.FromSeconds(10), "windowsize", _window,
             width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Assert.True(code == 0, error);
+    }
+
+    private void Focus(string window)
+    {
+        var (code, _, error) = Run(TimeSpan.FromSeconds(10), "windowfocus", window);
         Assert.True(code == 0, error);
     }
 

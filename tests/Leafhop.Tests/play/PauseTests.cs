@@ -109,6 +109,44 @@ public sealed class PauseTests
         }
     }
 
+    [Theory]
+    [InlineData("board", true)]
+    [InlineData("pause", true)]
+    [InlineData("completion", false)]
+    [InlineData("game over", false)]
+    public void Losing_the_focus_pauses_the_board_until_the_player_resumes_and_leaves_the_other_windows_as_they_are(string shown, bool pausedAfter)
+    {
+        using var host = PlayKit.StartLevel();
+        host.Press(PressBy.Keyboard, 1, 0);
+        var window = shown switch
+        {
+            "pause" => OpenPause(host),
+            "completion" => ShowCompletion(host),
+            "game over" => ShowGameOver(host),
+            _ => null,
+        };
+
+        host.World.Input.SetFocus(false);
+        host.Frame();
+        Assert.Equal(pausedAfter, Pause(host).IsShown);
+        Assert.Equal(pausedAfter, host.World.GameClock.Paused);
+        if (window is not null && shown != "pause")
+        {
+            Assert.Equal(window, host.World.Ui.OpenWindow);
+        }
+
+        // The focus coming back leaves the pause to the player, who may not be looking yet.
+        host.World.Input.SetFocus(true);
+        host.Frames(30);
+        Assert.Equal(pausedAfter, Pause(host).IsShown);
+        Assert.Equal(pausedAfter, host.World.GameClock.Paused);
+        if (pausedAfter)
+        {
+            host.Key(Key.Escape);
+            Assert.False(host.World.GameClock.Paused);
+        }
+    }
+
     [Fact]
     public void The_pause_window_opens_translated_with_the_focus_on_resume_and_Enter_resumes()
     {
