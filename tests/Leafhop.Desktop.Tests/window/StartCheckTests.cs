@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Leafhop.Engine;
 
 namespace Leafhop.Desktop.Tests;
 
@@ -22,6 +23,22 @@ public sealed class StartCheckTests(DisplayServer display) : IDisposable
 
         // Mesa's software renderer under Xvfb, as the driver names it.
         Assert.Matches(@"OpenGL \d+\.\d+ .* on llvmpipe", first);
+    }
+
+    [SkippableFact]
+    public void A_log_at_its_cap_is_kept_as_the_older_file_and_the_run_starts_a_new_one_with_its_first_line()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        var data = Directory.CreateDirectory(Path.Combine(_work, "data")).FullName;
+        var full = string.Concat(Enumerable.Repeat("2024-05-06T07:08:09.0000000+00:00 INFO a line of an earlier run\n", (int)(FileLog.DefaultCap / 60)));
+        File.WriteAllText(Path.Combine(data, DesktopGame.LogFileName), full);
+
+        var (code, _, error) = GameProcess.Run(display, "--data-dir", data, "--exit-after-frames", "2");
+        Assert.True(code == 0, error);
+        Assert.Equal(full, File.ReadAllText(Path.Combine(data, "leafhop.old.log")));
+        var log = File.ReadAllLines(Path.Combine(data, DesktopGame.LogFileName));
+        Assert.Contains($"INFO Leafhop {GameVersion.Text} starting on ", log[0], StringComparison.Ordinal);
+        Assert.EndsWith("INFO Leafhop closed after 2 frames.", log[^1], StringComparison.Ordinal);
     }
 
     [SkippableFact]
