@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>Where the latest key, press, pointer movement or controller input came from; kept across frames.</summary>
     public InputDevice LastDevice { get; private set; }
 
+    /// <summary>Whose labels the buttons of the controller used last carry, so a hint can name them.</summary>
+    public GamepadFamily ControllerFamily => _gamepads.LastFamily;
+
     /// <summary>The pointer moved, was pressed or wheeled this frame: the player is using the mouse now.</summary>
     public bool PointerActive { get; private set; }
 
