@@ -28,6 +28,7 @@ internal sealed class GameWindow : IDisposable
     private readonly PointerButtons _buttons;
     private readonly CloseSignals _signals = new();
     private readonly ScreenshotKey _screenshots;
+    private (int Width, int Height)? _windowed;
     private bool _pointing;
     private bool _closed;
 
@@ -43,7 +44,7 @@ internal sealed class GameWindow : IDisposable
 
         // No multisampling: under a software renderer it costs about as much as the whole rest of a frame, and
         // doubles the window's buffers. The scene and the interface smooth their own edges.
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | HighDpi.Flag;
         if (options.MaxFps is null)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -58,7 +59,8 @@ internal sealed class GameWindow : IDisposable
         }
 
         WindowIcon.Apply(log);
-        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        var (minWidth, minHeight) = HighDpi.ToPixels(WindowSize.MinWidth, WindowSize.MinHeight);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         var placed = Place(start);
         _memory = new WindowMemory(prefs, placed);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -68,7 +70,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(options.MaxFps ?? (refresh > 0 ? refresh : 60));
         if (placed.Fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
 
         try
@@ -106,14 +108,14 @@ internal sealed class GameWindow : IDisposable
             var keys = InputReader.Read(world.Input, _buttons);
             if (keys.Fullscreen % 2 == 1)
             {
-                Raylib.ToggleBorderlessWindowed();
+                ToggleFullscreen();
             }
 
             FollowScreenMode(world.Get<ScreenMode>());
             _motion.Reduced = GameSettings.ReducedMotion(world.Prefs);
 
             // A window with no area (minimised on some systems) keeps the last size: the camera needs a viewport.
-            var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var size = HighDpi.FramebufferSize();
             if (size.X > 0f && size.Y > 0f)
             {
                 world.ScreenSize = size;
@@ -191,6 +193,7 @@ internal sealed class GameWindow : IDisposable
     private void Draw(World world, PoleTouch? target)
     {
         Raylib.BeginDrawing();
+        HighDpi.DrawInPixels();
         Raylib.ClearBackground(Sky);
         if (world.MainCamera is null)
         {
@@ -206,14 +209,33 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Carries out the settings' wish for full screen, and tells the game what the window now shows.</summary>
-    private static void FollowScreenMode(ScreenMode mode)
+    private void FollowScreenMode(ScreenMode mode)
     {
         if (mode.TakeRequest() is { } wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
 
         mode.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>Borderless full screen on or off; the window comes back at the size it had.</summary>
+    private void ToggleFullscreen()
+    {
+        var leaving = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!leaving)
+        {
+            _windowed = HighDpi.WindowSize();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+
+        // raylib gives the window back its unscaled size as if it were pixels: on a scaled monitor, too small.
+        if (leaving && _windowed is { } windowed && HighDpi.Scale() != Vector2.One)
+        {
+            var (pixelWidth, pixelHeight) = HighDpi.ToPixels(windowed.Width, windowed.Height);
+            Raylib.SetWindowSize(pixelWidth, pixelHeight);
+        }
     }
 
     /// <summary>The star group of the completion window while it is shown: panel child 0 of the window.</summary>
@@ -264,8 +286,10 @@ internal sealed class GameWindow : IDisposable
             monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
 
-        var placed = WindowMemory.Fit(start, monitors, Raylib.GetCurrentMonitor());
-        if ((placed.Width, placed.Height) != (start.Width, start.Height))
+        // Monitors and window positions are in pixels; the size asked for is in raylib's unscaled units.
+        var (width, height) = HighDpi.ToPixels(start.Width, start.Height);
+        var placed = WindowMemory.Fit(start with { Width = width, Height = height }, monitors, Raylib.GetCurrentMonitor());
+        if ((placed.Width, placed.Height) != (width, height))
         {
             Raylib.SetWindowSize(placed.Width, placed.Height);
         }
@@ -275,14 +299,16 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowPosition(x, y);
         }
 
-        return placed;
+        var scale = HighDpi.Scale();
+        return placed with { Width = (int)MathF.Round(placed.Width / scale.X), Height = (int)MathF.Round(placed.Height / scale.Y) };
     }
 
     private void Remember(World world)
     {
         var at = Raylib.GetWindowPosition();
+        var (width, height) = HighDpi.WindowSize();
         _memory.Observe(
-            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y,
+            width, height, (int)at.X, (int)at.Y,
             Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), world.Clock.NowTicks);
     }
 }

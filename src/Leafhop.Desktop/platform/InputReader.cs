@@ -16,7 +16,7 @@ internal static class InputReader
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(buttons);
         // The window reports the origin until the pointer's first event tells it where the pointer rests.
-        var pointer = Raylib.GetMousePosition();
+        var pointer = Raylib.GetMousePosition() * HighDpi.Scale();
         if (input.PointerPlaced)
         {
             input.PointerPosition = pointer;

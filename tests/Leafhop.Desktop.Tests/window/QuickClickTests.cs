@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
-using Leafhop.Engine;
 
 namespace Leafhop.Desktop.Tests;
 
@@ -21,8 +19,8 @@ public sealed class QuickClickTests(DisplayServer display) : IDisposable
     public void Every_instant_click_on_a_menu_button_changes_the_scene(bool windowsBuildUnderWine)
     {
         var xdo = Xdo.Require(display, "this test clicks with it");
-        var levelMap = ButtonCentre(SceneNames.MainMenu, MainMenuScene.LevelMapName);
-        var back = ButtonCentre(SceneNames.Maps, MapsScene.BackName);
+        var levelMap = SceneLayout.ButtonCentre(SceneNames.MainMenu, MainMenuScene.LevelMapName);
+        var back = SceneLayout.ButtonCentre(SceneNames.Maps, MapsScene.BackName);
         using var game = windowsBuildUnderWine ? StartUnderWine() : GameProcess.Start(display, "--data-dir", _data, "--ads", "off");
         try
         {
@@ -72,22 +70,5 @@ public sealed class QuickClickTests(DisplayServer display) : IDisposable
         variables["WINEPREFIX"] = Path.Combine(_data, "wine");
         variables["WINEDEBUG"] = "-all";
         return variables;
-    }
-
-    /// <summary>Where a scene's button appears in the default window: the scene laid out headless at that size.</summary>
-    private static Vector2 ButtonCentre(string scene, string button)
-    {
-        var scratch = Directory.CreateTempSubdirectory("leafhop-layout-").FullName;
-        try
-        {
-            var world = WorldFactory.Create(new LaunchOptions { Scene = scene }, scratch, new MemoryLog(), new ManualClock());
-            GameLoop.RunFrame(world);
-            world.Ui.Layout();
-            return world.AllObjects().Single(o => o.Name == button).Require<UiRect>().Box.Center * world.Ui.Scale;
-        }
-        finally
-        {
-            Directory.Delete(scratch, recursive: true);
-        }
     }
 }
