@@ -29,13 +29,19 @@ internal static class HighDpi
         : new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>
-    /// The window's size in raylib's unscaled units, as the next start opens it, worked out from the framebuffer:
-    /// raylib's own screen size holds pixels for a while after the game sizes the window itself.
+    /// The window's size in raylib's unscaled units, as the next start opens it. On a scaled monitor it is worked
+    /// out from the framebuffer: raylib's own screen size then holds pixels after the game sizes the window itself.
     /// </summary>
     public static (int Width, int Height) WindowSize()
     {
-        var pixels = FramebufferSize();
         var scale = Scale();
+        if (scale == Vector2.One)
+        {
+            // raylib's screen size follows a resize the moment it is asked for; the framebuffer only once it is done.
+            return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        var pixels = FramebufferSize();
         return ((int)MathF.Round(pixels.X / scale.X), (int)MathF.Round(pixels.Y / scale.Y));
     }
 

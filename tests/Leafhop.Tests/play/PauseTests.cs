@@ -88,13 +88,7 @@ public sealed class PauseTests
     public void Escape_opens_the_pause_over_the_board_closes_it_again_and_does_nothing_on_the_other_windows(string shown, bool pausedAfter)
     {
         using var host = PlayKit.StartLevel();
-        var window = shown switch
-        {
-            "pause" => OpenPause(host),
-            "completion" => ShowCompletion(host),
-            "game over" => ShowGameOver(host),
-            _ => null,
-        };
+        var window = Show(host, shown);
 
         host.Key(Key.Escape);
         host.Frame();
@@ -118,13 +112,7 @@ public sealed class PauseTests
     {
         using var host = PlayKit.StartLevel();
         host.Press(PressBy.Keyboard, 1, 0);
-        var window = shown switch
-        {
-            "pause" => OpenPause(host),
-            "completion" => ShowCompletion(host),
-            "game over" => ShowGameOver(host),
-            _ => null,
-        };
+        var window = Show(host, shown);
 
         host.World.Input.SetFocus(false);
         host.Frame();
@@ -260,6 +248,15 @@ public sealed class PauseTests
     }
 
     private static GamePause Pause(GameHost host) => host.World.FindComponents<GamePause>().Single();
+
+    /// <summary>Brings up the window a case names over the board ("pause", "completion", "game over"); null for the board alone.</summary>
+    private static GameObject? Show(GameHost host, string shown) => shown switch
+    {
+        "pause" => OpenPause(host),
+        "completion" => ShowCompletion(host),
+        "game over" => ShowGameOver(host),
+        _ => null,
+    };
 
     private static GameObject OpenPause(GameHost host)
     {
