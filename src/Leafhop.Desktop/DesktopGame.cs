@@ -29,7 +29,7 @@ internal static class DesktopGame
         // The window's needs are checked before anything opens it, so the first line can name the graphics too.
         var display = XDisplay.Problem(Environment.GetEnvironmentVariable);
         var opengl = display is null ? OpenGlProbe.Run() : null;
-        log.Info($"Leafhop {GameVersion.Text} starting on {SystemLine(opengl)}: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
+        log.Info($"Leafhop {GameVersion.Full} starting on {SystemLine(opengl)}: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
         foreach (var message in early.Errors)
         {
             log.Error(message);

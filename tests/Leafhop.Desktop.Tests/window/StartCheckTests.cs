@@ -19,7 +19,7 @@ public sealed class StartCheckTests(DisplayServer display) : IDisposable
         var (code, _, error) = GameProcess.Run(display, "--data-dir", data, "--exit-after-frames", "2");
         Assert.True(code == 0, error);
         var first = File.ReadLines(Path.Combine(data, DesktopGame.LogFileName)).First();
-        Assert.Contains($"INFO Leafhop {GameVersion.Text} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}), .NET {Environment.Version}, OpenGL ", first, StringComparison.Ordinal);
+        Assert.Contains($"INFO Leafhop {GameVersion.Full} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}), .NET {Environment.Version}, OpenGL ", first, StringComparison.Ordinal);
 
         // Mesa's software renderer under Xvfb, as the driver names it.
         Assert.Matches(@"OpenGL \d+\.\d+ .* on llvmpipe", first);
@@ -37,7 +37,7 @@ public sealed class StartCheckTests(DisplayServer display) : IDisposable
         Assert.True(code == 0, error);
         Assert.Equal(full, File.ReadAllText(Path.Combine(data, "leafhop.old.log")));
         var log = File.ReadAllLines(Path.Combine(data, DesktopGame.LogFileName));
-        Assert.Contains($"INFO Leafhop {GameVersion.Text} starting on ", log[0], StringComparison.Ordinal);
+        Assert.Contains($"INFO Leafhop {GameVersion.Full} starting on ", log[0], StringComparison.Ordinal);
         Assert.EndsWith("INFO Leafhop closed after 2 frames.", log[^1], StringComparison.Ordinal);
     }
 
