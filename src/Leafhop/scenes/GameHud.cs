@@ -10,6 +10,8 @@ public static class GameHud
 
     private const string KeysHint = "Click a cell next to the frog, or use the arrow keys.";
     private const string PadHint = "Hop with the D-pad or the left stick; Start or B pauses.";
+    private const string PlayStationHint = "Hop with the D-pad or the left stick; Options or Circle pauses.";
+    private const string NintendoHint = "Hop with the D-pad or the left stick; + or A pauses.";
 
     /// <summary>Builds the display on <paramref name="canvas"/> and returns the hearts, first life first.</summary>
     public static UiImage[] Build(GameObject canvas, GamePause pause)
@@ -50,8 +52,12 @@ public static class GameHud
         {
             KeysTextId = "game.hint",
             KeysText = KeysHint,
-            ControllerTextId = "game.hint_pad",
-            ControllerText = PadHint,
+            ControllerTexts =
+            {
+                [GamepadFamily.Xbox] = ("game.hint_pad", PadHint),
+                [GamepadFamily.PlayStation] = ("game.hint_pad_playstation", PlayStationHint),
+                [GamepadFamily.Nintendo] = ("game.hint_pad_nintendo", NintendoHint),
+            },
         });
         hint.GameObject.AddComponent<HopHint>();
         return hearts;
