@@ -12,7 +12,7 @@ internal static class ScoreFileReader
     public static ScoreMap Read(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes, writable: false);
-        var root = NrbfDecoder.DecodeClassRecord(stream, leaveOpen: true);
+        var root = (ClassRecord)NrbfDecoder.Decode(stream, out var records, leaveOpen: true);
         if (root.TypeName.FullName != ScoreFormat.RootClass)
         {
             throw new InvalidDataException($"the root record is '{root.TypeName.FullName}', not '{ScoreFormat.RootClass}'");
@@ -26,6 +26,7 @@ internal static class ScoreFileReader
         var hashSize = stored.GetInt32(ScoreFormat.HashSizeMember);
         if (hashSize == 0 && !stored.HasMember(ScoreFormat.PairsMember))
         {
+            RequireAllListed(records, []);
             return scores;
         }
 
@@ -46,7 +47,9 @@ internal static class ScoreFileReader
             throw new InvalidDataException($"'{ScoreFormat.HashSizeMember}' is {hashSize} but the map holds {pairs.Length} entries");
         }
 
-        foreach (var record in pairs.GetArray(allowNulls: false))
+        var listed = pairs.GetArray(allowNulls: false);
+        RequireAllListed(records, listed);
+        foreach (var record in listed)
         {
             if (record is not ClassRecord pair)
             {
@@ -58,5 +61,19 @@ internal static class ScoreFileReader
         }
 
         return scores;
+    }
+
+    /// <summary>
+    /// A pair array declared shorter than its pairs still decodes: the pairs past its end read as records of
+    /// their own. Every pair record in the stream must be one the array lists, or scores would go unseen.
+    /// </summary>
+    private static void RequireAllListed(IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records, SerializationRecord?[] listed)
+    {
+        var ids = listed.Select(record => record?.Id).ToHashSet();
+        var unlisted = records.Values.Count(record => record is ClassRecord { TypeName.FullName: ScoreFormat.PairClass } && !ids.Contains(record.Id));
+        if (unlisted > 0)
+        {
+            throw new InvalidDataException($"'{ScoreFormat.PairsMember}' lists {listed.Length} entries but the file holds {listed.Length + unlisted} pairs");
+        }
     }
 }
