@@ -147,10 +147,8 @@ public sealed class PreferenceStore
         }
 
         _log.Error($"The preferences at {_path} are damaged ({reason}); kept as {aside}, with {kept.Count} readable values carried over.");
-        if (kept.Count > 0)
-        {
-            // The values read are the player's; they must not wait for the next change to reach the disk.
-            Write();
-        }
+
+        // The damaged file stays in place until this replaces it; the values read must not wait for the next change.
+        Write();
     }
 }

@@ -44,9 +44,22 @@ public sealed class SaveScore
     public void ResetLevelsScore()
     {
         _pending.Clear();
+        Clear();
+    }
+
+    /// <summary>No scores: no file, or where the file is a link, an empty score file where it points, so the link stays.</summary>
+    private void Clear()
+    {
         try
         {
-            File.Delete(savePath);
+            if (new FileInfo(savePath).LinkTarget is not null && AtomicFile.Destination(savePath) != Path.GetFullPath(savePath))
+            {
+                AtomicFile.Write(savePath, ScoreFileWriter.Write(new ScoreMap(), savePath));
+            }
+            else
+            {
+                File.Delete(savePath);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -132,6 +145,12 @@ public sealed class SaveScore
         _log.Error($"The score file {savePath} is damaged ({reason}); kept as {aside}. {salvaged.Count} scores in it could still be read with certainty{carried}.");
         levelScoreInfo = salvaged;
         _carryOver = salvaged.Count > 0;
+        if (!_carryOver)
+        {
+            // Nothing to carry: the damaged file, kept aside, goes from its place.
+            Clear();
+        }
+
         return true;
     }
 

@@ -149,7 +149,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
 
         Assert.False(store.HasKey("current_level"));
-        Assert.False(File.Exists(PrefsPath));
+        // The damaged file is replaced, never removed first: a sound file without values stands in its place.
+        Assert.True(PreferenceFileReader.Read(File.ReadAllBytes(PrefsPath)) is { IsSound: true, Values.Count: 0 });
         var aside = Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         var error = Assert.Single(_log.Errors);
