@@ -73,6 +73,18 @@ internal static class FuzzTargets
 
         var again = PreferenceFileReader.Read(JsonSerializer.SerializeToUtf8Bytes(values));
         Check(again.IsSound && again.Values.SequenceEqual(values), "the kept values do not read back the same");
+
+        // A file read as sound holds every pair its bytes hold: searching them pair by pair finds no other.
+        if (file.IsSound)
+        {
+            var searched = new SortedDictionary<string, int>(StringComparer.Ordinal);
+            foreach (var (key, value) in PreferenceFileReader.Search(PreferenceText.Decode(bytes, [])))
+            {
+                searched[key] = value;
+            }
+
+            Check(searched.SequenceEqual(values), "a sound file holds pairs its reading missed");
+        }
     }
 
     private static void LanguageFile(byte[] bytes)
@@ -122,7 +134,9 @@ internal static class FuzzTargets
         Seed(folder, "prefs",
             ("sound", "{\"current_level\": 40, \"play_music\": 0, \"cnt_to_add\": 2}"u8.ToArray()),
             ("bad-value", "{\"current_level\": 40, \"play_music\": \"off\"}"u8.ToArray()),
-            ("cut", "\uFEFF{\"current_level\": 40, \"pla"u8.ToArray()));
+            ("cut", "\uFEFF{\"current_level\": 40, \"pla"u8.ToArray()),
+            ("comma-lost", "{\n  \"cnt_to_add\": 2\n  \"current_level\": 40,\n  \"play_music\": 0\n}"u8.ToArray()),
+            ("utf-16", Encoding.Unicode.GetBytes("\uFEFF\uFEFF{\"current_level\": 40, \"play_music\": 0}")));
         Seed(folder, "i18n",
             ("sample", "# menu\r\nnew_game=Nowa gra\r\ncontinue=Kontynuuj\nlevel=Poziom\\n{0}\nnew_game=again\nno equals sign\n=empty id\r\r\n"u8.ToArray()));
     }
