@@ -52,6 +52,22 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key) => _values.Remove(key);
 
+    /// <summary>
+    /// The caller found the value of <paramref name="key"/> unusable: it is dropped and the file kept aside as
+    /// damaged, with <paramref name="reason"/> logged; the other values go into the file that replaces it.
+    /// </summary>
+    public void SetAsideAsDamaged(string key, string reason)
+    {
+        _values.Remove(key);
+        if (_path is null || _heldBack || !File.Exists(_path))
+        {
+            _log.Error($"The preference '{key}' is damaged ({reason}).");
+            return;
+        }
+
+        SetAside(reason, _values);
+    }
+
     public void Save()
     {
         SaveCount++;
