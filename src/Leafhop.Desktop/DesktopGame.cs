@@ -11,13 +11,24 @@ internal static class DesktopGame
     /// <summary>The exit code of a run that found no display to open its window on.</summary>
     public const int NoDisplayExitCode = 2;
 
+    /// <summary>The exit code of a run that found another game running on its data folder.</summary>
+    public const int AlreadyRunningExitCode = 5;
+
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataDirectory = Engine.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         var early = new MemoryLog();
+        using var folderLock = DataFolderLock.Take(dataDirectory, early);
+        if (folderLock.HeldByAnother)
+        {
+            return AlreadyRunning(dataDirectory);
+        }
+
         var writable = Engine.DataDirectory.Prepare(dataDirectory, early);
-        using var log = new FileLog(writable ? Path.Combine(dataDirectory, LogFileName) : null, () => DateTimeOffset.UtcNow);
+
+        // A log file that is writable in a folder that is not still takes the lines.
+        using var log = new FileLog(Path.Combine(dataDirectory, LogFileName), () => DateTimeOffset.UtcNow);
         log.Info($"Leafhop {GameVersion.Text} starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
         foreach (var message in early.Errors)
         {
@@ -66,6 +77,22 @@ internal static class DesktopGame
             log.Error($"The game stopped on an unexpected error: {e}");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// A second start on a folder in use leaves before it reads or writes any of the files: its preferences and
+    /// scores would go back over the running game's. The log only gains a line.
+    /// </summary>
+    private static int AlreadyRunning(string dataDirectory)
+    {
+        var message = $"Leafhop is already running with the data folder {dataDirectory}. Switch to the open game, or close it before starting another.";
+        using (var log = new FileLog(Path.Combine(dataDirectory, LogFileName), () => DateTimeOffset.UtcNow))
+        {
+            log.Error(message);
+        }
+
+        FatalMessage.Show(message);
+        return AlreadyRunningExitCode;
     }
 
     /// <summary>A missing display is an error, not a crash: one line, which the log also echoes to standard error.</summary>

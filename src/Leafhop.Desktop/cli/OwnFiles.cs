@@ -6,14 +6,12 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal static class OwnFiles
 {
-    public const string LockFileName = "leafhop.lock";
-
     private const int MostLinks = 40;
 
     private static readonly char[] Separators = [Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar];
 
     /// <summary>stats.json is named too, so a screenshot never takes its place before the game first writes it.</summary>
-    private static readonly string[] Names = [Engine.PreferenceStore.FileName, SaveScore.FileName, "stats.json", DesktopGame.LogFileName, LockFileName];
+    private static readonly string[] Names = [Engine.PreferenceStore.FileName, SaveScore.FileName, "stats.json", DesktopGame.LogFileName, Engine.DataFolderLock.FileName];
 
     private static StringComparison NameComparison =>
         OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
