@@ -58,6 +58,12 @@ internal static class DesktopGame
         try
         {
             var services = WorldFactory.Services(options, dataDirectory, log, new StopwatchClock());
+            if (!writable)
+            {
+                // The player hears it on screen before any save tries; the log has the reason already.
+                services.SaveTrouble.Report(SaveFault.FolderNotWritable, dataDirectory);
+            }
+
             var start = WindowMemory.Start(WindowMemory.Stored(services.Prefs), options.Size, options.Fullscreen);
 
             // Opening the window takes longest; the world and the first screen's lettering are made meanwhile.

@@ -18,6 +18,7 @@ public sealed class PreferenceStore
     private readonly string? _path;
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _now;
+    private readonly SaveTrouble _trouble;
     private bool _failing;
     private bool _heldBack;
 
@@ -27,11 +28,15 @@ public sealed class PreferenceStore
     {
     }
 
-    /// <summary>A store kept in <paramref name="folder"/>; <paramref name="now"/> dates a damaged file set aside.</summary>
-    public PreferenceStore(string? folder, ILog log, Func<DateTimeOffset> now)
+    /// <summary>
+    /// A store kept in <paramref name="folder"/>; <paramref name="now"/> dates a damaged file set aside, and a
+    /// save that fails is reported to <paramref name="trouble"/>.
+    /// </summary>
+    public PreferenceStore(string? folder, ILog log, Func<DateTimeOffset> now, SaveTrouble? trouble = null)
     {
         _log = log;
         _now = now;
+        _trouble = trouble ?? new SaveTrouble();
         if (folder is null)
         {
             return;
@@ -83,6 +88,7 @@ public sealed class PreferenceStore
 
         if (_heldBack)
         {
+            _trouble.Report(SaveFault.FileUnreadable, _path);
             if (!_failing)
             {
                 _failing = true;
@@ -104,6 +110,8 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _trouble.Report(e, Path.GetDirectoryName(AtomicFile.Destination(_path)) ?? _path);
+
             // Every write saves the store; one error per spell of failures keeps the log readable.
             if (!_failing)
             {

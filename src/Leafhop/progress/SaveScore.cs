@@ -19,6 +19,7 @@ public sealed class SaveScore
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _wallClock;
     private readonly PendingScores _pending;
+    private readonly SaveTrouble _trouble;
     private bool _carryOver;
 
     public SaveScore(EngineServices services)
@@ -29,6 +30,7 @@ public sealed class SaveScore
         _log = services.Log;
         _wallClock = services.WallClock;
         _pending = PendingScores.For(services);
+        _trouble = services.SaveTrouble;
     }
 
     public void SaveLevelScore(string levelName, float score)
@@ -36,6 +38,7 @@ public sealed class SaveScore
         _pending.Add(levelName, score);
         if (!TryLoad())
         {
+            _trouble.Report(SaveFault.FileUnreadable, savePath);
             _log.Error(string.Create(CultureInfo.InvariantCulture, $"The score {score} of {levelName} is not saved: {savePath} is left as it is. The score is kept for this run and stored by the next save that can be."));
             return;
         }
@@ -178,6 +181,7 @@ public sealed class SaveScore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _trouble.Report(e, Path.GetDirectoryName(AtomicFile.Destination(savePath)) ?? savePath);
             _log.Error($"The scores could not be saved to {savePath} ({e.Message}); the previous file is kept, and the new scores are stored by the next save that can be.");
         }
     }
