@@ -29,6 +29,13 @@ public sealed class I18n
     /// <summary>The translation table, loaded when the world first asked for its <see cref="I18n"/>.</summary>
     public IReadOnlyDictionary<string, string> Fields => _fields;
 
+    /// <summary>
+    /// The text of <paramref name="id"/>, else <paramref name="english"/>, with <paramref name="slot"/> (such as
+    /// "{level}") replaced by <paramref name="value"/> wherever the translation puts it.
+    /// </summary>
+    public string Fill(string id, string english, string slot, string value) =>
+        (_fields.TryGetValue(id, out var text) ? text : english).Replace(slot, value, StringComparison.Ordinal);
+
     /// <summary>The table of <paramref name="world"/>'s run, loaded at the first call.</summary>
     public static I18n For(World world)
     {

@@ -10,14 +10,14 @@ namespace Leafhop;
 /// </summary>
 public sealed class SaveNotice : Component, ITranslatedLabel
 {
-    public const string ObjectName = "SaveNotice";
-    public const string TextId = "save.problem";
-    public const string English = "Your progress can't be saved: {reason}";
-    public const string ReasonSlot = "{reason}";
-    public const string WhereSlot = "{where}";
-    public const int CanvasOrder = 900;
-
     public static readonly TimeSpan ShowFor = TimeSpan.FromSeconds(10);
+
+    public const string ObjectName = "SaveNotice";
+
+    // Above the scene's windows, below an advertisement's card.
+    private const int CanvasOrder = 900;
+    private const string TextId = "save.problem";
+    private const string English = "Your progress can't be saved: {reason}";
 
     private static readonly Dictionary<SaveFault, (string Id, string English)> Reasons = new()
     {
@@ -28,7 +28,7 @@ public sealed class SaveNotice : Component, ITranslatedLabel
 
     private UiText? _line;
 
-    /// <summary>A canvas above the scene's own (below an advertisement) holding the notice's line, hidden until there is something to tell.</summary>
+    /// <summary>A canvas holding the notice's line, hidden until there is something to tell.</summary>
     public static void Add(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -76,9 +76,8 @@ public sealed class SaveNotice : Component, ITranslatedLabel
             return;
         }
 
-        var fields = I18n.For(World).Fields;
+        var i18n = I18n.For(World);
         var (id, english) = Reasons[fault];
-        var reason = (fields.TryGetValue(id, out var translated) ? translated : english).Replace(WhereSlot, trouble.Where, StringComparison.Ordinal);
-        _line.Text = (fields.TryGetValue(TextId, out var problem) ? problem : English).Replace(ReasonSlot, reason, StringComparison.Ordinal);
+        _line.Text = i18n.Fill(TextId, English, "{reason}", i18n.Fill(id, english, "{where}", trouble.Where));
     }
 }
