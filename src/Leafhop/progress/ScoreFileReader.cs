@@ -65,12 +65,14 @@ internal static class ScoreFileReader
 
     /// <summary>
     /// A pair array declared shorter than its pairs still decodes: the pairs past its end read as records of
-    /// their own. Every pair record in the stream must be one the array lists, or scores would go unseen.
+    /// their own. Every pair record in the stream must be one the array lists, or scores would go unseen. A
+    /// pair is known by its key and value, not by its class name, which damage may have changed too.
     /// </summary>
     private static void RequireAllListed(IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records, SerializationRecord?[] listed)
     {
         var ids = listed.Select(record => record?.Id).ToHashSet();
-        var unlisted = records.Values.Count(record => record is ClassRecord { TypeName.FullName: ScoreFormat.PairClass } && !ids.Contains(record.Id));
+        var unlisted = records.Values.Count(record =>
+            record is ClassRecord pair && pair.HasMember(ScoreFormat.KeyMember) && pair.HasMember(ScoreFormat.ValueMember) && !ids.Contains(record.Id));
         if (unlisted > 0)
         {
             throw new InvalidDataException($"'{ScoreFormat.PairsMember}' lists {listed.Length} entries but the file holds {listed.Length + unlisted} pairs");

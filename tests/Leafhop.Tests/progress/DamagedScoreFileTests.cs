@@ -29,6 +29,8 @@ public sealed class DamagedScoreFileTests : IDisposable
         ["a pair array one shorter than its pairs"] = (() => Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  02 00 00 00  03 E4 01"), ThreeEntries),
         ["a pair array of one over three pairs"] = (() => Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  01 00 00 00  03 E4 01"), ThreeEntries),
         ["a pair array of none over three pairs"] = (() => Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  00 00 00 00  03 E4 01"), ThreeEntries),
+        ["a pair array one shorter than its pairs, whose class name is damaged"] = (() => DamagePairClassName(
+            Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  02 00 00 00  03 E4 01")), ThreeEntries),
         ["an empty map followed by pairs"] = (() => Patch(
             Patch("three-entries.hex", "09 05 00 00 00  03 00 00 00", "09 05 00 00 00  00 00 00 00"),
             "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  00 00 00 00  03 E4 01"), ThreeEntries),
@@ -254,6 +256,16 @@ public sealed class DamagedScoreFileTests : IDisposable
 
     /// <summary>A file the decoder takes but our reader refuses, so what the salvage finds in it shows.</summary>
     private static byte[] Refused(byte[] bytes) => Patch(bytes, "09 \"SaveScore\"", "09 \"LoadScore\"");
+
+    /// <summary>One letter of the first pair's class name changed, which the later pairs share (found by fuzzing).</summary>
+    private static byte[] DamagePairClassName(byte[] bytes)
+    {
+        var pair = bytes.AsSpan().IndexOf(Hex("04 F9 FF FF FF"));
+        var neutral = pair + bytes.AsSpan(pair).IndexOf("neutral"u8);
+        Assert.True(pair > 0 && neutral > pair, "no first pair with its class name");
+        bytes[neutral + 1] = (byte)'U';
+        return bytes;
+    }
 
     private static byte[] Patch(string fixture, string find, string replace) => Patch(HexFixture.Load(fixture), find, replace);
 
