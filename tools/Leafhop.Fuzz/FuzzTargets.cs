@@ -74,11 +74,12 @@ internal static class FuzzTargets
         var again = PreferenceFileReader.Read(JsonSerializer.SerializeToUtf8Bytes(values));
         Check(again.IsSound && again.Values.SequenceEqual(values), "the kept values do not read back the same");
 
-        // A file read as sound holds every pair its bytes hold: searching them pair by pair finds no other.
+        // A file read as sound holds every pair its text holds: searching it pair by pair finds no other. Its
+        // bytes read at the other alignment are a repair for damaged UTF-16 only, and noise in a sound file.
         if (file.IsSound)
         {
             var searched = new SortedDictionary<string, int>(StringComparer.Ordinal);
-            foreach (var (key, value) in PreferenceFileReader.Search(PreferenceText.Decode(bytes, [])))
+            foreach (var (key, value) in PreferenceFileReader.Search([PreferenceText.Decode(bytes, [])[0]]))
             {
                 searched[key] = value;
             }

@@ -26,7 +26,7 @@ internal static class ScoreFileReader
         var hashSize = stored.GetInt32(ScoreFormat.HashSizeMember);
         if (hashSize == 0 && !stored.HasMember(ScoreFormat.PairsMember))
         {
-            RequireAllListed(records, []);
+            RequireAllListed(records, root, stored, []);
             return scores;
         }
 
@@ -48,7 +48,7 @@ internal static class ScoreFileReader
         }
 
         var listed = pairs.GetArray(allowNulls: false);
-        RequireAllListed(records, listed);
+        RequireAllListed(records, root, stored, listed);
         foreach (var record in listed)
         {
             if (record is not ClassRecord pair)
@@ -64,18 +64,24 @@ internal static class ScoreFileReader
     }
 
     /// <summary>
-    /// A pair array declared shorter than its pairs still decodes: the pairs past its end read as records of
-    /// their own. Every pair record in the stream must be one the array lists, or scores would go unseen. A
-    /// pair is known by its key and value, not by its class name, which damage may have changed too.
+    /// Every class record in the stream is the root, the map, the map's comparer or a pair the array lists. A
+    /// pair array declared shorter than its pairs still decodes, the pairs past its end read as records of their
+    /// own, and damage to their class or member names can hide what they are: any record the map does not
+    /// account for is damage, or scores would go unseen.
     /// </summary>
-    private static void RequireAllListed(IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records, SerializationRecord?[] listed)
+    private static void RequireAllListed(
+        IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records, ClassRecord root, ClassRecord map, SerializationRecord?[] listed)
     {
-        var ids = listed.Select(record => record?.Id).ToHashSet();
-        var unlisted = records.Values.Count(record =>
-            record is ClassRecord pair && pair.HasMember(ScoreFormat.KeyMember) && pair.HasMember(ScoreFormat.ValueMember) && !ids.Contains(record.Id));
+        var known = listed.Select(record => record?.Id).Append(root.Id).Append(map.Id).ToHashSet();
+        if (map.HasMember(ScoreFormat.ComparerMember) && map.GetSerializationRecord(ScoreFormat.ComparerMember) is { } comparer)
+        {
+            known.Add(comparer.Id);
+        }
+
+        var unlisted = records.Values.OfType<ClassRecord>().Count(record => !known.Contains(record.Id));
         if (unlisted > 0)
         {
-            throw new InvalidDataException($"'{ScoreFormat.PairsMember}' lists {listed.Length} entries but the file holds {listed.Length + unlisted} pairs");
+            throw new InvalidDataException($"'{ScoreFormat.PairsMember}' lists {listed.Length} entries but the file holds {unlisted} more records");
         }
     }
 }

@@ -31,6 +31,10 @@ public sealed class DamagedScoreFileTests : IDisposable
         ["a pair array of none over three pairs"] = (() => Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  00 00 00 00  03 E4 01"), ThreeEntries),
         ["a pair array one shorter than its pairs, whose class name is damaged"] = (() => DamagePairClassName(
             Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  02 00 00 00  03 E4 01")), ThreeEntries),
+        ["an empty map whose pairs' names are damaged"] = (() => Patch(Patch(Patch(
+            "three-entries.hex", "09 05 00 00 00  03 00 00 00", "09 05 00 00 00  00 00 00 00"),
+            "0D \"KeyValuePairs\"", "0D \"KeyValuePahrs\""),
+            "05 \"value\"", "05 \"vaxue\""), "level_2=1.5 level_10=2"),
         ["an empty map followed by pairs"] = (() => Patch(
             Patch("three-entries.hex", "09 05 00 00 00  03 00 00 00", "09 05 00 00 00  00 00 00 00"),
             "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  00 00 00 00  03 E4 01"), ThreeEntries),
