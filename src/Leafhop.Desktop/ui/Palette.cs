@@ -67,6 +67,14 @@ internal static class Palette
     public static readonly Color PadHeart = new(110, 184, 78, 255);
     public static readonly Color Ripple = new(230, 250, 250, 255);
 
+    /// <summary>The pond's things as How to play's small pictures show them, beside the pad and water colours above.</summary>
+    public static readonly Color PictureFrog = new(96, 178, 72, 255);
+    public static readonly Color PictureFrogBelly = new(186, 220, 120, 255);
+    public static readonly Color PictureEye = new(250, 250, 240, 255);
+    public static readonly Color PicturePupil = new(24, 32, 28, 255);
+    public static readonly Color PicturePole = new(120, 84, 52, 255);
+    public static readonly Color PictureCloth = new(226, 60, 60, 255);
+
     // The models' vertex colours: red, green, blue and opacity from 0 to 1, lit by the scene's shaders.
     public static readonly Vector4 FrogGreen = Model(0.36f, 0.74f, 0.24f);
     public static readonly Vector4 FrogDark = Model(0.22f, 0.52f, 0.16f);

@@ -33,6 +33,14 @@ internal static class Shapes
 
     public static DotShape Dot { get; } = new();
 
+    public static PondFrogShape PondFrog { get; } = new();
+
+    public static PondLeafShape PondLeaf { get; } = new();
+
+    public static PondWaterShape PondWater { get; } = new();
+
+    public static PondFlagShape PondFlag { get; } = new();
+
     private static readonly Dictionary<SpriteKind, (Shape Shape, Shape? Outline)> Pictures = new()
     {
         [SpriteKind.Panel] = (Panel, null),
@@ -44,6 +52,10 @@ internal static class Shapes
         [GameSprites.MusicOn] = (MusicOn, null),
         [GameSprites.MusicOff] = (MusicOff, null),
         [GameSprites.LevelBadge] = (Badge, null),
+        [GameSprites.Frog] = (PondFrog, null),
+        [GameSprites.Leaf] = (PondLeaf, null),
+        [GameSprites.Water] = (PondWater, null),
+        [GameSprites.Flag] = (PondFlag, null),
     };
 
     /// <summary>The shape a picture is drawn as; null for one drawn otherwise (the dimming).</summary>
