@@ -6,9 +6,10 @@ namespace Leafhop.Desktop;
 /// <summary>The flag on its pad, small and flat, as How to play's steps show it.</summary>
 internal sealed class PondFlagShape : Shape
 {
+    protected override bool Squared => true;
+
     protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit)
     {
-        r = Square(r);
         var w = r.Width;
         PondLeafShape.Pad(new Rectangle(r.X + w * 0.1f, r.Y + w * 0.5f, w * 0.8f, w * 0.46f), tint);
         var foot = new Vector2(r.X + w * 0.42f, r.Y + w * 0.74f);

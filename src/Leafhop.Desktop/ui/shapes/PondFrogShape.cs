@@ -6,9 +6,10 @@ namespace Leafhop.Desktop;
 /// <summary>A frog seen from above, small and flat, as How to play's steps show it.</summary>
 internal sealed class PondFrogShape : Shape
 {
+    protected override bool Squared => true;
+
     protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit)
     {
-        r = Square(r);
         var w = r.Width;
         var centre = new Vector2(r.X + w / 2f, r.Y + r.Height * 0.56f);
         var green = Palette.Multiply(Palette.PictureFrog, tint);

@@ -17,5 +17,7 @@ internal sealed class PondLeafShape : Shape
         Raylib.DrawCircleSector(centre, radius * 0.62f, 52f, 388f, 36, Palette.Multiply(Palette.PadHeart, tint));
     }
 
-    protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit) => Pad(Square(r), tint);
+    protected override bool Squared => true;
+
+    protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit) => Pad(r, tint);
 }

@@ -6,9 +6,10 @@ namespace Leafhop.Desktop;
 /// <summary>A square of open water with its rings, small and flat, as How to play's steps show it.</summary>
 internal sealed class PondWaterShape : Shape
 {
+    protected override bool Squared => true;
+
     protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit)
     {
-        r = Square(r);
         var box = new Rectangle(r.X + r.Width * 0.04f, r.Y + r.Height * 0.04f, r.Width * 0.92f, r.Height * 0.92f);
         Raylib.DrawRectangleRounded(box, 0.3f, 12, Palette.Multiply(Palette.WaterBottom, tint));
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
