@@ -18,29 +18,29 @@ internal static class ModelShapes
         // Back legs first: folded thighs and long flat feet, splayed out to the sides.
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.AddEllipsoid(new(side * 0.92f, 0.62f, -0.55f), new(0.42f, 0.42f, 0.78f), Palette.FrogGreen);
-            mesh.AddEllipsoid(new(side * 1.12f, 0.09f, -0.05f), new(0.36f, 0.09f, 0.62f), Palette.FrogDark, 14, 8);
-            mesh.AddEllipsoid(new(side * 0.58f, 0.45f, 0.92f), new(0.17f, 0.45f, 0.17f), Palette.FrogGreen, 12, 8);
-            mesh.AddEllipsoid(new(side * 0.66f, 0.07f, 1.12f), new(0.26f, 0.07f, 0.26f), Palette.FrogDark, 12, 6);
+            mesh.AddEllipsoid(new(side * 0.92f, 0.62f, -0.55f), new(0.42f, 0.42f, 0.78f), Palette.ModelFrogGreen);
+            mesh.AddEllipsoid(new(side * 1.12f, 0.09f, -0.05f), new(0.36f, 0.09f, 0.62f), Palette.ModelFrogDark, 14, 8);
+            mesh.AddEllipsoid(new(side * 0.58f, 0.45f, 0.92f), new(0.17f, 0.45f, 0.17f), Palette.ModelFrogGreen, 12, 8);
+            mesh.AddEllipsoid(new(side * 0.66f, 0.07f, 1.12f), new(0.26f, 0.07f, 0.26f), Palette.ModelFrogDark, 12, 6);
         }
 
-        mesh.AddEllipsoid(new(0f, 1.08f, -0.1f), new(1.02f, 0.86f, 1.22f), Palette.FrogGreen);
-        mesh.AddEllipsoid(new(0f, 0.86f, 0.34f), new(0.82f, 0.6f, 0.92f), Palette.FrogBelly);
-        mesh.AddEllipsoid(new(0f, 1.7f, 0.68f), new(0.98f, 0.62f, 0.78f), Palette.FrogGreen);
+        mesh.AddEllipsoid(new(0f, 1.08f, -0.1f), new(1.02f, 0.86f, 1.22f), Palette.ModelFrogGreen);
+        mesh.AddEllipsoid(new(0f, 0.86f, 0.34f), new(0.82f, 0.6f, 0.92f), Palette.ModelFrogBelly);
+        mesh.AddEllipsoid(new(0f, 1.7f, 0.68f), new(0.98f, 0.62f, 0.78f), Palette.ModelFrogGreen);
 
         // Spots on the back make it read as a frog rather than a lime.
-        mesh.AddEllipsoid(new(0.38f, 1.86f, -0.35f), new(0.2f, 0.08f, 0.2f), Palette.FrogDark, 10, 6);
-        mesh.AddEllipsoid(new(-0.45f, 1.78f, -0.62f), new(0.16f, 0.08f, 0.16f), Palette.FrogDark, 10, 6);
-        mesh.AddEllipsoid(new(0.05f, 1.82f, -0.85f), new(0.14f, 0.07f, 0.14f), Palette.FrogDark, 10, 6);
+        mesh.AddEllipsoid(new(0.38f, 1.86f, -0.35f), new(0.2f, 0.08f, 0.2f), Palette.ModelFrogDark, 10, 6);
+        mesh.AddEllipsoid(new(-0.45f, 1.78f, -0.62f), new(0.16f, 0.08f, 0.16f), Palette.ModelFrogDark, 10, 6);
+        mesh.AddEllipsoid(new(0.05f, 1.82f, -0.85f), new(0.14f, 0.07f, 0.14f), Palette.ModelFrogDark, 10, 6);
 
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.AddEllipsoid(new(side * 0.5f, 2.28f, 0.82f), new(0.4f, 0.4f, 0.4f), Palette.FrogGreen);
-            mesh.AddEllipsoid(new(side * 0.52f, 2.4f, 1.0f), new(0.3f, 0.3f, 0.26f), Palette.EyeWhite, 16, 12, 0.05f);
-            mesh.AddEllipsoid(new(side * 0.68f, 1.62f, 1.26f), new(0.17f, 0.1f, 0.06f), Palette.Blush, 10, 6, 0f);
+            mesh.AddEllipsoid(new(side * 0.5f, 2.28f, 0.82f), new(0.4f, 0.4f, 0.4f), Palette.ModelFrogGreen);
+            mesh.AddEllipsoid(new(side * 0.52f, 2.4f, 1.0f), new(0.3f, 0.3f, 0.26f), Palette.ModelEyeWhite, 16, 12, 0.05f);
+            mesh.AddEllipsoid(new(side * 0.68f, 1.62f, 1.26f), new(0.17f, 0.1f, 0.06f), Palette.ModelBlush, 10, 6, 0f);
         }
 
-        mesh.AddEllipsoid(new(0f, 1.52f, 1.42f), new(0.42f, 0.035f, 0.05f), Palette.FrogDark, 14, 6, 0f);
+        mesh.AddEllipsoid(new(0f, 1.52f, 1.42f), new(0.42f, 0.035f, 0.05f), Palette.ModelFrogDark, 14, 6, 0f);
         return mesh;
     }
 
@@ -53,8 +53,8 @@ internal static class ModelShapes
         var mesh = new MeshData();
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.AddEllipsoid(new(side * 0.54f, 2.44f, 1.22f), new(0.15f, 0.17f, 0.08f), Palette.Pupil, 12, 8, 0f);
-            mesh.AddEllipsoid(new(side * 0.47f, 2.52f, 1.28f), new(0.05f, 0.05f, 0.03f), Palette.EyeWhite, 8, 6, 0f);
+            mesh.AddEllipsoid(new(side * 0.54f, 2.44f, 1.22f), new(0.15f, 0.17f, 0.08f), Palette.ModelPupil, 12, 8, 0f);
+            mesh.AddEllipsoid(new(side * 0.47f, 2.52f, 1.28f), new(0.05f, 0.05f, 0.03f), Palette.ModelEyeWhite, 8, 6, 0f);
         }
 
         return mesh;
@@ -66,7 +66,7 @@ internal static class ModelShapes
         const int segments = 60;
         const float notch = 0.42f;
         var mesh = new MeshData();
-        var (light, mid, rim, vein) = (Palette.PadLight, Palette.PadMid, Palette.PadRim, Palette.PadVein);
+        var (light, mid, rim, vein) = (Palette.ModelPadLight, Palette.ModelPadMid, Palette.ModelPadRim, Palette.ModelPadVein);
         var centre = mesh.AddVertex(new Vector3(0f, 0.03f, 0f), Vector3.UnitY, light);
         var inner = new int[segments + 1];
         var outer = new int[segments + 1];
@@ -125,7 +125,7 @@ internal static class ModelShapes
     public static MeshData FinishFlower(float detail = 1f)
     {
         var mesh = new MeshData { Detail = detail };
-        var (petal, tip) = (Palette.Petal, Palette.PetalTip);
+        var (petal, tip) = (Palette.ModelPetal, Palette.ModelPetalTip);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.PI / 4f;
@@ -140,9 +140,9 @@ internal static class ModelShapes
             mesh.AddEllipsoid(dir * 0.045f + new Vector3(0f, 0.07f, 0f), new Vector3(0.035f, 0.05f, 0.035f), tip, 10, 8);
         }
 
-        mesh.AddEllipsoid(new Vector3(0f, 0.09f, 0f), new Vector3(0.035f, 0.03f, 0.035f), Palette.LilyHeart, 10, 8);
-        AddCylinder(mesh, new Vector3(0f, 0f, 0f), 1f, 0.022f, Palette.FlagPole);
-        mesh.AddEllipsoid(new Vector3(0f, 1.0f, 0f), new Vector3(0.05f, 0.05f, 0.05f), Palette.PoleKnob, 10, 8);
+        mesh.AddEllipsoid(new Vector3(0f, 0.09f, 0f), new Vector3(0.035f, 0.03f, 0.035f), Palette.ModelLilyHeart, 10, 8);
+        AddCylinder(mesh, new Vector3(0f, 0f, 0f), 1f, 0.022f, Palette.ModelFlagPole);
+        mesh.AddEllipsoid(new Vector3(0f, 1.0f, 0f), new Vector3(0.05f, 0.05f, 0.05f), Palette.ModelPoleKnob, 10, 8);
         return mesh;
     }
 
@@ -150,7 +150,7 @@ internal static class ModelShapes
     public static MeshData Flag()
     {
         var mesh = new MeshData();
-        var (red, light) = (Palette.FlagRed, Palette.FlagLight);
+        var (red, light) = (Palette.ModelFlagRed, Palette.ModelFlagLight);
         var a = new Vector3(0f, 0.96f, 0f);
         var b = new Vector3(0f, 0.62f, 0f);
         var c = new Vector3(0.5f, 0.8f, 0f);
@@ -194,7 +194,7 @@ internal static class ModelShapes
     }
 
     /// <summary>A drop of water thrown up by a splash, radius 1.</summary>
-    public static MeshData Droplet() => new MeshData().AddEllipsoid(Vector3.Zero, Vector3.One, Palette.Droplet, 8, 6, 0f);
+    public static MeshData Droplet() => new MeshData().AddEllipsoid(Vector3.Zero, Vector3.One, Palette.ModelDroplet, 8, 6, 0f);
 
     /// <summary>A flat square of side 1 centred on the origin, subdivided so the water shader has vertices to light.</summary>
     public static MeshData Plane(int divisions)

@@ -67,33 +67,33 @@ internal static class Palette
     public static readonly Color PadHeart = new(110, 184, 78, 255);
     public static readonly Color Ripple = new(230, 250, 250, 255);
 
-    /// <summary>The pond's things as How to play's small pictures show them, beside the pad and water colours above.</summary>
-    public static readonly Color PictureFrog = new(96, 178, 72, 255);
-    public static readonly Color PictureFrogBelly = new(186, 220, 120, 255);
-    public static readonly Color PictureEye = new(250, 250, 240, 255);
-    public static readonly Color PicturePupil = new(24, 32, 28, 255);
-    public static readonly Color PicturePole = new(120, 84, 52, 255);
-    public static readonly Color PictureCloth = new(226, 60, 60, 255);
+    /// <summary>The pond's things as the interface pictures them: the frog seen from above, the flag's pole and cloth.</summary>
+    public static readonly Color FrogGreen = new(96, 178, 72, 255);
+    public static readonly Color FrogBelly = new(186, 220, 120, 255);
+    public static readonly Color FrogEye = new(250, 250, 240, 255);
+    public static readonly Color FrogPupil = new(24, 32, 28, 255);
+    public static readonly Color FlagPole = new(120, 84, 52, 255);
+    public static readonly Color FlagCloth = new(226, 60, 60, 255);
 
     // The models' vertex colours: red, green, blue and opacity from 0 to 1, lit by the scene's shaders.
-    public static readonly Vector4 FrogGreen = Model(0.36f, 0.74f, 0.24f);
-    public static readonly Vector4 FrogDark = Model(0.22f, 0.52f, 0.16f);
-    public static readonly Vector4 FrogBelly = Model(0.86f, 0.92f, 0.58f);
-    public static readonly Vector4 EyeWhite = Model(0.98f, 0.98f, 0.96f);
-    public static readonly Vector4 Pupil = Model(0.06f, 0.07f, 0.08f);
-    public static readonly Vector4 Blush = Model(0.98f, 0.55f, 0.58f);
-    public static readonly Vector4 PadLight = Model(0.52f, 0.78f, 0.28f);
-    public static readonly Vector4 PadMid = Model(0.34f, 0.62f, 0.2f);
-    public static readonly Vector4 PadRim = Model(0.24f, 0.46f, 0.15f);
-    public static readonly Vector4 PadVein = Model(0.44f, 0.7f, 0.26f);
-    public static readonly Vector4 Petal = Model(0.98f, 0.62f, 0.78f);
-    public static readonly Vector4 PetalTip = Model(1f, 0.84f, 0.9f);
-    public static readonly Vector4 LilyHeart = Model(1f, 0.85f, 0.2f);
-    public static readonly Vector4 FlagPole = Model(0.93f, 0.9f, 0.82f);
-    public static readonly Vector4 PoleKnob = Model(1f, 0.82f, 0.2f);
-    public static readonly Vector4 FlagRed = Model(0.93f, 0.25f, 0.22f);
-    public static readonly Vector4 FlagLight = Model(1f, 0.45f, 0.35f);
-    public static readonly Vector4 Droplet = Model(0.85f, 0.95f, 1f, 0.85f);
+    public static readonly Vector4 ModelFrogGreen = Model(0.36f, 0.74f, 0.24f);
+    public static readonly Vector4 ModelFrogDark = Model(0.22f, 0.52f, 0.16f);
+    public static readonly Vector4 ModelFrogBelly = Model(0.86f, 0.92f, 0.58f);
+    public static readonly Vector4 ModelEyeWhite = Model(0.98f, 0.98f, 0.96f);
+    public static readonly Vector4 ModelPupil = Model(0.06f, 0.07f, 0.08f);
+    public static readonly Vector4 ModelBlush = Model(0.98f, 0.55f, 0.58f);
+    public static readonly Vector4 ModelPadLight = Model(0.52f, 0.78f, 0.28f);
+    public static readonly Vector4 ModelPadMid = Model(0.34f, 0.62f, 0.2f);
+    public static readonly Vector4 ModelPadRim = Model(0.24f, 0.46f, 0.15f);
+    public static readonly Vector4 ModelPadVein = Model(0.44f, 0.7f, 0.26f);
+    public static readonly Vector4 ModelPetal = Model(0.98f, 0.62f, 0.78f);
+    public static readonly Vector4 ModelPetalTip = Model(1f, 0.84f, 0.9f);
+    public static readonly Vector4 ModelLilyHeart = Model(1f, 0.85f, 0.2f);
+    public static readonly Vector4 ModelFlagPole = Model(0.93f, 0.9f, 0.82f);
+    public static readonly Vector4 ModelPoleKnob = Model(1f, 0.82f, 0.2f);
+    public static readonly Vector4 ModelFlagRed = Model(0.93f, 0.25f, 0.22f);
+    public static readonly Vector4 ModelFlagLight = Model(1f, 0.45f, 0.35f);
+    public static readonly Vector4 ModelDroplet = Model(0.85f, 0.95f, 1f, 0.85f);
 
     /// <summary>A cell: a faint square of water inside a brighter frame; lit up as a jump's target, a pale glow with a white edge.</summary>
     public static readonly Vector4 CellFill = Model(0.82f, 0.95f, 1f, 0.1f);

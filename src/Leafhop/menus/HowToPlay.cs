@@ -60,7 +60,7 @@ public sealed class HowToPlay : Component
         }
     }
 
-    /// <summary>The window's cancel, on Escape, and the close button's; hands the focus back to the entry when it did close the window.</summary>
+    /// <summary>The window's cancel, on Escape, and the close button's press; hands the focus back to the entry when it did close the window.</summary>
     public void Dismiss()
     {
         if (Page < 0)

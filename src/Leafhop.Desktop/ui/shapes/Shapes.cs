@@ -33,13 +33,13 @@ internal static class Shapes
 
     public static DotShape Dot { get; } = new();
 
-    public static PondFrogShape PondFrog { get; } = new();
+    public static FrogShape Frog { get; } = new();
 
-    public static PondLeafShape PondLeaf { get; } = new();
+    public static LeafShape Leaf { get; } = new();
 
-    public static PondWaterShape PondWater { get; } = new();
+    public static WaterShape Water { get; } = new();
 
-    public static PondFlagShape PondFlag { get; } = new();
+    public static FlagShape Flag { get; } = new();
 
     private static readonly Dictionary<SpriteKind, (Shape Shape, Shape? Outline)> Pictures = new()
     {
@@ -52,10 +52,10 @@ internal static class Shapes
         [GameSprites.MusicOn] = (MusicOn, null),
         [GameSprites.MusicOff] = (MusicOff, null),
         [GameSprites.LevelBadge] = (Badge, null),
-        [GameSprites.Frog] = (PondFrog, null),
-        [GameSprites.Leaf] = (PondLeaf, null),
-        [GameSprites.Water] = (PondWater, null),
-        [GameSprites.Flag] = (PondFlag, null),
+        [GameSprites.Frog] = (Frog, null),
+        [GameSprites.Leaf] = (Leaf, null),
+        [GameSprites.Water] = (Water, null),
+        [GameSprites.Flag] = (Flag, null),
     };
 
     /// <summary>The shape a picture is drawn as; null for one drawn otherwise (the dimming).</summary>
