@@ -23,6 +23,7 @@ internal static class GameSetup
         registry.Register<BoardKeys>();
         registry.Register<ContinueLabel>();
         registry.Register<DeviceHint>();
+        registry.Register<EveryPondCrossed>();
         registry.Register<FirstLevelGuide>();
         registry.Register<GamePause>();
         registry.Register<HopHint>();
@@ -34,12 +35,14 @@ internal static class GameSetup
         registry.Register<LevelsMap>();
         registry.Register<MainMenu>();
         registry.Register<MapGenerator>();
+        registry.Register<MapHint>();
         registry.Register<MapLevelItem>();
         registry.Register<PoleTouch>();
         registry.Register<SettingRow>();
         registry.Register<SettingsPanel>();
         registry.Register<Sounds>();
         registry.Register<StarReveal>();
+        registry.Register<WatchForLife>();
         registry.Register<Zaba>();
     }
 }

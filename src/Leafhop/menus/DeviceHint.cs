@@ -41,6 +41,6 @@ public sealed class DeviceHint : Component, ITranslatedLabel
         var (id, english) = device != InputDevice.Controller ? (KeysTextId, KeysText)
             : ControllerTexts.TryGetValue(family, out var named) ? named
             : ControllerTexts.GetValueOrDefault(GamepadFamily.Xbox, (KeysTextId, KeysText));
-        label.Text = I18n.For(World).Fields.TryGetValue(id, out var text) ? text : english;
+        label.Text = I18n.For(World).Text(id, english);
     }
 }
