@@ -119,6 +119,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             GameLoop.RunFrame(world);
+            var report = HostFrame.After(world);
             if (world.CurrentScene != scene)
             {
                 // What the player went through, for a bug report.
@@ -126,7 +127,6 @@ internal sealed class GameWindow : IDisposable
                 _log.Info($"Scene {scene} shown.");
             }
 
-            var report = HostFrame.After(world);
             Remember(world);
             _fullscreenWanted = report.FullscreenWanted;
             _motion.Reduced = report.ReducedMotion;

@@ -31,7 +31,9 @@ public static class GameHud
 
         // In a narrow window the hearts take a row of their own, under the menu button and the level.
         var row = GameUi.Rect(hud, "Hearts", MenuUi.Top, new Vector2(0f, -24f), new Vector2(64f * HeartCount, 56f));
-        row.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -104f), new Vector2(64f * HeartCount, 56f));
+        // A narrow window gives the hearts a row of their own under the level and the music switch's label, which
+        // at the largest text size leave no room between them.
+        row.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -162f), new Vector2(64f * HeartCount, 56f));
         var hearts = new UiImage[HeartCount];
         for (var i = 0; i < HeartCount; i++)
         {

@@ -6,10 +6,10 @@ namespace Leafhop;
 /// <summary>
 /// The settings window, opened over any scene by <see cref="Open"/>: language, text size, reduced motion and full
 /// screen on the left; music, its volume, the effects and theirs, and music in the background on the right; close
-/// below. The rows come in reading order, so Up and Down go down the left column and then the right. A narrow
-/// window (tall or small) has them in one column in the same order. It is built on a canvas of its own above the
-/// scene's, and fits the smallest wide canvas the largest text size leaves (1280x720 at 150%); in a smaller one it
-/// shrinks as every window does.
+/// below. The rows come in reading order, so Up and Down go down the left column and then the right. A narrow window
+/// (tall or small) has them in one column in the same order. It is built on a canvas of its own above the scene's,
+/// and fits the smallest wide canvas the largest text size leaves (1280x720 at 150%); in a smaller one it shrinks as
+/// every window does.
 /// </summary>
 public static class SettingsWindow
 {
