@@ -23,6 +23,7 @@ public static class MainMenuScene
     public static void Build(World world)
     {
         SharedObjects.AddLevelStore(world);
+        SaveNotice.Add(world);
         var menu = world.Create(MenuName).AddComponent<MainMenu>();
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
