@@ -27,10 +27,21 @@ public sealed class Sounds : Component
     }
 
     /// <summary>Whether music is to be heard now: a music switch of an active object has its music playing.</summary>
-    public static bool IsMusicPlaying(World world)
+    public static bool IsMusicPlaying(World world) => MusicToHear(world) is not null;
+
+    /// <summary>The clip of the music to be heard now, the first playing one of an active switch; null for silence.</summary>
+    public static string? MusicToHear(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.FindComponents<Sounds>().Any(s => s.GameObject.ActiveInHierarchy && s.musicSource is { IsPlaying: true });
+        foreach (var sounds in world.FindComponents<Sounds>())
+        {
+            if (sounds.GameObject.ActiveInHierarchy && sounds.musicSource is { IsPlaying: true } source)
+            {
+                return source.Clip;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

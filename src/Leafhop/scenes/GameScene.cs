@@ -44,7 +44,7 @@ public static class GameScene
         GuideCard.Build(canvas);
 
         // The windows come last, so they are drawn over the music switch when a small window brings them together.
-        MusicSwitch.Add(world, canvas);
+        MusicSwitch.Add(world, canvas, GameMusic.ForLevel(LevelInfo.Find(world).GetCurrentLevel()));
         GameWindows.Build(canvas, zaba);
         PauseWindow.Build(canvas, pause);
     }
