@@ -15,6 +15,8 @@ internal sealed class VisibleScene
 
     public List<Renderer> Finish { get; } = [];
 
+    public List<Renderer> WaterMarks { get; } = [];
+
     /// <summary>Every enabled renderer of an active object, in the world's order, in place of the last frame's.</summary>
     public void Fill(World world)
     {
@@ -24,6 +26,7 @@ internal sealed class VisibleScene
         Leaves.Clear();
         Frogs.Clear();
         Finish.Clear();
+        WaterMarks.Clear();
         foreach (var renderer in world.FindComponents<Renderer>())
         {
             if (!renderer.Enabled || renderer.IsDestroyed || !renderer.GameObject.ActiveInHierarchy)
@@ -38,6 +41,7 @@ internal sealed class VisibleScene
                 MeshKind.Leaf => Leaves,
                 MeshKind.Frog => Frogs,
                 MeshKind.Finish => Finish,
+                MeshKind.WaterMark => WaterMarks,
                 _ => null,
             };
             list?.Add(renderer);

@@ -15,4 +15,7 @@ public enum MeshKind
     Leaf,
     Frog,
     Finish,
+
+    /// <summary>A mark floating on a water cell, for a player who asked to see the water already found.</summary>
+    WaterMark,
 }

@@ -4,7 +4,8 @@ namespace Leafhop;
 
 /// <summary>
 /// The player's settings beside the music switch, each kept in the preferences under its own key and read with
-/// a default when it was never chosen: effects on, both volumes full, text at its designed size, full motion.
+/// a default when it was never chosen: effects on, both volumes full, text at its designed size, full motion,
+/// no marks on the water.
 /// </summary>
 public static class GameSettings
 {
@@ -14,6 +15,7 @@ public static class GameSettings
     public const string EffectsVolumeKey = "effects_volume";
     public const string TextSizeKey = "text_size";
     public const string ReducedMotionKey = "reduced_motion";
+    public const string MarkFoundWaterKey = "mark_found_water";
 
     public const int MaxVolume = 100;
     public const int VolumeStep = 10;
@@ -37,6 +39,12 @@ public static class GameSettings
 
     /// <summary>No bobbing, shaking or growing in: things appear where they settle. The game's timings do not change.</summary>
     public static bool ReducedMotion(PreferenceStore prefs) => IsOn(prefs, ReducedMotionKey, byDefault: false);
+
+    /// <summary>
+    /// The assist that marks each water cell the frog fell into for the rest of that play of the level. Off unless
+    /// chosen, so the game is as its rules make it; a marked cell still costs a life.
+    /// </summary>
+    public static bool MarkFoundWater(PreferenceStore prefs) => IsOn(prefs, MarkFoundWaterKey, byDefault: false);
 
     /// <summary>Writes one setting and saves the store, as every write of the game does.</summary>
     public static void Store(PreferenceStore prefs, string key, int value)

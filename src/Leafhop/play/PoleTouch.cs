@@ -151,6 +151,7 @@ public sealed class PoleTouch : Component
                 frog.currentPositionX = zaba_pos_x;
                 frog.currentPositionY = zaba_pos_y;
                 frog.LeaveWater();
+                GameObject.GetComponent<WaterMark>()?.Found();
                 break;
             case FinishCellName:
                 frog.EndLevel();

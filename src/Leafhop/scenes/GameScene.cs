@@ -61,6 +61,7 @@ public static class GameScene
     {
         var template = new GameObject("pole") { Tag = PoleTouch.Tag };
         template.AddComponent(new PoleTouch());
+        template.AddComponent(new WaterMark());
         template.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.1f, 1f) });
         return template;
     }

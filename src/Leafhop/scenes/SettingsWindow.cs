@@ -4,8 +4,9 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The settings window, opened over any scene by <see cref="Open"/>: language, text size, reduced motion and full
-/// screen on the left; music, its volume, the effects and theirs on the right; close below. The rows come in
+/// The settings window, opened over any scene by <see cref="Open"/>: language, text size, reduced motion, full
+/// screen and the marks on found water on the left; music, its volume, the effects and theirs on the right;
+/// close below. The rows come in
 /// reading order, so Up and Down go down the left column and then the right. It is built on a canvas of its own
 /// above the scene's, and fits the smallest canvas the largest text size leaves (1280x720 at 150%).
 /// </summary>
@@ -16,10 +17,11 @@ public static class SettingsWindow
     public const string CloseName = "SettingsClose";
     public const int CanvasOrder = 50;
 
-    public static readonly Vector2 PanelSize = new(820f, 440f);
+    public static readonly Vector2 PanelSize = new(820f, 462f);
 
-    private static readonly Vector2 RowSize = new(390f, 56f);
-    private const float RowPitch = 66f;
+    private static readonly Vector2 RowSize = new(390f, 52f);
+    private const float FirstRowTop = 80f;
+    private const float RowPitch = 60f;
     private const float ColumnX = 205f;
     private const float RowFontSize = 24f;
 
@@ -29,6 +31,7 @@ public static class SettingsWindow
         (SettingKind.TextSize, "settings.text_size", "Text size"),
         (SettingKind.ReducedMotion, "settings.reduced_motion", "Reduced motion"),
         (SettingKind.Fullscreen, "settings.fullscreen", "Full screen"),
+        (SettingKind.MarkFoundWater, "settings.mark_water", "Mark the water I found"),
         (SettingKind.Music, "settings.music", "Music"),
         (SettingKind.MusicVolume, "settings.music_volume", "Music volume"),
         (SettingKind.Effects, "settings.effects", "Sound effects"),
@@ -50,11 +53,13 @@ public static class SettingsWindow
         window.Require<UiWindow>().Cancel = settings.Close;
 
         MenuUi.Label(panel, "Title", "settings.title", "Settings", MenuUi.Top, new Vector2(0f, -16f), new Vector2(760f, 56f), 40f);
+        // The left column takes the odd row.
+        var left = (Rows.Length + 1) / 2;
         for (var i = 0; i < Rows.Length; i++)
         {
-            var column = i < Rows.Length / 2 ? -1f : 1f;
-            var line = i % (Rows.Length / 2);
-            AddRow(panel, Rows[i], new Vector2(column * ColumnX, -84f - line * RowPitch));
+            var column = i < left ? -1f : 1f;
+            var line = i < left ? i : i - left;
+            AddRow(panel, Rows[i], new Vector2(column * ColumnX, -FirstRowTop - line * RowPitch));
         }
 
         MenuUi.Button(panel, CloseName, "settings.close", "Close", MenuUi.Bottom, new Vector2(0f, 20f), new Vector2(300f, 60f), settings.Close);
@@ -68,9 +73,11 @@ public static class SettingsWindow
     {
         var face = MenuUi.Face(panel, RowName(row.Kind), MenuUi.Top, at, RowSize);
         var slider = row.Kind is SettingKind.MusicVolume or SettingKind.EffectsVolume;
-        MenuUi.Label(face, "Name", row.TextId, row.English, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(slider ? 170f : 230f, 44f), RowFontSize)
+        // A value of a word or two (on, off, a size) leaves the name more room than a language's name does.
+        var (nameWidth, valueWidth) = slider ? (170f, 62f) : row.Kind is SettingKind.Language ? (230f, 130f) : (262f, 92f);
+        MenuUi.Label(face, "Name", row.TextId, row.English, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(nameWidth, 44f), RowFontSize)
             .Align = TextAlign.Left;
-        var value = GameUi.Text(face, "Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(slider ? 62f : 130f, 44f), RowFontSize, TextAlign.Right);
+        var value = GameUi.Text(face, "Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(valueWidth, 44f), RowFontSize, TextAlign.Right);
 
         UiRect? track = null;
         UiRect? fill = null;

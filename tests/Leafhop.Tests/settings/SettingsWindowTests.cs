@@ -60,7 +60,7 @@ public sealed class SettingsWindowTests
             ? File.ReadAllText(Path.Combine(host.DataDirectory, PreferenceStore.FileName))
             : "";
         var seen = new List<string?>();
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i <= Enum.GetValues<SettingKind>().Length; i++)
         {
             seen.Add(host.FocusedName());
             host.Key(Key.Down);
@@ -157,7 +157,7 @@ public sealed class SettingsWindowTests
             .Where(b => b.GameObject.ActiveInHierarchy)
             .Select(b => (b.GameObject.Name, Box: b.GameObject.Require<UiRect>().Box))
             .ToList();
-        Assert.Equal(9 + 6, boxes.Count);
+        Assert.Equal(Enum.GetValues<SettingKind>().Length + 1 + 6, boxes.Count);
         foreach (var (name, box) in boxes)
         {
             Assert.True(box.X >= 0f && box.Y >= 0f && box.Right <= canvas.Width && box.Bottom <= canvas.Height, $"'{name}' at {box} leaves {canvas}.");
