@@ -26,6 +26,14 @@ internal readonly record struct ShapeKey(ShapeKind Kind, int Width, int Height, 
         _ => null,
     };
 
+    /// <summary>The outline that stands where a picture is missing, for the pictures that leave one.</summary>
+    public static ShapeKind? OutlineOf(SpriteKind sprite) => sprite switch
+    {
+        SpriteKind.Heart => ShapeKind.EmptyHeart,
+        SpriteKind.Star => ShapeKind.EmptyStar,
+        _ => null,
+    };
+
     public static uint Rgb(byte r, byte g, byte b) => (uint)(r << 16 | g << 8 | b);
 
     /// <summary>A picture's side in whole pixels, at least one.</summary>

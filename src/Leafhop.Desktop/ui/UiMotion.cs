@@ -6,7 +6,8 @@ namespace Leafhop.Desktop;
 /// <summary>
 /// The interface's motion, kept by the renderer from what it sees frame to frame: a window grows into place as
 /// it opens (the game-over window with a gentle shake) and fades as it closes; an image that pops swells and
-/// shrinks away when hidden (a lost heart), and pops in when shown again; a new scene comes up out of a short fade.
+/// shrinks away when hidden (a lost heart), and pops in when shown again; a star won pops in with a burst; a new
+/// scene comes up out of a short fade.
 /// With reduced motion nothing grows or shakes; the fades stay.
 /// </summary>
 internal sealed class UiMotion(MotionSettings settings)
@@ -17,6 +18,8 @@ internal sealed class UiMotion(MotionSettings settings)
     public const double SceneFadeSeconds = 0.3;
     public const double PopOutSeconds = 0.5;
     public const double PopInSeconds = 0.35;
+    public const double CelebratePopSeconds = 0.28;
+    public const double BurstSeconds = 0.6;
     public const float OpenFrom = 0.88f;
     public const float CloseTo = 0.96f;
 
@@ -98,17 +101,7 @@ internal sealed class UiMotion(MotionSettings settings)
     public Appearance? Pop(UiImage image, Vector2 centre, double now)
     {
         ArgumentNullException.ThrowIfNull(image);
-        if (!_pops.TryGetValue(image, out var seen))
-        {
-            seen = (image.Enabled, double.NegativeInfinity);
-        }
-        else if (seen.Enabled != image.Enabled)
-        {
-            seen = (image.Enabled, now);
-        }
-
-        _pops[image] = seen;
-        var age = now - seen.Since;
+        var age = now - ChangedAt(image, now);
         if (image.Enabled)
         {
             if (age >= PopInSeconds || Reduced)
@@ -130,6 +123,24 @@ internal sealed class UiMotion(MotionSettings settings)
         return Appearance.About(centre, (1f + 0.9f * u) * (1f - u * u), 1f);
     }
 
+    /// <summary>
+    /// The look of a celebrating image about <paramref name="centre"/> while it is shown, and the age of its burst
+    /// while that lasts; null while it is hidden. With reduced motion it fades in, with no burst.
+    /// </summary>
+    public (Appearance Look, double? BurstAge)? Celebrate(UiImage image, Vector2 centre, double now)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var age = now - ChangedAt(image, now);
+        if (!image.Enabled)
+        {
+            return null;
+        }
+
+        var fill = (float)Math.Clamp(age / CelebratePopSeconds, 0.0, 1.0);
+        var look = Appearance.About(centre, Reduced ? 1f : Easing.OutBack(fill), Reduced ? fill : 1f);
+        return (look, !Reduced && age < BurstSeconds ? age : null);
+    }
+
     /// <summary>How much of the dark a new scene still shows: 1 in the first frame drawn of it, 0 once it is up.</summary>
     /// <param name="scene">An object of the scene drawn (its first canvas); another object than last time is a new scene.</param>
     public float SceneFade(GameObject? scene, double now)
@@ -147,6 +158,22 @@ internal sealed class UiMotion(MotionSettings settings)
 
         var t = (float)Math.Clamp((now - _sceneSince) / SceneFadeSeconds, 0.0, 1.0);
         return (1f - t) * (1f - t);
+    }
+
+    /// <summary>When an image was last shown or hidden: long ago for one first seen, so it does not move.</summary>
+    private double ChangedAt(UiImage image, double now)
+    {
+        if (!_pops.TryGetValue(image, out var seen))
+        {
+            seen = (image.Enabled, double.NegativeInfinity);
+        }
+        else if (seen.Enabled != image.Enabled)
+        {
+            seen = (image.Enabled, now);
+        }
+
+        _pops[image] = seen;
+        return seen.Since;
     }
 
     /// <summary>Lets go of the windows and images of scenes that are gone.</summary>

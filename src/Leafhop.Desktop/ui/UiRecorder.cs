@@ -10,7 +10,7 @@ namespace Leafhop.Desktop;
 /// the view. Reads the interface only; nothing is drawn here.
 /// </summary>
 /// <param name="fonts">The font that measures a size in pixels; it need not have an atlas at that size.</param>
-internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings, FinishReveal reveal)
+internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings)
 {
     private static readonly Color SceneDark = new(12, 34, 28, 255);
 
@@ -33,7 +33,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var cues = world.Cues.Last;
         for (var i = 0; i < cues.Count; i++)
         {
-            if (cues[i].Kind == Cue.GuideStepShown)
+            if (cues[i].Kind == GameCues.GuideStepShown)
             {
                 _motion.Reopen(cues[i].Source, frame.Number, frame.Now);
             }
@@ -73,12 +73,6 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         {
             var shake = obj.Name == Zaba.GameOverPopupName;
             look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now, shake, frame.Scale).Within(look);
-        }
-
-        if (obj == reveal.Group && rect is not null)
-        {
-            SlotPainter.StarSlots(_list, reveal, Pixels(rect.Box, frame.Scale), frame.Scale, look, frame.Now, settings.Reduced);
-            return;
         }
 
         if (rect is not null && rect.Clip.Width > 0f && rect.Clip.Height > 0f && Visible(Pixels(rect.Box, frame.Scale), look, frame.Scale))
@@ -122,23 +116,33 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var button = obj.GetComponent<UiButton>();
         if (obj.GetComponent<UiImage>() is { } image)
         {
-            // A lost heart leaves its outline in its place; the heart is drawn over it a moment longer as it goes.
-            if (image.Sprite == SpriteKind.Heart && !image.Enabled)
-            {
-                Shape(new ShapeKey(ShapeKind.EmptyHeart, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
-            }
-
-            var own = image.Motion switch
+            var centre = Centre(look.Apply(laidOut));
+            var (own, burst) = image.Motion switch
             {
                 // A hidden image that pops is drawn a moment longer, as it goes.
-                UiImageMotion.Pop => _motion.Pop(image, Centre(look.Apply(laidOut)), frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f },
-                UiImageMotion.FadeOnly => look.FadeOnly(),
-                _ => look,
+                UiImageMotion.Pop => (_motion.Pop(image, centre, frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f }, null),
+                UiImageMotion.Celebrate => _motion.Celebrate(image, centre, frame.Now) is { } won
+                    ? (look.Within(won.Look), won.BurstAge)
+                    : (look with { Alpha = 0f }, (double?)null),
+                UiImageMotion.FadeOnly => (look.FadeOnly(), null),
+                _ => (look, null),
             };
+
+            // A lost heart leaves its outline in its place; a prize keeps the outline of the slot it fills under it.
+            if (image.Outline && (!image.Enabled || image.Motion == UiImageMotion.Celebrate) && ShapeKey.OutlineOf(image.Sprite) is { } outline)
+            {
+                Shape(new ShapeKey(outline, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
+            }
 
             if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
                 Sprite(image.Sprite, laidOut, own, image.Color, ButtonLook.Of(obj));
+            }
+
+            if (burst is { } age)
+            {
+                var box = look.Apply(laidOut);
+                SlotPainter.Burst(_list, centre, box.Width, ShapeKey.Whole(laidOut.Width), age, look.Alpha);
             }
         }
 

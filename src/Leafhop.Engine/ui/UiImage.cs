@@ -11,4 +11,7 @@ public sealed class UiImage : Component
 
     /// <summary>Whether the image is drawn; children are not affected.</summary>
     public bool Enabled { get; set; } = true;
+
+    /// <summary>Where the picture is not drawn, its outline stands in its place: a life lost, a star not yet earned.</summary>
+    public bool Outline { get; set; }
 }

@@ -47,6 +47,28 @@ public sealed class UiMotionTests
         Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 3.0 + UiMotion.PopInSeconds));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_star_won_waits_hidden_then_pops_in_with_a_burst_and_settles(bool reduced)
+    {
+        var motion = new UiMotion(new MotionSettings { Reduced = reduced });
+        var star = new UiImage { Enabled = false, Motion = UiImageMotion.Celebrate };
+        Assert.Null(motion.Celebrate(star, Centre, 1.0));
+
+        star.Enabled = true;
+        var (first, burst) = motion.Celebrate(star, Centre, 2.0)!.Value;
+        Assert.Equal(reduced ? (1f, 0f) : (0f, 1f), (first.Scale, first.Alpha));
+        Assert.Equal(reduced ? null : 0.0, burst);
+
+        var half = motion.Celebrate(star, Centre, 2.0 + UiMotion.CelebratePopSeconds / 2)!.Value;
+        Assert.InRange(half.Look.Scale, reduced ? 1f : 0.3f, reduced ? 1f : 1.2f);
+        Assert.Equal(reduced ? null : Math.Round(UiMotion.CelebratePopSeconds / 2, 9), half.BurstAge is { } age ? Math.Round(age, 9) : (double?)null);
+
+        var settled = motion.Celebrate(star, Centre, 2.0 + UiMotion.BurstSeconds)!.Value;
+        Assert.Equal((Appearance.Settled, (double?)null), settled);
+    }
+
     [Fact]
     public void A_heart_already_gone_when_first_seen_is_not_drawn()
     {

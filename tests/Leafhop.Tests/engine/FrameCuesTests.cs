@@ -26,15 +26,15 @@ public class FrameCuesTests
         test.Frame();
         Assert.Empty(test.World.Cues.Last);
 
-        raiser.OnNextFrame = Cue.JumpStarted;
+        raiser.OnNextFrame = GameCues.JumpStarted;
         test.Frame();
-        Assert.Equal([new FrameCue(Cue.JumpStarted, raiser.GameObject)], test.World.Cues.Last);
-        Assert.True(test.World.Cues.Has(Cue.JumpStarted, raiser.GameObject));
-        Assert.False(test.World.Cues.Has(Cue.Landed, raiser.GameObject));
+        Assert.Equal([new FrameCue(GameCues.JumpStarted, raiser.GameObject)], test.World.Cues.Last);
+        Assert.True(test.World.Cues.Has(GameCues.JumpStarted, raiser.GameObject));
+        Assert.False(test.World.Cues.Has(GameCues.Landed, raiser.GameObject));
 
         test.Frame();
         Assert.Empty(test.World.Cues.Last);
-        Assert.False(test.World.Cues.Has(Cue.JumpStarted, raiser.GameObject));
+        Assert.False(test.World.Cues.Has(GameCues.JumpStarted, raiser.GameObject));
     }
 
     [Fact]
@@ -45,13 +45,13 @@ public class FrameCuesTests
         var heard = new List<Cue>();
         test.World.Cues.Raised += c => heard.Add(c.Kind);
 
-        test.World.Cues.Raise(Cue.LifeLost, frog);
-        test.World.Cues.Raise(Cue.LifeGivenBack, frog);
+        test.World.Cues.Raise(GameCues.LifeLost, frog);
+        test.World.Cues.Raise(GameCues.LifeGivenBack, frog);
         Assert.Empty(test.World.Cues.Last);
-        Assert.Equal([Cue.LifeLost, Cue.LifeGivenBack], heard);
+        Assert.Equal([GameCues.LifeLost, GameCues.LifeGivenBack], heard);
 
         test.Frame();
-        Assert.Equal([Cue.LifeLost, Cue.LifeGivenBack], test.World.Cues.Last.Select(c => c.Kind));
+        Assert.Equal([GameCues.LifeLost, GameCues.LifeGivenBack], test.World.Cues.Last.Select(c => c.Kind));
     }
 
     [Fact]

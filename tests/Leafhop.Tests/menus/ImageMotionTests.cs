@@ -4,7 +4,7 @@ namespace Leafhop.Tests;
 
 /// <summary>
 /// How the backend moves pictures comes from the interface model: a window's shade must keep covering the
-/// screen while the window grows in, and a heart must be seen going when a life is lost.
+/// screen while the window grows in, a heart must be seen going when a life is lost, and a star won comes in as a prize.
 /// </summary>
 public sealed class ImageMotionTests
 {
@@ -18,8 +18,12 @@ public sealed class ImageMotionTests
         var images = host.World.AllObjects().Select(o => o.GetComponent<UiImage>()).OfType<UiImage>().ToList();
 
         Assert.All(images.Where(i => i.Sprite == SpriteKind.Shade), shade => Assert.Equal(UiImageMotion.FadeOnly, shade.Motion));
-        Assert.All(images.Where(i => i.Sprite == SpriteKind.Heart), heart => Assert.Equal(UiImageMotion.Pop, heart.Motion));
-        Assert.All(images.Where(i => i.Sprite is not (SpriteKind.Shade or SpriteKind.Heart)), image => Assert.Equal(UiImageMotion.WithWindow, image.Motion));
+        Assert.All(images.Where(i => i.Sprite == SpriteKind.Heart), heart => Assert.Equal((UiImageMotion.Pop, true), (heart.Motion, heart.Outline)));
+
+        // The completion window's stars are won, not just shown.
+        var won = scene == SceneNames.Game ? Enumerable.Range(0, StarRow.Most).Select(host.CompleteWindow().GetChild(0).GetChild(0).GetChild).Select(s => s.Require<UiImage>()).ToList() : [];
+        Assert.All(won, star => Assert.Equal((UiImageMotion.Celebrate, true), (star.Motion, star.Outline)));
+        Assert.All(images.Where(i => i.Sprite is not (SpriteKind.Shade or SpriteKind.Heart) && !won.Contains(i)), image => Assert.Equal(UiImageMotion.WithWindow, image.Motion));
     }
 
     [Fact]
