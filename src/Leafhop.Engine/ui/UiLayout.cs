@@ -3,9 +3,8 @@ namespace Leafhop.Engine;
 /// <summary>Places the rectangles of a canvas tree: anchors, grid cells and scrolled content, each clipped by its views.</summary>
 internal static class UiLayout
 {
-    public static void Place(ComponentsOf<UiCanvas> canvases, UiBox root)
+    public static void Place(ComponentsOf<UiCanvas> canvases, UiBox root, bool narrow)
     {
-        var narrow = root.Width < UiCanvas.NarrowWidth;
         foreach (var canvas in canvases)
         {
             PlaceTree(canvas.GameObject, root, root, null, narrow);

@@ -45,8 +45,8 @@ public sealed class LevelInfo : Component
     public void ResetToFirstLevel() => SetCurrentLevel(1);
 
     /// <summary>
-    /// Stores the score of the level just played, the one last read or written here, the moment it is
-    /// complete: a win counts whichever way the player leaves the completion window.
+    /// Stores the score of the level just played, the one last read or written here, the moment the frog jumps
+    /// onto its finish: a win counts whatever the player does next, in the pause or the completion window.
     /// </summary>
     public void SaveLevelScore(float score) =>
         new SaveScore(World.Services).SaveLevelScore(ScoreKey.For(current_level), score);
