@@ -133,6 +133,7 @@ internal sealed class GameWindow : IDisposable
         }
 
         _stats?.Write(_log.Error);
+        world.Close();
 
         if (captured is null && _options.Screenshot is not null)
         {

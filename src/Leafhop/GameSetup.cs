@@ -20,5 +20,6 @@ internal static class GameSetup
         world.RegisterScene(SceneNames.MainMenu, MainMenuScene.Build);
         world.RegisterScene(SceneNames.Maps, MapsScene.Build);
         world.RegisterScene(SceneNames.Game, GameScene.Build);
+        world.RegisterScene(SceneNames.Daily, GameScene.BuildDaily);
     }
 }

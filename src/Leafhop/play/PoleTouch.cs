@@ -124,6 +124,7 @@ public sealed class PoleTouch : Component
             case WaterCellName:
                 can_move = false;
                 frog.FallIntoWater();
+                frog.GameObject.GetComponent<PlayTally>()?.Splash();
                 World.Cues.Raise(GameCues.FellInWater, frog.GameObject);
                 yield return Wait.Seconds(0.75);
                 frog.lifeCount -= 1;

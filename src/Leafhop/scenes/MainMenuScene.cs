@@ -14,6 +14,8 @@ public static class MainMenuScene
     public const string LevelMapName = "LevelMap";
     public const string SettingsName = "Settings";
     public const string HowToPlayName = "HowToPlay";
+    public const string DailyName = "Daily";
+    public const string StatisticsName = "Statistics";
     public const string ExitName = "Exit";
     public const string VersionName = "Version";
 
@@ -51,6 +53,8 @@ public static class MainMenuScene
         AddContinueButton(column, menu.Continue);
         AddButton(column, NewGameName, "menu.new_game", "New game", menu.NewGame);
         AddButton(column, LevelMapName, "menu.level_map", "Level map", menu.Maps);
+        AddButton(column, DailyName, "menu.daily", "Daily pond", menu.Daily);
+        AddButton(column, StatisticsName, "menu.statistics", "Statistics", menu.Statistics);
         AddButton(column, HowToPlayName, "menu.how_to_play", "How to play", menu.HowToPlay);
         AddButton(column, SettingsName, "menu.settings", "Settings", menu.Settings);
         AddButton(column, ExitName, "menu.exit", "Exit", menu.Exit);

@@ -1,0 +1,29 @@
+using Leafhop.Engine;
+
+namespace Leafhop;
+
+/// <summary>
+/// Marks the game scene as the daily pond's: the board is the day's pond rather than the current level's, its
+/// result goes to the statistics only, and the completion window leads back to the menu.
+/// </summary>
+public sealed class DailyRound : Component
+{
+    public const string ObjectName = "DailyPond";
+
+    public DateOnly Date { get; private set; }
+
+    public LevelRecord Level { get; private set; } = DailyPond.For(DateOnly.MinValue);
+
+    public override void OnCreated()
+    {
+        Date = World.Get<DailyCalendar>().Today;
+        Level = DailyPond.For(Date);
+    }
+
+    /// <summary>The daily pond of this scene, or null in a scene of the campaign.</summary>
+    public static DailyRound? Find(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Find(ObjectName)?.GetComponent<DailyRound>();
+    }
+}
