@@ -42,10 +42,13 @@ public static class MainMenuScene
         columnRect.AnchorMax = new Vector2(0.5f, 1f);
         columnRect.SizeDelta = new Vector2(840f, -(ButtonsTop + ButtonsBottom));
         columnRect.AnchoredPosition = new Vector2(0f, (ButtonsBottom - ButtonsTop) / 2f);
+        // A window narrower than two columns keeps one, its rows shrunk to fit.
+        columnRect.InsideParent = 8f;
         var grid = column.AddComponent<UiGridLayout>();
         grid.Columns = 1;
-        grid.CellSize = new Vector2(400f, 76f);
-        grid.Spacing = new Vector2(20f, 14f);
+        // Eight buttons stay one column at the normal text size.
+        grid.CellSize = new Vector2(400f, 62f);
+        grid.Spacing = new Vector2(20f, 10f);
         grid.Padding = 8f;
         grid.ShrinkToFit = true;
         grid.MaxColumns = 2;
@@ -53,10 +56,10 @@ public static class MainMenuScene
         AddContinueButton(column, menu.Continue);
         AddButton(column, NewGameName, "menu.new_game", "New game", menu.NewGame);
         AddButton(column, LevelMapName, "menu.level_map", "Level map", menu.Maps);
-        AddButton(column, DailyName, "menu.daily", "Daily pond", menu.Daily);
-        AddButton(column, StatisticsName, "menu.statistics", "Statistics", menu.Statistics);
         AddButton(column, HowToPlayName, "menu.how_to_play", "How to play", menu.HowToPlay);
         AddButton(column, SettingsName, "menu.settings", "Settings", menu.Settings);
+        AddButton(column, DailyName, "menu.daily", "Daily pond", menu.Daily);
+        AddButton(column, StatisticsName, "menu.statistics", "Statistics", menu.Statistics);
         AddButton(column, ExitName, "menu.exit", "Exit", menu.Exit);
 
         MenuUi.Label(canvas, "Language", "menu.language", "Language", MenuUi.BottomLeft, new Vector2(24f, 20f), new Vector2(170f, 30f), 24f)

@@ -6,7 +6,8 @@ namespace Leafhop;
 /// <summary>
 /// The statistics window, opened from the main menu by <see cref="Open"/>: the totals and the daily pond above a
 /// table of the levels, a page of them at a time, with previous, next and close below. It is built on a canvas of
-/// its own above the menu's and fits the smallest canvas the largest text size leaves (1280x720 at 150%).
+/// its own above the menu's and fits the narrowest canvas (720 wide, a tall or small window) and the lowest the
+/// largest text size leaves (480 high, 1280x720 at 150%).
 /// </summary>
 public static class StatisticsWindow
 {
@@ -18,20 +19,20 @@ public static class StatisticsWindow
     public const int CanvasOrder = 50;
     public const int RowsPerPage = 8;
 
-    public static readonly Vector2 PanelSize = new(820f, 464f);
+    public static readonly Vector2 PanelSize = new(700f, 464f);
 
     private const float TableTop = -150f;
     private const float RowPitch = 27f;
     private const float TableFontSize = 20f;
 
-    // Level, best stars, fewest splashes, plays, wins: centres and widths across the 760 units of the table.
+    // Level, best stars, fewest splashes, plays, wins: centres and widths across the 680 units of the table.
     private static readonly (float X, float Width, string TextId, string English)[] Columns =
     [
-        (-300f, 150f, "stats.level", "Level"),
-        (-140f, 160f, "stats.best_stars", "Best stars"),
+        (-270f, 110f, "stats.level", "Level"),
+        (-135f, 150f, "stats.best_stars", "Best stars"),
         (40f, 190f, "stats.fewest_splashes", "Fewest splashes"),
-        (210f, 140f, "stats.plays", "Plays"),
-        (330f, 100f, "stats.wins", "Wins"),
+        (190f, 100f, "stats.plays", "Plays"),
+        (290f, 90f, "stats.wins", "Wins"),
     ];
 
     /// <summary>Opens the window over the menu, or returns the one already open.</summary>
@@ -45,11 +46,11 @@ public static class StatisticsWindow
 
         var canvas = SharedObjects.AddCanvas(world, CanvasName, CanvasOrder);
         var (window, panel) = MenuUi.Window(canvas, WindowName, PanelSize, GameUi.ShadeColor, GameUi.PanelColor);
-        MenuUi.Label(panel, "Title", "stats.title", "Statistics", MenuUi.Top, new Vector2(0f, -12f), new Vector2(760f, 46f), 38f);
+        MenuUi.Label(panel, "Title", "stats.title", "Statistics", MenuUi.Top, new Vector2(0f, -12f), new Vector2(660f, 46f), 38f);
         var summary = new UiText[3];
         for (var i = 0; i < summary.Length; i++)
         {
-            summary[i] = GameUi.Text(panel, "Summary" + (i + 1), MenuUi.Top, new Vector2(0f, -60f - i * 28f), new Vector2(760f, 26f), 21f, TextAlign.Center);
+            summary[i] = GameUi.Text(panel, "Summary" + (i + 1), MenuUi.Top, new Vector2(0f, -60f - i * 28f), new Vector2(680f, 26f), 21f, TextAlign.Center);
         }
 
         foreach (var (x, width, textId, english) in Columns)
@@ -80,10 +81,10 @@ public static class StatisticsWindow
         window.Require<UiWindow>().Cancel = statistics.Close;
 
         // Next comes first, so it has the focus when the window opens; previous sits left of it on screen.
-        var buttonSize = new Vector2(236f, 54f);
+        var buttonSize = new Vector2(210f, 54f);
         MenuUi.Button(panel, NextName, "stats.next", "Next", MenuUi.Bottom, new Vector2(0f, 16f), buttonSize, statistics.NextPage);
-        MenuUi.Button(panel, PreviousName, "stats.previous", "Previous", MenuUi.Bottom, new Vector2(-256f, 16f), buttonSize, statistics.PreviousPage);
-        MenuUi.Button(panel, CloseName, "stats.close", "Close", MenuUi.Bottom, new Vector2(256f, 16f), buttonSize, statistics.Close);
+        MenuUi.Button(panel, PreviousName, "stats.previous", "Previous", MenuUi.Bottom, new Vector2(-225f, 16f), buttonSize, statistics.PreviousPage);
+        MenuUi.Button(panel, CloseName, "stats.close", "Close", MenuUi.Bottom, new Vector2(225f, 16f), buttonSize, statistics.Close);
         return statistics;
     }
 }
