@@ -1,11 +1,11 @@
-using System.Globalization;
-
 namespace Leafhop;
 
 /// <summary>
-/// The daily pond of a date, made from the date alone: the size and scales of the catalogue's later levels, and
-/// one unbranched chain of leaves from the start to the finish (no leaf touches the chain but its neighbours on
-/// it), as long as the catalogue's chains on boards of that size.
+/// The daily pond of a date, made from the date alone. Its board has the size and scales of the catalogue's later
+/// levels and one unbranched chain of leaves from the start to the finish (no leaf touches the chain but its
+/// neighbours on it), as long as the catalogue's chains on boards of that size. There are only so many such
+/// chains: every one of them is listed once, in a fixed order, and the days walk the list by a stride that shares
+/// no factor with its length, so no pond comes back before every other has been played.
 /// </summary>
 public static class DailyPond
 {
@@ -16,88 +16,71 @@ public static class DailyPond
     public const int ShortestChain = 16;
     public const int LongestChain = 26;
 
-    // A search for a long chain that wanders too far gives up and asks for one a cell shorter.
-    private const int StepsPerLength = 20_000;
+    // Prime and no factor of the number of chains (2404 = 4 x 601): consecutive days land far apart in the list,
+    // which a fixed search fills with neighbours that differ in a cell or two.
+    private const long Stride = 1013;
+
+    private static readonly (int X, int Z) Start = (Width - 1, 0);
+    private static readonly (int X, int Z) Finish = (0, Height - 1);
+
+    private static readonly Lazy<IReadOnlyList<string>> Grids = new(ListChains);
+
+    /// <summary>How many different ponds there are: the days after this many repeat the list.</summary>
+    public static int Count => Grids.Value.Count;
 
     /// <summary>The level of <paramref name="date"/>; its number is 0, as it is no level of the catalogue.</summary>
     public static LevelRecord For(DateOnly date)
     {
-        var random = new DailyRandom((ulong)date.DayNumber * 0x2545F4914F6CDD1DUL + 0x1EAF);
-        var wanted = ShortestChain + random.Next(LongestChain - ShortestChain + 1);
-        var start = (Width - 1, 0);
-        List<(int X, int Z)>? chain = null;
-        for (var length = wanted; chain is null; length--)
-        {
-            // The shortest way is always there: its search runs to the end.
-            var budget = length <= Width + Height - 1 ? int.MaxValue : StepsPerLength;
-            chain = Search([start], length, ref random, ref budget);
-        }
-
-        var cells = new char[Width * (Height + 1) - 1];
-        Array.Fill(cells, '0');
-        for (var x = 1; x < Width; x++)
-        {
-            cells[x * (Height + 1) - 1] = '/';
-        }
-
-        foreach (var (x, z) in chain)
-        {
-            cells[x * (Height + 1) + z] = '1';
-        }
-
-        cells[Index(start)] = '2';
-        cells[Index(Finish)] = '3';
-        return new LevelRecord(0, Width, Height, 2f, 90f, 0.15f, 0.3f, new string(cells));
+        var grids = Grids.Value;
+        var index = (int)(date.DayNumber * Stride % grids.Count);
+        return new LevelRecord(0, Width, Height, 2f, 90f, 0.15f, 0.3f, grids[index]);
     }
 
     /// <summary>How a date is written on the pond and in the statistics: 2027-01-04.</summary>
-    public static string Name(DateOnly date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    public static string Name(DateOnly date) => date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static (int X, int Z) Finish => (0, Height - 1);
-
-    private static int Index((int X, int Z) cell) => cell.X * (Height + 1) + cell.Z;
-
-    /// <summary>
-    /// Grows <paramref name="chain"/> one random side step at a time, backing up from dead ends, until it reaches the
-    /// finish with at least <paramref name="length"/> cells; null when there is none or the budget runs out.
-    /// </summary>
-    private static List<(int X, int Z)>? Search(List<(int X, int Z)> chain, int length, ref DailyRandom random, ref int budget)
+    /// <summary>Every chain from the start to the finish of the wanted lengths, as grids, in the order a fixed search meets them.</summary>
+    private static IReadOnlyList<string> ListChains()
     {
-        if (--budget < 0)
+        var grids = new List<string>();
+        Extend([Start], grids);
+        if (System.Numerics.BigInteger.GreatestCommonDivisor(Stride, grids.Count) != 1)
         {
-            return null;
+            throw new InvalidOperationException($"The stride {Stride} shares a factor with the {grids.Count} chains: some ponds would never come.");
         }
 
+        return grids;
+    }
+
+    private static void Extend(List<(int X, int Z)> chain, List<string> grids)
+    {
         var here = chain[^1];
         if (here == Finish)
         {
-            return chain.Count >= length ? chain : null;
+            if (chain.Count >= ShortestChain)
+            {
+                grids.Add(Grid(chain));
+            }
+
+            return;
         }
 
-        Span<(int X, int Z)> steps = [(here.X - 1, here.Z), (here.X + 1, here.Z), (here.X, here.Z - 1), (here.X, here.Z + 1)];
-        for (var i = steps.Length - 1; i > 0; i--)
+        // A chain already as long as the longest wanted cannot reach the finish within it.
+        if (chain.Count >= LongestChain)
         {
-            var j = random.Next(i + 1);
-            (steps[i], steps[j]) = (steps[j], steps[i]);
+            return;
         }
 
+        ReadOnlySpan<(int X, int Z)> steps = [(here.X - 1, here.Z), (here.X + 1, here.Z), (here.X, here.Z - 1), (here.X, here.Z + 1)];
         foreach (var next in steps)
         {
-            if (!Free(chain, next))
+            if (Free(chain, next))
             {
-                continue;
+                chain.Add(next);
+                Extend(chain, grids);
+                chain.RemoveAt(chain.Count - 1);
             }
-
-            chain.Add(next);
-            if (Search(chain, length, ref random, ref budget) is { } found)
-            {
-                return found;
-            }
-
-            chain.RemoveAt(chain.Count - 1);
         }
-
-        return null;
     }
 
     /// <summary>A cell the chain may take next: on the board, and touching no cell of the chain but its last.</summary>
@@ -118,5 +101,24 @@ public static class DailyPond
         }
 
         return true;
+    }
+
+    private static string Grid(List<(int X, int Z)> chain)
+    {
+        var cells = new char[Width * (Height + 1) - 1];
+        Array.Fill(cells, '0');
+        for (var x = 1; x < Width; x++)
+        {
+            cells[x * (Height + 1) - 1] = '/';
+        }
+
+        foreach (var (x, z) in chain)
+        {
+            cells[x * (Height + 1) + z] = '1';
+        }
+
+        cells[Start.X * (Height + 1) + Start.Z] = '2';
+        cells[Finish.X * (Height + 1) + Finish.Z] = '3';
+        return new string(cells);
     }
 }
