@@ -10,14 +10,17 @@ public sealed class DailyRound : Component
 {
     public const string ObjectName = "DailyPond";
 
+    private LevelRecord? _level;
+
     public DateOnly Date { get; private set; }
 
-    public LevelRecord Level { get; private set; } = DailyPond.For(DateOnly.MinValue);
+    public LevelRecord Level => _level ?? throw new InvalidOperationException($"{nameof(DailyRound)} has not been created yet.");
 
+    // The day is fixed as the scene is built: a pond played past midnight stays the pond of the day it began.
     public override void OnCreated()
     {
         Date = World.Get<DailyCalendar>().Today;
-        Level = DailyPond.For(Date);
+        _level = DailyPond.For(Date);
     }
 
     /// <summary>The daily pond of this scene, or null in a scene of the campaign.</summary>
