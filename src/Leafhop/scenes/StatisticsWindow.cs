@@ -21,18 +21,18 @@ public static class StatisticsWindow
 
     public static readonly Vector2 PanelSize = new(700f, 464f);
 
-    private const float TableTop = -150f;
-    private const float RowPitch = 27f;
+    private const float TableTop = -140f;
+    private const float RowPitch = 26f;
     private const float TableFontSize = 20f;
 
     // Level, best stars, fewest splashes, plays, wins: centres and widths across the 680 units of the table.
     private static readonly (float X, float Width, string TextId, string English)[] Columns =
     [
-        (-270f, 110f, "stats.level", "Level"),
-        (-135f, 150f, "stats.best_stars", "Best stars"),
-        (40f, 190f, "stats.fewest_splashes", "Fewest splashes"),
-        (190f, 100f, "stats.plays", "Plays"),
-        (290f, 90f, "stats.wins", "Wins"),
+        (-290f, 96f, "stats.level", "Level"),
+        (-140f, 196f, "stats.best_stars", "Best stars"),
+        (58f, 196f, "stats.fewest_splashes", "Fewest splashes"),
+        (203f, 90f, "stats.plays", "Plays"),
+        (296f, 92f, "stats.wins", "Wins"),
     ];
 
     /// <summary>Opens the window over the menu, or returns the one already open.</summary>
@@ -50,7 +50,7 @@ public static class StatisticsWindow
         var summary = new UiText[3];
         for (var i = 0; i < summary.Length; i++)
         {
-            summary[i] = GameUi.Text(panel, "Summary" + (i + 1), MenuUi.Top, new Vector2(0f, -60f - i * 28f), new Vector2(680f, 26f), 21f, TextAlign.Center);
+            summary[i] = GameUi.Text(panel, "Summary" + (i + 1), MenuUi.Top, new Vector2(0f, -56f - i * 26f), new Vector2(680f, 26f), 21f, TextAlign.Center);
         }
 
         foreach (var (x, width, textId, english) in Columns)
@@ -66,7 +66,7 @@ public static class StatisticsWindow
             {
                 var (x, width, _, _) = Columns[column];
                 cells[row, column] = GameUi.Text(
-                    panel, $"Cell_{row}_{column}", MenuUi.Top, new Vector2(x, TableTop - 30f - row * RowPitch), new Vector2(width, 25f), TableFontSize, TextAlign.Center);
+                    panel, $"Cell_{row}_{column}", MenuUi.Top, new Vector2(x, TableTop - 26f - row * RowPitch), new Vector2(width, 25f), TableFontSize, TextAlign.Center);
             }
         }
 
