@@ -52,20 +52,7 @@ public sealed class StatisticsPanel : Component, ITranslatedLabel
         ShowPage(Page);
     }
 
-    public void Close()
-    {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        var world = World;
-        world.Destroy(Canvas ?? GameObject);
-        if (Opener is { IsDestroyed: false } opener)
-        {
-            world.Ui.Focus(opener);
-        }
-    }
+    public void Close() => OverlayWindow.Close(this, Canvas, Opener);
 
     private void ShowPage(int page)
     {

@@ -129,20 +129,7 @@ public sealed class StatisticsWindowTests
     private static GameHost WithStats(int language = SystemLanguage.English)
     {
         var host = new GameHost(systemLanguage: language).OnDay(Today);
-        File.WriteAllText(Path.Combine(host.DataDirectory, StatsFile.FileName), """
-            {
-              "hops": 120, "splashes": 9, "seconds_played": 3725,
-              "levels": {
-                "1": { "best_stars": 3, "fewest_splashes": 0, "plays": 4, "wins": 2 },
-                "2": { "best_stars": 0, "plays": 3, "wins": 0 },
-                "10": { "best_stars": 1, "fewest_splashes": 4, "plays": 1, "wins": 1 }
-              },
-              "daily": {
-                "2027-01-03": { "best_stars": 2, "fewest_splashes": 2, "plays": 1, "wins": 1 },
-                "2027-01-04": { "best_stars": 3, "fewest_splashes": 0, "plays": 2, "wins": 1 }
-              }
-            }
-            """);
+        File.WriteAllText(Path.Combine(host.DataDirectory, StatsFile.FileName), StatsFileTests.Sound);
         return host.Load(SceneNames.MainMenu);
     }
 

@@ -8,7 +8,8 @@ namespace Leafhop.Tests;
 /// </summary>
 public sealed class StatsFileTests : IDisposable
 {
-    private const string Sound = """
+    /// <summary>A sound file of three levels and two days, which the statistics window's tests show too.</summary>
+    internal const string Sound = """
         {
           "hops": 120,
           "splashes": 9,
