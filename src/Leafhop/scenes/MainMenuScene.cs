@@ -46,9 +46,9 @@ public static class MainMenuScene
         columnRect.InsideParent = 8f;
         var grid = column.AddComponent<UiGridLayout>();
         grid.Columns = 1;
-        // Eight buttons stay one column at the normal text size.
-        grid.CellSize = new Vector2(400f, 62f);
-        grid.Spacing = new Vector2(20f, 10f);
+        // Eight buttons, continue among them, stay one column at the normal text size.
+        grid.CellSize = new Vector2(400f, 60f);
+        grid.Spacing = new Vector2(20f, 8f);
         grid.Padding = 8f;
         grid.ShrinkToFit = true;
         grid.MaxColumns = 2;

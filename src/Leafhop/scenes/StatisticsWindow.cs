@@ -46,7 +46,7 @@ public static class StatisticsWindow
 
         var canvas = SharedObjects.AddCanvas(world, CanvasName, CanvasOrder);
         var (window, panel) = MenuUi.Window(canvas, WindowName, PanelSize, GameUi.ShadeColor, GameUi.PanelColor);
-        MenuUi.Label(panel, "Title", "stats.title", "Statistics", MenuUi.Top, new Vector2(0f, -12f), new Vector2(660f, 46f), 38f);
+        MenuUi.Label(panel, "Title", "stats.title", "Statistics", MenuUi.Top, new Vector2(0f, -12f), new Vector2(660f, 42f), 36f);
         var summary = new UiText[3];
         for (var i = 0; i < summary.Length; i++)
         {
