@@ -4,8 +4,8 @@ using Leafhop.Engine;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// The interface's motion, kept by the renderer from what it sees frame to frame: a window grows into place as
-/// it opens (the game-over window with a gentle shake) and fades as it closes; an image that pops swells and
+/// The interface's motion, kept by the renderer from the window cues and what it sees frame to frame: a window
+/// enters as it says (growing into place, with a gentle shake, or at once) and fades as it closes; an image that pops swells and
 /// shrinks away when hidden (a lost heart), and pops in when shown again; a star won pops in with a burst; a new
 /// scene comes up out of a short fade.
 /// With reduced motion nothing grows or shakes; the fades stay.
@@ -26,7 +26,7 @@ internal sealed class UiMotion(MotionSettings settings)
     /// <summary>How far the shaking window swings at first, in pixels at the reference size.</summary>
     public const float ShakeReach = 12f;
 
-    private readonly Dictionary<GameObject, (long Frame, double Since)> _windows = [];
+    private readonly Dictionary<GameObject, double> _windows = [];
     private readonly Dictionary<GameObject, double> _closing = [];
     private readonly Dictionary<UiImage, (bool Enabled, double Since)> _pops = [];
     private readonly List<object> _gone = [];
@@ -35,17 +35,37 @@ internal sealed class UiMotion(MotionSettings settings)
 
     public bool Reduced => settings.Reduced;
 
-    /// <summary>The look of a window drawn in <paramref name="frame"/>: it opened when it was first drawn after a frame without it.</summary>
-    /// <param name="shake">The window shakes as it comes, as the game-over window does; <paramref name="scale"/> sets the swing in pixels.</param>
-    public Appearance Window(GameObject window, Vector2 centre, long frame, double now, bool shake = false, float scale = 1f)
+    /// <summary>Follows the frame's window cues: an opening starts a window's entrance (again, for a card turned), a closing its fade.</summary>
+    public void Follow(IReadOnlyList<FrameCue> cues, double now)
+    {
+        ArgumentNullException.ThrowIfNull(cues);
+        for (var i = 0; i < cues.Count; i++)
+        {
+            if (cues[i].Kind == Cue.WindowOpened)
+            {
+                _windows[cues[i].Source] = now;
+                _closing.Remove(cues[i].Source);
+            }
+            else if (cues[i].Kind == Cue.WindowClosed)
+            {
+                _closing[cues[i].Source] = now;
+                _windows.Remove(cues[i].Source);
+            }
+        }
+    }
+
+    /// <summary>The look of a shown window as it enters, from its last opening; <paramref name="scale"/> sets a shake's swing in pixels.</summary>
+    public Appearance Window(GameObject window, Vector2 centre, double now, UiWindowEntry entry, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(window);
-        var since = _windows.TryGetValue(window, out var seen) && seen.Frame >= frame - 1 ? seen.Since : now;
-        _windows[window] = (frame, since);
-        _closing.Remove(window);
+        if (entry == UiWindowEntry.None || !_windows.TryGetValue(window, out var since))
+        {
+            return Appearance.Settled;
+        }
+
         var age = now - since;
         var t = (float)Math.Clamp(age / OpenSeconds, 0.0, 1.0);
-        var swing = shake && !Reduced && age < ShakeSeconds ? Swing(age) * ShakeReach * scale : 0f;
+        var swing = entry == UiWindowEntry.Shake && !Reduced && age < ShakeSeconds ? Swing(age) * ShakeReach * scale : 0f;
         if (t >= 1f && swing == 0f)
         {
             return Appearance.Settled;
@@ -57,31 +77,13 @@ internal sealed class UiMotion(MotionSettings settings)
         return grown with { Offset = grown.Offset + new Vector2(swing, 0f) };
     }
 
-    /// <summary>Starts a window's opening again from <paramref name="now"/>, as a card turning to its next step.</summary>
-    public void Reopen(GameObject window, long frame, double now)
-    {
-        ArgumentNullException.ThrowIfNull(window);
-        _windows[window] = (frame - 1, now);
-        _closing.Remove(window);
-    }
-
-    /// <summary>
-    /// The look of a window not shown in <paramref name="frame"/>: while it fades out after it was drawn in the frame
-    /// before, its look; otherwise null, and it is not drawn.
-    /// </summary>
-    public Appearance? Closing(GameObject window, Vector2 centre, long frame, double now)
+    /// <summary>The look of a hidden window while it fades out after its closing; otherwise null, and it is not drawn.</summary>
+    public Appearance? Closing(GameObject window, Vector2 centre, double now)
     {
         ArgumentNullException.ThrowIfNull(window);
         if (!_closing.TryGetValue(window, out var since))
         {
-            if (!_windows.TryGetValue(window, out var seen) || seen.Frame < frame - 1)
-            {
-                return null;
-            }
-
-            since = now;
-            _closing[window] = since;
-            _windows.Remove(window);
+            return null;
         }
 
         var t = (float)((now - since) / CloseSeconds);

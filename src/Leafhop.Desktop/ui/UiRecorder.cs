@@ -29,15 +29,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         _clips.Clear();
         world.Ui.Layout();
         _motion.Forget();
-        var frame = new Frame(world.Ui.Scale, world.FrameCount, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
-        var cues = world.Cues.Last;
-        for (var i = 0; i < cues.Count; i++)
-        {
-            if (cues[i].Kind == GameCues.GuideStepShown)
-            {
-                _motion.Reopen(cues[i].Source, frame.Number, frame.Now);
-            }
-        }
+        var frame = new Frame(world.Ui.Scale, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+        _motion.Follow(world.Cues.Last, frame.Now);
 
         GameObject? first = null;
         foreach (var canvas in world.Ui.Canvases())
@@ -57,22 +50,20 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
     private void RecordTree(GameObject obj, Frame frame, Appearance look)
     {
         var rect = obj.GetComponent<UiRect>();
-        // The guidance card takes no input, but comes and goes as a window does.
-        var window = rect is not null && (obj.GetComponent<UiWindow>() is not null || obj.Name == GuideCard.CardName);
+        var window = rect is not null ? obj.GetComponent<UiWindow>() : null;
         if (!obj.ActiveSelf)
         {
             // A window just hidden fades out, drawn as it was; anything else hidden is simply not drawn.
-            if (!window || _motion.Closing(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now) is not { } closing)
+            if (window is null || _motion.Closing(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Now) is not { } closing)
             {
                 return;
             }
 
             look = closing.Within(look);
         }
-        else if (window)
+        else if (window is not null)
         {
-            var shake = obj.Name == Zaba.GameOverPopupName;
-            look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now, shake, frame.Scale).Within(look);
+            look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Now, window.Entry, frame.Scale).Within(look);
         }
 
         if (rect is not null && rect.Clip.Width > 0f && rect.Clip.Height > 0f && Visible(Pixels(rect.Box, frame.Scale), look, frame.Scale))
@@ -128,8 +119,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
                 _ => (look, null),
             };
 
-            // A lost heart leaves its outline in its place; a prize keeps the outline of the slot it fills under it.
-            if (image.Outline && (!image.Enabled || image.Motion == UiImageMotion.Celebrate) && ShapeKey.OutlineOf(image.Sprite) is { } outline)
+            if (image.Outline && ShapeKey.OutlineOf(image.Sprite) is { } outline)
             {
                 Shape(new ShapeKey(outline, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
             }
@@ -245,8 +235,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         _ => box.X + (box.Width - width) / 2f,
     };
 
-    /// <summary>What every object of one drawing shares: canvas units to pixels, the frame's number and its time in seconds.</summary>
-    private readonly record struct Frame(float Scale, long Number, double Now);
+    /// <summary>What every object of one drawing shares: canvas units to pixels and the frame's time in seconds.</summary>
+    private readonly record struct Frame(float Scale, double Now);
 
     private static float Luminance(Color c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
 

@@ -12,6 +12,6 @@ public sealed class UiImage : Component
     /// <summary>Whether the image is drawn; children are not affected.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Where the picture is not drawn, its outline stands in its place: a life lost, a star not yet earned.</summary>
+    /// <summary>Whether the picture's outline stands in its place, under the picture when that is drawn too: a place still empty.</summary>
     public bool Outline { get; set; }
 }

@@ -114,6 +114,12 @@ public sealed class FirstLevelGuide : Component, ITranslatedLabel
         _hops = 0;
         GuideSteps.Show(World, step, Require(StepText, nameof(StepText)), Require(StepCounter, nameof(StepCounter)));
         var card = Require(Card, nameof(Card));
+        // A card already up turning to its next step comes in again.
+        if (card.ActiveInHierarchy)
+        {
+            card.Require<UiWindow>().Reopen();
+        }
+
         card.SetActive(true);
         World.Cues.Raise(GameCues.GuideStepShown, card);
     }

@@ -24,7 +24,7 @@ public sealed class WaterMark : Component
         if (_mark is null)
         {
             _mark = World.Create(MarkName, Transform).AddComponent<Renderer>();
-            _mark.Mesh = MeshKind.WaterMark;
+            _mark.Mesh = GameMeshes.WaterMark;
             Show();
         }
     }

@@ -261,7 +261,8 @@ public sealed class Zaba : Component
 
         for (var i = 0; i < hearts.Length; i++)
         {
-            hearts[i].Enabled = i < lifeCount;
+            // A life lost leaves its heart's outline in its place.
+            (hearts[i].Enabled, hearts[i].Outline) = (i < lifeCount, i >= lifeCount);
         }
     }
 

@@ -26,7 +26,8 @@ public static class GameWindows
 
     private static void BuildGameOver(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f), GameUi.ShadeColor, GameUi.PanelColor);
+        var (window, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f), GameUi.ShadeColor, GameUi.PanelColor);
+        window.Require<UiWindow>().Entry = UiWindowEntry.Shake;
         MenuUi.Label(panel, "Title", "gameover.title", "Out of lives", MenuUi.Top, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
         MenuUi.Label(
             panel, "Text", "gameover.text", "Watch an advertisement to get one life back,\nor start the level again.",
@@ -46,14 +47,14 @@ public static class GameWindows
         string[] names = ["LeftStar", "MiddleStar", "RightStar"];
         for (var i = 0; i < homes.Length; i++)
         {
-            var star = GameUi.Image(stars, names[i], SpriteKind.Star, MenuUi.Centre, homes[i], StarSize);
+            var star = GameUi.Image(stars, names[i], GameSprites.Star, MenuUi.Centre, homes[i], StarSize);
             (star.Enabled, star.Outline, star.Motion) = (false, true, UiImageMotion.Celebrate);
         }
 
         // The home places' outlines, after the stars: the celebration shows those no earned star covers.
         for (var i = 0; i < homes.Length; i++)
         {
-            var place = GameUi.Image(stars, names[i] + "Place", SpriteKind.Star, MenuUi.Centre, homes[i], StarSize);
+            var place = GameUi.Image(stars, names[i] + "Place", GameSprites.Star, MenuUi.Centre, homes[i], StarSize);
             (place.Enabled, place.Outline) = (false, true);
         }
 

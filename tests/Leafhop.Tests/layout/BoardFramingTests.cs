@@ -88,7 +88,7 @@ public sealed class BoardFramingTests
             .ToList();
         Assert.Contains(shown, s => s.Name == "Heart1");
         var camera = host.World.MainCamera!;
-        foreach (var tile in host.World.FindComponents<Renderer>().Where(r => r.Mesh == MeshKind.Tile && r.GameObject.ActiveInHierarchy))
+        foreach (var tile in host.World.FindComponents<Renderer>().Where(r => r.Mesh == GameMeshes.Tile && r.GameObject.ActiveInHierarchy))
         {
             // Points across the tile, its edges included: a tile seen in perspective is no rectangle on screen.
             var half = tile.Transform.LossyScale.X / 2f;

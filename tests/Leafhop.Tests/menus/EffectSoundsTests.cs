@@ -12,7 +12,8 @@ public class EffectSoundsTests
 
         host.Press(PressBy.Mouse, PlayKit.WaterBesideStart.X, PlayKit.WaterBesideStart.Z);
         host.Frames(PlayKit.EffectFrames + 1);
-        Assert.Equal([GameCues.JumpStarted, GameCues.FellInWater, GameCues.Landed, GameCues.GuideStepShown, GameCues.LifeLost], record.Kinds);
+        // The guide's card turning to its next step comes up again as a window, which the interface tells apart.
+        Assert.Equal([GameCues.JumpStarted, GameCues.FellInWater, GameCues.Landed, GameCues.GuideStepShown, GameCues.LifeLost], record.Kinds.Where(k => k != Cue.WindowOpened));
 
         host.Hop(PressBy.Mouse, PlayKit.Level1Path);
         host.Frames(PlayKit.EffectFrames);
@@ -23,7 +24,7 @@ public class EffectSoundsTests
         Assert.Equal(1, record.Count(GameCues.LifeLost));
         Assert.Equal(1, record.Count(GameCues.FinishReached));
         Assert.Equal(1, record.Count(GameCues.LevelComplete));
-        Assert.Equal(1, record.Count(Cue.WindowOpened));
+        Assert.Equal(1, record.Count(Cue.WindowOpened, host.CompleteWindow()));
         Assert.Equal(0, record.Count(GameCues.LifeGivenBack));
     }
 
