@@ -19,6 +19,9 @@ public sealed class GameStats
     /// <summary>How many levels and days it holds, for what a salvage kept.</summary>
     public int Count => Levels.Count + Days.Count;
 
+    /// <summary>Whether there is nothing at all to keep: no level, no day, no total.</summary>
+    public bool IsEmpty => Count == 0 && Hops == 0 && Splashes == 0 && SecondsPlayed == 0;
+
     public int LevelsFinished => Levels.Values.Count(l => l.Wins > 0);
 
     public int PerfectLevels => Levels.Values.Count(l => l.BestStars == 3);

@@ -66,7 +66,7 @@ public sealed class StatsFile(EngineServices services)
         }
 
         _log.Error($"The statistics at {_path} are damaged ({reason}); kept as {aside}, with {kept.Count} levels and days carried over.");
-        if (kept.Count > 0 || kept.Hops > 0)
+        if (!kept.IsEmpty)
         {
             // What was read belongs to the player; it must not wait for the next play's end to reach the disk.
             Store(kept);
