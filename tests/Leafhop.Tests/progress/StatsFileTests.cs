@@ -92,6 +92,16 @@ public sealed class StatsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_of_which_only_the_totals_are_whole_still_has_them_carried_over()
+    {
+        File.WriteAllText(FilePath, "{\"hops\": 0, \"splashes\": 1, \"seconds_played\": 9, \"levels\": 3}");
+        new StatsFile(_host.Services).Load();
+        Assert.True(File.Exists(AsidePath));
+        var again = new StatsFile(_host.Services).Load();
+        Assert.Equal((0L, 1L, 9L), (again.Hops, again.Splashes, again.SecondsPlayed));
+    }
+
+    [Fact]
     public void Every_cut_of_a_sound_file_keeps_only_numbers_it_read_whole()
     {
         var whole = Encoding.UTF8.GetBytes(Sound);
