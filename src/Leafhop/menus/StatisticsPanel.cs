@@ -5,7 +5,7 @@ namespace Leafhop;
 
 /// <summary>
 /// The statistics window while it is open: the totals, the day's pond and its streak, and a page of the levels'
-/// best stars, fewest splashes, plays and wins. Next and previous turn the page, round from the last to the first;
+/// best stars, fewest splashes, plays and wins. Next and previous (and the wheel) turn the page, round from the last to the first;
 /// close or Escape hands the focus back to the menu's entry. It reads the file once, as it opens.
 /// </summary>
 public sealed class StatisticsPanel : Component, ITranslatedLabel
@@ -28,6 +28,20 @@ public sealed class StatisticsPanel : Component, ITranslatedLabel
     public int Page { get; private set; }
 
     public override void OnCreated() => Translate();
+
+    // The wheel turns the page the way it would scroll a list: down to the levels after.
+    public override void OnFrame()
+    {
+        var wheel = World.Input.Wheel;
+        if (wheel < 0f)
+        {
+            NextPage();
+        }
+        else if (wheel > 0f)
+        {
+            PreviousPage();
+        }
+    }
 
     public void NextPage() => ShowPage((Page + 1) % PageCount);
 

@@ -43,7 +43,7 @@ public sealed class StatisticsWindowTests
     }
 
     [Fact]
-    public void Next_and_previous_turn_the_pages_of_levels_round_from_the_last_to_the_first_by_mouse()
+    public void Next_previous_and_the_wheel_turn_the_pages_of_levels_round_from_the_last_to_the_first_by_mouse()
     {
         using var host = WithStats();
         host.Click(host.Find(MainMenuScene.StatisticsName));
@@ -61,6 +61,14 @@ public sealed class StatisticsWindowTests
         Assert.Equal(["", "", "", "", ""], Row(host, 6));
 
         host.Click(host.Find(StatisticsWindow.NextName));
+        Assert.Equal("1", Row(host, 0)[0]);
+
+        // The wheel down turns to the levels after, up back again.
+        host.World.Input.Wheel = -1f;
+        host.Frame();
+        Assert.Equal("9", Row(host, 0)[0]);
+        host.World.Input.Wheel = 1f;
+        host.Frame();
         Assert.Equal("1", Row(host, 0)[0]);
         host.Click(host.Find(StatisticsWindow.CloseName));
         host.Frame();
