@@ -31,7 +31,7 @@ internal static class LaunchCommand
         ArgumentNullException.ThrowIfNull(run);
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = $"Folder for prefs.json, gamesave.ds and leafhop.log (default: ${Engine.DataDirectory.EnvironmentVariable}, else the per-user data folder).",
+            Description = $"Folder for prefs.json, gamesave.ds, stats.json and leafhop.log (default: ${Engine.DataDirectory.EnvironmentVariable}, else the per-user data folder).",
             HelpName = "DIR",
         };
         dataDir.AcceptLegalFilePathsOnly();
