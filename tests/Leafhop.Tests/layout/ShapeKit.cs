@@ -24,7 +24,7 @@ internal static class ShapeKit
         host.Load(view switch
         {
             "MainMenu" or "Maps" => view,
-            StatisticsWindow.WindowName => SceneNames.MainMenu,
+            StatisticsWindow.WindowName or SettingsWindow.WindowName => SceneNames.MainMenu,
             SceneNames.Daily or DailyComplete => SceneNames.Daily,
             _ => SceneNames.Game,
         });
@@ -35,6 +35,10 @@ internal static class ShapeKit
         else if (view == StatisticsWindow.WindowName)
         {
             StatisticsWindow.Open(host.World);
+        }
+        else if (view == SettingsWindow.WindowName)
+        {
+            SettingsWindow.Open(host.World);
         }
         else if (view == Zaba.GameOverPopupName)
         {

@@ -12,7 +12,7 @@ public sealed class WindowShapeTests
         string[] views =
         [
             SceneNames.MainMenu, SceneNames.Maps, SceneNames.Game, Zaba.CompleteGamePopupName, Zaba.GameOverPopupName, GamePause.WindowName,
-            SceneNames.Daily, ShapeKit.DailyComplete, StatisticsWindow.WindowName,
+            SceneNames.Daily, ShapeKit.DailyComplete, StatisticsWindow.WindowName, SettingsWindow.WindowName,
         ];
         foreach (var view in views)
         {
