@@ -25,6 +25,7 @@ internal static class GameSetup
         registry.Register<ContinueLabel>();
         registry.Register<DailyRound>();
         registry.Register<DeviceHint>();
+        registry.Register<EveryPondCrossed>();
         registry.Register<FirstLevelGuide>();
         registry.Register<GamePause>();
         registry.Register<HopHint>();
@@ -36,6 +37,7 @@ internal static class GameSetup
         registry.Register<LevelsMap>();
         registry.Register<MainMenu>();
         registry.Register<MapGenerator>();
+        registry.Register<MapHint>();
         registry.Register<MapLevelItem>();
         registry.Register<PlayTally>();
         registry.Register<PoleTouch>();
@@ -45,6 +47,7 @@ internal static class GameSetup
         registry.Register<StarReveal>();
         registry.Register<StatisticsPanel>();
         registry.Register<WaterMark>();
+        registry.Register<WatchForLife>();
         registry.Register<Zaba>();
     }
 }

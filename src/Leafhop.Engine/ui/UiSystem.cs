@@ -90,13 +90,13 @@ public sealed class UiSystem
         _clickedThisFrame.Clear();
         Layout();
         var window = _scope.Window;
-        _scope.Refresh(Canvases());
+        _scope.Refresh(Canvases(), _world.Clock.NowTicks);
         _focus.Refresh(_scope.Window, _scope.Buttons, ArrowsNavigate);
 
         var input = _world.Input;
         _pointerStale = (_pointerStale || window != _scope.Window) && !input.PointerActive;
         var buttons = _world.FindComponents<UiButton>();
-        var (clicked, scenePress) = _pointer.Update(input, ToCanvas(input.PointerPosition), _scope, buttons);
+        var (clicked, scenePress) = _pointer.Update(input, ToCanvas(input.PointerPosition), _scope, buttons, takesPresses: !_scope.Entering);
         if (clicked is not null)
         {
             _focus.Set(clicked);
@@ -125,7 +125,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Tells the windows that came up or went during the frame, as it ends.</summary>
-    internal void FollowWindows() => _scope.FollowWindows(Canvases(), _world.Cues);
+    internal void FollowWindows() => _scope.FollowWindows(Canvases(), _world.Cues, _world.Clock.NowTicks);
 
     /// <summary>Forgets the scene's interface state; every scene starts with the defaults.</summary>
     internal void Reset()

@@ -35,6 +35,9 @@ public sealed class LevelInfo : Component
 
     public int GetMaxLevels() => max_levels;
 
+    /// <summary>Whether the last level was just finished and the game went on to the level map, until the map has said so.</summary>
+    public bool CrossedEveryPond { get; set; }
+
     public void SetCurrentLevel(int number)
     {
         current_level = number;
@@ -60,6 +63,7 @@ public sealed class LevelInfo : Component
         var next = current_level + 1;
         if (next > max_levels)
         {
+            CrossedEveryPond = true;
             ResetToFirstLevel();
             World.LoadScene(SceneNames.Maps);
             return;

@@ -22,10 +22,10 @@ public static class GameHud
         // The top right corner belongs to the music switch.
         MenuUi.Button(hud, "MenuButton", "game.menu", "Menu", GameUi.TopLeft, new Vector2(24f, -28f), new Vector2(160f, 60f), pause.Open);
         // The level goes under the menu button, clear of the hearts however large the text is set; the day's pond
-        // gives its name a line and its date another.
+        // gives its name (a short one, readable in the smallest window) a line and its date another.
         if (daily)
         {
-            MenuUi.Label(hud, "HudLevelLabel", "daily.title", "Daily pond", GameUi.TopLeft, new Vector2(24f, -96f), new Vector2(160f, 34f), 26f)
+            MenuUi.Label(hud, "HudLevelLabel", "daily.hud", "Daily pond", GameUi.TopLeft, new Vector2(24f, -96f), new Vector2(160f, 34f), 26f)
                 .Align = TextAlign.Left;
             GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(24f, -132f), new Vector2(160f, 30f), 24f, TextAlign.Left)
                 .GameObject.AddComponent<LevelNumberLabel>();

@@ -4,8 +4,8 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The first level's guidance card, at the foot of the window over the hint. A plain window of pictures and
-/// labels only: it comes and goes as a window does, and every press goes through it to the board.
+/// The first level's guidance card, at the foot of the window over the hint. A plain window of pictures and labels
+/// only: it comes and goes as a window does, and every press goes through it to the board.
 /// </summary>
 public static class GuideCard
 {

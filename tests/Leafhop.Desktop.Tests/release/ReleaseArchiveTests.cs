@@ -255,7 +255,8 @@ public sealed partial class ReleaseArchiveTests : IDisposable
         return false;
     }
 
-    // The crash-dump writer, the debugger's libraries, the spare garbage collectors, and any library's translated messages.
-    [GeneratedRegex(@"^(createdump(\.exe)?|(lib)?mscordbi\..*|(lib)?mscordaccore.*|(lib)?clrgc(exp)?\..*|libcoreclrtraceptprovider\.so|.*\.resources\.dll|.*\.xml)$")]
+    // The crash-dump writer, the debugger's libraries, the spare garbage collectors, the tracing provider, the QUIC
+    // library, and any library's translated messages or documentation.
+    [GeneratedRegex(@"^(createdump(\.exe)?|(lib)?mscordbi\..*|(lib)?mscordaccore.*|(lib)?clrgc(exp)?\..*|libcoreclrtraceptprovider\.so|Microsoft\.DiaSymReader\.Native\..*|(lib)?msquic\..*|.*\.resources\.dll|.*\.xml)$")]
     private static partial Regex PlayerlessFile();
 }

@@ -37,6 +37,7 @@ public sealed class DailyPlayTests
         Assert.False(File.Exists(Path.Combine(host.DataDirectory, ScoreFormat.FileName)));
 
         // The completion leads to the menu, the current level as it was.
+        host.LetWindowEnter();
         host.Click(host.CompleteWindow().Button("NextButton"));
         host.Frame();
         Assert.Equal(SceneNames.MainMenu, host.World.CurrentScene);
@@ -49,6 +50,7 @@ public sealed class DailyPlayTests
     {
         using var host = new GameHost().OnDay(Day).Load(SceneNames.Daily);
         new CampaignBot(host).PlayLevel(DailyPond.For(Day), falls: 1);
+        host.LetWindowEnter();
         host.Click(host.CompleteWindow().Button("RestartButton"));
         host.Frame();
         Assert.Equal(SceneNames.Daily, host.World.CurrentScene);

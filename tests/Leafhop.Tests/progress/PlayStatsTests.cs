@@ -16,6 +16,7 @@ public sealed class PlayStatsTests
         foreach (var falls in new[] { 2, 0, 4 })
         {
             bot.PlayLevel(falls);
+            host.LetWindowEnter();
             host.Click(host.CompleteWindow().Button("RestartButton"));
             host.Frame();
         }

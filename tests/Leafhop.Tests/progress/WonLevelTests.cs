@@ -126,6 +126,7 @@ public sealed class WonLevelTests
     {
         using var host = PlayKit.StartLevel(86);
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
         Assert.Equal([("level_86", 3f)], ScoreFileView.Of(MenuTestKit.ScoreFile(host)).Entries);
 
         host.Click(host.CompleteWindow().Button("NextButton"));
