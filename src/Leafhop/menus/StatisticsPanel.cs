@@ -52,17 +52,15 @@ public sealed class StatisticsPanel : Component, ITranslatedLabel
         var today = World.Get<DailyCalendar>().Today;
         var day = Stats.Day(today);
         var time = TimeSpan.FromSeconds(Stats.SecondsPlayed);
-        Summary[0].Text = Join(
-            Text("stats.finished", "Levels finished: {count} of {total}", ("{count}", Stats.LevelsFinished), ("{total}", LevelCatalogue.Count)),
-            Text("stats.perfect", "Perfect levels: {count}", ("{count}", Stats.PerfectLevels)));
-        Summary[1].Text = Join(
-            Text("stats.hops", "Hops: {count}", ("{count}", Stats.Hops)),
-            Text("stats.splashes", "Splashes: {count}", ("{count}", Stats.Splashes)),
-            Text("stats.time", "Time played: {hours} h {minutes} min", ("{hours}", (long)time.TotalHours), ("{minutes}", time.Minutes)));
-        var result = day.Wins > 0
+        Summary[0].Text = Text("stats.finished", "Levels finished: {count} of {total}", ("{count}", Stats.LevelsFinished), ("{total}", LevelCatalogue.Count));
+        Summary[1].Text = Text("stats.perfect", "Perfect levels: {count}", ("{count}", Stats.PerfectLevels));
+        Summary[2].Text = Text("stats.hops", "Hops: {count}", ("{count}", Stats.Hops)) + "  ·  "
+            + Text("stats.splashes", "Splashes: {count}", ("{count}", Stats.Splashes));
+        Summary[3].Text = Text("stats.time", "Time played: {hours} h {minutes} min", ("{hours}", (long)time.TotalHours), ("{minutes}", time.Minutes));
+        Summary[4].Text = day.Wins > 0
             ? Text("stats.daily_won", "Daily pond today: {stars} stars, {splashes} splashes", ("{stars}", day.BestStars), ("{splashes}", day.FewestSplashes ?? 0))
             : Text("stats.daily_open", "Daily pond today: not finished yet");
-        Summary[2].Text = Join(result, Text("stats.streak", "Streak: {days} days", ("{days}", Stats.Streak(today))));
+        Summary[5].Text = Text("stats.streak", "Streak: {days} days", ("{days}", Stats.Streak(today)));
         ShowPage(Page);
     }
 
@@ -96,8 +94,6 @@ public sealed class StatisticsPanel : Component, ITranslatedLabel
 
         return text;
     }
-
-    private static string Join(params string[] parts) => string.Join("  ·  ", parts);
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -9,7 +9,7 @@ internal static class ShapeViews
     public static readonly string[] All =
     [
         "MainMenu", "Maps", "Game", "Guide", "CompleteGamePopup", "GameOverPopup", "Pause", "Interstitial", "Rewarded",
-        "Settings", "HowToPlay", "StartOver", "Finale", "Daily", "DailyComplete",
+        "Settings", "HowToPlay", "StartOver", "Finale", "Daily", "DailyComplete", "Statistics",
     ];
 
     /// <summary>The view after two frames, laid out; a window view has its window on top.</summary>
@@ -17,7 +17,7 @@ internal static class ShapeViews
     {
         var scene = view switch
         {
-            "MainMenu" or "Settings" or "HowToPlay" or "StartOver" => SceneNames.MainMenu,
+            "MainMenu" or "Settings" or "HowToPlay" or "StartOver" or "Statistics" => SceneNames.MainMenu,
             "Daily" or "DailyComplete" => SceneNames.Daily,
             "Maps" or "Finale" => SceneNames.Maps,
             _ => SceneNames.Game,
@@ -63,6 +63,9 @@ internal static class ShapeViews
                 break;
             case "Settings":
                 SettingsWindow.Open(world);
+                break;
+            case "Statistics":
+                StatisticsWindow.Open(world);
                 break;
             case "HowToPlay":
                 menu!.HowToPlay();

@@ -28,9 +28,9 @@ public sealed class StatisticsWindowTests
         host.Frame();
         Assert.Equal(StatisticsWindow.WindowName, host.World.Ui.OpenWindow?.Name);
         Assert.Equal(StatisticsWindow.NextName, host.FocusedName());
-        Assert.Equal("Levels finished: 2 of 86  ·  Perfect levels: 1", Text(host, "Summary1"));
-        Assert.Equal("Hops: 120  ·  Splashes: 9  ·  Time played: 1 h 2 min", Text(host, "Summary2"));
-        Assert.Equal("Daily pond today: 3 stars, 0 splashes  ·  Streak: 2 days", Text(host, "Summary3"));
+        Assert.Equal(
+            ["Levels finished: 2 of 86", "Perfect levels: 1", "Hops: 120  ·  Splashes: 9", "Time played: 1 h 2 min", "Daily pond today: 3 stars, 0 splashes", "Streak: 2 days"],
+            Totals(host));
         Assert.Equal(["1", "3", "0", "4", "2"], Row(host, 0));
         Assert.Equal(["2", "-", "-", "3", "0"], Row(host, 1));
         Assert.Equal(["3", "-", "-", "0", "0"], Row(host, 2));
@@ -98,8 +98,9 @@ public sealed class StatisticsWindowTests
         using var host = new GameHost().OnDay(Today).Load(SceneNames.MainMenu);
         StatisticsWindow.Open(host.World);
         host.Frame();
-        Assert.Equal("Levels finished: 0 of 86  ·  Perfect levels: 0", Text(host, "Summary1"));
-        Assert.Equal("Daily pond today: not finished yet  ·  Streak: 0 days", Text(host, "Summary3"));
+        Assert.Equal(
+            ["Levels finished: 0 of 86", "Perfect levels: 0", "Hops: 0  ·  Splashes: 0", "Time played: 0 h 0 min", "Daily pond today: not finished yet", "Streak: 0 days"],
+            Totals(host));
         Assert.False(File.Exists(Path.Combine(host.DataDirectory, StatsFile.FileName)));
     }
 
@@ -109,11 +110,12 @@ public sealed class StatisticsWindowTests
         using var host = WithStats(language: Polish);
         StatisticsWindow.Open(host.World);
         host.Frame();
-        Assert.Equal("Ukończone poziomy: 2 z 86  ·  Poziomy na trzy gwiazdki: 1", Text(host, "Summary1"));
+        Assert.Equal("Ukończone poziomy: 2 z 86", Text(host, "Summary1"));
+        Assert.Equal("Seria dni: 2", Text(host, "Summary6"));
         Assert.Equal("Najwięcej gwiazdek", Text(host, "Header_stats.best_stars"));
 
         LanguageChoice.Choose(host.World, SystemLanguage.English);
-        Assert.Equal("Levels finished: 2 of 86  ·  Perfect levels: 1", Text(host, "Summary1"));
+        Assert.Equal("Levels finished: 2 of 86", Text(host, "Summary1"));
     }
 
     [Theory]
@@ -142,6 +144,8 @@ public sealed class StatisticsWindowTests
     }
 
     private static string Text(GameHost host, string name) => host.Find(name).Require<UiText>().Text;
+
+    private static string[] Totals(GameHost host) => [.. Enumerable.Range(1, 6).Select(i => Text(host, "Summary" + i))];
 
     private static string[] Row(GameHost host, int row) =>
         [.. Enumerable.Range(0, 5).Select(column => Text(host, $"Cell_{row}_{column}"))];
