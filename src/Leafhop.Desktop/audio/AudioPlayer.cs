@@ -51,26 +51,24 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
-        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
+        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(EffectSynth.Render(n), EffectSynth.SampleRate)));
     }
 
-    public void Update(World world)
+    /// <summary>Plays the frame's effects and follows its music, as the game's report on the frame asks; <paramref name="nowTicks"/> is the frame's time, which the cross-fade steps by.</summary>
+    public void Update(HostFrame frame, long nowTicks)
     {
-        ArgumentNullException.ThrowIfNull(world);
         if (!Ready)
         {
             return;
         }
 
         LoadEffectsWhenReady();
-        var effectsVolume = GameSettings.EffectsVolume(world.Prefs) / (float)GameSettings.MaxVolume;
-        var clips = EffectSounds.OfLastFrame(world);
-        for (var i = 0; i < clips.Count; i++)
+        for (var i = 0; i < frame.Effects.Count; i++)
         {
-            Play(clips[i], effectsVolume);
+            Play(frame.Effects[i], frame.EffectsVolume);
         }
 
-        FollowMusic(world);
+        FollowMusic(frame, nowTicks);
     }
 
     public void Dispose()
@@ -105,13 +103,12 @@ internal sealed class AudioPlayer : IDisposable
     }
 
     /// <summary>The piece the scene asks for, made when first asked, faded in over the one heard before.</summary>
-    private void FollowMusic(World world)
+    private void FollowMusic(HostFrame frame, long now)
     {
-        var now = world.Clock.NowTicks;
         var seconds = _lastTicks < 0 ? 0.0 : (now - _lastTicks) / (double)TimeSpan.TicksPerSecond;
         _lastTicks = now;
 
-        var wanted = Sounds.MusicToHear(world);
+        var wanted = frame.Music;
         var piece = wanted is null ? null : MusicPieces.For(wanted);
         MusicTrack? track = null;
         if (wanted is not null && piece is not null && !_tracks.TryGetValue(wanted, out track))
@@ -126,7 +123,7 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         _fade.Step(track is null ? null : wanted, track?.Loaded == true, seconds);
-        var volume = MusicLevel * GameSettings.MusicVolume(world.Prefs) / GameSettings.MaxVolume;
+        var volume = MusicLevel * frame.MusicVolume;
         foreach (var (clip, each) in _tracks)
         {
             var gain = _fade.Gain(clip);

@@ -8,7 +8,7 @@ namespace Leafhop.Desktop;
 internal static class MusicComposer
 {
     // The effects' rate, which is also what sound servers usually run at: the mixer then plays it as it is, with no resampling.
-    public const int SampleRate = SoundEffects.SampleRate;
+    public const int SampleRate = EffectSynth.SampleRate;
 
     public static float[] Render(MusicPiece piece)
     {

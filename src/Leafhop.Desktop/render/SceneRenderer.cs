@@ -38,8 +38,8 @@ internal sealed class SceneRenderer : IDisposable
         _marks = new WaterMarkPainter(_shaders, _edges);
     }
 
-    /// <param name="target">The cell a press at the pointer would jump to, lit up; null for none.</param>
-    public void Draw(World world, PoleTouch? target)
+    /// <param name="litCell">The cell a press at the pointer would jump to, lit up; null for none.</param>
+    public void Draw(World world, Engine.Transform? litCell)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.MainCamera is not { } camera || world.ScreenSize.X <= 0f || world.ScreenSize.Y <= 0f)
@@ -102,19 +102,21 @@ internal sealed class SceneRenderer : IDisposable
 
         // The see-through things last, over everything solid, without hiding one another.
         Rlgl.DisableDepthMask();
-        if (target is { IsDestroyed: false })
+        if (litCell is { GameObject.IsDestroyed: false })
         {
-            _board.DrawTarget(target.Transform, spacing, now);
+            _board.DrawTarget(litCell, spacing, now);
         }
 
         _frogs.DrawShadows();
         _droplets.Draw(_splashes, now);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        HighDpi.DrawInPixels();
         _smoother.Smooth(_edges.Rects, width, height);
         Raylib.BeginMode3D(view);
         _frogs.DrawPupils();
         Raylib.EndMode3D();
+        HighDpi.DrawInPixels();
     }
 
     public void Dispose()

@@ -5,7 +5,7 @@ namespace Leafhop;
 /// <summary>
 /// The player's settings beside the music switch, each kept in the preferences under its own key and read with
 /// a default when it was never chosen: effects on, both volumes full, text at its designed size, full motion,
-/// no marks on the water.
+/// music silent while another window has the focus, no marks on the water.
 /// </summary>
 public static class GameSettings
 {
@@ -16,6 +16,7 @@ public static class GameSettings
     public const string TextSizeKey = "text_size";
     public const string ReducedMotionKey = "reduced_motion";
     public const string MarkFoundWaterKey = "mark_found_water";
+    public const string MusicInBackgroundKey = "music_in_background";
 
     public const int MaxVolume = 100;
     public const int VolumeStep = 10;
@@ -45,6 +46,8 @@ public static class GameSettings
     /// chosen, so the game is as its rules make it; a marked cell still costs a life.
     /// </summary>
     public static bool MarkFoundWater(PreferenceStore prefs) => IsOn(prefs, MarkFoundWaterKey, byDefault: false);
+    /// <summary>The music goes on while another window has the focus; by default it is silent until the focus returns.</summary>
+    public static bool MusicInBackground(PreferenceStore prefs) => IsOn(prefs, MusicInBackgroundKey, byDefault: false);
 
     /// <summary>Writes one setting and saves the store, as every write of the game does.</summary>
     public static void Store(PreferenceStore prefs, string key, int value)

@@ -12,4 +12,5 @@ public enum SettingKind
     MusicVolume,
     Effects,
     EffectsVolume,
+    MusicInBackground,
 }

@@ -84,6 +84,9 @@ public sealed class SettingRow : Component
             case SettingKind.Effects:
                 GameSettings.Store(prefs, GameSettings.EffectsKey, GameSettings.EffectsOn(prefs) ? 0 : 1);
                 break;
+            case SettingKind.MusicInBackground:
+                GameSettings.Store(prefs, GameSettings.MusicInBackgroundKey, GameSettings.MusicInBackground(prefs) ? 0 : 1);
+                break;
             default:
                 SetVolume(GameSettings.StepVolume(Volume(), direction));
                 break;
@@ -109,6 +112,7 @@ public sealed class SettingRow : Component
             SettingKind.MarkFoundWater => Switch(GameSettings.MarkFoundWater(prefs)),
             SettingKind.Music => Switch(Sounds.IsOn(prefs)),
             SettingKind.Effects => Switch(GameSettings.EffectsOn(prefs)),
+            SettingKind.MusicInBackground => Switch(GameSettings.MusicInBackground(prefs)),
             _ => Percent(Volume()),
         };
     }
@@ -163,7 +167,7 @@ public sealed class SettingRow : Component
     }
 
     private string Switch(bool on) =>
-        I18n.For(World).Fields.TryGetValue(on ? OnId : OffId, out var text) ? text : on ? "On" : "Off";
+        I18n.For(World).Text(on ? OnId : OffId, on ? "On" : "Off");
 
     private string Percent(int value)
     {

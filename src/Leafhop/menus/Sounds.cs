@@ -26,13 +26,21 @@ public sealed class Sounds : Component
         return !prefs.HasKey(PreferenceKey) || prefs.GetInt(PreferenceKey) != 0;
     }
 
-    /// <summary>Whether music is to be heard now: a music switch of an active object has its music playing.</summary>
+    /// <summary>
+    /// Whether music is to be heard now: a music switch of an active object has its music playing, and the window
+    /// has the focus or the settings keep the music on in the background.
+    /// </summary>
     public static bool IsMusicPlaying(World world) => MusicToHear(world) is not null;
 
-    /// <summary>The clip of the music to be heard now, the first playing one of an active switch; null for silence.</summary>
+    /// <summary>The clip of the music to be heard now, the first playing one of an active switch while it may be heard; null for silence.</summary>
     public static string? MusicToHear(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (!world.Input.Focused && !GameSettings.MusicInBackground(world.Prefs))
+        {
+            return null;
+        }
+
         foreach (var sounds in world.FindComponents<Sounds>())
         {
             if (sounds.GameObject.ActiveInHierarchy && sounds.musicSource is { IsPlaying: true } source)

@@ -57,7 +57,7 @@ public static class GameScene
 
         // The windows come last, so they are drawn over the music switch when a small window brings them together.
         MusicSwitch.Add(world, canvas, daily ? GameMusic.LateLevels : GameMusic.ForLevel(LevelInfo.Find(world).GetCurrentLevel()));
-        GameWindows.Build(canvas, zaba, daily);
+        LevelEndWindows.Build(canvas, zaba, daily);
         PauseWindow.Build(canvas, pause);
     }
 

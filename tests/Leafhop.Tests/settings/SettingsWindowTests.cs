@@ -70,7 +70,7 @@ public sealed class SettingsWindowTests
             [.. Enum.GetValues<SettingKind>().Select(SettingsWindow.RowName), SettingsWindow.CloseName],
             seen);
         host.Key(Key.Up);
-        Assert.Equal(SettingsWindow.RowName(SettingKind.EffectsVolume), host.FocusedName());
+        Assert.Equal(SettingsWindow.RowName(SettingKind.MusicInBackground), host.FocusedName());
         Assert.Equal(before, File.ReadAllText(Path.Combine(host.DataDirectory, PreferenceStore.FileName)));
     }
 
@@ -157,6 +157,7 @@ public sealed class SettingsWindowTests
             .Where(b => b.GameObject.ActiveInHierarchy)
             .Select(b => (b.GameObject.Name, Box: b.GameObject.Require<UiRect>().Box))
             .ToList();
+        // Every row and the close button, and the menu's eight controls under them.
         Assert.Equal(Enum.GetValues<SettingKind>().Length + 1 + 8, boxes.Count);
         foreach (var (name, box) in boxes)
         {
