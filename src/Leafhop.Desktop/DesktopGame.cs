@@ -18,13 +18,24 @@ internal static class DesktopGame
     /// <summary>The exit code of a run that could not load raylib's native library (an old C library, another architecture).</summary>
     public const int NoLibraryExitCode = 4;
 
+    /// <summary>The exit code of a run that found another game running on its data folder.</summary>
+    public const int AlreadyRunningExitCode = 5;
+
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataDirectory = Engine.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         var early = new MemoryLog();
+        using var folderLock = DataFolderLock.Take(dataDirectory, early);
+        if (folderLock.HeldByAnother)
+        {
+            return AlreadyRunning(dataDirectory);
+        }
+
         var writable = Engine.DataDirectory.Prepare(dataDirectory, early);
-        using var log = new FileLog(writable ? Path.Combine(dataDirectory, LogFileName) : null, () => DateTimeOffset.UtcNow);
+
+        // A log file that is writable in a folder that is not still takes the lines.
+        using var log = new FileLog(Path.Combine(dataDirectory, LogFileName), () => DateTimeOffset.UtcNow);
 
         // The window's needs are checked before anything opens it, so the first line can name the graphics too.
         var display = XDisplay.Problem(Environment.GetEnvironmentVariable);
@@ -63,6 +74,12 @@ internal static class DesktopGame
         try
         {
             var services = WorldFactory.Services(options, dataDirectory, log, new StopwatchClock());
+            if (!writable)
+            {
+                // The player hears it on screen before any save tries; the log has the reason already.
+                services.SaveTrouble.Report(SaveFault.FolderNotWritable, dataDirectory);
+            }
+
             var start = WindowMemory.Start(WindowMemory.Stored(services.Prefs), options.Size, options.Fullscreen);
 
             // Opening the window takes longest; the world and the first screen's lettering are made meanwhile.
@@ -97,6 +114,22 @@ internal static class DesktopGame
         log.Error(message);
         FatalMessage.Show(message);
         return noLibrary ? NoLibraryExitCode : NoOpenGlExitCode;
+    }
+
+    /// <summary>
+    /// A second start on a folder in use leaves before it reads or writes any of the files: its preferences and
+    /// scores would go back over the running game's. The log only gains a line.
+    /// </summary>
+    private static int AlreadyRunning(string dataDirectory)
+    {
+        var message = $"Leafhop is already running with the data folder {dataDirectory}. Switch to the open game, or close it before starting another.";
+        using (var log = new FileLog(Path.Combine(dataDirectory, LogFileName), () => DateTimeOffset.UtcNow))
+        {
+            log.Error(message);
+        }
+
+        FatalMessage.Show(message);
+        return AlreadyRunningExitCode;
     }
 
     /// <summary>A missing display is an error, not a crash: one line, which the log also echoes to standard error.</summary>

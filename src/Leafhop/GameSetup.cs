@@ -41,6 +41,7 @@ internal static class GameSetup
         registry.Register<MapLevelItem>();
         registry.Register<PlayTally>();
         registry.Register<PoleTouch>();
+        registry.Register<SaveNotice>();
         registry.Register<SettingRow>();
         registry.Register<SettingsPanel>();
         registry.Register<Sounds>();

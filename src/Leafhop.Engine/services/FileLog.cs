@@ -204,7 +204,7 @@ public sealed class FileLog : ILog, IDisposable
             if (new FileInfo(_path).LinkTarget is { } target)
             {
                 // Written through, a link would put the log wherever it points, at any size.
-                var aside = DamagedFile.SetAside(_path, _now());
+                var aside = DamagedFile.MoveAside(_path, _now());
                 _notes.Add($"The log was a link to {target}; the link is kept as {aside} and the log starts afresh here.");
             }
 

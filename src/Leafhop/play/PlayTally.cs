@@ -35,13 +35,6 @@ public sealed class PlayTally : Component
         _counted = true;
         var daily = DailyRound.Find(World);
         var level = daily is null ? LevelInfo.Find(World).GetCurrentLevel() : 0;
-
-        // A stored level outside the catalogue shows an empty board: there is nothing of it to count.
-        if (daily is null && level is < 1 or > LevelCatalogue.Count)
-        {
-            return;
-        }
-
         var seconds = (World.GameClock.NowTicks - _startTicks) / (double)TimeSpan.TicksPerSecond;
         new StatsFile(World.Services).Add(new PlayResult(level, daily?.Date, won, stars, Splashes, Hops, seconds));
     }

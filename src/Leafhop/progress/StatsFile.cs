@@ -90,7 +90,7 @@ public sealed class StatsFile(EngineServices services)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The statistics could not be saved to {_path} ({e.Message}); the previous file is kept.");
+            _log.Error($"The statistics were not written to {_path} ({e.Message}); the previous file is kept.");
         }
     }
 }

@@ -3,7 +3,7 @@ namespace Leafhop;
 /// <summary>The statistics file's name, its size cap and the names of its fields.</summary>
 internal static class StatsFormat
 {
-    public const string FileName = "stats.json";
+    public const string FileName = GameFiles.StatsFileName;
 
     /// <summary>86 levels and ten years of days take about 400 KiB; a file beyond this is not ours.</summary>
     public const int MaxFileBytes = 1024 * 1024;

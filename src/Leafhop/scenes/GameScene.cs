@@ -17,6 +17,7 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(world);
         SharedObjects.AddLevelStore(world);
+        SaveNotice.Add(world);
         if (daily)
         {
             world.Create(DailyRound.ObjectName).AddComponent<DailyRound>();

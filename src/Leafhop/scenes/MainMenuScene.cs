@@ -25,6 +25,7 @@ public static class MainMenuScene
     public static void Build(World world)
     {
         SharedObjects.AddLevelStore(world);
+        SaveNotice.Add(world);
         var menu = world.Create(MenuName).AddComponent<MainMenu>();
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
@@ -47,9 +48,10 @@ public static class MainMenuScene
         columnRect.AnchoredPosition = new Vector2(0f, (ButtonsBottom - ButtonsTop) / 2f);
         var grid = column.AddComponent<UiGridLayout>();
         grid.Columns = 1;
-        // Eight buttons, continue among them, stay one column at the normal text size.
-        grid.CellSize = new Vector2(400f, 60f);
-        grid.Spacing = new Vector2(20f, 8f);
+        // Eight buttons, continue among them, stay one column at the normal text size, and fit at half their height
+        // into the smallest window at the largest text size.
+        grid.CellSize = new Vector2(400f, 53f);
+        grid.Spacing = new Vector2(20f, 6f);
         grid.Padding = 8f;
         grid.ShrinkToFit = true;
         grid.MaxColumns = 2;

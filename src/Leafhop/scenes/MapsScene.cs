@@ -25,6 +25,7 @@ public static class MapsScene
     public static void Build(World world)
     {
         SharedObjects.AddLevelStore(world);
+        SaveNotice.Add(world);
         var map = world.Create(MapName);
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 

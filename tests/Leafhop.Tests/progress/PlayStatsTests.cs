@@ -84,10 +84,12 @@ public sealed class PlayStatsTests
     }
 
     [Fact]
-    public void A_stored_level_outside_the_catalogue_shows_an_empty_board_and_counts_nothing()
+    public void A_stored_level_outside_the_catalogue_goes_on_at_level_1_and_its_play_counts_there()
     {
         using var host = PlayKit.StartLevel(LevelCatalogue.Count + 5);
         host.World.Close();
-        Assert.False(File.Exists(Path.Combine(host.DataDirectory, StatsFile.FileName)));
+        var stats = host.Stats();
+        Assert.Equal([1], stats.Levels.Keys);
+        Assert.Equal(new LevelStats(0, null, 1, 0), stats.Level(1));
     }
 }

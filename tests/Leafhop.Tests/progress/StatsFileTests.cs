@@ -123,7 +123,7 @@ public sealed class StatsFileTests : IDisposable
         var stats = new StatsFile(_host.Services);
         Assert.Equal(0, stats.Load().Count);
         stats.Add(new PlayResult(1, null, Won: true, Stars: 3, Splashes: 0, Hops: 8, Seconds: 10));
-        Assert.Contains(_host.Log.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Contains(_host.Log.Errors, e => e.Contains("were not written", StringComparison.Ordinal));
         Assert.True(Directory.Exists(FilePath));
     }
 
