@@ -5,13 +5,13 @@
 #   dotnet run --project tools/Leafhop.Fuzz -- TARGET WORK/findings/TARGET/default/crashes/FILE
 # and each becomes a row of the regression tests (tests/Leafhop.Tests/progress/fixtures/fuzz).
 # Needs afl++ and the SharpFuzz tool: dotnet tool install --global SharpFuzz.CommandLine --version 2.3.0
-# Usage: tools/fuzz.sh [SECONDS per target, default 300] [TARGET...]   (targets: scores salvage prefs i18n)
+# Usage: tools/fuzz.sh [SECONDS per target, default 300] [TARGET...]   (targets: scores salvage prefs i18n stats)
 # FUZZ_SEED=N fixes afl-fuzz's random seed (its -s), so a run can be named and told apart from earlier ones.
 set -eu
 cd "$(dirname "$0")/.."
 seconds=${1:-300}
 [ $# -gt 0 ] && shift
-targets=${*:-scores salvage prefs i18n}
+targets=${*:-scores salvage prefs i18n stats}
 work=${FUZZ_WORK:-/tmp/leafhop-fuzz}
 sharpfuzz=$(command -v sharpfuzz || echo "$HOME/.dotnet/tools/sharpfuzz")
 

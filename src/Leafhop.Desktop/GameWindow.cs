@@ -130,7 +130,7 @@ internal sealed class GameWindow : IDisposable
             Remember(world);
             _fullscreenWanted = report.FullscreenWanted;
             _motion.Reduced = report.ReducedMotion;
-            _audio.Update(report);
+            _audio.Update(report, world.Clock.NowTicks);
             FollowCursor(report.Pointing);
             frames++;
             var last = world.QuitRequested || frames >= (_options.ExitAfterFrames ?? int.MaxValue);
@@ -157,6 +157,7 @@ internal sealed class GameWindow : IDisposable
         }
 
         _stats?.Write(_log.Error);
+        world.Close();
 
         if (captured is null && _options.Screenshot is not null)
         {

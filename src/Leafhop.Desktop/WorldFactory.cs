@@ -27,7 +27,8 @@ internal static class WorldFactory
         var world = GameBootstrap.CreateWorld(
             services,
             w => options.Ads == AdsMode.Off ? new NeverLoadingAdProvider() : new HouseAdProvider(w),
-            new(screen.Width, screen.Height));
+            new(screen.Width, screen.Height),
+            options.DailyDate);
         world.StartScene(options.Scene);
         return world;
     }

@@ -45,15 +45,17 @@ public static class GameBootstrap
     /// <summary>
     /// A world of the game: its components and scenes registered, the advertisement provider that
     /// <paramref name="advertising"/> makes for it, and a screen of <paramref name="screenSize"/> pixels.
-    /// No scene is built yet.
+    /// The daily pond is of <paramref name="dailyDate"/> when given, else of the player's date. No scene is built yet.
     /// </summary>
-    public static World CreateWorld(EngineServices services, Func<World, IAdProvider> advertising, Vector2 screenSize)
+    public static World CreateWorld(EngineServices services, Func<World, IAdProvider> advertising, Vector2 screenSize, DateOnly? dailyDate = null)
     {
+        ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(advertising);
         var world = new World(services) { ScreenSize = screenSize };
         GameSetup.Register(world);
         world.Provide(advertising(world));
         world.Provide(new ScreenMode());
+        world.Provide(new DailyCalendar(services.WallClock, dailyDate));
         world.Ui.Zoom = GameSettings.TextSize(services.Prefs) / 100f;
         return world;
     }

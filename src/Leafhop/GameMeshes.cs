@@ -16,4 +16,7 @@ public static class GameMeshes
     public static MeshKind Frog { get; } = new(nameof(Frog));
 
     public static MeshKind Finish { get; } = new(nameof(Finish));
+
+    /// <summary>A mark floating on a water cell, for a player who asked to see the water already found.</summary>
+    public static MeshKind WaterMark { get; } = new(nameof(WaterMark));
 }

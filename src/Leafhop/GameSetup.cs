@@ -13,6 +13,7 @@ internal static class GameSetup
         world.RegisterScene(SceneNames.MainMenu, MainMenuScene.Build);
         world.RegisterScene(SceneNames.Maps, MapsScene.Build);
         world.RegisterScene(SceneNames.Game, GameScene.Build);
+        world.RegisterScene(SceneNames.Daily, GameScene.BuildDaily);
     }
 
     // Named one by one rather than found by reflection, so a trimmed release keeps each class and its constructor.
@@ -22,6 +23,7 @@ internal static class GameSetup
         registry.Register<BoardCamera>();
         registry.Register<BoardKeys>();
         registry.Register<ContinueLabel>();
+        registry.Register<DailyRound>();
         registry.Register<DeviceHint>();
         registry.Register<EveryPondCrossed>();
         registry.Register<FirstLevelGuide>();
@@ -37,12 +39,15 @@ internal static class GameSetup
         registry.Register<MapGenerator>();
         registry.Register<MapHint>();
         registry.Register<MapLevelItem>();
+        registry.Register<PlayTally>();
         registry.Register<PoleTouch>();
         registry.Register<SaveNotice>();
         registry.Register<SettingRow>();
         registry.Register<SettingsPanel>();
         registry.Register<Sounds>();
         registry.Register<StarReveal>();
+        registry.Register<StatisticsPanel>();
+        registry.Register<WaterMark>();
         registry.Register<WatchForLife>();
         registry.Register<Zaba>();
     }

@@ -4,11 +4,12 @@ namespace Leafhop;
 
 /// <summary>
 /// What the game asks of its host after each frame, made in one place so the window and the headless host read the
-/// same: the effects to sound and at what volume, whether the music plays and how loud, reduced motion, the cell a
+/// same: the effects to sound and at what volume, which piece of music is heard and how loud, reduced motion, the cell a
 /// press at the pointer would jump to, whether the pointer shows the hand, and a wish to change full screen.
 /// </summary>
 /// <param name="Effects">Each effect to play once, in the order first raised.</param>
 /// <param name="EffectsVolume">From 0 to 1.</param>
+/// <param name="Music">The piece of music to be heard, by its clip; null for silence.</param>
 /// <param name="MusicVolume">From 0 to 1.</param>
 /// <param name="LitCell">The cell to light up; null for none.</param>
 /// <param name="Pointing">A press at the pointer does something: a live button or a cell the frog can jump to.</param>
@@ -16,7 +17,7 @@ namespace Leafhop;
 public readonly record struct HostFrame(
     IReadOnlyList<string> Effects,
     float EffectsVolume,
-    bool MusicPlaying,
+    string? Music,
     float MusicVolume,
     bool ReducedMotion,
     Transform? LitCell,
@@ -34,7 +35,7 @@ public readonly record struct HostFrame(
         return new HostFrame(
             EffectSounds.OfLastFrame(world),
             GameSettings.EffectsVolume(world.Prefs) / (float)GameSettings.MaxVolume,
-            Sounds.IsMusicPlaying(world),
+            Sounds.MusicToHear(world),
             GameSettings.MusicVolume(world.Prefs) / (float)GameSettings.MaxVolume,
             GameSettings.ReducedMotion(world.Prefs),
             target?.Transform,

@@ -15,7 +15,7 @@ public sealed partial class GameSeamTests
         "GameBootstrap", "GameVersion", "SceneNames", "SystemLanguage", "LanguageChoice", "HouseAdProvider", "NeverLoadingAdProvider",
 
         // What the game declares for the painters and the sound to register against.
-        "GameCues", "GameMeshes", "GameSprites", "EffectSounds",
+        "GameCues", "GameMeshes", "GameSprites", "EffectSounds", "GameMusic",
 
         // The files it keeps in the data folder, which no option may write over.
         "GameFiles",

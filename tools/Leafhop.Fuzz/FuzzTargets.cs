@@ -18,6 +18,7 @@ internal static class FuzzTargets
         ["salvage"] = Salvage,
         ["prefs"] = Preferences,
         ["i18n"] = LanguageFile,
+        ["stats"] = Statistics,
     };
 
     /// <summary>The decoder refuses damage with exceptions; running out of memory or a null dereference is our fault or its.</summary>
@@ -123,6 +124,20 @@ internal static class FuzzTargets
         }
     }
 
+    /// <summary>The reader never throws; what it kept stands together and, written back, reads back sound and the same.</summary>
+    private static void Statistics(byte[] bytes)
+    {
+        var (stats, _) = StatsFileReader.Read(bytes);
+        Check(stats.Levels.Values.Concat(stats.Days.Values).All(entry => entry.IsConsistent), "an entry kept whose numbers do not stand together");
+        Check(stats.Levels.Keys.All(level => level is >= 1 and <= LevelCatalogue.Count), "a level kept beyond the catalogue");
+        var (again, problems) = StatsFileReader.Read(StatsFileWriter.Write(stats));
+        Check(problems.Count == 0, $"the kept statistics read back with problems: {string.Join("; ", problems)}");
+        Check(
+            again.Levels.SequenceEqual(stats.Levels) && again.Days.SequenceEqual(stats.Days)
+                && (again.Hops, again.Splashes, again.SecondsPlayed) == (stats.Hops, stats.Splashes, stats.SecondsPlayed),
+            "the statistics do not read back the same");
+    }
+
     private static void LanguageFile(byte[] bytes)
     {
         foreach (var (id, _) in I18nFile.Parse(Encoding.UTF8.GetString(bytes)))
@@ -173,6 +188,9 @@ internal static class FuzzTargets
             ("cut", "\uFEFF{\"current_level\": 40, \"pla"u8.ToArray()),
             ("comma-lost", "{\n  \"cnt_to_add\": 2\n  \"current_level\": 40,\n  \"play_music\": 0\n}"u8.ToArray()),
             ("utf-16", Encoding.Unicode.GetBytes("\uFEFF\uFEFF{\"current_level\": 40, \"play_music\": 0}")));
+        Seed(folder, "stats",
+            ("sound", "{\"hops\": 12, \"splashes\": 2, \"seconds_played\": 70, \"levels\": {\"1\": {\"best_stars\": 2, \"fewest_splashes\": 2, \"plays\": 1, \"wins\": 1}}, \"daily\": {\"2027-01-04\": {\"best_stars\": 0, \"plays\": 1, \"wins\": 0}}}"u8.ToArray()),
+            ("cut", "{\"hops\": 12, \"levels\": {\"1\": {\"best_stars\": 2, \"fewest_spl"u8.ToArray()));
         Seed(folder, "i18n",
             ("sample", "# menu\r\nnew_game=Nowa gra\r\ncontinue=Kontynuuj\nlevel=Poziom\\n{0}\nnew_game=again\nno equals sign\n=empty id\r\r\n"u8.ToArray()));
     }

@@ -1,12 +1,12 @@
-using System.Runtime.InteropServices;
 using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// Makes heard what the game says: the music loop plays or pauses as the music switch has it, and the effects
-/// the last frame's cues ask for play once each, at the effects' volume and switch of the settings. Without a sound device it stays silent.
+/// Makes heard what the game says: the scene's piece of music plays or pauses as the music switch has it,
+/// cross-fading from the last scene's, and the effects the last frame's cues ask for play once each, at the
+/// effects' volume and switch of the settings. Without a sound device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
@@ -16,15 +16,10 @@ internal sealed class AudioPlayer : IDisposable
     private readonly ILog _log;
     private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
     private Task<Dictionary<string, byte[]>>? _effectFiles;
-    private Task<(byte[] File, string Started)>? _musicFile;
-    private string _musicStartedLine = "";
+    private readonly Dictionary<string, MusicTrack> _tracks = new(StringComparer.Ordinal);
+    private readonly MusicFade _fade = new();
     private bool _opened;
-    private GCHandle _musicBytes;
-    private Music _music;
-    private bool _musicLoaded;
-    private bool _musicPlaying;
-    private bool _musicStarted;
-    private float _musicVolume = -1f;
+    private long _lastTicks = -1;
 
     /// <summary>Silent until <see cref="Open"/>.</summary>
     public AudioPlayer(ILog log)
@@ -37,8 +32,8 @@ internal sealed class AudioPlayer : IDisposable
     public bool Ready { get; private set; }
 
     /// <summary>
-    /// Opens the sound device, once, and starts making the sounds off the frame loop: each plays from the
-    /// first frame after it is made.
+    /// Opens the sound device, once, and starts making the effects off the frame loop (a piece of music is made
+    /// when a scene first asks for it): each plays from the first frame after it is made.
     /// </summary>
     public void Open()
     {
@@ -57,16 +52,10 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(EffectSynth.Render(n), EffectSynth.SampleRate)));
-        _musicFile = Task.Run(() =>
-        {
-            var samples = MusicLoop.Render();
-            // Worded here, off the frame loop: the frame the music starts in then makes no garbage.
-            return (WaveFile.Encode(samples, MusicLoop.SampleRate), $"Music started ({samples.Length / (double)MusicLoop.SampleRate:F1} s loop).");
-        });
     }
 
-    /// <summary>Plays the frame's effects and follows its music, as the game's report on the frame asks.</summary>
-    public void Update(HostFrame frame)
+    /// <summary>Plays the frame's effects and follows its music, as the game's report on the frame asks; <paramref name="nowTicks"/> is the frame's time, which the cross-fade steps by.</summary>
+    public void Update(HostFrame frame, long nowTicks)
     {
         if (!Ready)
         {
@@ -74,14 +63,12 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         LoadEffectsWhenReady();
-        LoadMusicWhenReady();
         for (var i = 0; i < frame.Effects.Count; i++)
         {
             Play(frame.Effects[i], frame.EffectsVolume);
         }
 
-        FollowMusicVolume(frame.MusicVolume);
-        FollowMusic(frame.MusicPlaying);
+        FollowMusic(frame, nowTicks);
     }
 
     public void Dispose()
@@ -97,17 +84,12 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         _effects.Clear();
-        if (_musicLoaded)
+        foreach (var track in _tracks.Values)
         {
-            Raylib.UnloadMusicStream(_music);
-            _musicLoaded = false;
+            track.Dispose();
         }
 
-        if (_musicBytes.IsAllocated)
-        {
-            _musicBytes.Free();
-        }
-
+        _tracks.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -120,44 +102,35 @@ internal sealed class AudioPlayer : IDisposable
         }
     }
 
-    private void FollowMusic(bool wanted)
+    /// <summary>The piece the scene asks for, made when first asked, faded in over the one heard before.</summary>
+    private void FollowMusic(HostFrame frame, long now)
     {
-        if (!_musicLoaded)
+        var seconds = _lastTicks < 0 ? 0.0 : (now - _lastTicks) / (double)TimeSpan.TicksPerSecond;
+        _lastTicks = now;
+
+        var wanted = frame.Music;
+        var piece = wanted is null ? null : MusicPieces.For(wanted);
+        MusicTrack? track = null;
+        if (wanted is not null && piece is not null && !_tracks.TryGetValue(wanted, out track))
         {
-            return;
+            track = new MusicTrack(wanted, piece);
+            _tracks[wanted] = track;
         }
 
-        if (wanted && !_musicPlaying)
+        foreach (var each in _tracks.Values)
         {
-            // Resuming keeps the loop's place; playing anew would restart the buffer but not the decoder.
-            if (_musicStarted)
+            each.LoadWhenReady();
+        }
+
+        _fade.Step(track is null ? null : wanted, track?.Loaded == true, seconds);
+        var volume = MusicLevel * frame.MusicVolume;
+        foreach (var (clip, each) in _tracks)
+        {
+            var gain = _fade.Gain(clip);
+            if (each.Follow(gain > 0.0, (float)(volume * gain)))
             {
-                Raylib.ResumeMusicStream(_music);
+                _log.Info(each.StartedLine);
             }
-            else
-            {
-                Raylib.PlayMusicStream(_music);
-                _musicStarted = true;
-                _log.Info(_musicStartedLine);
-            }
-
-            _musicPlaying = true;
-        }
-        else if (!wanted && _musicPlaying)
-        {
-            Raylib.PauseMusicStream(_music);
-            _musicPlaying = false;
-        }
-
-        Raylib.UpdateMusicStream(_music);
-    }
-
-    private void FollowMusicVolume(float volume)
-    {
-        if (_musicLoaded && volume != _musicVolume)
-        {
-            Raylib.SetMusicVolume(_music, MusicLevel * volume);
-            _musicVolume = volume;
         }
     }
 
@@ -177,26 +150,5 @@ internal sealed class AudioPlayer : IDisposable
 
         // raylib holds its own copies now.
         _effectFiles = null;
-    }
-
-    private unsafe void LoadMusicWhenReady()
-    {
-        if (_musicLoaded || _musicFile is not { IsCompletedSuccessfully: true } file)
-        {
-            return;
-        }
-
-        // Raylib decodes the stream from these bytes while it plays: they stay pinned until the stream is unloaded.
-        var (bytes, started) = file.Result;
-        _musicBytes = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        fixed (byte* type = ".wav\0"u8)
-        {
-            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)_musicBytes.AddrOfPinnedObject(), bytes.Length);
-        }
-
-        _musicStartedLine = started;
-
-        _music.Looping = true;
-        _musicLoaded = true;
     }
 }

@@ -31,7 +31,7 @@ internal static class LaunchCommand
         ArgumentNullException.ThrowIfNull(run);
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = $"Folder for prefs.json, gamesave.ds and leafhop.log (default: ${Engine.DataDirectory.EnvironmentVariable}, else the per-user data folder).",
+            Description = $"Folder for prefs.json, gamesave.ds, stats.json and leafhop.log (default: ${Engine.DataDirectory.EnvironmentVariable}, else the per-user data folder).",
             HelpName = "DIR",
         };
         dataDir.AcceptLegalFilePathsOnly();
@@ -58,7 +58,23 @@ internal static class LaunchCommand
                 result.AddError($"--lang: there is no language file for '{code}'; the codes are {known}.");
             }
         });
-        var scene = OneOf("--scene", "The first scene.", [.. SceneNames.All]);
+        var scene = OneOf("--scene", "The first scene (Daily: the daily pond).", [.. SceneNames.All]);
+        var dailyDate = new Option<DateOnly?>("--daily-date")
+        {
+            Description = "The day whose daily pond is played, for replaying a past day or for tests (default: today).",
+            HelpName = "YYYY-MM-DD",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+                {
+                    return date;
+                }
+
+                result.AddError($"--daily-date takes a date written YYYY-MM-DD, from 0001-01-01 to 9999-12-31, not '{text}'.");
+                return null;
+            },
+        };
         var size = new Option<WindowSize?>("--size")
         {
             Description = "Window size in pixels, for this run (default: as the window was last time, else 1280x720).",
@@ -91,7 +107,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Leafhop: a frog crosses a pond of hidden leaves.")
         {
-            dataDir, lang, scene, size, fullscreen, maxFps, ads, exitAfter, screenshot,
+            dataDir, lang, scene, dailyDate, size, fullscreen, maxFps, ads, exitAfter, screenshot,
         };
         root.Validators.Add(result =>
         {
@@ -107,6 +123,7 @@ internal static class LaunchCommand
             DataDirectory = parse.GetValue(dataDir),
             Language = parse.GetValue(lang)?.ToLowerInvariant(),
             Scene = parse.GetValue(scene) ?? SceneNames.MainMenu,
+            DailyDate = parse.GetValue(dailyDate),
             Size = parse.GetValue(size),
             Fullscreen = parse.GetValue(fullscreen),
             MaxFps = parse.GetValue(maxFps),

@@ -9,6 +9,9 @@ internal sealed record LaunchOptions
 
     public string Scene { get; init; } = SceneNames.MainMenu;
 
+    /// <summary>Null: the daily pond is today's.</summary>
+    public DateOnly? DailyDate { get; init; }
+
     /// <summary>Null: the size the window had last time (else the default).</summary>
     public WindowSize? Size { get; init; }
 

@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FinishPainter _finish;
     private readonly FrogPainter _frogs;
     private readonly DropletPainter _droplets;
+    private readonly WaterMarkPainter _marks;
     private readonly MotionSettings _motion;
 
     public SceneRenderer(MotionSettings motion)
@@ -34,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         _finish = new FinishPainter(_shaders, _edges);
         _frogs = new FrogPainter(_shaders, _splashes, _edges, motion);
         _droplets = new DropletPainter(_shaders, _edges);
+        _marks = new WaterMarkPainter(_shaders, _edges);
     }
 
     /// <param name="litCell">The cell a press at the pointer would jump to, lit up; null for none.</param>
@@ -75,6 +77,11 @@ internal sealed class SceneRenderer : IDisposable
         if (water is not null)
         {
             _pond.Draw(_splashes.Ripples, now);
+        }
+
+        foreach (var mark in scene.WaterMarks)
+        {
+            _marks.Draw(mark.Transform, spacing);
         }
 
         foreach (var leaf in scene.Leaves)
@@ -120,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
         _finish.Dispose();
         _frogs.Dispose();
         _droplets.Dispose();
+        _marks.Dispose();
         _smoother.Dispose();
         _shaders.Dispose();
     }

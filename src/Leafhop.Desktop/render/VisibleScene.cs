@@ -15,6 +15,7 @@ internal sealed class VisibleScene
         [GameMeshes.Leaf] = Leaves,
         [GameMeshes.Frog] = Frogs,
         [GameMeshes.Finish] = Finish,
+        [GameMeshes.WaterMark] = WaterMarks,
     };
 
     public List<Renderer> Water { get; } = [];
@@ -27,6 +28,8 @@ internal sealed class VisibleScene
 
     public List<Renderer> Finish { get; } = [];
 
+    public List<Renderer> WaterMarks { get; } = [];
+
     /// <summary>Every enabled renderer of an active object, in the world's order, in place of the last frame's.</summary>
     public void Fill(World world)
     {
@@ -36,6 +39,7 @@ internal sealed class VisibleScene
         Leaves.Clear();
         Frogs.Clear();
         Finish.Clear();
+        WaterMarks.Clear();
         foreach (var renderer in world.FindComponents<Renderer>())
         {
             if (!renderer.Enabled || renderer.IsDestroyed || !renderer.GameObject.ActiveInHierarchy)

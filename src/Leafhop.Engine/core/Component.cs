@@ -11,6 +11,8 @@ namespace Leafhop.Engine;
 /// of the frame (or scene load) that made it, else at the start of the first frame in which its object is active.</item>
 /// <item><see cref="OnFrame"/>: every frame while its object is active, after UI input and presses.</item>
 /// <item><see cref="OnPressed"/>: when the player presses the object's collider, before that frame's <see cref="OnFrame"/>.</item>
+/// <item><see cref="OnSceneEnd"/>: once, when the scene it belongs to is replaced by a load or the game closes
+/// (<see cref="World.Close"/>), before its object goes; not for objects kept across loads, nor for those destroyed earlier.</item>
 /// </list>
 /// Routines started by a component stop when its object is destroyed. A component that
 /// <see cref="RunsOnGameTime"/> takes no frame step and has no routine resumed while the game is paused.
@@ -54,6 +56,10 @@ public abstract class Component
     }
 
     public virtual void OnPressed()
+    {
+    }
+
+    public virtual void OnSceneEnd()
     {
     }
 

@@ -102,6 +102,9 @@ public sealed class World
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The host is closing the game: the current scene ends as a load would end it. Called once, after the last frame.</summary>
+    public void Close() => EndScene();
+
     /// <summary>Makes a new, empty object at the root of the scene.</summary>
     public GameObject Create(string name, Transform? parent = null)
     {
@@ -186,6 +189,23 @@ public sealed class World
     /// <summary>Forgets the lookup order after any change to the tree, its components or what is kept.</summary>
     internal void Invalidate() => _order = null;
 
+    /// <summary>Tells every component of the scene, kept objects left out, that its scene is over.</summary>
+    private void EndScene()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (root.KeepAcrossLoads || root.IsDestroyed)
+            {
+                continue;
+            }
+
+            foreach (var component in root.SelfAndDescendants().SelectMany(o => o.Components).ToArray())
+            {
+                component.OnSceneEnd();
+            }
+        }
+    }
+
     /// <summary>Builds the first scene at once, before any frame.</summary>
     public void StartScene(string name)
     {
@@ -202,6 +222,7 @@ public sealed class World
         }
 
         PendingScene = null;
+        EndScene();
         foreach (var root in _roots.ToArray())
         {
             if (!root.KeepAcrossLoads)

@@ -28,9 +28,17 @@ public sealed class MapGenerator : Component
     {
         levelInfo = [];
         var n = LevelInfo.Find(World).GetCurrentLevel();
-        if (n is >= 1 and <= LevelCatalogue.Count)
+        if (DailyRound.Find(World) is { } daily)
+        {
+            GameObject.AddComponent(new LevelDefinition(daily.Level));
+        }
+        else if (n is >= 1 and <= LevelCatalogue.Count)
         {
             GameObject.AddComponent(LevelCatalogue.ClassName(n));
+        }
+
+        if (GameObject.GetComponent<LevelDefinition>() is not null)
+        {
             var definition = GameObject.Require<LevelDefinition>();
             mapWidth = definition.levelSize["width"];
             mapHeight = definition.levelSize["height"];

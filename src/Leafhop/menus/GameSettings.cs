@@ -5,7 +5,7 @@ namespace Leafhop;
 /// <summary>
 /// The player's settings beside the music switch, each kept in the preferences under its own key and read with
 /// a default when it was never chosen: effects on, both volumes full, text at its designed size, full motion,
-/// music silent while another window has the focus.
+/// music silent while another window has the focus, no marks on the water.
 /// </summary>
 public static class GameSettings
 {
@@ -15,6 +15,7 @@ public static class GameSettings
     public const string EffectsVolumeKey = "effects_volume";
     public const string TextSizeKey = "text_size";
     public const string ReducedMotionKey = "reduced_motion";
+    public const string MarkFoundWaterKey = "mark_found_water";
     public const string MusicInBackgroundKey = "music_in_background";
 
     public const int MaxVolume = 100;
@@ -40,6 +41,11 @@ public static class GameSettings
     /// <summary>No bobbing, shaking or growing in: things appear where they settle. The game's timings do not change.</summary>
     public static bool ReducedMotion(PreferenceStore prefs) => IsOn(prefs, ReducedMotionKey, byDefault: false);
 
+    /// <summary>
+    /// The assist that marks each water cell the frog fell into for the rest of that play of the level. Off unless
+    /// chosen, so the game is as its rules make it; a marked cell still costs a life.
+    /// </summary>
+    public static bool MarkFoundWater(PreferenceStore prefs) => IsOn(prefs, MarkFoundWaterKey, byDefault: false);
     /// <summary>The music goes on while another window has the focus; by default it is silent until the focus returns.</summary>
     public static bool MusicInBackground(PreferenceStore prefs) => IsOn(prefs, MusicInBackgroundKey, byDefault: false);
 

@@ -68,6 +68,11 @@ public sealed class MainMenu : Component
 
     public void Maps() => World.LoadScene(SceneNames.Maps);
 
+    /// <summary>The day's pond; the current level and the score file stay as they are.</summary>
+    public void Daily() => World.LoadScene(SceneNames.Daily);
+
+    public void Statistics() => StatisticsWindow.Open(World);
+
     public void Settings() => SettingsWindow.Open(World);
 
     public void Exit() => World.Quit();

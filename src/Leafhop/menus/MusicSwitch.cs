@@ -3,14 +3,15 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Puts the music switch into a scene: the music, the control in the top right corner with its two icons, and the key M.</summary>
+/// <summary>
+/// Puts the music switch into a scene: the music, the control in the top right corner with its two icons, and
+/// the key M. The music's clip names the piece of <see cref="GameMusic"/> the scene plays.
+/// </summary>
 public static class MusicSwitch
 {
     public const string ControlName = "MusicToggle";
     public const string MusicName = "Music";
-    public const string Clip = "music";
-
-    public static Sounds Add(World world, GameObject canvas)
+    public static Sounds Add(World world, GameObject canvas, string clip = GameMusic.Menu)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(canvas);
@@ -26,7 +27,7 @@ public static class MusicSwitch
 
         var music = world.Create(MusicName);
         var source = music.AddComponent<AudioSource>();
-        source.Clip = Clip;
+        source.Clip = clip;
         source.Loop = true;
         var sounds = (Sounds)music.AddComponent(new Sounds
         {

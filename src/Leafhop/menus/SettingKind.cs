@@ -7,6 +7,7 @@ public enum SettingKind
     TextSize,
     ReducedMotion,
     Fullscreen,
+    MarkFoundWater,
     Music,
     MusicVolume,
     Effects,

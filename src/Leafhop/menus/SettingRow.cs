@@ -71,6 +71,9 @@ public sealed class SettingRow : Component
             case SettingKind.ReducedMotion:
                 GameSettings.Store(prefs, GameSettings.ReducedMotionKey, GameSettings.ReducedMotion(prefs) ? 0 : 1);
                 break;
+            case SettingKind.MarkFoundWater:
+                GameSettings.Store(prefs, GameSettings.MarkFoundWaterKey, GameSettings.MarkFoundWater(prefs) ? 0 : 1);
+                break;
             case SettingKind.Fullscreen:
                 var screen = World.Get<ScreenMode>();
                 screen.Request(!screen.Shown);
@@ -106,6 +109,7 @@ public sealed class SettingRow : Component
             SettingKind.TextSize => Percent(GameSettings.TextSize(prefs)),
             SettingKind.ReducedMotion => Switch(GameSettings.ReducedMotion(prefs)),
             SettingKind.Fullscreen => Switch(World.Get<ScreenMode>().Shown),
+            SettingKind.MarkFoundWater => Switch(GameSettings.MarkFoundWater(prefs)),
             SettingKind.Music => Switch(Sounds.IsOn(prefs)),
             SettingKind.Effects => Switch(GameSettings.EffectsOn(prefs)),
             SettingKind.MusicInBackground => Switch(GameSettings.MusicInBackground(prefs)),

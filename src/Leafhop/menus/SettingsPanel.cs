@@ -17,18 +17,5 @@ public sealed class SettingsPanel : Component
     public SettingRow Row(SettingKind kind) =>
         GameObject.SelfAndDescendants().Select(o => o.GetComponent<SettingRow>()).OfType<SettingRow>().Single(r => r.Kind == kind);
 
-    public void Close()
-    {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        var world = World;
-        world.Destroy(Canvas ?? GameObject);
-        if (Opener is { IsDestroyed: false } opener)
-        {
-            world.Ui.Focus(opener);
-        }
-    }
+    public void Close() => OverlayWindow.Close(this, Canvas, Opener);
 }

@@ -30,11 +30,26 @@ public sealed class Sounds : Component
     /// Whether music is to be heard now: a music switch of an active object has its music playing, and the window
     /// has the focus or the settings keep the music on in the background.
     /// </summary>
-    public static bool IsMusicPlaying(World world)
+    public static bool IsMusicPlaying(World world) => MusicToHear(world) is not null;
+
+    /// <summary>The clip of the music to be heard now, the first playing one of an active switch while it may be heard; null for silence.</summary>
+    public static string? MusicToHear(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return (world.Input.Focused || GameSettings.MusicInBackground(world.Prefs))
-            && world.FindComponents<Sounds>().Any(s => s.GameObject.ActiveInHierarchy && s.musicSource is { IsPlaying: true });
+        if (!world.Input.Focused && !GameSettings.MusicInBackground(world.Prefs))
+        {
+            return null;
+        }
+
+        foreach (var sounds in world.FindComponents<Sounds>())
+        {
+            if (sounds.GameObject.ActiveInHierarchy && sounds.musicSource is { IsPlaying: true } source)
+            {
+                return source.Clip;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -40,8 +40,9 @@ public sealed class FirstLevelGuide : Component, ITranslatedLabel
         return new SaveScore(world.Services).GetLevelsScore().ContainsKey(ScoreKey.For(1));
     }
 
-    /// <summary>Whether this play of the level shows the card: level 1, not yet won.</summary>
-    public static bool ShowsOn(World world) => LevelInfo.Find(world).GetCurrentLevel() == 1 && !IsDone(world);
+    /// <summary>Whether this play of the level shows the card: level 1, not yet won, and not the day's pond.</summary>
+    public static bool ShowsOn(World world) =>
+        DailyRound.Find(world) is null && LevelInfo.Find(world).GetCurrentLevel() == 1 && !IsDone(world);
 
     public override void OnSceneStart()
     {

@@ -124,6 +124,7 @@ public sealed class PoleTouch : Component
             case WaterCellName:
                 can_move = false;
                 frog.FallIntoWater();
+                frog.GameObject.GetComponent<PlayTally>()?.Splash();
                 World.Cues.Raise(GameCues.FellInWater, frog.GameObject);
                 yield return Wait.Seconds(0.75);
                 frog.lifeCount -= 1;
@@ -151,6 +152,7 @@ public sealed class PoleTouch : Component
                 frog.currentPositionX = zaba_pos_x;
                 frog.currentPositionY = zaba_pos_y;
                 frog.LeaveWater();
+                GameObject.GetComponent<WaterMark>()?.Found();
                 break;
             case FinishCellName:
                 frog.EndLevel();

@@ -110,8 +110,9 @@ public sealed class Zaba : Component
         var levelLabel = panel.GetChild(3).Require<UiText>();
         var stars = panel.GetChild(0);
         StarRow.Show(stars, GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
-        var levels = LevelInfo.Find(World);
-        levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        levelLabel.Text = DailyRound.Find(World) is { } daily
+            ? DailyPond.Name(daily.Date)
+            : LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
         // The finish routine shows the window on later frames too: it is told once, as it opens.
         if (!popup.ActiveSelf)
         {
@@ -138,6 +139,13 @@ public sealed class Zaba : Component
         }
 
         ShowInterstitialAds();
+        if (DailyRound.Find(World) is not null)
+        {
+            // A day has one pond: its completion leads back to the menu.
+            World.LoadScene(SceneNames.MainMenu);
+            return;
+        }
+
         LevelInfo.Find(World).LoadNextLevel();
     }
 
@@ -149,7 +157,7 @@ public sealed class Zaba : Component
         }
 
         ShowInterstitialAds();
-        World.LoadScene(SceneNames.Game);
+        World.LoadScene(World.CurrentScene ?? SceneNames.Game);
     }
 
     public void ShowInterstitialAds()
@@ -209,7 +217,13 @@ public sealed class Zaba : Component
     {
         if (!_levelOver)
         {
-            LevelInfo.Find(World).SaveLevelScore(GetScore());
+            // The day's pond has no place in the score file: its result is the statistics' alone.
+            if (DailyRound.Find(World) is null)
+            {
+                LevelInfo.Find(World).SaveLevelScore(GetScore());
+            }
+
+            GameObject.GetComponent<PlayTally>()?.Won(GetScore());
             World.Cues.Raise(GameCues.FinishReached, GameObject);
         }
 
@@ -258,6 +272,7 @@ public sealed class Zaba : Component
         _jump++;
         Transform.SetLocalEulerAngles(0f, yaw, 0f);
         destinationPosition = Transform.Position + step;
+        GameObject.GetComponent<PlayTally>()?.Hop();
         World.Cues.Raise(GameCues.JumpStarted, GameObject);
     }
 

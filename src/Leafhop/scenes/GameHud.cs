@@ -14,7 +14,7 @@ public static class GameHud
     private const string NintendoHint = "Hop with the D-pad or the left stick; + or A pauses.";
 
     /// <summary>Builds the display on <paramref name="canvas"/> and returns the hearts, first life first.</summary>
-    public static UiImage[] Build(GameObject canvas, GamePause pause)
+    public static UiImage[] Build(GameObject canvas, GamePause pause, bool daily)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(pause);
@@ -23,11 +23,22 @@ public static class GameHud
 
         // The top right corner belongs to the music switch.
         MenuUi.Button(hud, "MenuButton", "game.menu", "Menu", GameUi.TopLeft, new Vector2(24f, -28f), new Vector2(160f, 60f), pause.Open);
-        // The level goes under the menu button, clear of the hearts however large the text is set.
-        MenuUi.Label(hud, "HudLevelLabel", "game.level", "Level", GameUi.TopLeft, new Vector2(24f, -96f), new Vector2(100f, 40f), 30f)
-            .Align = TextAlign.Right;
-        GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(132f, -96f), new Vector2(52f, 40f), 30f, TextAlign.Left)
-            .GameObject.AddComponent<LevelNumberLabel>();
+        // The level goes under the menu button, clear of the hearts however large the text is set; the day's pond
+        // gives its name (a short one, readable in the smallest window) a line and its date another.
+        if (daily)
+        {
+            MenuUi.Label(hud, "HudLevelLabel", "daily.hud", "Daily pond", GameUi.TopLeft, new Vector2(24f, -96f), new Vector2(160f, 34f), 26f)
+                .Align = TextAlign.Left;
+            GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(24f, -132f), new Vector2(160f, 30f), 24f, TextAlign.Left)
+                .GameObject.AddComponent<LevelNumberLabel>();
+        }
+        else
+        {
+            MenuUi.Label(hud, "HudLevelLabel", "game.level", "Level", GameUi.TopLeft, new Vector2(24f, -96f), new Vector2(100f, 40f), 30f)
+                .Align = TextAlign.Right;
+            GameUi.Text(hud, "HudLevelNumber", GameUi.TopLeft, new Vector2(132f, -96f), new Vector2(52f, 40f), 30f, TextAlign.Left)
+                .GameObject.AddComponent<LevelNumberLabel>();
+        }
 
         // In a narrow window the hearts take a row of their own, under the menu button and the level.
         var row = GameUi.Rect(hud, "Hearts", MenuUi.Top, new Vector2(0f, -24f), new Vector2(64f * HeartCount, 56f));

@@ -3,14 +3,25 @@ using Leafhop.Engine;
 
 namespace Leafhop;
 
-/// <summary>Builds the "Game" scene: the pond, the board with its templates, the frog, the camera, the HUD, the first level's guidance, the two windows and the pause.</summary>
+/// <summary>
+/// Builds the "Game" scene: the pond, the board with its templates, the frog, the camera, the HUD, the first level's
+/// guidance, the two windows and the pause; and "Daily", the same on the day's pond.
+/// </summary>
 public static class GameScene
 {
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, daily: false);
+
+    public static void BuildDaily(World world) => Build(world, daily: true);
+
+    private static void Build(World world, bool daily)
     {
         ArgumentNullException.ThrowIfNull(world);
         SharedObjects.AddLevelStore(world);
         SaveNotice.Add(world);
+        if (daily)
+        {
+            world.Create(DailyRound.ObjectName).AddComponent<DailyRound>();
+        }
 
         // Arrows press cells here instead of moving the focus; made before the board so a key's press
         // reaches the cells and the frog before their frame steps, as a mouse press does.
@@ -33,6 +44,7 @@ public static class GameScene
         var frog = world.Create(Zaba.ObjectName);
         var zaba = frog.AddComponent<Zaba>();
         frog.AddComponent<AdsManager>();
+        frog.AddComponent<PlayTally>();
         frog.AddComponent<Animator>();
         frog.AddComponent<Renderer>().Mesh = GameMeshes.Frog;
 
@@ -41,12 +53,12 @@ public static class GameScene
         camera.AddComponent<BoardCamera>();
 
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
-        zaba.hearts = GameHud.Build(canvas, pause);
+        zaba.hearts = GameHud.Build(canvas, pause, daily);
         GuideCard.Build(canvas);
 
         // The windows come last, so they are drawn over the music switch when a small window brings them together.
-        MusicSwitch.Add(world, canvas);
-        LevelEndWindows.Build(canvas, zaba);
+        MusicSwitch.Add(world, canvas, daily ? GameMusic.LateLevels : GameMusic.ForLevel(LevelInfo.Find(world).GetCurrentLevel()));
+        LevelEndWindows.Build(canvas, zaba, daily);
         PauseWindow.Build(canvas, pause);
     }
 
@@ -62,6 +74,7 @@ public static class GameScene
     {
         var template = new GameObject("pole") { Tag = PoleTouch.Tag };
         template.AddComponent(new PoleTouch());
+        template.AddComponent(new WaterMark());
         template.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.1f, 1f) });
         return template;
     }

@@ -20,12 +20,13 @@ public static class LevelEndWindows
     public static readonly Vector2 MiddleStar = new(0f, 11f);
     public static readonly Vector2 RightStar = new(100f, -5f);
 
-    public static void Build(GameObject canvas, Zaba zaba)
+    /// <summary>The windows; on the <paramref name="daily"/> pond the completion names the day and leads back to the menu.</summary>
+    public static void Build(GameObject canvas, Zaba zaba, bool daily)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(zaba);
         BuildGameOver(canvas, zaba);
-        BuildComplete(canvas, zaba);
+        BuildComplete(canvas, zaba, daily);
     }
 
     private static void BuildGameOver(GameObject canvas, Zaba zaba)
@@ -46,7 +47,7 @@ public static class LevelEndWindows
         MenuUi.Button(panel, "RestartButton", "gameover.restart", "Restart level", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(400f, 70f), zaba.RestartLevel);
     }
 
-    private static void BuildComplete(GameObject canvas, Zaba zaba)
+    private static void BuildComplete(GameObject canvas, Zaba zaba, bool daily)
     {
         var (window, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
         window.Require<UiWindow>().EntrySeconds = EntrySeconds;
@@ -71,12 +72,15 @@ public static class LevelEndWindows
 
         MenuUi.Label(panel, "Title", "complete.title", "Level complete!", MenuUi.Top, new Vector2(0f, -24f), new Vector2(560f, 56f), 44f);
         // "Level" and the number are drawn as one line, centred together whatever the word's length.
-        var word = MenuUi.Label(panel, "LevelLabel", "complete.level", "Level", MenuUi.Top, new Vector2(-112f, -215f), new Vector2(220f, 44f), 34f);
+        var (wordId, wordText, nextId, nextText) = daily
+            ? ("daily.title", "Daily pond", "daily.menu", "Main menu")
+            : ("complete.level", "Level", "complete.next", "Next level");
+        var word = MenuUi.Label(panel, "LevelLabel", wordId, wordText, MenuUi.Top, new Vector2(-112f, -215f), new Vector2(220f, 44f), 34f);
         word.Align = TextAlign.Right;
         GameUi.Text(panel, "LevelNumber", MenuUi.Top, new Vector2(112f, -215f), new Vector2(220f, 44f), 34f, TextAlign.Left).Follows = word;
 
-        // Next level comes first, so it has the focus when the window opens.
-        MenuUi.Button(panel, "NextButton", "complete.next", "Next level", MenuUi.Bottom, new Vector2(0f, 120f), new Vector2(360f, 70f), zaba.LoadNextLevel);
+        // Next level (on the day's pond, the menu) comes first, so it has the focus when the window opens.
+        MenuUi.Button(panel, "NextButton", nextId, nextText, MenuUi.Bottom, new Vector2(0f, 120f), new Vector2(360f, 70f), zaba.LoadNextLevel);
         MenuUi.Button(panel, "RestartButton", "complete.restart", "Play again", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(360f, 70f), zaba.RestartLevel);
     }
 }

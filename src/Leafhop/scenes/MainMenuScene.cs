@@ -14,6 +14,8 @@ public static class MainMenuScene
     public const string LevelMapName = "LevelMap";
     public const string SettingsName = "Settings";
     public const string HowToPlayName = "HowToPlay";
+    public const string DailyName = "Daily";
+    public const string StatisticsName = "Statistics";
     public const string ExitName = "Exit";
     public const string VersionName = "Version";
 
@@ -46,8 +48,10 @@ public static class MainMenuScene
         columnRect.AnchoredPosition = new Vector2(0f, (ButtonsBottom - ButtonsTop) / 2f);
         var grid = column.AddComponent<UiGridLayout>();
         grid.Columns = 1;
-        grid.CellSize = new Vector2(400f, 76f);
-        grid.Spacing = new Vector2(20f, 14f);
+        // Eight buttons, continue among them, stay one column at the normal text size, and fit at half their height
+        // into the smallest window at the largest text size.
+        grid.CellSize = new Vector2(400f, 53f);
+        grid.Spacing = new Vector2(20f, 6f);
         grid.Padding = 8f;
         grid.ShrinkToFit = true;
         grid.MaxColumns = 2;
@@ -57,6 +61,8 @@ public static class MainMenuScene
         AddButton(column, LevelMapName, "menu.level_map", "Level map", menu.Maps);
         AddButton(column, HowToPlayName, "menu.how_to_play", "How to play", menu.HowToPlay);
         AddButton(column, SettingsName, "menu.settings", "Settings", menu.Settings);
+        AddButton(column, DailyName, "menu.daily", "Daily pond", menu.Daily);
+        AddButton(column, StatisticsName, "menu.statistics", "Statistics", menu.Statistics);
         AddButton(column, ExitName, "menu.exit", "Exit", menu.Exit);
 
         MenuUi.Label(canvas, "Language", "menu.language", "Language", MenuUi.BottomLeft, new Vector2(24f, 20f), new Vector2(170f, 30f), 24f)

@@ -7,5 +7,8 @@ public static class SceneNames
     public const string Maps = "Maps";
     public const string Game = "Game";
 
-    public static readonly IReadOnlyList<string> All = [MainMenu, Maps, Game];
+    /// <summary>The day's pond: the game scene on a board made from the date.</summary>
+    public const string Daily = "Daily";
+
+    public static readonly IReadOnlyList<string> All = [MainMenu, Maps, Game, Daily];
 }

@@ -4,8 +4,8 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The settings window, opened over any scene by <see cref="Open"/>: language, text size, reduced motion and full
-/// screen on the left; music, its volume, the effects and theirs, and music in the background on the right; close
+/// The settings window, opened over any scene by <see cref="Open"/>: language, text size, reduced motion, full
+/// screen and the marks on found water on the left; music, its volume, the effects and theirs, and music in the background on the right; close
 /// below. The rows come in reading order, so Up and Down go down the left column and then the right. A narrow window
 /// (tall or small) has them in one column in the same order. It is built on a canvas of its own above the scene's,
 /// and fits the smallest wide canvas the largest text size leaves (1280x720 at 150%); in a smaller one it shrinks as
@@ -19,13 +19,14 @@ public static class SettingsWindow
     public const int CanvasOrder = 50;
 
     public static readonly Vector2 PanelSize = new(820f, 462f);
-    public static readonly Vector2 NarrowPanelSize = new(560f, 692f);
+    public static readonly Vector2 NarrowPanelSize = new(560f, 684f);
 
     private static readonly Vector2 RowSize = new(390f, 52f);
-    private static readonly Vector2 NarrowRowSize = new(530f, 52f);
+    private static readonly Vector2 NarrowRowSize = new(530f, 48f);
     private const float FirstRowTop = 80f;
     private const float RowPitch = 60f;
-    private const float NarrowRowPitch = 58f;
+    // Ten rows, the title and close within the 720 units of the smallest narrow canvas, unshrunk.
+    private const float NarrowRowPitch = 52f;
     private const float ColumnX = 205f;
     private const float RowFontSize = 24f;
 
@@ -35,6 +36,7 @@ public static class SettingsWindow
         (SettingKind.TextSize, "settings.text_size", "Text size"),
         (SettingKind.ReducedMotion, "settings.reduced_motion", "Reduced motion"),
         (SettingKind.Fullscreen, "settings.fullscreen", "Full screen"),
+        (SettingKind.MarkFoundWater, "settings.mark_water", "Mark the water I found"),
         (SettingKind.Music, "settings.music", "Music"),
         (SettingKind.MusicVolume, "settings.music_volume", "Music volume"),
         (SettingKind.Effects, "settings.effects", "Sound effects"),
@@ -60,13 +62,13 @@ public static class SettingsWindow
         MenuUi.Label(panel, "Title", "settings.title", "Settings", MenuUi.Top, new Vector2(0f, -16f), new Vector2(760f, 56f), 40f)
             .GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -14f), new Vector2(520f, 52f));
 
-        // The right column takes the odd row.
+        // Half the rows a column; the right takes an odd one.
         var left = Rows.Length / 2;
         for (var i = 0; i < Rows.Length; i++)
         {
             var column = i < left ? -1f : 1f;
             var line = i < left ? i : i - left;
-            AddRow(panel, Rows[i], new Vector2(column * ColumnX, -FirstRowTop - line * RowPitch), new Vector2(0f, -76f - i * NarrowRowPitch));
+            AddRow(panel, Rows[i], new Vector2(column * ColumnX, -FirstRowTop - line * RowPitch), new Vector2(0f, -72f - i * NarrowRowPitch));
         }
 
         MenuUi.Button(panel, CloseName, "settings.close", "Close", MenuUi.Bottom, new Vector2(0f, 20f), new Vector2(300f, 60f), settings.Close);
@@ -81,12 +83,14 @@ public static class SettingsWindow
         var face = MenuUi.Face(panel, RowName(row.Kind), MenuUi.Top, at, RowSize);
         face.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, narrowAt, NarrowRowSize);
         var slider = row.Kind is SettingKind.MusicVolume or SettingKind.EffectsVolume;
-        var name = MenuUi.Label(face, "Name", row.TextId, row.English, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(slider ? 170f : 224f, 44f), RowFontSize);
+        // A value of a word or two (on, off, a size) leaves the name more room than a language's name does.
+        var (nameWidth, valueWidth) = slider ? (170f, 62f) : row.Kind is SettingKind.Language ? (224f, 130f) : (262f, 92f);
+        var name = MenuUi.Label(face, "Name", row.TextId, row.English, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(nameWidth, 44f), RowFontSize);
         name.Align = TextAlign.Left;
 
         // The one column is wider than either of two, and the names take the room.
         name.GameObject.Require<UiRect>().Narrow = new UiRect().Place(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(slider ? 290f : 330f, 44f));
-        var value = GameUi.Text(face, "Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(slider ? 62f : 130f, 44f), RowFontSize, TextAlign.Right);
+        var value = GameUi.Text(face, "Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(valueWidth, 44f), RowFontSize, TextAlign.Right);
 
         UiRect? track = null;
         UiRect? fill = null;

@@ -33,7 +33,7 @@ public sealed class LaunchCommandTests
     public void Every_option_reaches_the_run()
     {
         var (code, options, _, error) = Run(
-            "--data-dir", "/tmp/x", "--lang", "PL", "--scene", "Maps", "--size", "800x600", "--fullscreen",
+            "--data-dir", "/tmp/x", "--lang", "PL", "--scene", "Maps", "--daily-date", "2026-12-31", "--size", "800x600", "--fullscreen",
             "--max-fps", "0", "--ads", "off", "--exit-after-frames", "5", "--screenshot", "/tmp/s.png");
         Assert.True(code == 0, error);
         Assert.Equal(
@@ -42,6 +42,7 @@ public sealed class LaunchCommandTests
                 DataDirectory = "/tmp/x",
                 Language = "pl",
                 Scene = "Maps",
+                DailyDate = new DateOnly(2026, 12, 31),
                 Size = new WindowSize(800, 600),
                 Fullscreen = true,
                 MaxFps = 0,
@@ -59,7 +60,12 @@ public sealed class LaunchCommandTests
     [InlineData("--size", "100x100", "at least 360x360")]
     [InlineData("--size", "640x359", "at least 360x360")]
     [InlineData("--size", "99999x720", "at most")]
-    [InlineData("--scene", "Credits", "--scene must be MainMenu, Maps or Game, not 'Credits'")]
+    [InlineData("--scene", "Credits", "--scene must be MainMenu, Maps, Game or Daily, not 'Credits'")]
+    [InlineData("--daily-date", "2027-02-30", "--daily-date takes a date written YYYY-MM-DD, from 0001-01-01 to 9999-12-31, not '2027-02-30'.")]
+    [InlineData("--daily-date", "04.01.2027", "not '04.01.2027'")]
+    [InlineData("--daily-date", "10000-01-01", "not '10000-01-01'")]
+    [InlineData("--daily-date", "0000-12-31", "not '0000-12-31'")]
+    [InlineData("--daily-date", "", "--daily-date takes a date")]
     [InlineData("--ads", "sometimes", "--ads must be house or off, not 'sometimes'")]
     [InlineData("--max-fps", "-1", "--max-fps")]
     [InlineData("--max-fps", "fast", "fast")]
@@ -183,6 +189,18 @@ public sealed class LaunchCommandTests
     }
 
     [Theory]
+    [InlineData("0001-01-01")]
+    [InlineData("9999-12-31")]
+    public void The_daily_date_takes_any_day_of_the_calendar_and_is_otherwise_today(string day)
+    {
+        var (code, options, _, error) = Run("--scene", "daily", "--daily-date", day);
+        Assert.True(code == 0, error);
+        Assert.Equal(SceneNames.Daily, options!.Scene);
+        Assert.Equal(DateOnly.ParseExact(day, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), options.DailyDate);
+        Assert.Null(Run().Options!.DailyDate);
+    }
+
+    [Theory]
     [InlineData("maps", "OFF")]
     [InlineData("MAPS", "Off")]
     public void Scene_and_ads_are_taken_in_any_case(string scene, string ads)
@@ -199,7 +217,7 @@ public sealed class LaunchCommandTests
         var (code, options, output, _) = Run("--help");
         Assert.Equal(0, code);
         Assert.Null(options);
-        foreach (var option in new[] { "--data-dir", "--lang", "--scene", "--size", "--fullscreen", "--max-fps", "--ads", "--exit-after-frames", "--screenshot", "--version" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--scene", "--daily-date", "--size", "--fullscreen", "--max-fps", "--ads", "--exit-after-frames", "--screenshot", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

@@ -36,6 +36,7 @@ public sealed class WorldFactoryTests : IDisposable
     [InlineData("MainMenu")]
     [InlineData("Maps")]
     [InlineData("Game")]
+    [InlineData("Daily")]
     public void The_first_scene_is_built_with_the_level_store_and_the_data_folder(string scene)
     {
         var world = WorldFactory.Create(new LaunchOptions { Scene = scene, Size = new WindowSize(800, 600) }, _data, new MemoryLog(), new ManualClock());
@@ -45,5 +46,15 @@ public sealed class WorldFactoryTests : IDisposable
         Assert.NotNull(world.Find("EmptyGO"));
         GameLoop.RunFrame(world);
         Assert.True(File.Exists(Path.Combine(_data, "prefs.json")));
+    }
+
+    [Fact]
+    public void The_daily_date_of_the_command_line_names_the_pond_of_the_daily_scene()
+    {
+        var day = new DateOnly(1987, 6, 5);
+        var world = WorldFactory.Create(new LaunchOptions { Scene = SceneNames.Daily, DailyDate = day, Size = new WindowSize(800, 600) }, _data, new MemoryLog(), new ManualClock());
+        var pond = world.FindComponents<DailyRound>().Single();
+        Assert.Equal(day, pond.Date);
+        Assert.Equal(DailyPond.For(day).Grid, pond.Level.Grid);
     }
 }

@@ -9,7 +9,7 @@ internal static class ShapeViews
     public static readonly string[] All =
     [
         "MainMenu", "Maps", "Game", "Guide", "CompleteGamePopup", "GameOverPopup", "Pause", "Interstitial", "Rewarded",
-        "Settings", "HowToPlay", "StartOver", "Finale",
+        "Settings", "HowToPlay", "StartOver", "Finale", "Daily", "DailyComplete", "Statistics",
     ];
 
     /// <summary>The view after two frames, laid out; a window view has its window on top.</summary>
@@ -17,7 +17,8 @@ internal static class ShapeViews
     {
         var scene = view switch
         {
-            "MainMenu" or "Settings" or "HowToPlay" or "StartOver" => SceneNames.MainMenu,
+            "MainMenu" or "Settings" or "HowToPlay" or "StartOver" or "Statistics" => SceneNames.MainMenu,
+            "Daily" or "DailyComplete" => SceneNames.Daily,
             "Maps" or "Finale" => SceneNames.Maps,
             _ => SceneNames.Game,
         };
@@ -45,7 +46,7 @@ internal static class ShapeViews
         var menu = world.FindComponents<MainMenu>().SingleOrDefault();
         switch (view)
         {
-            case "CompleteGamePopup":
+            case "CompleteGamePopup" or "DailyComplete":
                 zaba!.ShowCompleteLevelPopup();
                 break;
             case "GameOverPopup":
@@ -63,6 +64,9 @@ internal static class ShapeViews
             case "Settings":
                 SettingsWindow.Open(world);
                 break;
+            case "Statistics":
+                StatisticsWindow.Open(world);
+                break;
             case "HowToPlay":
                 menu!.HowToPlay();
                 break;
@@ -74,7 +78,7 @@ internal static class ShapeViews
         GameLoop.RunFrame(world);
         GameLoop.RunFrame(world);
         world.Ui.Layout();
-        var windowed = view is not ("MainMenu" or "Maps" or "Game" or "Guide");
+        var windowed = view is not ("MainMenu" or "Maps" or "Game" or "Guide" or "Daily");
         Assert.True(windowed == world.Ui.OpenWindow is not null, $"{view}: the open window is {world.Ui.OpenWindow?.Name ?? "none"}");
         return world;
     }

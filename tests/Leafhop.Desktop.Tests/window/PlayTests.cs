@@ -41,10 +41,10 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
 
             xdo.Key("Return");
 
-            // Back at the menu, where continue now shows and has the focus, and out through exit, five rows down
-            // (new game, level map, how to play, settings, exit).
+            // Back at the menu, where continue now shows and has the focus, and out through exit, seven rows down
+            // (new game, level map, how to play, settings, daily pond, statistics, exit).
             Thread.Sleep(1200);
-            foreach (var _ in Enumerable.Range(0, 5))
+            foreach (var _ in Enumerable.Range(0, 7))
             {
                 xdo.Key("Down");
                 Thread.Sleep(200);

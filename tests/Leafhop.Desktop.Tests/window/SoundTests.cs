@@ -30,9 +30,9 @@ public sealed class SoundTests(DisplayServer display, ITestOutputHelper output) 
             // The music is made in the background at start; give it time to begin.
             var loud = Stretch(sink, settle: 2.5, seconds: 2.0);
 
-            // The main menu's focus is on new game: three down to settings, then five rows down to the music volume.
+            // The main menu's focus is on new game: three down to settings, then six rows down to the music volume.
             Keys(xdo, "Down", "Down", "Down", "Return");
-            Keys(xdo, Enumerable.Repeat("Down", 5).ToArray());
+            Keys(xdo, Enumerable.Repeat("Down", 6).ToArray());
             Keys(xdo, Enumerable.Repeat("Left", 8).ToArray());
             var quiet = Stretch(sink, settle: 0.6, seconds: 2.0);
 

@@ -40,7 +40,7 @@ public sealed class WindowSmokeTests(DisplayServer display) : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(true, "Music started (30.0 s loop)")]
+    [InlineData(true, "Music started: music.menu (")]
     [InlineData(false, "the game runs silently")]
     public void The_music_plays_on_a_sound_device_and_the_game_runs_silently_without_one(bool device, string expected)
     {

@@ -6,6 +6,9 @@ namespace Leafhop.Tests;
 /// <summary>The window shapes a player may give the game, and what a layout test looks at in each.</summary>
 internal static class ShapeKit
 {
+    /// <summary>The completion window of the daily pond, which names the day and leads to the menu.</summary>
+    public const string DailyComplete = "DailyComplete";
+
     public static TheoryData<int, int> Sizes => new() { { 600, 1200 }, { 1280, 720 }, { 2560, 1080 }, { 360, 360 } };
 
     /// <summary>A game of the given window size, on the scene or window named by <paramref name="view"/>.</summary>
@@ -18,10 +21,24 @@ internal static class ShapeKit
             _ => new GameHost(),
         };
         host.World.ScreenSize = new Vector2(width, height);
-        host.Load(view is "MainMenu" or "Maps" ? view : SceneNames.Game);
-        if (view == Zaba.CompleteGamePopupName)
+        host.Load(view switch
+        {
+            "MainMenu" or "Maps" => view,
+            StatisticsWindow.WindowName or SettingsWindow.WindowName => SceneNames.MainMenu,
+            SceneNames.Daily or DailyComplete => SceneNames.Daily,
+            _ => SceneNames.Game,
+        });
+        if (view is Zaba.CompleteGamePopupName or DailyComplete)
         {
             host.Frog().ShowCompleteLevelPopup();
+        }
+        else if (view == StatisticsWindow.WindowName)
+        {
+            StatisticsWindow.Open(host.World);
+        }
+        else if (view == SettingsWindow.WindowName)
+        {
+            SettingsWindow.Open(host.World);
         }
         else if (view == Zaba.GameOverPopupName)
         {
@@ -34,7 +51,9 @@ internal static class ShapeKit
 
         host.Frame();
         host.Frame();
-        Assert.Equal(view is "MainMenu" or "Maps" or "Game" ? null : view, host.World.Ui.OpenWindow?.Name);
+        Assert.Equal(
+            view switch { "MainMenu" or "Maps" or "Game" or "Daily" => null, DailyComplete => Zaba.CompleteGamePopupName, _ => view },
+            host.World.Ui.OpenWindow?.Name);
         return host;
     }
 

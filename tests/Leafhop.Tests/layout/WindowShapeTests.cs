@@ -9,7 +9,12 @@ public sealed class WindowShapeTests
     public static TheoryData<string, int, int> Views()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var view in new[] { SceneNames.MainMenu, SceneNames.Maps, SceneNames.Game, Zaba.CompleteGamePopupName, Zaba.GameOverPopupName, GamePause.WindowName })
+        string[] views =
+        [
+            SceneNames.MainMenu, SceneNames.Maps, SceneNames.Game, Zaba.CompleteGamePopupName, Zaba.GameOverPopupName, GamePause.WindowName,
+            SceneNames.Daily, ShapeKit.DailyComplete, StatisticsWindow.WindowName, SettingsWindow.WindowName,
+        ];
+        foreach (var view in views)
         {
             foreach (var (w, h) in new[] { (600, 1200), (1280, 720), (2560, 1080), (360, 360) })
             {

@@ -155,6 +155,27 @@ public sealed class MainMenuTests
         Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void At_the_normal_text_size_the_buttons_stand_in_one_column_with_or_without_continue(int level)
+    {
+        using var host = MenuTestKit.WithProgress(level).Load(SceneNames.MainMenu);
+        host.World.Ui.Layout();
+        var buttons = host.Find("Buttons").Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
+        Assert.Equal(level > 1 ? 8 : 7, buttons.Count);
+        Assert.Single(buttons.Select(b => b.Require<Leafhop.Engine.UiRect>().Box.X).Distinct());
+
+        // Down walks them in order, exit last.
+        foreach (var button in buttons.Skip(1))
+        {
+            host.Key(Leafhop.Engine.Key.Down);
+            Assert.Equal(button.Name, MenuTestKit.Focused(host).GameObject.Name);
+        }
+
+        Assert.Equal(MainMenuScene.ExitName, buttons[^1].Name);
+    }
+
     private static string ContinueCaption(GameHost host) =>
         host.Find(MainMenu.ContinueName).SelfAndDescendants().Single(o => o.GetComponent<ContinueLabel>() is not null).Require<Leafhop.Engine.UiText>().Text;
 }

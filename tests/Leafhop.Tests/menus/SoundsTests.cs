@@ -155,7 +155,7 @@ public sealed class SoundsTests
         var sounds = host.Find(MusicSwitch.MusicName).Require<Sounds>();
         Assert.Equal(on, sounds.musicSource!.IsPlaying);
         Assert.Equal(on, Sounds.IsMusicPlaying(host.World));
-        Assert.Equal("music", sounds.musicSource.Clip);
+        Assert.Contains(sounds.musicSource.Clip, GameMusic.Pieces);
         Assert.True(sounds.musicSource.Loop);
         Assert.Equal(on, sounds.musicToggle!.IsOn);
         Assert.Equal(on, sounds.musicOnIcon!.Enabled);

@@ -13,9 +13,11 @@ internal sealed class CampaignBot(GameHost host)
     public int LevelOnBoard => host.World.FindComponents<LevelDefinition>().Single().Number;
 
     /// <summary>Plays the level on the board to its finish, falling <paramref name="falls"/> times on the way; the completion window is then open.</summary>
-    public void PlayLevel(int falls)
+    public void PlayLevel(int falls) => PlayLevel(LevelCatalogue.Get(LevelOnBoard), falls);
+
+    /// <summary>Plays <paramref name="level"/>, which the board in front of the player was built from, as <see cref="PlayLevel(int)"/> does.</summary>
+    public void PlayLevel(LevelRecord level, int falls)
     {
-        var level = LevelCatalogue.Get(LevelOnBoard);
         var way = BoardTestKit.WayThrough(level) ?? throw new Xunit.Sdk.XunitException($"Level {level.Number} has no way through.");
         var here = (level.Width - 1, 0);
         Assert.Equal(here, host.Frog().Grid());

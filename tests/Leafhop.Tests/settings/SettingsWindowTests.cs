@@ -157,8 +157,8 @@ public sealed class SettingsWindowTests
             .Where(b => b.GameObject.ActiveInHierarchy)
             .Select(b => (b.GameObject.Name, Box: b.GameObject.Require<UiRect>().Box))
             .ToList();
-        // Every row and the close button, and the menu's six controls under them.
-        Assert.Equal(Enum.GetValues<SettingKind>().Length + 1 + 6, boxes.Count);
+        // Every row and the close button, and the menu's eight controls under them.
+        Assert.Equal(Enum.GetValues<SettingKind>().Length + 1 + 8, boxes.Count);
         foreach (var (name, box) in boxes)
         {
             Assert.True(box.X >= 0f && box.Y >= 0f && box.Right <= canvas.Width && box.Bottom <= canvas.Height, $"'{name}' at {box} leaves {canvas}.");
@@ -172,7 +172,7 @@ public sealed class SettingsWindowTests
 
         var subtitle = run.Find("Subtitle").Require<UiRect>().Box;
         var menuButtons = run.Find("Buttons").Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
-        Assert.Equal(5, menuButtons.Count);
+        Assert.Equal(7, menuButtons.Count);
         Assert.All(menuButtons, b => Assert.True(b.Require<UiRect>().Box.Y >= subtitle.Bottom, $"'{b.Name}' rises into the title."));
 
         var panel = run.Find(SettingsWindow.WindowName).Transform.GetChild(0).GameObject.Require<UiRect>().Box;
@@ -183,6 +183,7 @@ public sealed class SettingsWindowTests
     [InlineData(SceneNames.MainMenu)]
     [InlineData(SceneNames.Maps)]
     [InlineData(SceneNames.Game)]
+    [InlineData(SceneNames.Daily)]
     public void At_the_largest_text_size_every_control_of_every_scene_and_its_hidden_windows_stays_on_the_canvas(string scene)
     {
         using var first = new GameHost();

@@ -1,0 +1,95 @@
+namespace Leafhop.Desktop;
+
+/// <summary>
+/// Plays a <see cref="MusicPiece"/> into samples: a soft pad on each bar's chord, a low bass, a plucked melody
+/// wandering over the scale and, where a section asks, the chord picked out in eighths. Every note's tail
+/// wraps round to the start, so the piece loops without a seam.
+/// </summary>
+internal static class MusicComposer
+{
+    // The effects' rate, which is also what sound servers usually run at: the mixer then plays it as it is, with no resampling.
+    public const int SampleRate = EffectSynth.SampleRate;
+
+    public static float[] Render(MusicPiece piece)
+    {
+        ArgumentNullException.ThrowIfNull(piece);
+        var buffer = new float[(int)Math.Round(piece.LengthSeconds * SampleRate)];
+        var random = new Random(piece.Seed);
+        var beat = piece.BeatSeconds;
+        var barLength = piece.BarSeconds;
+        for (var bar = 0; bar < piece.Bars; bar++)
+        {
+            var chord = piece.ChordOf(bar);
+            var section = piece.SectionOf(bar);
+            var barStart = bar * barLength;
+            // The second time round the pad is also voiced higher (its lowest note an octave up) and the
+            // arpeggio runs the other way, so the progression coming back sounds new.
+            var secondTime = bar >= piece.Chords.Length;
+            for (var i = 1; i < chord.Length; i++)
+            {
+                // The pad swells in, holds through the bar and lets its tail ring into the next chord.
+                var note = secondTime && i == 1 ? chord[i] + 12 : chord[i];
+                Synth.AddNote(buffer, SampleRate, barStart, barLength + 1.6, Synth.Frequency(note), 0.09f, 0.9, 3.5, Pad, wrap: true);
+            }
+
+            if (section.Bass)
+            {
+                Synth.AddNote(buffer, SampleRate, barStart, barLength * 0.55, Synth.Frequency(chord[0] - 12), 0.2f, 0.04, 1.4, Synth.Sine, wrap: true);
+                Synth.AddNote(buffer, SampleRate, barStart + 2 * beat, barLength * 0.45, Synth.Frequency(chord[0] - 5), 0.12f, 0.04, 1.0, Synth.Sine, wrap: true);
+            }
+
+            if (section.Arpeggio)
+            {
+                AddArpeggio(buffer, barStart, beat, chord, secondTime ? DownAndUp : UpAndDown);
+            }
+
+            AddMelody(buffer, random, piece, section, barStart, chord);
+        }
+
+        Synth.Normalize(buffer, 0.7f);
+        return buffer;
+    }
+
+    private static void AddMelody(float[] buffer, Random random, MusicPiece piece, MusicSection section, double barStart, int[] chord)
+    {
+        var scale = piece.Scale;
+        var position = random.Next(2, 5);
+        for (var eighth = 0; eighth < MusicPiece.BeatsPerBar * 2; eighth++)
+        {
+            // Rests leave room to breathe; the steps are small so the line wanders rather than jumps.
+            if (random.NextDouble() >= section.NoteChance)
+            {
+                continue;
+            }
+
+            position = Math.Clamp(position + random.Next(-2, 3), 0, scale.Length - 1);
+            var note = scale[position];
+            if (eighth == 0 && !chord.Any(c => (c - note) % 12 == 0))
+            {
+                note = chord[^1] + 12 <= scale[^1] ? chord[^1] + 12 : note;
+            }
+
+            var start = barStart + eighth * piece.BeatSeconds / 2.0 + random.NextDouble() * 0.01;
+            Synth.AddNote(buffer, SampleRate, start, 1.6, Synth.Frequency(note), 0.13f, 0.006, 0.35, Pluck, wrap: true);
+        }
+    }
+
+    private static readonly int[] UpAndDown = [1, 2, 3, 4, 3, 2, 1, 2];
+    private static readonly int[] DownAndUp = [4, 3, 2, 1, 2, 3, 4, 2];
+
+    /// <summary>The chord's upper notes in eighths in the given order, quietly, under the melody.</summary>
+    private static void AddArpeggio(float[] buffer, double barStart, double beat, int[] chord, int[] order)
+    {
+        for (var eighth = 0; eighth < order.Length; eighth++)
+        {
+            var note = chord[Math.Min(order[eighth], chord.Length - 1)];
+            Synth.AddNote(buffer, SampleRate, barStart + eighth * beat / 2.0, 0.9, Synth.Frequency(note), 0.055f, 0.005, 0.22, Pluck, wrap: true);
+        }
+    }
+
+    private static double Pad(double cycles) =>
+        Synth.Sine(cycles) * 0.7 + Synth.Sine(cycles * 1.003 + 0.25) * 0.2 + Synth.Sine(cycles * 2.0) * 0.1;
+
+    private static double Pluck(double cycles) =>
+        Synth.Sine(cycles) * 0.75 + Synth.Sine(cycles * 2.0) * 0.18 + Synth.Sine(cycles * 4.0) * 0.07;
+}
