@@ -29,7 +29,7 @@ internal static class DesktopGame
 
         // A log file that is writable in a folder that is not still takes the lines.
         using var log = new FileLog(Path.Combine(dataDirectory, LogFileName), () => DateTimeOffset.UtcNow);
-        log.Info($"Leafhop {GameVersion.Text} starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
+        log.Info($"Leafhop {GameVersion.Full} starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
         foreach (var message in early.Errors)
         {
             log.Error(message);

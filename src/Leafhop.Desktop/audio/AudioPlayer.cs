@@ -6,8 +6,7 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// Makes heard what the game says: the music loop plays or pauses as the music switch has it, and the effects
-/// the last frame's cues ask for play once each, and so does each star of the finish as it comes in, all at the
-/// effects' volume and switch of the settings. Without a sound device it stays silent.
+/// the last frame's cues ask for play once each, at the effects' volume and switch of the settings. Without a sound device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
@@ -25,7 +24,7 @@ internal sealed class AudioPlayer : IDisposable
     private bool _musicLoaded;
     private bool _musicPlaying;
     private bool _musicStarted;
-    private int _musicVolume = -1;
+    private float _musicVolume = -1f;
 
     /// <summary>Silent until <see cref="Open"/>.</summary>
     public AudioPlayer(ILog log)
@@ -57,7 +56,7 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
-        _effectFiles = Task.Run(() => EffectSounds.Clips.Concat(SoundEffects.StarClips).ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
+        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(EffectSynth.Render(n), EffectSynth.SampleRate)));
         _musicFile = Task.Run(() =>
         {
             var samples = MusicLoop.Render();
@@ -66,11 +65,9 @@ internal sealed class AudioPlayer : IDisposable
         });
     }
 
-    /// <param name="starsFilled">The completion window's star slots that filled this frame, each heard as its chime.</param>
-    public void Update(World world, IReadOnlyList<int> starsFilled)
+    /// <summary>Plays the frame's effects and follows its music, as the game's report on the frame asks.</summary>
+    public void Update(HostFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(starsFilled);
         if (!Ready)
         {
             return;
@@ -78,24 +75,13 @@ internal sealed class AudioPlayer : IDisposable
 
         LoadEffectsWhenReady();
         LoadMusicWhenReady();
-        var effectsVolume = GameSettings.EffectsVolume(world.Prefs) / (float)GameSettings.MaxVolume;
-        var clips = EffectSounds.OfLastFrame(world);
-        for (var i = 0; i < clips.Count; i++)
+        for (var i = 0; i < frame.Effects.Count; i++)
         {
-            Play(clips[i], effectsVolume);
+            Play(frame.Effects[i], frame.EffectsVolume);
         }
 
-        if (GameSettings.EffectsOn(world.Prefs))
-        {
-            for (var i = 0; i < starsFilled.Count; i++)
-            {
-                Play(SoundEffects.StarClips[Math.Clamp(starsFilled[i], 0, SoundEffects.StarClips.Count - 1)], effectsVolume);
-            }
-        }
-
-        FollowMusicVolume(GameSettings.MusicVolume(world.Prefs));
-
-        FollowMusic(Sounds.IsMusicPlaying(world));
+        FollowMusicVolume(frame.MusicVolume);
+        FollowMusic(frame.MusicPlaying);
     }
 
     public void Dispose()
@@ -166,11 +152,11 @@ internal sealed class AudioPlayer : IDisposable
         Raylib.UpdateMusicStream(_music);
     }
 
-    private void FollowMusicVolume(int volume)
+    private void FollowMusicVolume(float volume)
     {
         if (_musicLoaded && volume != _musicVolume)
         {
-            Raylib.SetMusicVolume(_music, MusicLevel * volume / GameSettings.MaxVolume);
+            Raylib.SetMusicVolume(_music, MusicLevel * volume);
             _musicVolume = volume;
         }
     }

@@ -36,8 +36,8 @@ internal sealed class SceneRenderer : IDisposable
         _droplets = new DropletPainter(_shaders, _edges);
     }
 
-    /// <param name="target">The cell a press at the pointer would jump to, lit up; null for none.</param>
-    public void Draw(World world, PoleTouch? target)
+    /// <param name="litCell">The cell a press at the pointer would jump to, lit up; null for none.</param>
+    public void Draw(World world, Engine.Transform? litCell)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.MainCamera is not { } camera || world.ScreenSize.X <= 0f || world.ScreenSize.Y <= 0f)
@@ -95,9 +95,9 @@ internal sealed class SceneRenderer : IDisposable
 
         // The see-through things last, over everything solid, without hiding one another.
         Rlgl.DisableDepthMask();
-        if (target is { IsDestroyed: false })
+        if (litCell is { GameObject.IsDestroyed: false })
         {
-            _board.DrawTarget(target.Transform, spacing, now);
+            _board.DrawTarget(litCell, spacing, now);
         }
 
         _frogs.DrawShadows();

@@ -10,9 +10,8 @@ namespace Leafhop.Desktop;
 /// the view. Reads the interface only; nothing is drawn here.
 /// </summary>
 /// <param name="fonts">The font that measures a size in pixels; it need not have an atlas at that size.</param>
-internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings, FinishReveal reveal)
+internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings)
 {
-    private static readonly Color SceneDark = new(12, 34, 28, 255);
 
     private readonly UiMotion _motion = new(settings);
     private readonly TextFitter _fits = new(fonts);
@@ -29,15 +28,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         _clips.Clear();
         world.Ui.Layout();
         _motion.Forget();
-        var frame = new Frame(world.Ui.Scale, world.FrameCount, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
-        var cues = world.Cues.Last;
-        for (var i = 0; i < cues.Count; i++)
-        {
-            if (cues[i].Kind == Cue.GuideStepShown)
-            {
-                _motion.Reopen(cues[i].Source, frame.Number, frame.Now);
-            }
-        }
+        var frame = new Frame(world.Ui.Scale, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+        _motion.Follow(world.Cues.Last, frame.Now);
 
         GameObject? first = null;
         foreach (var canvas in world.Ui.Canvases())
@@ -50,35 +42,27 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var dark = _motion.SceneFade(first, frame.Now);
         if (dark > 0f)
         {
-            list.Fill(new Rectangle(0f, 0f, world.ScreenSize.X, world.ScreenSize.Y), SceneDark with { A = (byte)(255 * dark) });
+            list.Fill(new Rectangle(0f, 0f, world.ScreenSize.X, world.ScreenSize.Y), Palette.SceneDark with { A = (byte)(255 * dark) });
         }
     }
 
     private void RecordTree(GameObject obj, Frame frame, Appearance look)
     {
         var rect = obj.GetComponent<UiRect>();
-        // The guidance card takes no input, but comes and goes as a window does.
-        var window = rect is not null && (obj.GetComponent<UiWindow>() is not null || obj.Name == GuideCard.CardName);
+        var window = rect is not null ? obj.GetComponent<UiWindow>() : null;
         if (!obj.ActiveSelf)
         {
             // A window just hidden fades out, drawn as it was; anything else hidden is simply not drawn.
-            if (!window || _motion.Closing(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now) is not { } closing)
+            if (window is null || _motion.Closing(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Now) is not { } closing)
             {
                 return;
             }
 
             look = closing.Within(look);
         }
-        else if (window)
+        else if (window is not null)
         {
-            var shake = obj.Name == Zaba.GameOverPopupName;
-            look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now, shake, frame.Scale).Within(look);
-        }
-
-        if (obj == reveal.Group && rect is not null)
-        {
-            SlotPainter.StarSlots(_list, reveal, Pixels(rect.Box, frame.Scale), frame.Scale, look, frame.Now, settings.Reduced);
-            return;
+            look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Now, window.Entry, frame.Scale).Within(look);
         }
 
         if (rect is not null && rect.Clip.Width > 0f && rect.Clip.Height > 0f && Visible(Pixels(rect.Box, frame.Scale), look, frame.Scale))
@@ -110,8 +94,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
             _clips.Pop();
             if (ScrollBar.For(rect!.Box, view.Offset, view.MaxOffset) is { } bar)
             {
-                Pill(Pixels(bar.Track, frame.Scale), look, SpritePainter.ScrollTrack);
-                Pill(Pixels(bar.Thumb, frame.Scale), look, SpritePainter.ScrollThumb);
+                Pill(Pixels(bar.Track, frame.Scale), look, Palette.ScrollTrack);
+                Pill(Pixels(bar.Thumb, frame.Scale), look, Palette.ScrollThumb);
             }
         }
     }
@@ -122,23 +106,32 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var button = obj.GetComponent<UiButton>();
         if (obj.GetComponent<UiImage>() is { } image)
         {
-            // A lost heart leaves its outline in its place; the heart is drawn over it a moment longer as it goes.
-            if (image.Sprite == SpriteKind.Heart && !image.Enabled)
-            {
-                Shape(new ShapeKey(ShapeKind.EmptyHeart, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
-            }
-
-            var own = image.Motion switch
+            var centre = Centre(look.Apply(laidOut));
+            var (own, burst) = image.Motion switch
             {
                 // A hidden image that pops is drawn a moment longer, as it goes.
-                UiImageMotion.Pop => _motion.Pop(image, Centre(look.Apply(laidOut)), frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f },
-                UiImageMotion.FadeOnly => look.FadeOnly(),
-                _ => look,
+                UiImageMotion.Pop => (_motion.Pop(image, centre, frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f }, null),
+                UiImageMotion.Celebrate => _motion.Celebrate(image, centre, frame.Now) is { } won
+                    ? (look.Within(won.Look), won.BurstAge)
+                    : (look with { Alpha = 0f }, (double?)null),
+                UiImageMotion.FadeOnly => (look.FadeOnly(), null),
+                _ => (look, null),
             };
+
+            if (image.Outline && Shapes.OutlineOf(image.Sprite) is { } outline)
+            {
+                Shape(new ShapeKey(outline, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
+            }
 
             if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
-                Sprite(image.Sprite, laidOut, own, image.Color, ButtonLook.Of(obj));
+                Sprite(image, laidOut, own, ButtonLook.Of(obj));
+            }
+
+            if (burst is { } age)
+            {
+                var box = look.Apply(laidOut);
+                StarBurst.Record(_list, centre, box.Width, ShapeKey.Whole(laidOut.Width), age, look.Alpha);
             }
         }
 
@@ -149,36 +142,38 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
 
         if (button is { Focused: true, Interactable: true })
         {
-            var key = new ShapeKey(ShapeKind.FocusRing, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF, Detail: (int)MathF.Round(frame.Scale * 100f));
+            var key = new ShapeKey(Shapes.FocusRing, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF, Detail: (int)MathF.Round(frame.Scale * 100f));
             Shape(key, look.Apply(laidOut), look.Alpha);
         }
     }
 
-    private void Sprite(SpriteKind sprite, Rectangle laidOut, Appearance own, UiColor color, SpritePainter.Press press)
+    private void Sprite(UiImage image, Rectangle laidOut, Appearance own, ButtonPress press)
     {
-        var tint = own.Fade(new Color(color.R, color.G, color.B, color.A));
-        if (ShapeKey.For(sprite) is { } kind)
+        var color = new Color(image.Color.R, image.Color.G, image.Color.B, image.Color.A);
+        var tint = own.Fade(color);
+        if (Shapes.For(image.Sprite) is { } kind)
         {
-            var key = new ShapeKey(kind, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), ShapeKey.Rgb(color.R, color.G, color.B), press);
+            var face = image.Face is { } named ? Palette.Rgb(named) : (uint?)null;
+            var key = new ShapeKey(kind, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), Palette.Rgb(image.Color), press, Face: face);
             Shape(key, own.Apply(laidOut), tint.A / 255f);
         }
         else
         {
-            _list.Fill(own.Apply(laidOut), SpritePainter.Shade(tint));
+            _list.Fill(own.Apply(laidOut), Palette.Shade(tint));
         }
     }
 
     /// <summary>A label laid out at its settled size and drawn through <paramref name="look"/>, so an opening window keeps one font atlas.</summary>
     private void RecordText(UiText text, TextLine drawn, Rectangle laidOut, float scale, Appearance look)
     {
-        var fit = _fits.Fit(drawn.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.FontSize, scale)), laidOut);
+        var fit = _fits.Fit(drawn.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.LaidOutFontSize, scale)), laidOut);
         var settled = fit.Pixels;
         var pixels = settled * look.Scale;
         var lineHeight = settled * TextLayout.LineHeight;
         var color = look.Fade(new Color(text.Color.R, text.Color.G, text.Color.B, text.Color.A));
 
         // Light letters get a soft shadow, so they stay readable over a light patch of the picture behind.
-        var shadow = Luminance(color) > 0.7f ? new Color(0, 30, 20, color.A / 4) : (Color?)null;
+        var shadow = Luminance(color) > 0.7f ? Palette.TextShadow with { A = (byte)(color.A / 4) } : (Color?)null;
         var drop = MathF.Max(1f, MathF.Round(pixels * 0.05f));
         var top = laidOut.Y + (laidOut.Height - lineHeight * fit.Lines.Count) / 2f + (lineHeight - settled) / 2f;
         if (text.Backing)
@@ -219,7 +214,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
 
     /// <summary>A pill kept at its settled size <paramref name="settled"/> and copied through <paramref name="look"/>.</summary>
     private void Pill(Rectangle settled, Appearance look, Color color) =>
-        Shape(new ShapeKey(ShapeKind.Bar, ShapeKey.Whole(settled.Width), ShapeKey.Whole(settled.Height), ShapeKey.Rgb(color.R, color.G, color.B)), look.Apply(settled), color.A / 255f);
+        Shape(new ShapeKey(Shapes.Bar, ShapeKey.Whole(settled.Width), ShapeKey.Whole(settled.Height), Palette.Rgb(color)), look.Apply(settled), color.A / 255f);
 
     /// <summary>Whether anything of an object's own parts can show: inside a scroll view, most entries are out of sight.</summary>
     private bool Visible(Rectangle laidOut, Appearance look, float scale)
@@ -230,7 +225,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         }
 
         var r = look.Apply(laidOut);
-        var reach = SpritePainter.FocusRingOutset * scale + 2f;
+        var reach = FocusRingShape.Outset * scale + 2f;
         return r.X - reach < clip.X + clip.Width && r.X + r.Width + reach > clip.X && r.Y - reach < clip.Y + clip.Height && r.Y + r.Height + reach > clip.Y;
     }
 
@@ -241,8 +236,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         _ => box.X + (box.Width - width) / 2f,
     };
 
-    /// <summary>What every object of one drawing shares: canvas units to pixels, the frame's number and its time in seconds.</summary>
-    private readonly record struct Frame(float Scale, long Number, double Now);
+    /// <summary>What every object of one drawing shares: canvas units to pixels and the frame's time in seconds.</summary>
+    private readonly record struct Frame(float Scale, double Now);
 
     private static float Luminance(Color c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
 

@@ -35,7 +35,7 @@ public static class GameLoop
         for (var i = 0; i < all.Length; i++)
         {
             var component = all[i];
-            if (!component.IsDestroyed && component.Started && component.GameObject.ActiveInHierarchy && !Held(world, component))
+            if (!component.IsDestroyed && component.Started && component.GameObject.ActiveInHierarchy && !WaitsOutPause(world, component))
             {
                 component.OnFrame();
             }
@@ -50,7 +50,9 @@ public static class GameLoop
         // 8. What the frame or the load created starts now, so nothing is drawn before it has started.
         StartPending(world);
 
-        // 9. The frame's cues are handed over for the backend to play and draw; the previous frame's are cleared.
+        // 9. Windows that came up or went during the frame say so; then the frame's cues are handed over for the
+        //    backend to play and draw, and the previous frame's are cleared.
+        world.Ui.FollowWindows();
         world.Cues.EndFrame();
         world.Input.EndFrame();
         world.FrameCount++;
@@ -117,7 +119,7 @@ public static class GameLoop
     }
 
     /// <summary>A component on game time takes no frame step while the game is paused.</summary>
-    private static bool Held(World world, Component component) => component.RunsOnGameTime && world.GameClock.Paused;
+    private static bool WaitsOutPause(World world, Component component) => component.RunsOnGameTime && world.GameClock.Paused;
 
     private static Component[] Snapshot(World world) => world.Order.Components;
 }

@@ -13,11 +13,15 @@ public sealed class ContinueLabel : Component, ITranslatedLabel
     public const string English = "Continue: level {level}";
     public const string LevelSlot = "{level}";
 
+    /// <summary>Whether there is a level to continue: past the first one.</summary>
+    public static bool Offered(World world) => LevelInfo.Find(world).GetCurrentLevel() >= 2;
+
     public override void OnSceneStart() => Translate();
 
     public void Translate()
     {
+        var template = I18n.For(World).Text(TextId, English);
         var level = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
-        GameObject.Require<UiText>().Text = I18n.For(World).Fill(TextId, English, LevelSlot, level);
+        GameObject.Require<UiText>().Text = template.Replace(LevelSlot, level, StringComparison.Ordinal);
     }
 }

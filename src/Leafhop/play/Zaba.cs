@@ -44,8 +44,6 @@ public sealed class Zaba : Component
     // frog nor make it ready in the middle of this one, or the next jump could start from where it stood.
     private int _jump;
 
-    // The routine that opens the completion window calls it again on the frames after; the win is stored once.
-
     // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
     protected override bool RunsOnGameTime => true;
 
@@ -110,14 +108,15 @@ public sealed class Zaba : Component
         var popup = completeLevelPopup ?? throw new InvalidOperationException($"The scene has no '{CompleteGamePopupName}'.");
         var panel = popup.GetChild(0);
         var levelLabel = panel.GetChild(3).Require<UiText>();
-        StarRow.Show(panel.GetChild(0), GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
+        var stars = panel.GetChild(0);
+        StarRow.Show(stars, GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
         var levels = LevelInfo.Find(World);
         levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
-        // The finish routine shows the window on later frames too: the win is stored and told once, as it opens.
+        // The finish routine shows the window on later frames too: it is told once, as it opens.
         if (!popup.ActiveSelf)
         {
-            levels.SaveLevelScore(GetScore());
-            World.Cues.Raise(Cue.LevelComplete, GameObject);
+            World.Cues.Raise(GameCues.LevelComplete, GameObject);
+            stars.GetComponent<StarReveal>()?.Begin();
         }
 
         popup.SetActive(true);
@@ -201,12 +200,17 @@ public sealed class Zaba : Component
         KeepLives();
     }
 
-    /// <summary>From the jump onto the finish on, the frog stays where it is until the scene changes.</summary>
+    /// <summary>
+    /// From the jump onto the finish on, the frog stays where it is until the scene changes, and the win is stored
+    /// there and then: whatever the player does before the completion window opens (the pause, restart, the menu,
+    /// closing the game), the level counts as finished.
+    /// </summary>
     internal void EndLevel()
     {
         if (!_levelOver)
         {
-            World.Cues.Raise(Cue.FinishReached, GameObject);
+            LevelInfo.Find(World).SaveLevelScore(GetScore());
+            World.Cues.Raise(GameCues.FinishReached, GameObject);
         }
 
         _levelOver = true;
@@ -243,7 +247,8 @@ public sealed class Zaba : Component
 
         for (var i = 0; i < hearts.Length; i++)
         {
-            hearts[i].Enabled = i < lifeCount;
+            // A life lost leaves its heart's outline in its place.
+            (hearts[i].Enabled, hearts[i].Outline) = (i < lifeCount, i >= lifeCount);
         }
     }
 
@@ -253,7 +258,7 @@ public sealed class Zaba : Component
         _jump++;
         Transform.SetLocalEulerAngles(0f, yaw, 0f);
         destinationPosition = Transform.Position + step;
-        World.Cues.Raise(Cue.JumpStarted, GameObject);
+        World.Cues.Raise(GameCues.JumpStarted, GameObject);
     }
 
     private void PutBack(float yaw, Vector3 step)
@@ -295,7 +300,7 @@ public sealed class Zaba : Component
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
         if (!arrived && VectorMath.Approximately(Transform.Position, destinationPosition))
         {
-            World.Cues.Raise(Cue.Landed, GameObject);
+            World.Cues.Raise(GameCues.Landed, GameObject);
         }
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);

@@ -26,14 +26,15 @@ public sealed class LevelEndTests
         frog.lifeCount = lives;
 
         frog.ShowCompleteLevelPopup();
+        host.LetWindowEnter();
 
         Assert.Equal(score, frog.GetScore());
         var stars = host.Stars();
         Assert.Equal([left, middle, right], stars.Select(s => s.Shown));
         var twoStars = lives is 3 or 4;
-        Assert.Equal(twoStars ? new Vector2(-40f, 11f) : GameWindows.LeftStar, stars[0].Position);
-        Assert.Equal(GameWindows.MiddleStar, stars[1].Position);
-        Assert.Equal(twoStars ? new Vector2(40f, 11f) : GameWindows.RightStar, stars[2].Position);
+        Assert.Equal(twoStars ? new Vector2(-40f, 11f) : LevelEndWindows.LeftStar, stars[0].Position);
+        Assert.Equal(LevelEndWindows.MiddleStar, stars[1].Position);
+        Assert.Equal(twoStars ? new Vector2(40f, 11f) : LevelEndWindows.RightStar, stars[2].Position);
         Assert.Equal("1", host.LevelLabel());
         Assert.True(host.CompleteWindow().ActiveSelf);
 
@@ -48,6 +49,7 @@ public sealed class LevelEndTests
         using var host = PlayKit.StartLevel(37);
 
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
         Assert.Equal("37", host.LevelLabel());
         host.Click(host.CompleteWindow().Button("NextButton"));
         host.Frame();
@@ -63,6 +65,7 @@ public sealed class LevelEndTests
     {
         using var host = PlayKit.StartLevel();
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
         host.Frame();
         var target = host.CompleteWindow().Button(button);
         host.World.Ui.Layout();
@@ -85,6 +88,7 @@ public sealed class LevelEndTests
     {
         using var host = PlayKit.StartLevel();
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
         host.Frame();
 
         // Next level has the focus: Enter presses it, Tab moves on, Enter presses Play again, all in one frame.

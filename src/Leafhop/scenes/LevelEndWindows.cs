@@ -4,12 +4,17 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The game scene's two windows. Both are built shown; the frog hides them when the scene starts.
+/// The game scene's two level-end windows, game over and complete. Both are built shown; the frog hides them when the scene starts.
 /// The completion window keeps the layout the frog finds by child index: panel child 0 is the star
-/// group (left, middle, right star), panel child 3 the level number.
+/// group (left, middle, right star, then their home places' outlines), panel child 3 the level number.
 /// </summary>
-public static class GameWindows
+public static class LevelEndWindows
 {
+    public const string NoVideoName = "NoVideo";
+
+    /// <summary>How long either window takes no press once it appears, with or without reduced motion: about its entry.</summary>
+    public const double EntrySeconds = 0.4;
+
     public static readonly Vector2 StarSize = new(80f, 80f);
     public static readonly Vector2 LeftStar = new(-100f, -5f);
     public static readonly Vector2 MiddleStar = new(0f, 11f);
@@ -25,25 +30,44 @@ public static class GameWindows
 
     private static void BuildGameOver(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f), GameUi.ShadeColor, GameUi.PanelColor);
+        var (window, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 470f), GameUi.ShadeColor, GameUi.PanelColor);
+        window.Require<UiWindow>().Entry = UiWindowEntry.Shake;
+        window.Require<UiWindow>().EntrySeconds = EntrySeconds;
         MenuUi.Label(panel, "Title", "gameover.title", "Out of lives", MenuUi.Top, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
         MenuUi.Label(
             panel, "Text", "gameover.text", "Watch an advertisement to get one life back,\nor start the level again.",
             MenuUi.Top, new Vector2(0f, -104f), new Vector2(600f, 96f), 26f);
 
-        // The life by advertisement comes first, so it has the focus when the window opens.
-        MenuUi.Button(panel, "WatchAdButton", "gameover.watch_ad", "Watch for a life", MenuUi.Bottom, new Vector2(0f, 124f), new Vector2(400f, 70f), zaba.ShowRewardedAds);
+        // The life by advertisement comes first, so it has the focus when the window opens; under it, what a press
+        // finds when no video is loaded.
+        var notice = MenuUi.Label(panel, NoVideoName, "gameover.no_video", "No video right now, try again in a moment", MenuUi.Bottom, new Vector2(0f, 118f), new Vector2(600f, 34f), 24f);
+        var watch = (WatchForLife)notice.GameObject.AddComponent(new WatchForLife { Frog = zaba });
+        MenuUi.Button(panel, "WatchAdButton", "gameover.watch_ad", "Watch for a life", MenuUi.Bottom, new Vector2(0f, 158f), new Vector2(400f, 70f), watch.Press);
         MenuUi.Button(panel, "RestartButton", "gameover.restart", "Restart level", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(400f, 70f), zaba.RestartLevel);
     }
 
     private static void BuildComplete(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
+        var (window, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
+        window.Require<UiWindow>().EntrySeconds = EntrySeconds;
 
         var stars = GameUi.Rect(panel, "Stars", MenuUi.Top, new Vector2(0f, -90f), new Vector2(320f, 110f));
-        GameUi.Image(stars, "LeftStar", SpriteKind.Star, MenuUi.Centre, LeftStar, StarSize);
-        GameUi.Image(stars, "MiddleStar", SpriteKind.Star, MenuUi.Centre, MiddleStar, StarSize);
-        GameUi.Image(stars, "RightStar", SpriteKind.Star, MenuUi.Centre, RightStar, StarSize);
+        Vector2[] homes = [LeftStar, MiddleStar, RightStar];
+        string[] names = ["LeftStar", "MiddleStar", "RightStar"];
+        for (var i = 0; i < homes.Length; i++)
+        {
+            var star = GameUi.Image(stars, names[i], GameSprites.Star, MenuUi.Centre, homes[i], StarSize);
+            (star.Enabled, star.Outline, star.Motion) = (false, true, UiImageMotion.Celebrate);
+        }
+
+        // The home places' outlines, after the stars: the celebration shows those no earned star covers.
+        for (var i = 0; i < homes.Length; i++)
+        {
+            var place = GameUi.Image(stars, names[i] + "Place", GameSprites.Star, MenuUi.Centre, homes[i], StarSize);
+            (place.Enabled, place.Outline) = (false, true);
+        }
+
+        stars.AddComponent<StarReveal>();
 
         MenuUi.Label(panel, "Title", "complete.title", "Level complete!", MenuUi.Top, new Vector2(0f, -24f), new Vector2(560f, 56f), 44f);
         // "Level" and the number are drawn as one line, centred together whatever the word's length.
