@@ -57,7 +57,12 @@ internal static class FuzzTargets
     {
         using var stream = new MemoryStream(bytes, writable: false);
         var root = (ClassRecord)NrbfDecoder.Decode(stream, out var records, leaveOpen: true);
-        var texts = new List<string> { root.GetString(ScoreFormat.PathMember) ?? "" };
+        var texts = new List<string>();
+        if (root.HasMember(ScoreFormat.PathMember) && root.GetSerializationRecord(ScoreFormat.PathMember) is PrimitiveTypeRecord<string> path)
+        {
+            texts.Add(path.Value);
+        }
+
         foreach (var record in records.Values)
         {
             if (record is ClassRecord named)
