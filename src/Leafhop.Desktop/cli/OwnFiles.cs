@@ -10,8 +10,7 @@ internal static class OwnFiles
 
     private static readonly char[] Separators = [Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar];
 
-    /// <summary>stats.json is named too, so a screenshot never takes its place before the game first writes it.</summary>
-    private static readonly string[] Names = [Engine.PreferenceStore.FileName, SaveScore.FileName, "stats.json", DesktopGame.LogFileName, Engine.DataFolderLock.FileName];
+    private static readonly string[] Names = [.. GameBootstrap.DataFiles, DesktopGame.LogFileName, Engine.DataFolderLock.FileName];
 
     private static StringComparison NameComparison =>
         OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
