@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Leafhop.Engine;
 using Raylib_cs;
 
@@ -10,6 +11,12 @@ internal static class DesktopGame
 
     /// <summary>The exit code of a run that found no display to open its window on.</summary>
     public const int NoDisplayExitCode = 2;
+
+    /// <summary>The exit code of a run whose graphics offer no OpenGL 3.3.</summary>
+    public const int NoOpenGlExitCode = 3;
+
+    /// <summary>The exit code of a run that could not load raylib's native library (an old C library, another architecture).</summary>
+    public const int NoLibraryExitCode = 4;
 
     /// <summary>The exit code of a run that found another game running on its data folder.</summary>
     public const int AlreadyRunningExitCode = 5;
@@ -29,7 +36,11 @@ internal static class DesktopGame
 
         // A log file that is writable in a folder that is not still takes the lines.
         using var log = new FileLog(Path.Combine(dataDirectory, LogFileName), () => DateTimeOffset.UtcNow);
-        log.Info($"Leafhop {GameVersion.Full} starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
+
+        // The window's needs are checked before anything opens it, so the first line can name the graphics too.
+        var display = XDisplay.Problem(Environment.GetEnvironmentVariable);
+        var opengl = display is null ? OpenGlProbe.Run() : null;
+        log.Info($"Leafhop {GameVersion.Full} starting on {SystemLine(opengl)}: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
         foreach (var message in early.Errors)
         {
             log.Error(message);
@@ -37,9 +48,14 @@ internal static class DesktopGame
 
         // Threads other than this one (advertisement loading) can fail too; their last words go to the log.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Unhandled exception: {e.ExceptionObject}");
-        if (XDisplay.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (display is not null)
         {
-            return NoDisplay(problem, log);
+            return NoDisplay(display, log);
+        }
+
+        if (opengl?.Problem is { } problem)
+        {
+            return CannotStart(opengl.NoLibrary, problem, log);
         }
 
         // raylib's own lines go to the log from the start: the first fonts are rasterised before the window is up.
@@ -68,7 +84,7 @@ internal static class DesktopGame
 
             // Opening the window takes longest; the world and the first screen's lettering are made meanwhile.
             var first = FirstScreen.Begin(options, services, new WindowSize(start.Width, start.Height), log);
-            using var window = new GameWindow(options, log, services.Prefs, start, first);
+            using var window = new GameWindow(options, log, dataDirectory, services.Prefs, start, first);
             var world = first.Result.World;
             var written = window.Run(world);
             log.Info($"Leafhop closed after {world.FrameCount} frames.");
@@ -83,6 +99,21 @@ internal static class DesktopGame
             log.Error($"The game stopped on an unexpected error: {e}");
             return 1;
         }
+    }
+
+    /// <summary>The system, its architecture, the runtime and the graphics, as a bug report needs them.</summary>
+    private static string SystemLine(OpenGlCheck? opengl) =>
+        $"{RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}), .NET {Environment.Version}, {opengl?.Describe() ?? "OpenGL not checked"}";
+
+    /// <summary>Graphics the window cannot use stop the game before it opens, told on standard error, in the log and (Windows) in a box.</summary>
+    private static int CannotStart(bool noLibrary, string problem, ILog log)
+    {
+        var message = noLibrary
+            ? $"The game cannot start: {problem}. It needs glibc 2.35 or later on Linux, macOS 15 or later, and the build made for this system's architecture."
+            : $"The game cannot start: it needs OpenGL 3.3 or later, and {problem}. Install or update the graphics driver.";
+        log.Error(message);
+        FatalMessage.Show(message);
+        return noLibrary ? NoLibraryExitCode : NoOpenGlExitCode;
     }
 
     /// <summary>

@@ -10,12 +10,6 @@ namespace Leafhop;
 public static class GameBootstrap
 {
     /// <summary>
-    /// The files the game keeps in its data folder besides the host's log and lock: the preferences, the scores
-    /// and the statistics (named before the game first writes them, so nothing else takes their place).
-    /// </summary>
-    public static IReadOnlyList<string> DataFiles { get; } = [PreferenceStore.FileName, ScoreFormat.FileName, "stats.json"];
-
-    /// <summary>
     /// The services of one run whose files live in <paramref name="dataDirectory"/>. Preferences are read from
     /// and saved to that folder unless <paramref name="preferences"/> gives a store of its own.
     /// <paramref name="languageChosenForRun"/> says <paramref name="systemLanguage"/> came from the command line

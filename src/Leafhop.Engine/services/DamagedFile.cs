@@ -23,12 +23,35 @@ public static partial class DamagedFile
     public static string SetAside(string path, DateTimeOffset foundAt)
     {
         var original = AtomicFile.Destination(path);
+        return FirstFreeName(original, foundAt, aside => TryKeep(original, aside));
+    }
+
+    /// <summary>
+    /// Renames <paramref name="path"/> itself aside (a link stays a link, pointing where it did) and returns where
+    /// it went, for a name the game must not write through. Throws IOException or UnauthorizedAccessException
+    /// when it cannot be moved.
+    /// </summary>
+    public static string MoveAside(string path, DateTimeOffset foundAt) => FirstFreeName(path, foundAt, aside =>
+    {
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (Taken(aside))
+        {
+            return false;
+        }
+    });
+
+    private static string FirstFreeName(string original, DateTimeOffset foundAt, Func<string, bool> keep)
+    {
         var stamped = original + Marker + foundAt.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         for (var copy = 1; ; copy++)
         {
             // An earlier damaged file of the same second is kept too.
             var aside = copy == 1 ? stamped : $"{stamped}-{copy.ToString(CultureInfo.InvariantCulture)}";
-            if (!Taken(aside) && TryKeep(original, aside))
+            if (!Taken(aside) && keep(aside))
             {
                 return aside;
             }

@@ -78,7 +78,6 @@ public sealed class SaveNotice : Component, ITranslatedLabel
 
         var i18n = I18n.For(World);
         var (id, english) = Reasons[fault];
-        var reason = i18n.Text(id, english).Replace("{where}", trouble.Where, StringComparison.Ordinal);
-        _line.Text = i18n.Text(TextId, English).Replace("{reason}", reason, StringComparison.Ordinal);
+        _line.Text = i18n.Fill(TextId, English, "{reason}", i18n.Fill(id, english, "{where}", trouble.Where));
     }
 }

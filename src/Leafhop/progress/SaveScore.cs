@@ -11,6 +11,8 @@ namespace Leafhop;
 /// </summary>
 public sealed class SaveScore
 {
+    public const string FileName = ScoreFormat.FileName;
+
     public ScoreMap levelScoreInfo;
     private readonly string savePath;
 

@@ -135,17 +135,17 @@ public sealed class DiskFaultTests : IDisposable
         Assert.Contains("scores could not be saved", log.Errors[2], StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_log_that_fails_to_write_opens_again_and_writes_what_waited()
     {
-        var path = Path.Combine(_folder, "leafhop.log");
-        // Every write to /dev/full fails as a full disk's does.
-        File.CreateSymbolicLink(path, "/dev/full");
+        using var disk = SmallDisk.Mount(Path.Combine(_folder, "disk"));
+        var path = Path.Combine(disk.Path, "leafhop.log");
         using var log = new FileLog(path, () => DateTimeOffset.UnixEpoch);
+        var filler = disk.Fill();
         log.Info("first");
         log.Error("second");
 
-        File.Delete(path);
+        File.Delete(filler);
         log.Info("third");
 
         var lines = File.ReadAllLines(path, Encoding.UTF8);
