@@ -43,6 +43,7 @@ public sealed class Zaba : Component
     // Every frame of a hop starts a run of the move; a run left over from the jump before must neither move the
     // frog nor make it ready in the middle of this one, or the next jump could start from where it stood.
     private int _jump;
+    private readonly Stack<MoveRun> _spareRuns = [];
 
     // The routine that opens the completion window calls it again on the frames after; the win is stored once.
 
@@ -270,7 +271,7 @@ public sealed class Zaba : Component
             return false;
         }
 
-        StartRoutine(RunMove());
+        StartRoutine(MoveRun.For(this));
         return true;
     }
 
@@ -281,16 +282,9 @@ public sealed class Zaba : Component
         animator?.SetBool("isJump", true);
     }
 
-    private IEnumerator<Wait?> RunMove()
+    /// <summary>One step of the move towards the destination; the run that gets there lands.</summary>
+    private void MoveStep()
     {
-        var jump = _jump;
-        yield return Wait.Seconds(0.15);
-        if (jump != _jump)
-        {
-            yield break;
-        }
-
-        // Every frame short of the cell starts another run of this; only the run that gets there lands.
         var arrived = VectorMath.Approximately(Transform.Position, destinationPosition);
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
         if (!arrived && VectorMath.Approximately(Transform.Position, destinationPosition))
@@ -299,10 +293,42 @@ public sealed class Zaba : Component
         }
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);
-        yield return Wait.Seconds(0.5);
-        if (jump == _jump)
+    }
+
+    /// <summary>
+    /// A run of the move: 0.15 s on, one step unless a newer jump has begun, and 0.5 s after that the frog may
+    /// jump again if no newer one has. Every frame short of the cell starts one, so runs are reused.
+    /// </summary>
+    private sealed class MoveRun(Stack<MoveRun> spares) : ReusedRoutine<MoveRun>(spares)
+    {
+        private Zaba _frog = null!;
+        private int _jump;
+
+        public static MoveRun For(Zaba frog)
         {
-            canJump = true;
+            var run = Take(frog._spareRuns, static spares => new MoveRun(spares));
+            (run._frog, run._jump) = (frog, frog._jump);
+            return run;
+        }
+
+        protected override bool Run(int step, out Wait? wait)
+        {
+            wait = null;
+            switch (step)
+            {
+                case 0:
+                    wait = Wait.Seconds(0.15);
+                    return true;
+                case 1 when _jump == _frog._jump:
+                    _frog.MoveStep();
+                    wait = Wait.Seconds(0.5);
+                    return true;
+                case 2 when _jump == _frog._jump:
+                    _frog.canJump = true;
+                    return false;
+                default:
+                    return false;
+            }
         }
     }
 }

@@ -64,7 +64,7 @@ public sealed class SteadyFrameTests
     }
 
     /// <summary>What the window reads of the game after every frame to play it, draw it and shape the pointer.</summary>
-    private static int AskAsTheWindowDoes(World world)
+    internal static int AskAsTheWindowDoes(World world)
     {
         var heard = EffectSounds.OfLastFrame(world).Count;
         var volumes = GameSettings.EffectsVolume(world.Prefs) + GameSettings.MusicVolume(world.Prefs);
