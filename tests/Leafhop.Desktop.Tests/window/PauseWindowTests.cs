@@ -41,4 +41,41 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
         Assert.True(panel == escape, $"({margin.R}, {margin.G}, {margin.B}) at the panel's margin");
         Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
     }
+
+    [SkippableFact]
+    public void Under_the_pause_window_the_board_is_the_one_drawn_in_play()
+    {
+        var xdo = Xdo.Require(display, "this test sends Escape with it");
+        var (played, paused) = (Shot(xdo, "played", pause: false), Shot(xdo, "paused", pause: true));
+
+        // The kept picture of the scene, copied back frame after frame, stands where the scene was drawn: round the
+        // panel the board is the one of play under the window's veil, not a blank, shifted or upside-down one.
+        var outsidePanel = (int x, int y) => x is < 370 or > 910 || y is < 125 or > 595;
+        Assert.InRange(paused.LightnessCorrelation(played, outsidePanel), 0.95, 1.0);
+    }
+
+    private PngPicture Shot(Xdo xdo, string name, bool pause)
+    {
+        var shot = Path.Combine(_data, $"{name}.png");
+        using var game = GameProcess.Start(
+            display, "--data-dir", _data, "--scene", "Game", "--lang", "en", "--ads", "off", "--exit-after-frames", "300", "--screenshot", shot);
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1000);
+            if (pause)
+            {
+                xdo.Key("Escape");
+            }
+
+            Assert.True(game.WaitForExit(60000), "the game did not end after its frames");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+
+        return PngPicture.Load(shot);
+    }
 }
