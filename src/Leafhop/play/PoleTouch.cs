@@ -24,9 +24,13 @@ public sealed class PoleTouch : Component
     private int zaba_pos_x;
     private int zaba_pos_y;
 
-    // Kept for reuse: the checks of a jump's frames, and the leaf they show.
-    private readonly Stack<CheckRun> _spareChecks = [];
+    // Kept: the leaf a check shows.
     private GameObject? lisc;
+
+    // Checks kept for reuse, shared by every cell, so a jump onto a cell not jumped onto before makes none;
+    // one set a thread, for the worlds tests run side by side.
+    [ThreadStatic]
+    private static Stack<CheckRun>? _spareChecks;
 
     // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
     protected override bool RunsOnGameTime => true;
@@ -255,7 +259,7 @@ public sealed class PoleTouch : Component
 
         public static CheckRun For(PoleTouch cell)
         {
-            var run = Take(cell._spareChecks, static spares => new CheckRun(spares));
+            var run = Take(_spareChecks ??= [], static spares => new CheckRun(spares));
             (run._cell, run._frog) = (cell, null);
             return run;
         }

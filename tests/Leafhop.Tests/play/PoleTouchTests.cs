@@ -5,7 +5,7 @@ public sealed class PoleTouchTests
     [Fact]
     public void The_touch_area_keeps_its_fields_in_order()
     {
-        // Its own fields first, in order; what it keeps for reuse comes after them.
+        // Its own fields first, in order; the leaf it finds once comes after them.
         Assert.Equal(
             [
                 ("positionX", typeof(int), true), ("positionY", typeof(int), true), ("can_move", typeof(bool), false),
