@@ -23,7 +23,6 @@ internal sealed class GameWindow : IDisposable
     private readonly AudioPlayer _audio;
     private readonly FrameStats? _stats = FrameStats.FromEnvironment();
     private readonly MotionSettings _motion = new();
-    private readonly FinishReveal _reveal = new();
     private readonly WindowMemory _memory;
     private bool _pointing;
     private bool _closed;
@@ -77,7 +76,7 @@ internal sealed class GameWindow : IDisposable
             throw;
         }
 
-        _ui = new UiRenderer(_fonts, _motion, _reveal);
+        _ui = new UiRenderer(_fonts, _motion);
         _audio = new AudioPlayer(log);
     }
 
@@ -107,8 +106,7 @@ internal sealed class GameWindow : IDisposable
 
             GameLoop.RunFrame(world);
             Remember(world);
-            _reveal.Update(StarGroup(world), world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
-            _audio.Update(world, _reveal.FilledNow);
+            _audio.Update(world);
             var target = JumpTarget.UnderPointer(world);
             FollowCursor(world, target);
             frames++;
@@ -191,12 +189,6 @@ internal sealed class GameWindow : IDisposable
 
         mode.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
-
-    /// <summary>The star group of the completion window while it is shown: panel child 0 of the window.</summary>
-    private static GameObject? StarGroup(World world) =>
-        world.Find(Zaba.CompleteGamePopupName) is { } popup && popup.Transform.ChildCount > 0 && popup.GetChild(0).Transform.ChildCount > 0
-            ? popup.GetChild(0).GetChild(0)
-            : null;
 
     /// <summary>Writes the screenshot if one was asked for: null when none was, else whether it was written.</summary>
     private bool? Capture()

@@ -6,8 +6,7 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// Makes heard what the game says: the music loop plays or pauses as the music switch has it, and the effects
-/// the last frame's cues ask for play once each, and so does each star of the finish as it comes in, all at the
-/// effects' volume and switch of the settings. Without a sound device it stays silent.
+/// the last frame's cues ask for play once each, at the effects' volume and switch of the settings. Without a sound device it stays silent.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
@@ -57,7 +56,7 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
-        _effectFiles = Task.Run(() => EffectSounds.Clips.Concat(SoundEffects.StarClips).ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
+        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
         _musicFile = Task.Run(() =>
         {
             var samples = MusicLoop.Render();
@@ -66,11 +65,9 @@ internal sealed class AudioPlayer : IDisposable
         });
     }
 
-    /// <param name="starsFilled">The completion window's star slots that filled this frame, each heard as its chime.</param>
-    public void Update(World world, IReadOnlyList<int> starsFilled)
+    public void Update(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(starsFilled);
         if (!Ready)
         {
             return;
@@ -83,14 +80,6 @@ internal sealed class AudioPlayer : IDisposable
         for (var i = 0; i < clips.Count; i++)
         {
             Play(clips[i], effectsVolume);
-        }
-
-        if (GameSettings.EffectsOn(world.Prefs))
-        {
-            for (var i = 0; i < starsFilled.Count; i++)
-            {
-                Play(SoundEffects.StarClips[Math.Clamp(starsFilled[i], 0, SoundEffects.StarClips.Count - 1)], effectsVolume);
-            }
         }
 
         FollowMusicVolume(GameSettings.MusicVolume(world.Prefs));

@@ -8,18 +8,14 @@ internal static class SoundEffects
 {
     public const int SampleRate = 44100;
 
-    public static IReadOnlyList<string> StarClips { get; } = ["star1", "star2", "star3"];
-
     public static float[] Render(string name) => name switch
     {
-        "star1" => Star(0),
-        "star2" => Star(1),
-        "star3" => Star(2),
         EffectSounds.Jump => Jump(),
         EffectSounds.Splash => Splash(),
         EffectSounds.Leaf => Leaf(),
         EffectSounds.Finish => Finish(),
         EffectSounds.Click => Click(),
+        _ when EffectSounds.StarChimes.ToList().IndexOf(name) is >= 0 and var order => Star(order),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such sound effect."),
     };
 

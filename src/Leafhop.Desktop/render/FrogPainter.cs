@@ -46,10 +46,10 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
         var scale = transform.LossyScale.X;
         var height = ModelShapes.FrogHeight * scale;
         var yaw = RaylibSpace.Yaw(Vector3.Transform(Vector3.UnitZ, transform.Rotation));
-        var jumped = cues.Has(Cue.JumpStarted, frog.GameObject);
-        var fell = cues.Has(Cue.FellInWater, frog.GameObject);
+        var jumped = cues.Has(GameCues.JumpStarted, frog.GameObject);
+        var fell = cues.Has(GameCues.FellInWater, frog.GameObject);
         motion.Calm = settings.Reduced;
-        if (cues.Has(Cue.FinishReached, frog.GameObject))
+        if (cues.Has(GameCues.FinishReached, frog.GameObject))
         {
             motion.ReachFlag();
         }

@@ -19,7 +19,7 @@ internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes, 
         var changed = leaf.ChangedAtTicks / (double)TimeSpan.TicksPerSecond;
         var age = leaf.ChangedAtTicks > 0 ? now - changed : double.MaxValue;
         var position = RaylibSpace.Point(leaf.Transform.Position);
-        if (cues.Has(Cue.LeafShown, leaf.GameObject))
+        if (cues.Has(GameCues.LeafShown, leaf.GameObject))
         {
             splashes.Ripple(position, now, 0.45f);
         }

@@ -5,6 +5,18 @@ namespace Leafhop.Desktop;
 /// <summary>The renderers to draw this frame, sorted by the kind of mesh they show.</summary>
 internal sealed class VisibleScene
 {
+    private readonly Dictionary<MeshKind, List<Renderer>> _painted;
+
+    /// <summary>Each mesh a painter draws, with the list it draws from; a mesh no painter knows is not drawn.</summary>
+    public VisibleScene() => _painted = new()
+    {
+        [GameMeshes.Water] = Water,
+        [GameMeshes.Tile] = Tiles,
+        [GameMeshes.Leaf] = Leaves,
+        [GameMeshes.Frog] = Frogs,
+        [GameMeshes.Finish] = Finish,
+    };
+
     public List<Renderer> Water { get; } = [];
 
     public List<Renderer> Tiles { get; } = [];
@@ -31,16 +43,10 @@ internal sealed class VisibleScene
                 continue;
             }
 
-            var list = renderer.Mesh switch
+            if (renderer.Mesh is { } mesh && _painted.TryGetValue(mesh, out var list))
             {
-                MeshKind.Water => Water,
-                MeshKind.Tile => Tiles,
-                MeshKind.Leaf => Leaves,
-                MeshKind.Frog => Frogs,
-                MeshKind.Finish => Finish,
-                _ => null,
-            };
-            list?.Add(renderer);
+                list.Add(renderer);
+            }
         }
     }
 }

@@ -12,19 +12,30 @@ internal readonly record struct ShapeKey(ShapeKind Kind, int Width, int Height, 
     /// <summary>How wide the stretched band is kept, in pixels.</summary>
     public const int Band = 4;
 
-    public static ShapeKind? For(SpriteKind sprite) => sprite switch
+    private static readonly Dictionary<SpriteKind, ShapeKind> Shapes = new()
     {
-        SpriteKind.Panel => ShapeKind.Panel,
-        SpriteKind.Button => ShapeKind.Button,
-        SpriteKind.Heart => ShapeKind.Heart,
-        SpriteKind.Star => ShapeKind.Star,
-        SpriteKind.Lock => ShapeKind.Lock,
-        SpriteKind.MusicOn => ShapeKind.MusicOn,
-        SpriteKind.MusicOff => ShapeKind.MusicOff,
-        SpriteKind.LevelBadge => ShapeKind.LevelBadge,
-        SpriteKind.Bar => ShapeKind.Bar,
-        _ => null,
+        [SpriteKind.Panel] = ShapeKind.Panel,
+        [SpriteKind.Button] = ShapeKind.Button,
+        [SpriteKind.Bar] = ShapeKind.Bar,
+        [GameSprites.Heart] = ShapeKind.Heart,
+        [GameSprites.Star] = ShapeKind.Star,
+        [GameSprites.Lock] = ShapeKind.Lock,
+        [GameSprites.MusicOn] = ShapeKind.MusicOn,
+        [GameSprites.MusicOff] = ShapeKind.MusicOff,
+        [GameSprites.LevelBadge] = ShapeKind.LevelBadge,
     };
+
+    private static readonly Dictionary<SpriteKind, ShapeKind> Outlines = new()
+    {
+        [GameSprites.Heart] = ShapeKind.EmptyHeart,
+        [GameSprites.Star] = ShapeKind.EmptyStar,
+    };
+
+    /// <summary>The shape a picture is drawn as; null for one drawn otherwise (the dimming).</summary>
+    public static ShapeKind? For(SpriteKind sprite) => Shapes.TryGetValue(sprite, out var kind) ? kind : null;
+
+    /// <summary>The outline that stands where a picture is missing, for the pictures that leave one.</summary>
+    public static ShapeKind? OutlineOf(SpriteKind sprite) => Outlines.TryGetValue(sprite, out var kind) ? kind : null;
 
     public static uint Rgb(byte r, byte g, byte b) => (uint)(r << 16 | g << 8 | b);
 

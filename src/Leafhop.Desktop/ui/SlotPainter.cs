@@ -10,40 +10,7 @@ namespace Leafhop.Desktop;
 internal static class SlotPainter
 {
     private static readonly Vector2[] HeartContour = BuildHeartContour();
-    private static readonly Vector2[] StarHomes = [GameWindows.LeftStar, GameWindows.MiddleStar, GameWindows.RightStar];
     private const float RingHalf = 0.025f;
-
-    /// <summary>
-    /// The completion window's three slots in the star group's pixels <paramref name="group"/>, each where the
-    /// scene first puts its star: an outline, and the earned stars popping into them one by one with a burst.
-    /// </summary>
-    public static void StarSlots(UiDrawList list, FinishReveal reveal, Rectangle group, float scale, Appearance look, double now, bool reduced)
-    {
-        var middle = new Vector2(group.X + group.Width / 2f, group.Y + group.Height / 2f);
-        var size = GameWindows.StarSize * scale;
-        var (w, h) = (ShapeKey.Whole(size.X), ShapeKey.Whole(size.Y));
-        var alpha = (byte)(255 * Math.Clamp(look.Alpha, 0f, 1f));
-        for (var slot = 0; slot < StarHomes.Length; slot++)
-        {
-            var centre = middle + new Vector2(StarHomes[slot].X, -StarHomes[slot].Y) * scale;
-            var settled = new Rectangle(MathF.Round(centre.X - w / 2f), MathF.Round(centre.Y - h / 2f), w, h);
-            var box = look.Apply(settled);
-            list.Shape(new ShapeKey(ShapeKind.EmptyStar, w, h, 0xFFFFFF), box, alpha);
-            var (fill, burst) = reveal.Slot(slot, now);
-            if (fill <= 0f)
-            {
-                continue;
-            }
-
-            var grown = reduced ? 1f : Easing.OutBack(fill);
-            var shown = Appearance.About(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), grown, reduced ? fill : 1f);
-            list.Shape(new ShapeKey(ShapeKind.Star, w, h, 0xFFFFFF), shown.Apply(box), (byte)(alpha * Math.Clamp(shown.Alpha, 0f, 1f)));
-            if (burst is { } age && !reduced)
-            {
-                Burst(list, new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), box.Width, settled.Width, age, look.Alpha);
-            }
-        }
-    }
 
     /// <summary>A heart's outline, as the painted heart (two lobes over a point) is drawn, with a faint inside.</summary>
     public static void EmptyHeart(Rectangle r, Color inside, Color edge) =>
@@ -69,7 +36,7 @@ internal static class SlotPainter
     /// still growing into place copies them scaled rather than painting new ones each frame.</param>
     public static void Burst(UiDrawList list, Vector2 centre, float size, float settledSize, double age, float alpha)
     {
-        var u = (float)Math.Clamp(age / FinishReveal.BurstSeconds, 0.0, 1.0);
+        var u = (float)Math.Clamp(age / UiMotion.BurstSeconds, 0.0, 1.0);
         var reach = 1f - (1f - u) * (1f - u);
         var fade = (1f - u) * Math.Clamp(alpha, 0f, 1f);
 

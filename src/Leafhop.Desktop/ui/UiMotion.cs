@@ -4,9 +4,10 @@ using Leafhop.Engine;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// The interface's motion, kept by the renderer from what it sees frame to frame: a window grows into place as
-/// it opens (the game-over window with a gentle shake) and fades as it closes; an image that pops swells and
-/// shrinks away when hidden (a lost heart), and pops in when shown again; a new scene comes up out of a short fade.
+/// The interface's motion, kept by the renderer from the window cues and what it sees frame to frame: a window
+/// enters as it says (growing into place, with a gentle shake, or at once) and fades as it closes; an image that pops swells and
+/// shrinks away when hidden (a lost heart), and pops in when shown again; a star won pops in with a burst; a new
+/// scene comes up out of a short fade.
 /// With reduced motion nothing grows or shakes; the fades stay.
 /// </summary>
 internal sealed class UiMotion(MotionSettings settings)
@@ -17,13 +18,15 @@ internal sealed class UiMotion(MotionSettings settings)
     public const double SceneFadeSeconds = 0.3;
     public const double PopOutSeconds = 0.5;
     public const double PopInSeconds = 0.35;
+    public const double CelebratePopSeconds = 0.28;
+    public const double BurstSeconds = 0.6;
     public const float OpenFrom = 0.88f;
     public const float CloseTo = 0.96f;
 
     /// <summary>How far the shaking window swings at first, in pixels at the reference size.</summary>
     public const float ShakeReach = 12f;
 
-    private readonly Dictionary<GameObject, (long Frame, double Since)> _windows = [];
+    private readonly Dictionary<GameObject, double> _windows = [];
     private readonly Dictionary<GameObject, double> _closing = [];
     private readonly Dictionary<UiImage, (bool Enabled, double Since)> _pops = [];
     private readonly List<object> _gone = [];
@@ -32,17 +35,37 @@ internal sealed class UiMotion(MotionSettings settings)
 
     public bool Reduced => settings.Reduced;
 
-    /// <summary>The look of a window drawn in <paramref name="frame"/>: it opened when it was first drawn after a frame without it.</summary>
-    /// <param name="shake">The window shakes as it comes, as the game-over window does; <paramref name="scale"/> sets the swing in pixels.</param>
-    public Appearance Window(GameObject window, Vector2 centre, long frame, double now, bool shake = false, float scale = 1f)
+    /// <summary>Follows the frame's window cues: an opening starts a window's entrance (again, for a card turned), a closing its fade.</summary>
+    public void Follow(IReadOnlyList<FrameCue> cues, double now)
+    {
+        ArgumentNullException.ThrowIfNull(cues);
+        for (var i = 0; i < cues.Count; i++)
+        {
+            if (cues[i].Kind == Cue.WindowOpened)
+            {
+                _windows[cues[i].Source] = now;
+                _closing.Remove(cues[i].Source);
+            }
+            else if (cues[i].Kind == Cue.WindowClosed)
+            {
+                _closing[cues[i].Source] = now;
+                _windows.Remove(cues[i].Source);
+            }
+        }
+    }
+
+    /// <summary>The look of a shown window as it enters, from its last opening; <paramref name="scale"/> sets a shake's swing in pixels.</summary>
+    public Appearance Window(GameObject window, Vector2 centre, double now, UiWindowEntry entry, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(window);
-        var since = _windows.TryGetValue(window, out var seen) && seen.Frame >= frame - 1 ? seen.Since : now;
-        _windows[window] = (frame, since);
-        _closing.Remove(window);
+        if (entry == UiWindowEntry.None || !_windows.TryGetValue(window, out var since))
+        {
+            return Appearance.Settled;
+        }
+
         var age = now - since;
         var t = (float)Math.Clamp(age / OpenSeconds, 0.0, 1.0);
-        var swing = shake && !Reduced && age < ShakeSeconds ? Swing(age) * ShakeReach * scale : 0f;
+        var swing = entry == UiWindowEntry.Shake && !Reduced && age < ShakeSeconds ? Swing(age) * ShakeReach * scale : 0f;
         if (t >= 1f && swing == 0f)
         {
             return Appearance.Settled;
@@ -54,31 +77,13 @@ internal sealed class UiMotion(MotionSettings settings)
         return grown with { Offset = grown.Offset + new Vector2(swing, 0f) };
     }
 
-    /// <summary>Starts a window's opening again from <paramref name="now"/>, as a card turning to its next step.</summary>
-    public void Reopen(GameObject window, long frame, double now)
-    {
-        ArgumentNullException.ThrowIfNull(window);
-        _windows[window] = (frame - 1, now);
-        _closing.Remove(window);
-    }
-
-    /// <summary>
-    /// The look of a window not shown in <paramref name="frame"/>: while it fades out after it was drawn in the frame
-    /// before, its look; otherwise null, and it is not drawn.
-    /// </summary>
-    public Appearance? Closing(GameObject window, Vector2 centre, long frame, double now)
+    /// <summary>The look of a hidden window while it fades out after its closing; otherwise null, and it is not drawn.</summary>
+    public Appearance? Closing(GameObject window, Vector2 centre, double now)
     {
         ArgumentNullException.ThrowIfNull(window);
         if (!_closing.TryGetValue(window, out var since))
         {
-            if (!_windows.TryGetValue(window, out var seen) || seen.Frame < frame - 1)
-            {
-                return null;
-            }
-
-            since = now;
-            _closing[window] = since;
-            _windows.Remove(window);
+            return null;
         }
 
         var t = (float)((now - since) / CloseSeconds);
@@ -98,17 +103,7 @@ internal sealed class UiMotion(MotionSettings settings)
     public Appearance? Pop(UiImage image, Vector2 centre, double now)
     {
         ArgumentNullException.ThrowIfNull(image);
-        if (!_pops.TryGetValue(image, out var seen))
-        {
-            seen = (image.Enabled, double.NegativeInfinity);
-        }
-        else if (seen.Enabled != image.Enabled)
-        {
-            seen = (image.Enabled, now);
-        }
-
-        _pops[image] = seen;
-        var age = now - seen.Since;
+        var age = now - ChangedAt(image, now);
         if (image.Enabled)
         {
             if (age >= PopInSeconds || Reduced)
@@ -130,6 +125,24 @@ internal sealed class UiMotion(MotionSettings settings)
         return Appearance.About(centre, (1f + 0.9f * u) * (1f - u * u), 1f);
     }
 
+    /// <summary>
+    /// The look of a celebrating image about <paramref name="centre"/> while it is shown, and the age of its burst
+    /// while that lasts; null while it is hidden. With reduced motion it fades in, with no burst.
+    /// </summary>
+    public (Appearance Look, double? BurstAge)? Celebrate(UiImage image, Vector2 centre, double now)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var age = now - ChangedAt(image, now);
+        if (!image.Enabled)
+        {
+            return null;
+        }
+
+        var fill = (float)Math.Clamp(age / CelebratePopSeconds, 0.0, 1.0);
+        var look = Appearance.About(centre, Reduced ? 1f : Easing.OutBack(fill), Reduced ? fill : 1f);
+        return (look, !Reduced && age < BurstSeconds ? age : null);
+    }
+
     /// <summary>How much of the dark a new scene still shows: 1 in the first frame drawn of it, 0 once it is up.</summary>
     /// <param name="scene">An object of the scene drawn (its first canvas); another object than last time is a new scene.</param>
     public float SceneFade(GameObject? scene, double now)
@@ -147,6 +160,22 @@ internal sealed class UiMotion(MotionSettings settings)
 
         var t = (float)Math.Clamp((now - _sceneSince) / SceneFadeSeconds, 0.0, 1.0);
         return (1f - t) * (1f - t);
+    }
+
+    /// <summary>When an image was last shown or hidden: long ago for one first seen, so it does not move.</summary>
+    private double ChangedAt(UiImage image, double now)
+    {
+        if (!_pops.TryGetValue(image, out var seen))
+        {
+            seen = (image.Enabled, double.NegativeInfinity);
+        }
+        else if (seen.Enabled != image.Enabled)
+        {
+            seen = (image.Enabled, now);
+        }
+
+        _pops[image] = seen;
+        return seen.Since;
     }
 
     /// <summary>Lets go of the windows and images of scenes that are gone.</summary>

@@ -10,7 +10,7 @@ namespace Leafhop.Desktop;
 /// the view. Reads the interface only; nothing is drawn here.
 /// </summary>
 /// <param name="fonts">The font that measures a size in pixels; it need not have an atlas at that size.</param>
-internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings, FinishReveal reveal)
+internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings)
 {
     private static readonly Color SceneDark = new(12, 34, 28, 255);
 
@@ -29,15 +29,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         _clips.Clear();
         world.Ui.Layout();
         _motion.Forget();
-        var frame = new Frame(world.Ui.Scale, world.FrameCount, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
-        var cues = world.Cues.Last;
-        for (var i = 0; i < cues.Count; i++)
-        {
-            if (cues[i].Kind == Cue.GuideStepShown)
-            {
-                _motion.Reopen(cues[i].Source, frame.Number, frame.Now);
-            }
-        }
+        var frame = new Frame(world.Ui.Scale, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+        _motion.Follow(world.Cues.Last, frame.Now);
 
         GameObject? first = null;
         foreach (var canvas in world.Ui.Canvases())
@@ -57,28 +50,20 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
     private void RecordTree(GameObject obj, Frame frame, Appearance look)
     {
         var rect = obj.GetComponent<UiRect>();
-        // The guidance card takes no input, but comes and goes as a window does.
-        var window = rect is not null && (obj.GetComponent<UiWindow>() is not null || obj.Name == GuideCard.CardName);
+        var window = rect is not null ? obj.GetComponent<UiWindow>() : null;
         if (!obj.ActiveSelf)
         {
             // A window just hidden fades out, drawn as it was; anything else hidden is simply not drawn.
-            if (!window || _motion.Closing(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now) is not { } closing)
+            if (window is null || _motion.Closing(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Now) is not { } closing)
             {
                 return;
             }
 
             look = closing.Within(look);
         }
-        else if (window)
+        else if (window is not null)
         {
-            var shake = obj.Name == Zaba.GameOverPopupName;
-            look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Number, frame.Now, shake, frame.Scale).Within(look);
-        }
-
-        if (obj == reveal.Group && rect is not null)
-        {
-            SlotPainter.StarSlots(_list, reveal, Pixels(rect.Box, frame.Scale), frame.Scale, look, frame.Now, settings.Reduced);
-            return;
+            look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Now, window.Entry, frame.Scale).Within(look);
         }
 
         if (rect is not null && rect.Clip.Width > 0f && rect.Clip.Height > 0f && Visible(Pixels(rect.Box, frame.Scale), look, frame.Scale))
@@ -122,23 +107,32 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var button = obj.GetComponent<UiButton>();
         if (obj.GetComponent<UiImage>() is { } image)
         {
-            // A lost heart leaves its outline in its place; the heart is drawn over it a moment longer as it goes.
-            if (image.Sprite == SpriteKind.Heart && !image.Enabled)
-            {
-                Shape(new ShapeKey(ShapeKind.EmptyHeart, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
-            }
-
-            var own = image.Motion switch
+            var centre = Centre(look.Apply(laidOut));
+            var (own, burst) = image.Motion switch
             {
                 // A hidden image that pops is drawn a moment longer, as it goes.
-                UiImageMotion.Pop => _motion.Pop(image, Centre(look.Apply(laidOut)), frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f },
-                UiImageMotion.FadeOnly => look.FadeOnly(),
-                _ => look,
+                UiImageMotion.Pop => (_motion.Pop(image, centre, frame.Now) is { } pop ? look.Within(pop) : look with { Alpha = 0f }, null),
+                UiImageMotion.Celebrate => _motion.Celebrate(image, centre, frame.Now) is { } won
+                    ? (look.Within(won.Look), won.BurstAge)
+                    : (look with { Alpha = 0f }, (double?)null),
+                UiImageMotion.FadeOnly => (look.FadeOnly(), null),
+                _ => (look, null),
             };
+
+            if (image.Outline && ShapeKey.OutlineOf(image.Sprite) is { } outline)
+            {
+                Shape(new ShapeKey(outline, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
+            }
 
             if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
                 Sprite(image.Sprite, laidOut, own, image.Color, ButtonLook.Of(obj));
+            }
+
+            if (burst is { } age)
+            {
+                var box = look.Apply(laidOut);
+                SlotPainter.Burst(_list, centre, box.Width, ShapeKey.Whole(laidOut.Width), age, look.Alpha);
             }
         }
 
@@ -241,8 +235,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         _ => box.X + (box.Width - width) / 2f,
     };
 
-    /// <summary>What every object of one drawing shares: canvas units to pixels, the frame's number and its time in seconds.</summary>
-    private readonly record struct Frame(float Scale, long Number, double Now);
+    /// <summary>What every object of one drawing shares: canvas units to pixels and the frame's time in seconds.</summary>
+    private readonly record struct Frame(float Scale, double Now);
 
     private static float Luminance(Color c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
 

@@ -7,11 +7,11 @@ namespace Leafhop.Desktop;
 /// Draws the engine's user interface: what the frame shows is recorded first, then drawn, so that what has not
 /// changed since the last frame (the level map's entries) is copied from a kept picture rather than drawn again.
 /// </summary>
-internal sealed class UiRenderer(FontCache fonts, MotionSettings settings, FinishReveal reveal) : IDisposable
+internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDisposable
 {
     public const float LetterSpacing = 0.02f;
 
-    private readonly UiRecorder _recorder = new(fonts.Metrics, settings, reveal);
+    private readonly UiRecorder _recorder = new(fonts.Metrics, settings);
     private readonly UiPlayer _player = new(fonts.For);
     private readonly UiDrawList _list = new();
 

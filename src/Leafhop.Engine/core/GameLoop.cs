@@ -50,7 +50,9 @@ public static class GameLoop
         // 8. What the frame or the load created starts now, so nothing is drawn before it has started.
         StartPending(world);
 
-        // 9. The frame's cues are handed over for the backend to play and draw; the previous frame's are cleared.
+        // 9. Windows that came up or went during the frame say so; then the frame's cues are handed over for the
+        //    backend to play and draw, and the previous frame's are cleared.
+        world.Ui.FollowWindows();
         world.Cues.EndFrame();
         world.Input.EndFrame();
         world.FrameCount++;

@@ -50,16 +50,8 @@ public sealed class GameObject
 
     public bool ActiveInHierarchy => _active && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
 
-    /// <summary>Shows or hides the object; showing a modal window raises <see cref="Cue.WindowOpened"/>.</summary>
-    public void SetActive(bool active)
-    {
-        var was = ActiveInHierarchy;
-        _active = active;
-        if (!was && ActiveInHierarchy && _world is { } world && GetComponent<UiWindow>() is not null)
-        {
-            world.Cues.Raise(Cue.WindowOpened, this);
-        }
-    }
+    /// <summary>Shows or hides the object.</summary>
+    public void SetActive(bool active) => _active = active;
 
     public T AddComponent<T>()
         where T : Component, new() => (T)AddComponent(new T());

@@ -1,18 +1,11 @@
 namespace Leafhop.Engine;
 
-/// <summary>The procedural meshes the backend draws for a <see cref="Renderer"/>.</summary>
-public enum MeshKind
+/// <summary>
+/// A procedural mesh the backend draws for a <see cref="Renderer"/>. The game declares them, and the backend's
+/// painters register against them. Only the instance counts.
+/// </summary>
+/// <param name="name">What logs and test failures call it.</param>
+public sealed class MeshKind(string name)
 {
-    /// <summary>Drawn as nothing: a renderer whose object has no picture of its own.</summary>
-    None,
-
-    /// <summary>The pond: the terrain's surface.</summary>
-    Water,
-
-    /// <summary>One board cell; every cell looks the same, so tiles never give away where the leaves are.</summary>
-    Tile,
-
-    Leaf,
-    Frog,
-    Finish,
+    public override string ToString() => name;
 }

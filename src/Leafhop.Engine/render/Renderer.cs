@@ -3,7 +3,8 @@ namespace Leafhop.Engine;
 /// <summary>Makes its object drawn as a procedural mesh of the given kind while enabled.</summary>
 public sealed class Renderer : Component
 {
-    public MeshKind Mesh { get; set; } = MeshKind.None;
+    /// <summary>What it is drawn as; null draws nothing, for an object with no picture of its own.</summary>
+    public MeshKind? Mesh { get; set; }
 
     /// <summary>Whether it is drawn; changed through <see cref="SetEnabled"/> alone, so no change goes unstamped.</summary>
     public bool Enabled { get; private set; } = true;

@@ -3,7 +3,7 @@ namespace Leafhop.Engine;
 /// <summary>
 /// Game time: the frame's real time less every span spent paused. It is latched with the frame clock, stands
 /// still from the frame a pause begins, and goes on from where it stood once the pause ends, so what runs on it
-/// (the pond's routines, the frog's time stamps, the board's drawing) resumes exactly where it stopped.
+/// (the scene's routines and time stamps, its drawing) resumes exactly where it stopped.
 /// </summary>
 public sealed class GameClock : IClock
 {

@@ -11,4 +11,7 @@ public sealed class UiImage : Component
 
     /// <summary>Whether the image is drawn; children are not affected.</summary>
     public bool Enabled { get; set; } = true;
+
+    /// <summary>Whether the picture's outline stands in its place, under the picture when that is drawn too: a place still empty.</summary>
+    public bool Outline { get; set; }
 }

@@ -11,4 +11,7 @@ public enum UiImageMotion
 
     /// <summary>Pops in when shown, and swells and shrinks away when hidden, so a change is seen as it happens.</summary>
     Pop,
+
+    /// <summary>Pops in with a burst of sparks when shown, as something won; hidden at once.</summary>
+    Celebrate,
 }

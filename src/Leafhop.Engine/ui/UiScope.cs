@@ -3,14 +3,17 @@ using System.Numerics;
 namespace Leafhop.Engine;
 
 /// <summary>
-/// What takes input this frame: the topmost shown <see cref="UiWindow"/> (modal: only its controls count) or,
-/// with none, every active canvas; and what lies under the pointer within it.
+/// What takes input this frame: the topmost shown modal <see cref="UiWindow"/> (only its controls count) or,
+/// with none, every active canvas; and what lies under the pointer within it. It also follows which windows are
+/// up, and tells each coming and going as a cue.
 /// </summary>
 internal sealed class UiScope
 {
     private readonly List<UiButton> _buttons = [];
     private readonly List<GameObject> _roots = [];
     private readonly List<UiCanvas> _shown = [];
+    private List<GameObject> _up = [];
+    private List<GameObject> _wasUp = [];
 
     /// <summary>The topmost shown modal window, or null.</summary>
     public GameObject? Window { get; private set; }
@@ -31,7 +34,7 @@ internal sealed class UiScope
         {
             foreach (var obj in canvas.GameObject.LiveSubtree())
             {
-                if (obj.GetComponent<UiWindow>() is not null && obj.ActiveInHierarchy)
+                if (obj.GetComponent<UiWindow>() is { Modal: true } && obj.ActiveInHierarchy)
                 {
                     Window = obj;
                 }
@@ -65,9 +68,44 @@ internal sealed class UiScope
         }
     }
 
+    /// <summary>
+    /// Raises <see cref="Cue.WindowOpened"/> for each window up now that was not when last asked, and
+    /// <see cref="Cue.WindowClosed"/> for each that went, whether it was shown or hidden itself or through a parent.
+    /// </summary>
+    public void FollowWindows(ComponentsOf<UiCanvas> canvases, FrameCues cues)
+    {
+        (_wasUp, _up) = (_up, _wasUp);
+        _up.Clear();
+        foreach (var canvas in canvases)
+        {
+            foreach (var obj in canvas.GameObject.LiveSubtree())
+            {
+                if (obj.GetComponent<UiWindow>() is not null && obj.ActiveInHierarchy)
+                {
+                    _up.Add(obj);
+                    if (!_wasUp.Contains(obj))
+                    {
+                        cues.Raise(Cue.WindowOpened, obj);
+                    }
+                }
+            }
+        }
+
+        foreach (var gone in _wasUp)
+        {
+            // A window of a scene unloaded went with it; it did not close.
+            if (!gone.IsDestroyed && !_up.Contains(gone))
+            {
+                cues.Raise(Cue.WindowClosed, gone);
+            }
+        }
+    }
+
     public void Clear()
     {
         Window = null;
+        _up.Clear();
+        _wasUp.Clear();
         _buttons.Clear();
         _roots.Clear();
         _shown.Clear();

@@ -4,7 +4,7 @@ namespace Leafhop.Engine;
 
 /// <summary>
 /// Lays out the user interface and routes the pointer and keys to it: hover, focus, clicks, scrolling.
-/// A shown <see cref="UiWindow"/> is modal: only its controls take input, and the board gets none.
+/// While a modal <see cref="UiWindow"/> is shown only its controls take input, and the board gets none.
 /// </summary>
 public sealed class UiSystem
 {
@@ -113,6 +113,9 @@ public sealed class UiSystem
 
         return scenePress;
     }
+
+    /// <summary>Tells the windows that came up or went during the frame, as it ends.</summary>
+    internal void FollowWindows() => _scope.FollowWindows(Canvases(), _world.Cues);
 
     /// <summary>Forgets the scene's interface state; every scene starts with the defaults.</summary>
     internal void Reset()

@@ -51,7 +51,7 @@ public sealed class AdsManager : Component
         }
 
         zaba.lifeCount += 1;
-        World.Cues.Raise(Cue.LifeGivenBack, zaba.GameObject);
+        World.Cues.Raise(GameCues.LifeGivenBack, zaba.GameObject);
         World.Find(Zaba.GameOverPopupName)?.SetActive(false);
     }
 

@@ -86,7 +86,7 @@ public sealed class BoardCamera : Component
         var corners = new List<Vector3>();
         foreach (var renderer in World.FindComponents<Renderer>())
         {
-            if (renderer.Mesh != MeshKind.Tile || !renderer.GameObject.ActiveInHierarchy)
+            if (renderer.Mesh != GameMeshes.Tile || !renderer.GameObject.ActiveInHierarchy)
             {
                 continue;
             }

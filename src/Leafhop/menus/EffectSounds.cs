@@ -4,7 +4,7 @@ namespace Leafhop;
 
 /// <summary>
 /// The game's sound effects and the moment each answers: a jump, a leaf coming up, a life lost on the water,
-/// the level won and a button press. They have their own switch in the settings, apart from the music's.
+/// the level won, each star earned and a button press. They have their own switch in the settings, apart from the music's.
 /// </summary>
 public static class EffectSounds
 {
@@ -14,17 +14,24 @@ public static class EffectSounds
     public const string Finish = "finish";
     public const string Click = "click";
 
-    public static IReadOnlyList<string> Clips { get; } = [Jump, Splash, Leaf, Finish, Click];
+    /// <summary>The chimes of the completion window's stars coming in, first to third, each a little higher.</summary>
+    public static IReadOnlyList<string> StarChimes { get; } = ["star1", "star2", "star3"];
+
+    public static IReadOnlyList<string> Clips { get; } = [Jump, Splash, Leaf, Finish, Click, .. StarChimes];
 
     /// <summary>The effect a cue sounds, or null for a cue heard as nothing.</summary>
-    public static string? ClipFor(Cue cue) => cue switch
+    public static string? ClipFor(Cue cue) => ByCue.TryGetValue(cue, out var clip) ? clip : null;
+
+    private static readonly Dictionary<Cue, string> ByCue = new()
     {
-        Cue.JumpStarted => Jump,
-        Cue.LeafShown => Leaf,
-        Cue.LifeLost => Splash,
-        Cue.LevelComplete => Finish,
-        Cue.ButtonPressed => Click,
-        _ => null,
+        [GameCues.JumpStarted] = Jump,
+        [GameCues.LeafShown] = Leaf,
+        [GameCues.LifeLost] = Splash,
+        [GameCues.LevelComplete] = Finish,
+        [Cue.ButtonPressed] = Click,
+        [GameCues.StarsShown[0]] = StarChimes[0],
+        [GameCues.StarsShown[1]] = StarChimes[1],
+        [GameCues.StarsShown[2]] = StarChimes[2],
     };
 
     /// <summary>

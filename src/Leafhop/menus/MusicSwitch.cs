@@ -19,8 +19,8 @@ public static class MusicSwitch
         control.AddComponent<UiRect>().Place(MenuUi.TopRight, new Vector2(-32f, -28f), new Vector2(84f, 84f));
         control.AddComponent<UiImage>().Sprite = SpriteKind.Button;
         var toggle = control.AddComponent<UiToggle>();
-        var onIcon = MenuUi.Image(control, "MusicOn", SpriteKind.MusicOn, inset: 12f);
-        var offIcon = MenuUi.Image(control, "MusicOff", SpriteKind.MusicOff, inset: 12f);
+        var onIcon = MenuUi.Image(control, "MusicOn", GameSprites.MusicOn, inset: 12f);
+        var offIcon = MenuUi.Image(control, "MusicOff", GameSprites.MusicOff, inset: 12f);
         // Far enough below the button for its focus ring, on a plate so it reads over the shore.
         MenuUi.Label(control, "MusicLabel", "music.label", "Music", MenuUi.Bottom, new Vector2(0f, -44f), new Vector2(120f, 28f), 22f).Backing = true;
 

@@ -67,32 +67,32 @@ public sealed class FirstLevelGuide : Component, ITranslatedLabel
             return;
         }
 
-        switch (cue)
+        if (cue == GameCues.FinishReached)
         {
-            case Cue.FinishReached:
-                Hide();
-                break;
-            case Cue.LifeLost when Step == Water:
-                _splashed = true;
-                break;
-            case Cue.JumpStarted when Step == Water && _splashed:
-                ShowStep(Flag);
-                break;
-            case Cue.Landed:
-                _hops++;
-                var next = Step switch
-                {
-                    Leaves => Water,
-                    Water when _hops >= HopsPastWater => Flag,
-                    Flag when _hops >= HopsOnFlag => Stars,
-                    _ => Step,
-                };
-                if (next != Step)
-                {
-                    ShowStep(next);
-                }
-
-                break;
+            Hide();
+        }
+        else if (cue == GameCues.LifeLost && Step == Water)
+        {
+            _splashed = true;
+        }
+        else if (cue == GameCues.JumpStarted && Step == Water && _splashed)
+        {
+            ShowStep(Flag);
+        }
+        else if (cue == GameCues.Landed)
+        {
+            _hops++;
+            var next = Step switch
+            {
+                Leaves => Water,
+                Water when _hops >= HopsPastWater => Flag,
+                Flag when _hops >= HopsOnFlag => Stars,
+                _ => Step,
+            };
+            if (next != Step)
+            {
+                ShowStep(next);
+            }
         }
     }
 
@@ -110,8 +110,14 @@ public sealed class FirstLevelGuide : Component, ITranslatedLabel
         _hops = 0;
         GuideSteps.Show(World, step, Require(StepText, nameof(StepText)), Require(StepCounter, nameof(StepCounter)));
         var card = Require(Card, nameof(Card));
+        // A card already up turning to its next step comes in again.
+        if (card.ActiveInHierarchy)
+        {
+            card.Require<UiWindow>().Reopen();
+        }
+
         card.SetActive(true);
-        World.Cues.Raise(Cue.GuideStepShown, card);
+        World.Cues.Raise(GameCues.GuideStepShown, card);
     }
 
     private void Hide()

@@ -9,7 +9,7 @@ public sealed class HopHint : Component
     {
         foreach (var cue in World.Cues.Last)
         {
-            if (cue.Kind == Cue.JumpStarted)
+            if (cue.Kind == GameCues.JumpStarted)
             {
                 GameObject.SetActive(false);
                 return;

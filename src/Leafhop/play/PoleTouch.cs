@@ -144,7 +144,7 @@ public sealed class PoleTouch : Component
             case WaterCellName:
                 can_move = false;
                 frog.FallIntoWater();
-                World.Cues.Raise(Cue.FellInWater, frog.GameObject);
+                World.Cues.Raise(GameCues.FellInWater, frog.GameObject);
                 wait = Wait.Seconds(0.75);
                 return true;
             case FinishCellName:
@@ -167,7 +167,7 @@ public sealed class PoleTouch : Component
                 break;
             case WaterCellName:
                 frog.lifeCount -= 1;
-                World.Cues.Raise(Cue.LifeLost, frog.GameObject);
+                World.Cues.Raise(GameCues.LifeLost, frog.GameObject);
                 if (from_top)
                 {
                     frog.MoveUpBack();
@@ -214,7 +214,7 @@ public sealed class PoleTouch : Component
         leaf.SetEnabled(true);
         if (shown)
         {
-            World.Cues.Raise(Cue.LeafShown, lisc);
+            World.Cues.Raise(GameCues.LeafShown, lisc);
         }
     }
 

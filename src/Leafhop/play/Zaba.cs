@@ -111,14 +111,16 @@ public sealed class Zaba : Component
         var popup = completeLevelPopup ?? throw new InvalidOperationException($"The scene has no '{CompleteGamePopupName}'.");
         var panel = popup.GetChild(0);
         var levelLabel = panel.GetChild(3).Require<UiText>();
-        StarRow.Show(panel.GetChild(0), GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
+        var stars = panel.GetChild(0);
+        StarRow.Show(stars, GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
         var levels = LevelInfo.Find(World);
         levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
         // The finish routine shows the window on later frames too: the win is stored and told once, as it opens.
         if (!popup.ActiveSelf)
         {
             levels.SaveLevelScore(GetScore());
-            World.Cues.Raise(Cue.LevelComplete, GameObject);
+            World.Cues.Raise(GameCues.LevelComplete, GameObject);
+            stars.GetComponent<StarReveal>()?.Begin();
         }
 
         popup.SetActive(true);
@@ -207,7 +209,7 @@ public sealed class Zaba : Component
     {
         if (!_levelOver)
         {
-            World.Cues.Raise(Cue.FinishReached, GameObject);
+            World.Cues.Raise(GameCues.FinishReached, GameObject);
         }
 
         _levelOver = true;
@@ -244,7 +246,8 @@ public sealed class Zaba : Component
 
         for (var i = 0; i < hearts.Length; i++)
         {
-            hearts[i].Enabled = i < lifeCount;
+            // A life lost leaves its heart's outline in its place.
+            (hearts[i].Enabled, hearts[i].Outline) = (i < lifeCount, i >= lifeCount);
         }
     }
 
@@ -254,7 +257,7 @@ public sealed class Zaba : Component
         _jump++;
         Transform.SetLocalEulerAngles(0f, yaw, 0f);
         destinationPosition = Transform.Position + step;
-        World.Cues.Raise(Cue.JumpStarted, GameObject);
+        World.Cues.Raise(GameCues.JumpStarted, GameObject);
     }
 
     private void PutBack(float yaw, Vector3 step)
@@ -289,7 +292,7 @@ public sealed class Zaba : Component
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
         if (!arrived && VectorMath.Approximately(Transform.Position, destinationPosition))
         {
-            World.Cues.Raise(Cue.Landed, GameObject);
+            World.Cues.Raise(GameCues.Landed, GameObject);
         }
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);

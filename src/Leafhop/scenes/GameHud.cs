@@ -34,7 +34,7 @@ public static class GameHud
         for (var i = 0; i < HeartCount; i++)
         {
             var x = 64f * (i - (HeartCount - 1) / 2f);
-            hearts[i] = GameUi.Image(row, "Heart" + (i + 1), SpriteKind.Heart, MenuUi.Centre, new Vector2(x, 0f), new Vector2(56f, 56f));
+            hearts[i] = GameUi.Image(row, "Heart" + (i + 1), GameSprites.Heart, MenuUi.Centre, new Vector2(x, 0f), new Vector2(56f, 56f));
             hearts[i].Motion = UiImageMotion.Pop;
         }
 

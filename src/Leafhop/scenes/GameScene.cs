@@ -20,20 +20,20 @@ public static class GameScene
 
         var terrain = world.Create(MapGenerator.TerrainName);
         terrain.AddComponent<Terrain>().Size = new Vector3(100f, 1f, 100f);
-        terrain.AddComponent<Renderer>().Mesh = MeshKind.Water;
+        terrain.AddComponent<Renderer>().Mesh = GameMeshes.Water;
 
         var board = world.Create("Map");
         var generator = board.AddComponent<MapGenerator>();
-        generator.tileTemplate = Template("tile", MeshKind.Tile);
+        generator.tileTemplate = Template("tile", GameMeshes.Tile);
         generator.poleTemplate = PoleTemplate();
-        generator.liscTemplate = Template("lisc", MeshKind.Leaf);
-        generator.metaTemplate = Template("meta", MeshKind.Finish);
+        generator.liscTemplate = Template("lisc", GameMeshes.Leaf);
+        generator.metaTemplate = Template("meta", GameMeshes.Finish);
 
         var frog = world.Create(Zaba.ObjectName);
         var zaba = frog.AddComponent<Zaba>();
         frog.AddComponent<AdsManager>();
         frog.AddComponent<Animator>();
-        frog.AddComponent<Renderer>().Mesh = MeshKind.Frog;
+        frog.AddComponent<Renderer>().Mesh = GameMeshes.Frog;
 
         var camera = world.Create("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 40f;

@@ -6,7 +6,7 @@ namespace Leafhop;
 /// <summary>
 /// The game scene's two windows. Both are built shown; the frog hides them when the scene starts.
 /// The completion window keeps the layout the frog finds by child index: panel child 0 is the star
-/// group (left, middle, right star), panel child 3 the level number.
+/// group (left, middle, right star, then their home places' outlines), panel child 3 the level number.
 /// </summary>
 public static class GameWindows
 {
@@ -25,7 +25,8 @@ public static class GameWindows
 
     private static void BuildGameOver(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f), GameUi.ShadeColor, GameUi.PanelColor);
+        var (window, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f), GameUi.ShadeColor, GameUi.PanelColor);
+        window.Require<UiWindow>().Entry = UiWindowEntry.Shake;
         MenuUi.Label(panel, "Title", "gameover.title", "Out of lives", MenuUi.Top, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
         MenuUi.Label(
             panel, "Text", "gameover.text", "Watch an advertisement to get one life back,\nor start the level again.",
@@ -41,9 +42,22 @@ public static class GameWindows
         var (_, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
 
         var stars = GameUi.Rect(panel, "Stars", MenuUi.Top, new Vector2(0f, -90f), new Vector2(320f, 110f));
-        GameUi.Image(stars, "LeftStar", SpriteKind.Star, MenuUi.Centre, LeftStar, StarSize);
-        GameUi.Image(stars, "MiddleStar", SpriteKind.Star, MenuUi.Centre, MiddleStar, StarSize);
-        GameUi.Image(stars, "RightStar", SpriteKind.Star, MenuUi.Centre, RightStar, StarSize);
+        Vector2[] homes = [LeftStar, MiddleStar, RightStar];
+        string[] names = ["LeftStar", "MiddleStar", "RightStar"];
+        for (var i = 0; i < homes.Length; i++)
+        {
+            var star = GameUi.Image(stars, names[i], GameSprites.Star, MenuUi.Centre, homes[i], StarSize);
+            (star.Enabled, star.Outline, star.Motion) = (false, true, UiImageMotion.Celebrate);
+        }
+
+        // The home places' outlines, after the stars: the celebration shows those no earned star covers.
+        for (var i = 0; i < homes.Length; i++)
+        {
+            var place = GameUi.Image(stars, names[i] + "Place", GameSprites.Star, MenuUi.Centre, homes[i], StarSize);
+            (place.Enabled, place.Outline) = (false, true);
+        }
+
+        stars.AddComponent<StarReveal>();
 
         MenuUi.Label(panel, "Title", "complete.title", "Level complete!", MenuUi.Top, new Vector2(0f, -24f), new Vector2(560f, 56f), 44f);
         // "Level" and the number are drawn as one line, centred together whatever the word's length.

@@ -4,8 +4,8 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The first level's guidance card, under the hearts and over the board's top edge. It is pictures and labels
-/// only, so every press goes through it to the board.
+/// The first level's guidance card, under the hearts and over the board's top edge. A plain window of pictures and
+/// labels only: it comes and goes as a window does, and every press goes through it to the board.
 /// </summary>
 public static class GuideCard
 {
@@ -26,6 +26,7 @@ public static class GuideCard
         var guide = holder.AddComponent<FirstLevelGuide>();
         var card = canvas.World.Create(CardName, holder.Transform);
         card.AddComponent<UiRect>().Stretch();
+        card.AddComponent<UiWindow>().Modal = false;
         var face = card.AddComponent<UiImage>();
         face.Sprite = SpriteKind.Panel;
         face.Color = CardColor;

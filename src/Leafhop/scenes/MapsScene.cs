@@ -53,7 +53,7 @@ public static class MapsScene
         grid.Padding = 12f;
 
         // The top left corner: a star and the stars won out of the stars there are.
-        GameUi.Image(canvas, "StarsTotalIcon", SpriteKind.Star, GameUi.TopLeft, new Vector2(28f, -34f), new Vector2(52f, 52f));
+        GameUi.Image(canvas, "StarsTotalIcon", GameSprites.Star, GameUi.TopLeft, new Vector2(28f, -34f), new Vector2(52f, 52f));
         var starsTotal = GameUi.Text(canvas, StarsTotalName, GameUi.TopLeft, new Vector2(90f, -36f), new Vector2(140f, 48f), 38f, TextAlign.Left);
 
         var levelsMap = new LevelsMap { mapLevelTemplate = EntryTemplate(), mapsGrid = grid, starsTotal = starsTotal };
@@ -79,9 +79,9 @@ public static class MapsScene
         entry.AddComponent(new UiButton().OnClick(copy => copy.Require<MapLevelItem>().LoadLevel()));
 
         var content = Part(entry, "Content", new UiRect().Stretch(5f));
-        Part(content, "Badge", new UiRect().Stretch()).AddComponent(new UiImage { Sprite = SpriteKind.LevelBadge });
+        Part(content, "Badge", new UiRect().Stretch()).AddComponent(new UiImage { Sprite = GameSprites.LevelBadge });
         Part(content, "Lock", new UiRect().Place(MenuUi.Centre, Vector2.Zero, new Vector2(44f, 44f)))
-            .AddComponent(new UiImage { Sprite = SpriteKind.Lock });
+            .AddComponent(new UiImage { Sprite = GameSprites.Lock });
         Part(content, "Number", new UiRect().Place(MenuUi.Centre, new Vector2(0f, 14f), new Vector2(80f, 44f)))
             .AddComponent(new UiText { FontSize = 36f });
         var starGroup = Part(content, "Stars", new UiRect().Place(MenuUi.Centre, new Vector2(0f, -10f), new Vector2(86f, 40f)));
@@ -93,7 +93,7 @@ public static class MapsScene
 
     private static void Star(GameObject group, string name, Vector2 position) =>
         Part(group, name, new UiRect().Place(MenuUi.Centre, position, new Vector2(26f, 26f)))
-            .AddComponent(new UiImage { Sprite = SpriteKind.Star });
+            .AddComponent(new UiImage { Sprite = GameSprites.Star });
 
     private static GameObject Part(GameObject parent, string name, UiRect rect)
     {

@@ -4,7 +4,7 @@ namespace Leafhop.Desktop.Tests;
 
 public sealed class SoundEffectsTests
 {
-    public static TheoryData<string> Names => [.. EffectSounds.Clips, .. SoundEffects.StarClips];
+    public static TheoryData<string> Names => [.. EffectSounds.Clips];
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -22,7 +22,7 @@ public sealed class SoundEffectsTests
     [Fact]
     public void Every_effect_of_the_game_is_synthesised_and_unknown_ones_are_refused()
     {
-        Assert.Equal(["jump", "splash", "leaf", "finish", "click"], EffectSounds.Clips);
+        Assert.Equal(["jump", "splash", "leaf", "finish", "click", "star1", "star2", "star3"], EffectSounds.Clips);
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundEffects.Render("moo"));
     }
 

@@ -26,7 +26,7 @@ public sealed class BoardViewTests : IDisposable
     private static Vector2 Drawn(World world, Vector3 enginePoint) =>
         Raylib.GetWorldToScreenEx(RaylibSpace.Point(enginePoint), RaylibSpace.Camera(world.MainCamera!), (int)world.ScreenSize.X, (int)world.ScreenSize.Y);
 
-    private static List<Renderer> Tiles(World world) => [.. world.FindComponents<Renderer>().Where(r => r.Mesh == MeshKind.Tile)];
+    private static List<Renderer> Tiles(World world) => [.. world.FindComponents<Renderer>().Where(r => r.Mesh == GameMeshes.Tile)];
 
     [Theory]
     [InlineData(1, 1280, 720)]
@@ -73,7 +73,7 @@ public sealed class BoardViewTests : IDisposable
 
         // Level 1: the frog starts bottom left at (2, 0) and the finish (0, 4) is top right.
         var frog = Drawn(world, world.Find("Zaba")!.Transform.Position);
-        var finish = Drawn(world, world.FindComponents<Renderer>().Single(r => r.Mesh == MeshKind.Finish).Transform.Position);
+        var finish = Drawn(world, world.FindComponents<Renderer>().Single(r => r.Mesh == GameMeshes.Finish).Transform.Position);
         Assert.True(frog.X < finish.X && frog.Y > finish.Y, $"frog {frog}, finish {finish}");
     }
 

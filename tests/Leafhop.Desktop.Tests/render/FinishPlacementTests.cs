@@ -23,8 +23,8 @@ public sealed class FinishPlacementTests : IDisposable
         GameLoop.RunFrame(world);
         var camera = world.MainCamera!;
         var finishCell = world.FindComponents<PoleTouch>().Single(p => p.GameObject.Name == PoleTouch.FinishCellName).Transform.Position;
-        var marker = world.FindComponents<Renderer>().Single(r => r.Mesh == MeshKind.Finish).Transform;
-        var cells = world.FindComponents<Renderer>().Where(r => r.Mesh == MeshKind.Tile).Select(r => r.Transform.Position).ToList();
+        var marker = world.FindComponents<Renderer>().Single(r => r.Mesh == GameMeshes.Finish).Transform;
+        var cells = world.FindComponents<Renderer>().Where(r => r.Mesh == GameMeshes.Tile).Select(r => r.Transform.Position).ToList();
         var spacing = world.Find(Zaba.ObjectName)!.Require<Zaba>().tileOffset;
 
         var spot = FinishPlacement.Spot(marker.Position with { Y = finishCell.Y }, cells, spacing, camera.Target - camera.Transform.Position);

@@ -93,7 +93,7 @@ public sealed class MapPictureTests : IDisposable
         var clock = new ManualClock();
         var world = WorldFactory.Create(new LaunchOptions { Scene = "Maps", Language = "en", Ads = AdsMode.Off }, _data, new MemoryLog(), clock);
         world.ScreenSize = new Vector2(1280f, 720f);
-        var recorder = new UiRecorder(Font, new MotionSettings(), new FinishReveal());
+        var recorder = new UiRecorder(Font, new MotionSettings());
 
         // Past the scene's fade-in, so that only what the test changes moves.
         for (var i = 0; i < 30; i++)

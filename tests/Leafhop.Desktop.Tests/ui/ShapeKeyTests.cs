@@ -56,7 +56,11 @@ public sealed class ShapeKeyTests
     [Fact]
     public void Every_picture_of_the_interface_but_the_dimming_is_a_shape()
     {
-        foreach (var sprite in Enum.GetValues<SpriteKind>())
+        var declared = typeof(SpriteKind).GetProperties().Concat(typeof(GameSprites).GetProperties())
+            .Where(p => p.PropertyType == typeof(SpriteKind)).Select(p => (SpriteKind)p.GetValue(null)!).ToList();
+        Assert.Contains(SpriteKind.Shade, declared);
+        Assert.Contains(GameSprites.LevelBadge, declared);
+        foreach (var sprite in declared)
         {
             Assert.Equal(sprite != SpriteKind.Shade, ShapeKey.For(sprite) is not null);
         }

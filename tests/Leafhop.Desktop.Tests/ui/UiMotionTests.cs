@@ -9,23 +9,39 @@ public sealed class UiMotionTests
     private static readonly Vector2 Centre = new(640f, 360f);
 
     [Fact]
-    public void A_window_grows_and_fades_in_from_the_frame_it_is_first_drawn_and_again_after_a_frame_away()
+    public void A_window_grows_and_fades_in_from_its_opening_and_again_when_it_opens_anew()
     {
         var motion = new UiMotion(new MotionSettings());
         var window = new GameObject("window");
 
-        var first = motion.Window(window, Centre, frame: 10, now: 5.0);
+        // Not told of an opening, a window shown stands as it is.
+        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, 4.0, UiWindowEntry.Grow));
+
+        Open(motion, window, 5.0);
+        var first = motion.Window(window, Centre, 5.0, UiWindowEntry.Grow);
         Assert.Equal(UiMotion.OpenFrom, first.Scale, 4);
         Assert.Equal(0f, first.Alpha);
 
-        var halfway = motion.Window(window, Centre, frame: 11, now: 5.0 + UiMotion.OpenSeconds / 2);
+        var halfway = motion.Window(window, Centre, 5.0 + UiMotion.OpenSeconds / 2, UiWindowEntry.Grow);
         Assert.InRange(halfway.Scale, UiMotion.OpenFrom + 0.01f, 0.999f);
-        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, frame: 12, now: 5.0 + UiMotion.OpenSeconds));
+        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, 5.0 + UiMotion.OpenSeconds, UiWindowEntry.Grow));
 
-        // Drawn again in the same frame (the screenshot at exit) or the next, it stays open; after a gap it opens anew.
-        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, frame: 12, now: 6.0));
-        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, frame: 13, now: 6.1));
-        Assert.Equal(UiMotion.OpenFrom, motion.Window(window, Centre, frame: 20, now: 7.0).Scale, 4);
+        // Drawn again later, it stays open; opened again, it comes in anew.
+        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, 6.1, UiWindowEntry.Grow));
+        Open(motion, window, 7.0);
+        Assert.Equal(UiMotion.OpenFrom, motion.Window(window, Centre, 7.0, UiWindowEntry.Grow).Scale, 4);
+    }
+
+    [Fact]
+    public void A_window_that_enters_at_once_stands_settled_from_its_opening_and_still_fades_as_it_goes()
+    {
+        var motion = new UiMotion(new MotionSettings());
+        var window = new GameObject("window");
+        Open(motion, window, 1.0);
+        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, 1.0, UiWindowEntry.None));
+
+        Close(motion, window, 2.0);
+        Assert.Equal(0.5f, motion.Closing(window, Centre, 2.0 + UiMotion.CloseSeconds / 2)!.Value.Alpha, 3);
     }
 
     [Fact]
@@ -45,6 +61,28 @@ public sealed class UiMotionTests
         Assert.Equal(0f, motion.Pop(heart, Centre, 3.0)!.Value.Scale, 4);
         Assert.True(motion.Pop(heart, Centre, 3.0 + UiMotion.PopInSeconds * 0.6)!.Value.Scale > 1f);
         Assert.Equal(Appearance.Settled, motion.Pop(heart, Centre, 3.0 + UiMotion.PopInSeconds));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_star_won_waits_hidden_then_pops_in_with_a_burst_and_settles(bool reduced)
+    {
+        var motion = new UiMotion(new MotionSettings { Reduced = reduced });
+        var star = new UiImage { Enabled = false, Motion = UiImageMotion.Celebrate };
+        Assert.Null(motion.Celebrate(star, Centre, 1.0));
+
+        star.Enabled = true;
+        var (first, burst) = motion.Celebrate(star, Centre, 2.0)!.Value;
+        Assert.Equal(reduced ? (1f, 0f) : (0f, 1f), (first.Scale, first.Alpha));
+        Assert.Equal(reduced ? null : 0.0, burst);
+
+        var half = motion.Celebrate(star, Centre, 2.0 + UiMotion.CelebratePopSeconds / 2)!.Value;
+        Assert.InRange(half.Look.Scale, reduced ? 1f : 0.3f, reduced ? 1f : 1.2f);
+        Assert.Equal(reduced ? null : Math.Round(UiMotion.CelebratePopSeconds / 2, 9), half.BurstAge is { } age ? Math.Round(age, 9) : (double?)null);
+
+        var settled = motion.Celebrate(star, Centre, 2.0 + UiMotion.BurstSeconds)!.Value;
+        Assert.Equal((Appearance.Settled, (double?)null), settled);
     }
 
     [Fact]
@@ -68,23 +106,25 @@ public sealed class UiMotionTests
     }
 
     [Fact]
-    public void A_window_hidden_after_being_drawn_fades_out_and_one_never_drawn_is_not_drawn_at_all()
+    public void A_window_closed_fades_out_and_one_never_closed_is_not_drawn_at_all()
     {
         var motion = new UiMotion(new MotionSettings());
         var window = new GameObject("window");
-        Assert.Null(motion.Closing(window, Centre, frame: 3, now: 1.0));
+        Assert.Null(motion.Closing(window, Centre, now: 1.0));
 
-        motion.Window(window, Centre, frame: 10, now: 5.0);
-        var first = motion.Closing(window, Centre, frame: 11, now: 6.0)!.Value;
+        Open(motion, window, 5.0);
+        Close(motion, window, 6.0);
+        var first = motion.Closing(window, Centre, now: 6.0)!.Value;
         Assert.Equal(1f, first.Alpha);
-        var halfway = motion.Closing(window, Centre, frame: 12, now: 6.0 + UiMotion.CloseSeconds / 2)!.Value;
+        var halfway = motion.Closing(window, Centre, now: 6.0 + UiMotion.CloseSeconds / 2)!.Value;
         Assert.Equal(0.5f, halfway.Alpha, 3);
         Assert.InRange(halfway.Scale, UiMotion.CloseTo, 0.999f);
-        Assert.Null(motion.Closing(window, Centre, frame: 13, now: 6.0 + UiMotion.CloseSeconds));
-        Assert.Null(motion.Closing(window, Centre, frame: 14, now: 7.0));
+        Assert.Null(motion.Closing(window, Centre, now: 6.0 + UiMotion.CloseSeconds));
+        Assert.Null(motion.Closing(window, Centre, now: 7.0));
 
         // Shown again, it opens anew.
-        Assert.Equal(UiMotion.OpenFrom, motion.Window(window, Centre, frame: 20, now: 8.0).Scale, 4);
+        Open(motion, window, 8.0);
+        Assert.Equal(UiMotion.OpenFrom, motion.Window(window, Centre, 8.0, UiWindowEntry.Grow).Scale, 4);
     }
 
     [Fact]
@@ -92,17 +132,18 @@ public sealed class UiMotionTests
     {
         var motion = new UiMotion(new MotionSettings());
         var window = new GameObject("window");
+        Open(motion, window, 2.0);
         var swings = new List<float>();
         for (var frame = 0; frame <= 40; frame++)
         {
-            var look = motion.Window(window, Centre, frame, 2.0 + frame / 60.0, shake: true, scale: 1f);
+            var look = motion.Window(window, Centre, 2.0 + frame / 60.0, UiWindowEntry.Shake, scale: 1f);
             swings.Add(look.Offset.X - Appearance.About(Centre, look.Scale, look.Alpha).Offset.X);
         }
 
         Assert.InRange(swings.Max(), 3f, UiMotion.ShakeReach);
         Assert.InRange(swings.Min(), -UiMotion.ShakeReach, -3f);
         Assert.Equal(0f, swings[^1]);
-        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, 41, 2.0 + UiMotion.ShakeSeconds + 0.01, shake: true));
+        Assert.Equal(Appearance.Settled, motion.Window(window, Centre, 2.0 + UiMotion.ShakeSeconds + 0.01, UiWindowEntry.Shake));
     }
 
     [Fact]
@@ -111,12 +152,14 @@ public sealed class UiMotionTests
         var settings = new MotionSettings { Reduced = true };
         var motion = new UiMotion(settings);
         var window = new GameObject("window");
-        var opening = motion.Window(window, Centre, frame: 1, now: 1.0 + UiMotion.OpenSeconds / 4, shake: true);
+        Open(motion, window, 1.0);
+        var opening = motion.Window(window, Centre, 1.0, UiWindowEntry.Shake);
         Assert.Equal(1f, opening.Scale);
         Assert.Equal(Vector2.Zero, opening.Offset);
         Assert.Equal(0f, opening.Alpha);
-        Assert.InRange(motion.Window(window, Centre, frame: 2, now: 1.0 + UiMotion.OpenSeconds / 2, shake: true).Alpha, 0.4f, 1f);
-        var closing = motion.Closing(window, Centre, frame: 3, now: 2.0)!.Value;
+        Assert.InRange(motion.Window(window, Centre, 1.0 + UiMotion.OpenSeconds / 2, UiWindowEntry.Shake).Alpha, 0.4f, 1f);
+        Close(motion, window, 2.0);
+        var closing = motion.Closing(window, Centre, now: 2.0)!.Value;
         Assert.Equal((1f, Vector2.Zero), (closing.Scale, closing.Offset));
 
         var heart = new GameObject("heart").AddComponent<UiImage>();
@@ -146,12 +189,12 @@ public sealed class UiMotionTests
     {
         var motion = new UiMotion(new MotionSettings());
         var card = new GameObject("card");
-        motion.Window(card, Centre, frame: 1, now: 1.0);
-        Assert.Equal(Appearance.Settled, motion.Window(card, Centre, frame: 2, now: 1.0 + UiMotion.OpenSeconds));
+        Open(motion, card, 1.0);
+        Assert.Equal(Appearance.Settled, motion.Window(card, Centre, 1.0 + UiMotion.OpenSeconds, UiWindowEntry.Grow));
 
-        motion.Reopen(card, frame: 3, now: 2.0);
-        Assert.Equal(UiMotion.OpenFrom, motion.Window(card, Centre, frame: 3, now: 2.0).Scale, 4);
-        Assert.Equal(Appearance.Settled, motion.Window(card, Centre, frame: 4, now: 2.0 + UiMotion.OpenSeconds));
+        Open(motion, card, 2.0);
+        Assert.Equal(UiMotion.OpenFrom, motion.Window(card, Centre, 2.0, UiWindowEntry.Grow).Scale, 4);
+        Assert.Equal(Appearance.Settled, motion.Window(card, Centre, 2.0 + UiMotion.OpenSeconds, UiWindowEntry.Grow));
     }
 
     [Fact]
@@ -162,4 +205,8 @@ public sealed class UiMotionTests
         Assert.Contains("Alpha = ", text, StringComparison.Ordinal);
         Assert.Equal(new Appearance(1f, Vector2.Zero, 0.25f), Appearance.About(Centre, 0.5f, 0.25f).FadeOnly());
     }
+
+    private static void Open(UiMotion motion, GameObject window, double now) => motion.Follow([new FrameCue(Cue.WindowOpened, window)], now);
+
+    private static void Close(UiMotion motion, GameObject window, double now) => motion.Follow([new FrameCue(Cue.WindowClosed, window)], now);
 }

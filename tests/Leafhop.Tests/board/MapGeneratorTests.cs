@@ -28,9 +28,9 @@ public class MapGeneratorTests
     {
         using var host = BoardTestKit.StartGame(1);
         var children = BoardTestKit.Children(host);
-        var tiles = children.Where(c => c.GetComponent<Renderer>()?.Mesh == MeshKind.Tile).ToList();
+        var tiles = children.Where(c => c.GetComponent<Renderer>()?.Mesh == GameMeshes.Tile).ToList();
         var poles = children.Where(c => c.GetComponent<PoleTouch>() is not null).ToList();
-        var leaves = children.Where(c => c.GetComponent<Renderer>()?.Mesh == MeshKind.Leaf).ToList();
+        var leaves = children.Where(c => c.GetComponent<Renderer>()?.Mesh == GameMeshes.Leaf).ToList();
 
         Assert.Equal(15, tiles.Count);
         Assert.Equal(15, poles.Count);
@@ -76,7 +76,7 @@ public class MapGeneratorTests
     public void Level_1_puts_the_finish_marker_off_its_tile_before_the_board_moves()
     {
         using var host = BoardTestKit.StartGame(1);
-        var marker = BoardTestKit.Children(host).Single(c => c.GetComponent<Renderer>()?.Mesh == MeshKind.Finish);
+        var marker = BoardTestKit.Children(host).Single(c => c.GetComponent<Renderer>()?.Mesh == GameMeshes.Finish);
         AssertNear(new Vector3(0.3f, 0.1f, 12.6f), marker.Transform.LocalPosition);
         AssertNear(new Vector3(0.15f), marker.Transform.LocalScale);
     }
@@ -85,7 +85,7 @@ public class MapGeneratorTests
     public void Tiles_are_named_and_tagged_row_by_row()
     {
         using var host = BoardTestKit.StartGame(1);
-        var tiles = BoardTestKit.Children(host).Where(c => c.GetComponent<Renderer>()?.Mesh == MeshKind.Tile).ToList();
+        var tiles = BoardTestKit.Children(host).Where(c => c.GetComponent<Renderer>()?.Mesh == GameMeshes.Tile).ToList();
         var expectedNames = from x in Enumerable.Range(0, 3) from z in Enumerable.Range(0, 5) select $"{x}, {z}";
         Assert.Equal(expectedNames, tiles.Select(t => t.Name));
         Assert.Equal(["lisc", "lisc", "lisc", "woda", "meta"], tiles.Take(5).Select(t => t.Tag));
@@ -144,7 +144,7 @@ public class MapGeneratorTests
         AssertNear(-Vector3.UnitZ, Vector3.Transform(Vector3.UnitX, board.Transform.Rotation));
         AssertNear(new Vector3(43.85f, 1.2f, 53.15f), host.Find("0, 0").Transform.Position);
         AssertNear(new Vector3(56.45f, 1.2f, 46.85f), host.Find("2, 4").Transform.Position);
-        var tiles = BoardTestKit.Children(host).Where(c => c.GetComponent<Renderer>()?.Mesh == MeshKind.Tile).ToList();
+        var tiles = BoardTestKit.Children(host).Where(c => c.GetComponent<Renderer>()?.Mesh == GameMeshes.Tile).ToList();
         var centre = tiles.Aggregate(Vector3.Zero, (sum, t) => sum + t.Transform.Position) / tiles.Count;
         AssertNear(new Vector3(50.15f, 1.2f, 50f), centre);
     }

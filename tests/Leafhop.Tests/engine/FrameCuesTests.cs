@@ -26,15 +26,15 @@ public class FrameCuesTests
         test.Frame();
         Assert.Empty(test.World.Cues.Last);
 
-        raiser.OnNextFrame = Cue.JumpStarted;
+        raiser.OnNextFrame = GameCues.JumpStarted;
         test.Frame();
-        Assert.Equal([new FrameCue(Cue.JumpStarted, raiser.GameObject)], test.World.Cues.Last);
-        Assert.True(test.World.Cues.Has(Cue.JumpStarted, raiser.GameObject));
-        Assert.False(test.World.Cues.Has(Cue.Landed, raiser.GameObject));
+        Assert.Equal([new FrameCue(GameCues.JumpStarted, raiser.GameObject)], test.World.Cues.Last);
+        Assert.True(test.World.Cues.Has(GameCues.JumpStarted, raiser.GameObject));
+        Assert.False(test.World.Cues.Has(GameCues.Landed, raiser.GameObject));
 
         test.Frame();
         Assert.Empty(test.World.Cues.Last);
-        Assert.False(test.World.Cues.Has(Cue.JumpStarted, raiser.GameObject));
+        Assert.False(test.World.Cues.Has(GameCues.JumpStarted, raiser.GameObject));
     }
 
     [Fact]
@@ -45,44 +45,56 @@ public class FrameCuesTests
         var heard = new List<Cue>();
         test.World.Cues.Raised += c => heard.Add(c.Kind);
 
-        test.World.Cues.Raise(Cue.LifeLost, frog);
-        test.World.Cues.Raise(Cue.LifeGivenBack, frog);
+        test.World.Cues.Raise(GameCues.LifeLost, frog);
+        test.World.Cues.Raise(GameCues.LifeGivenBack, frog);
         Assert.Empty(test.World.Cues.Last);
-        Assert.Equal([Cue.LifeLost, Cue.LifeGivenBack], heard);
+        Assert.Equal([GameCues.LifeLost, GameCues.LifeGivenBack], heard);
 
         test.Frame();
-        Assert.Equal([Cue.LifeLost, Cue.LifeGivenBack], test.World.Cues.Last.Select(c => c.Kind));
+        Assert.Equal([GameCues.LifeLost, GameCues.LifeGivenBack], test.World.Cues.Last.Select(c => c.Kind));
     }
 
     [Fact]
-    public void Showing_a_window_raises_its_opening_once_each_time_it_is_shown()
+    public void A_window_says_once_each_time_it_comes_up_and_goes_whether_shown_itself_or_through_a_parent()
     {
         var test = new TestWorld().Start("cues", w =>
         {
             var screen = w.Create("screen");
-            var window = w.Create("window", screen.Transform);
+            screen.AddComponent<UiCanvas>();
+            var holder = w.Create("holder", screen.Transform);
+            var window = w.Create("window", holder.Transform);
             window.AddComponent<UiWindow>();
             window.SetActive(false);
             w.Create("panel", screen.Transform).SetActive(false);
         });
         var window = test.World.AllObjects().Single(o => o.Name == "window");
+        var holder = test.World.AllObjects().Single(o => o.Name == "holder");
         var panel = test.World.AllObjects().Single(o => o.Name == "panel");
-        test.Frame();
-        Assert.Empty(test.World.Cues.Last);
+        var (opened, closed) = (new FrameCue(Cue.WindowOpened, window), new FrameCue(Cue.WindowClosed, window));
+        void Frame(FrameCue[] told, params (GameObject Obj, bool Active)[] changes)
+        {
+            foreach (var (obj, active) in changes)
+            {
+                obj.SetActive(active);
+            }
 
-        window.SetActive(true);
-        window.SetActive(true);
-        panel.SetActive(true);
-        test.Frame();
-        Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
+            test.Frame();
+            Assert.Equal(told, test.World.Cues.Last);
+        }
 
-        window.SetActive(false);
-        test.Frame();
-        Assert.Empty(test.World.Cues.Last);
+        Frame([]);
+        Frame([opened], (window, true), (window, true), (panel, true));
+        Frame([]);
+        Frame([closed], (window, false));
+        Frame([opened], (window, true));
 
-        window.SetActive(true);
-        test.Frame();
-        Assert.Equal([new FrameCue(Cue.WindowOpened, window)], test.World.Cues.Last);
+        // Hidden and shown again through the object that holds it.
+        Frame([closed], (holder, false));
+        Frame([opened], (holder, true));
+
+        // Hidden, shown and hidden again within one frame, it went once; shown and hidden within one, it never came up.
+        Frame([closed], (window, false), (window, true), (window, false));
+        Frame([], (window, true), (window, false));
     }
 
     [Theory]

@@ -220,7 +220,7 @@ public class SceneTests
         template.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         template.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 4f);
         var child = new GameObject("mesh");
-        child.AddComponent<Renderer>().Mesh = MeshKind.Leaf;
+        child.AddComponent<Renderer>().Mesh = GameMeshes.Leaf;
         child.SetActive(false);
         child.Transform.SetParent(template.Transform, keepWorld: false);
         child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -236,7 +236,7 @@ public class SceneTests
         Assert.Equal("mesh", copiedChild.Name);
         Assert.False(copiedChild.ActiveSelf);
         Assert.Equal(new Vector3(0f, 1f, 0f), copiedChild.Transform.LocalPosition);
-        Assert.Equal(MeshKind.Leaf, copiedChild.Require<Renderer>().Mesh);
+        Assert.Equal(GameMeshes.Leaf, copiedChild.Require<Renderer>().Mesh);
         Assert.True(copy.IsLive);
         Assert.False(template.IsLive);
 

@@ -71,7 +71,7 @@ internal static class ShapeKit
 
     private static void Collect(GameObject obj, GameObject root, List<GameObject> seen)
     {
-        if (!obj.ActiveSelf || (obj != root && obj.GetComponent<UiWindow>() is not null))
+        if (!obj.ActiveSelf || (obj != root && obj.GetComponent<UiWindow>() is { Modal: true }))
         {
             return;
         }

@@ -12,19 +12,20 @@ public class EffectSoundsTests
 
         host.Press(PressBy.Mouse, PlayKit.WaterBesideStart.X, PlayKit.WaterBesideStart.Z);
         host.Frames(PlayKit.EffectFrames + 1);
-        Assert.Equal([Cue.JumpStarted, Cue.FellInWater, Cue.Landed, Cue.GuideStepShown, Cue.LifeLost], record.Kinds);
+        // The guide's card turning to its next step comes up again as a window, which the interface tells apart.
+        Assert.Equal([GameCues.JumpStarted, GameCues.FellInWater, GameCues.Landed, GameCues.GuideStepShown, GameCues.LifeLost], record.Kinds.Where(k => k != Cue.WindowOpened));
 
         host.Hop(PressBy.Mouse, PlayKit.Level1Path);
         host.Frames(PlayKit.EffectFrames);
-        Assert.Equal(9, record.Count(Cue.JumpStarted));
-        Assert.Equal(9, record.Count(Cue.Landed));
-        Assert.Equal(7, record.Count(Cue.LeafShown));
-        Assert.Equal(1, record.Count(Cue.FellInWater));
-        Assert.Equal(1, record.Count(Cue.LifeLost));
-        Assert.Equal(1, record.Count(Cue.FinishReached));
-        Assert.Equal(1, record.Count(Cue.LevelComplete));
-        Assert.Equal(1, record.Count(Cue.WindowOpened));
-        Assert.Equal(0, record.Count(Cue.LifeGivenBack));
+        Assert.Equal(9, record.Count(GameCues.JumpStarted));
+        Assert.Equal(9, record.Count(GameCues.Landed));
+        Assert.Equal(7, record.Count(GameCues.LeafShown));
+        Assert.Equal(1, record.Count(GameCues.FellInWater));
+        Assert.Equal(1, record.Count(GameCues.LifeLost));
+        Assert.Equal(1, record.Count(GameCues.FinishReached));
+        Assert.Equal(1, record.Count(GameCues.LevelComplete));
+        Assert.Equal(1, record.Count(Cue.WindowOpened, host.CompleteWindow()));
+        Assert.Equal(0, record.Count(GameCues.LifeGivenBack));
     }
 
     [Fact]
@@ -34,8 +35,8 @@ public class EffectSoundsTests
         var record = new CueRecord(host.World);
 
         host.Hop(PressBy.Keyboard, [(1, 0), (0, 0), (1, 0)]);
-        Assert.Equal(3, record.Count(Cue.JumpStarted));
-        Assert.Equal(2, record.Count(Cue.LeafShown));
+        Assert.Equal(3, record.Count(GameCues.JumpStarted));
+        Assert.Equal(2, record.Count(GameCues.LeafShown));
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public class EffectSoundsTests
             world.Prefs.SetInt(GameSettings.EffectsKey, effects);
         }
 
-        world.Cues.Raise(Cue.LeafShown, frog);
+        world.Cues.Raise(GameCues.LeafShown, frog);
         GameLoop.RunFrame(world);
         Assert.Equal(heard ? [EffectSounds.Leaf] : [], EffectSounds.OfLastFrame(world));
     }
@@ -108,7 +109,7 @@ public class EffectSoundsTests
     {
         using var host = Bare();
         var (world, frog) = (host.World, host.Find("frog"));
-        foreach (var cue in new[] { Cue.Landed, Cue.LeafShown, Cue.ButtonPressed, Cue.LeafShown, Cue.FellInWater, Cue.LifeLost, Cue.LevelComplete, Cue.JumpStarted })
+        foreach (var cue in new[] { GameCues.Landed, GameCues.LeafShown, Cue.ButtonPressed, GameCues.LeafShown, GameCues.FellInWater, GameCues.LifeLost, GameCues.LevelComplete, GameCues.JumpStarted })
         {
             world.Cues.Raise(cue, frog);
         }

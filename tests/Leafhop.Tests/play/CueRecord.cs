@@ -11,5 +11,7 @@ internal sealed class CueRecord
 
     public int Count(Cue kind) => _cues.Count(c => c.Kind == kind);
 
+    public int Count(Cue kind, GameObject source) => _cues.Count(c => c == new FrameCue(kind, source));
+
     public IReadOnlyList<Cue> Kinds => [.. _cues.Select(c => c.Kind)];
 }

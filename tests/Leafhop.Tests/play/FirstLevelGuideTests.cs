@@ -57,7 +57,7 @@ public sealed class FirstLevelGuideTests
         Assert.True(host.CompleteWindow().ActiveSelf);
 
         // The card says when it turns, so its drawing can bring each step in: three turns after the first step.
-        Assert.Equal(3, cues.Count(Cue.GuideStepShown));
+        Assert.Equal(3, cues.Count(GameCues.GuideStepShown));
     }
 
     [Fact]

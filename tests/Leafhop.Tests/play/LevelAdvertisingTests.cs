@@ -88,7 +88,7 @@ public sealed class LevelAdvertisingTests
 
         var frog = host.Frog();
         Assert.Equal(1, frog.lifeCount);
-        Assert.Single(host.World.Cues.Last, c => c == new FrameCue(Cue.LifeGivenBack, frog.GameObject));
+        Assert.Single(host.World.Cues.Last, c => c == new FrameCue(GameCues.LifeGivenBack, frog.GameObject));
         Assert.False(frog.isDead);
         Assert.False(host.GameOverWindow().ActiveSelf);
         Assert.Equal(1, host.HeartsShown());

@@ -232,7 +232,7 @@ internal sealed class Storm(int seed) : IDisposable
         }
 
         // The settings are the one window that stands over another, and only over the pause.
-        var all = Host.World.AllObjects().Where(o => o.GetComponent<UiWindow>() is not null && o.ActiveInHierarchy).ToList();
+        var all = Host.World.AllObjects().Where(o => o.GetComponent<UiWindow>() is { Modal: true } && o.ActiveInHierarchy).ToList();
         var shown = all.Where(o => o.Name != SettingsWindow.WindowName).ToList();
         var names = string.Join(", ", all.Select(o => o.Name));
         Assert.True(shown.Count <= 1, $"{shown.Count} windows are shown at once: {names}");
