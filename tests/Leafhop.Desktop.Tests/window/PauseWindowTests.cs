@@ -15,28 +15,10 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
     public void Escape_in_the_game_shows_the_pause_window(string language, bool escape)
     {
         var xdo = Xdo.Require(display, "this test sends Escape with it");
-        var shot = Path.Combine(_data, $"pause-{language}.png");
-        using var game = GameProcess.Start(
-            display, "--data-dir", _data, "--scene", "Game", "--lang", language, "--ads", "off", "--exit-after-frames", "240", "--screenshot", shot);
-        try
-        {
-            xdo.FindWindow();
-            Thread.Sleep(1000);
-            if (escape)
-            {
-                xdo.Key("Escape");
-            }
-
-            Assert.True(game.WaitForExit(60000), "the game did not end after its frames");
-            Assert.Equal(0, game.ExitCode);
-        }
-        finally
-        {
-            GameProcess.Stop(game);
-        }
+        var shot = Shot(xdo, $"pause-{language}", language, escape);
 
         // The panel's margin left of its buttons, in the window's own green; without the pause, the pond shows there.
-        var margin = PngPicture.Load(shot).At(400, 360);
+        var margin = shot.At(400, 360);
         var panel = Math.Abs(margin.R - 33) + Math.Abs(margin.G - 80) + Math.Abs(margin.B - 54) < 24;
         Assert.True(panel == escape, $"({margin.R}, {margin.G}, {margin.B}) at the panel's margin");
         Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
@@ -46,7 +28,7 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
     public void Under_the_pause_window_the_board_is_the_one_drawn_in_play()
     {
         var xdo = Xdo.Require(display, "this test sends Escape with it");
-        var (played, paused) = (Shot(xdo, "played", pause: false), Shot(xdo, "paused", pause: true));
+        var (played, paused) = (Shot(xdo, "played", "en", pause: false), Shot(xdo, "paused", "en", pause: true));
 
         // The kept picture of the scene, copied back frame after frame, stands where the scene was drawn: round the
         // panel the board is the one of play under the window's veil, not a blank, shifted or upside-down one.
@@ -54,11 +36,12 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
         Assert.InRange(paused.LightnessCorrelation(played, outsidePanel), 0.95, 1.0);
     }
 
-    private PngPicture Shot(Xdo xdo, string name, bool pause)
+    /// <summary>The last of 240 frames of level 1, Escape sent a second in when <paramref name="pause"/>.</summary>
+    private PngPicture Shot(Xdo xdo, string name, string language, bool pause)
     {
         var shot = Path.Combine(_data, $"{name}.png");
         using var game = GameProcess.Start(
-            display, "--data-dir", _data, "--scene", "Game", "--lang", "en", "--ads", "off", "--exit-after-frames", "300", "--screenshot", shot);
+            display, "--data-dir", _data, "--scene", "Game", "--lang", language, "--ads", "off", "--exit-after-frames", "240", "--screenshot", shot);
         try
         {
             xdo.FindWindow();
