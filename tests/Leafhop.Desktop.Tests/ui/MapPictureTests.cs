@@ -74,6 +74,35 @@ public sealed class MapPictureTests : IDisposable
     }
 
     [Fact]
+    public void Recording_the_map_still_and_scrolled_makes_no_garbage()
+    {
+        var (world, clock, recorder) = Map();
+        var list = new UiDrawList();
+        var view = world.Find(MapsScene.ScrollName)!.Require<UiScrollView>();
+        world.Input.PlacePointer(world.ScreenSize / 2f);
+
+        // A turn down and back up first, so each view of the map has been recorded once.
+        long Scrolled()
+        {
+            var bytes = 0L;
+            for (var frame = 0; frame < 96; frame++)
+            {
+                world.Input.Wheel = frame % 8 != 0 ? 0f : frame < 48 ? -1f : 1f;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Step(world, clock);
+                recorder.Record(world, list);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            return bytes;
+        }
+
+        Scrolled();
+        Assert.Equal(0L, Scrolled());
+        Assert.Equal(0f, view.Offset);
+    }
+
+    [Fact]
     public void A_new_language_changes_what_the_map_draws()
     {
         var (world, clock, recorder) = Map();
