@@ -43,7 +43,6 @@ public sealed class Zaba : Component
     // Every frame of a hop starts a run of the move; a run left over from the jump before must neither move the
     // frog nor make it ready in the middle of this one, or the next jump could start from where it stood.
     private int _jump;
-    private readonly Stack<MoveRun> _spareRuns = [];
 
     // The routine that opens the completion window calls it again on the frames after; the win is stored once.
 
@@ -109,20 +108,23 @@ public sealed class Zaba : Component
     {
         EndLevel();
         var popup = completeLevelPopup ?? throw new InvalidOperationException($"The scene has no '{CompleteGamePopupName}'.");
+
+        // The finish's checks show the window on later frames too: once it is up, the win has been stored and
+        // told, and what it shows is set, so they find nothing to do (and make no garbage doing it).
+        if (popup.ActiveSelf)
+        {
+            return;
+        }
+
         var panel = popup.GetChild(0);
         var levelLabel = panel.GetChild(3).Require<UiText>();
         var stars = panel.GetChild(0);
         StarRow.Show(stars, GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
         var levels = LevelInfo.Find(World);
         levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
-        // The finish routine shows the window on later frames too: the win is stored and told once, as it opens.
-        if (!popup.ActiveSelf)
-        {
-            levels.SaveLevelScore(GetScore());
-            World.Cues.Raise(GameCues.LevelComplete, GameObject);
-            stars.GetComponent<StarReveal>()?.Begin();
-        }
-
+        levels.SaveLevelScore(GetScore());
+        World.Cues.Raise(GameCues.LevelComplete, GameObject);
+        stars.GetComponent<StarReveal>()?.Begin();
         popup.SetActive(true);
     }
 
@@ -304,12 +306,17 @@ public sealed class Zaba : Component
     /// </summary>
     private sealed class MoveRun(Stack<MoveRun> spares) : ReusedRoutine<MoveRun>(spares)
     {
+        // Shared by the frogs of every level, so the first hops of the next level make none either; one set a
+        // thread, for the worlds tests run side by side.
+        [ThreadStatic]
+        private static Stack<MoveRun>? _spareRuns;
+
         private Zaba _frog = null!;
         private int _jump;
 
         public static MoveRun For(Zaba frog)
         {
-            var run = Take(frog._spareRuns, static spares => new MoveRun(spares));
+            var run = Take(_spareRuns ??= [], static spares => new MoveRun(spares));
             (run._frog, run._jump) = (frog, frog._jump);
             return run;
         }
