@@ -18,7 +18,7 @@ internal static class DesktopGame
         var early = new MemoryLog();
         var writable = Engine.DataDirectory.Prepare(dataDirectory, early);
         using var log = new FileLog(writable ? Path.Combine(dataDirectory, LogFileName) : null, () => DateTimeOffset.UtcNow);
-        log.Info($"Leafhop {GameVersion.Text} starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
+        log.Info($"Leafhop {GameVersion.Full} starting: data in {dataDirectory}, first scene {options.Scene}, window {options.Size?.ToString() ?? "as last time"}.");
         foreach (var message in early.Errors)
         {
             log.Error(message);

@@ -17,4 +17,13 @@ public static class GameSprites
 
     /// <summary>A level entry's tile on the level map.</summary>
     public static SpriteKind LevelBadge { get; } = new(nameof(LevelBadge));
+
+    // The pond's things as small pictures, for How to play's steps.
+    public static SpriteKind Frog { get; } = new(nameof(Frog));
+
+    public static SpriteKind Leaf { get; } = new(nameof(Leaf));
+
+    public static SpriteKind Water { get; } = new(nameof(Water));
+
+    public static SpriteKind Flag { get; } = new(nameof(Flag));
 }

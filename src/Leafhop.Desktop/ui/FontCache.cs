@@ -86,7 +86,7 @@ internal sealed class FontCache : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         var scale = world.Ui.Scale;
-        Prepare(world.FindComponents<UiText>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => TextLayout.ReadablePixels(t.FontSize, scale)));
+        Prepare(world.FindComponents<UiText>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => TextLayout.ReadablePixels(t.LaidOutFontSize, scale)));
     }
 
     /// <summary>Lets go of prepared atlases no text has asked for: once the first screen is drawn, they were guessed wrong.</summary>

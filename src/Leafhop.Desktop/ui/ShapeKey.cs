@@ -23,6 +23,10 @@ internal readonly record struct ShapeKey(ShapeKind Kind, int Width, int Height, 
         [GameSprites.MusicOn] = ShapeKind.MusicOn,
         [GameSprites.MusicOff] = ShapeKind.MusicOff,
         [GameSprites.LevelBadge] = ShapeKind.LevelBadge,
+        [GameSprites.Frog] = ShapeKind.Frog,
+        [GameSprites.Leaf] = ShapeKind.Leaf,
+        [GameSprites.Water] = ShapeKind.Water,
+        [GameSprites.Flag] = ShapeKind.Flag,
     };
 
     private static readonly Dictionary<SpriteKind, ShapeKind> Outlines = new()

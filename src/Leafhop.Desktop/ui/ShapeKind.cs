@@ -25,4 +25,9 @@ internal enum ShapeKind : byte
     Ring,
 
     Dot,
+
+    Frog,
+    Leaf,
+    Water,
+    Flag,
 }

@@ -59,6 +59,18 @@ internal static class SpritePainter
             case ShapeKind.Bar:
                 Raylib.DrawRectangleRounded(r, 1f, 12, tint);
                 break;
+            case ShapeKind.Frog:
+                PondPictures.Frog(Square(r), tint);
+                break;
+            case ShapeKind.Leaf:
+                PondPictures.Leaf(Square(r), tint);
+                break;
+            case ShapeKind.Water:
+                PondPictures.Water(Square(r), tint);
+                break;
+            case ShapeKind.Flag:
+                PondPictures.Flag(Square(r), tint);
+                break;
         }
     }
 

@@ -165,7 +165,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
     /// <summary>A label laid out at its settled size and drawn through <paramref name="look"/>, so an opening window keeps one font atlas.</summary>
     private void RecordText(UiText text, TextLine drawn, Rectangle laidOut, float scale, Appearance look)
     {
-        var fit = _fits.Fit(drawn.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.FontSize, scale)), laidOut);
+        var fit = _fits.Fit(drawn.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.LaidOutFontSize, scale)), laidOut);
         var settled = fit.Pixels;
         var pixels = settled * look.Scale;
         var lineHeight = settled * TextLayout.LineHeight;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Leafhop.Engine;
 
 /// <summary>
@@ -13,6 +15,8 @@ namespace Leafhop.Engine;
 /// Routines started by a component stop when its object is destroyed. A component that
 /// <see cref="RunsOnGameTime"/> takes no frame step and has no routine resumed while the game is paused.
 /// </summary>
+// A copied component's part fields are found by reflection (CopyReferences); this keeps them in a trimmed build.
+[DynamicallyAccessedMembers(CopyReferences.PartFieldMembers)]
 public abstract class Component
 {
     private GameObject? _gameObject;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Leafhop.Engine;
@@ -9,6 +10,12 @@ namespace Leafhop.Engine;
 /// </summary>
 internal static class CopyReferences
 {
+    /// <summary>
+    /// What the trimmer keeps of every component class. Only "all" carries over to a base class, and the walk below
+    /// reads the private fields of each class between the copy's own and <see cref="Component"/>.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes PartFieldMembers = DynamicallyAccessedMemberTypes.All;
+
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // A board copies the same few templates hundreds of times; look each class's fields up once.
@@ -16,7 +23,13 @@ internal static class CopyReferences
 
     public static void Redirect(Component copy, Dictionary<object, object> copies)
     {
-        foreach (var field in PartFields.GetOrAdd(copy.GetType(), FindPartFields))
+        var type = copy.GetType();
+        if (!PartFields.TryGetValue(type, out var fields))
+        {
+            fields = PartFields.GetOrAdd(type, FindPartFields(type));
+        }
+
+        foreach (var field in fields)
         {
             if (field.GetValue(copy) is { } value && copies.TryGetValue(value, out var replacement))
             {
@@ -25,7 +38,7 @@ internal static class CopyReferences
         }
     }
 
-    private static FieldInfo[] FindPartFields(Type type)
+    private static FieldInfo[] FindPartFields([DynamicallyAccessedMembers(PartFieldMembers)] Type type)
     {
         var found = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

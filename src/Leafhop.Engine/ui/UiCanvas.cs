@@ -12,7 +12,7 @@ public sealed class UiCanvas : Component
     /// <summary>Canvas units are never drawn smaller than this many pixels, so text stays readable in a small window.</summary>
     public const float MinScale = 0.5f;
 
-    /// <summary>A canvas narrower than this (a tall or small window) uses the narrow placements of its rectangles.</summary>
+    /// <summary>A window narrower than this many canvas units at the designed text size (a tall or small window) uses the narrow placements of its rectangles.</summary>
     public const float NarrowWidth = 1000f;
 
     /// <summary>Drawn above canvases with a lower order.</summary>

@@ -3,7 +3,8 @@ namespace Leafhop.Engine;
 /// <summary>
 /// Routes this frame's keys to the interface: Tab and the arrows move the focus, Left and Right change the value
 /// of a focused control that has one, Enter and Space press the focused control, and Escape cancels the topmost
-/// window that says how. Keys the interface takes are consumed; the rest are left to the scene.
+/// window that says how. Keys the interface takes are consumed; the rest are left to the scene. While the topmost
+/// window is entering, Enter, Space and Escape are kept from it and from the scene alike.
 /// </summary>
 internal static class UiKeys
 {
@@ -17,6 +18,7 @@ internal static class UiKeys
         {
             var handled = key switch
             {
+                Key.Enter or Key.Space or Key.Escape when scope.Entering => true,
                 Key.Tab => focus.Step(buttons, +1, wrap: true),
                 Key.ShiftTab => focus.Step(buttons, -1, wrap: true),
                 Key.Right or Key.Left when focus.Focused is { Adjustable: true } adjusted && buttons.Contains(adjusted) =>

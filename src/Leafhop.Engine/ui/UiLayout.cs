@@ -3,21 +3,32 @@ namespace Leafhop.Engine;
 /// <summary>Places the rectangles of a canvas tree: anchors, grid cells and scrolled content, each clipped by its views.</summary>
 internal static class UiLayout
 {
-    public static void Place(ComponentsOf<UiCanvas> canvases, UiBox root)
+    public static void Place(ComponentsOf<UiCanvas> canvases, UiBox root, bool narrow)
     {
-        var narrow = root.Width < UiCanvas.NarrowWidth;
         foreach (var canvas in canvases)
         {
-            PlaceTree(canvas.GameObject, root, root, null, narrow);
+            PlaceTree(canvas.GameObject, root, root, null, narrow, 1f);
         }
     }
 
-    private static void PlaceTree(GameObject obj, UiBox parentBox, UiBox clip, UiBox? forced, bool narrow)
+    private static void PlaceTree(GameObject obj, UiBox parentBox, UiBox clip, UiBox? forced, bool narrow, float shrink)
     {
         var box = parentBox;
         if (obj.GetComponent<UiRect>() is { } rect)
         {
-            box = forced ?? (narrow && rect.Narrow is { } other ? other : rect).Resolve(parentBox);
+            var placement = narrow && rect.Narrow is { } other ? other : rect;
+            box = forced ?? placement.Resolve(parentBox, shrink);
+            if (forced is null && placement.FitInside is { } inset && box.Width > 0f && box.Height > 0f)
+            {
+                var fit = MathF.Min((parentBox.Width - 2f * inset) / box.Width, (parentBox.Height - 2f * inset) / box.Height);
+                if (fit < 1f)
+                {
+                    shrink *= MathF.Max(fit, 0f);
+                    box = placement.Resolve(parentBox, shrink);
+                }
+            }
+
+            rect.Shrink = shrink;
             rect.Box = box;
             rect.Clip = box.Intersect(clip);
         }
@@ -42,7 +53,7 @@ internal static class UiLayout
                 childForced = ScrolledContent(view, child, box);
             }
 
-            PlaceTree(child, box, childClip, childForced, narrow);
+            PlaceTree(child, box, childClip, childForced, narrow, shrink);
         }
     }
 

@@ -17,10 +17,11 @@ internal sealed class UiPointer
     private bool _dragged;
 
     /// <summary>Handles one frame of the pointer at <paramref name="pointer"/> (canvas units).</summary>
+    /// <param name="takesPresses">False while the topmost window is entering: a press starts on no control, so its release clicks nothing.</param>
     /// <returns>
     /// The control clicked this frame, if any, and whether a press fell through to the scene under the interface.
     /// </returns>
-    public (UiButton? Clicked, bool ScenePress) Update(InputState input, Vector2 pointer, UiScope scope, ComponentsOf<UiButton> allButtons)
+    public (UiButton? Clicked, bool ScenePress) Update(InputState input, Vector2 pointer, UiScope scope, ComponentsOf<UiButton> allButtons, bool takesPresses)
     {
         var hovered = scope.ButtonAt(pointer);
         foreach (var button in allButtons)
@@ -36,7 +37,7 @@ internal sealed class UiPointer
         var scenePress = input.PointerPressed && hovered is null && scope.Window is null;
         if (input.PointerPressed)
         {
-            Press(hovered, pointer, scope);
+            Press(takesPresses ? hovered : null, pointer, scope);
         }
 
         if (_dragging is not null && (input.PointerDown || input.PointerReleased))

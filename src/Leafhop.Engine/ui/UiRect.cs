@@ -22,6 +22,16 @@ public sealed class UiRect : Component
     /// <summary>When set, the rectangle is never wider than its parent less this inset on each side.</summary>
     public float? InsideParent { get; set; }
 
+    /// <summary>
+    /// When set, the rectangle and all it holds are laid out evenly smaller, never larger, wherever its parent less
+    /// this inset on each side cannot hold its size, text included: a window's panel in a small canvas. A grid inside
+    /// keeps the size of its cells.
+    /// </summary>
+    public float? FitInside { get; set; }
+
+    /// <summary>How much smaller than designed the last layout made this rectangle and what it holds: the product of its own fit and its parents' (1 when none had to shrink).</summary>
+    public float Shrink { get; internal set; } = 1f;
+
     /// <summary>Another placement, used instead of this one while the canvas is narrow (a tall or small window).</summary>
     public UiRect? Narrow { get; set; }
 
@@ -52,17 +62,18 @@ public sealed class UiRect : Component
         return this;
     }
 
-    public UiBox Resolve(UiBox parent)
+    /// <param name="shrink">How much smaller than designed its sizes, offsets and insets are laid out.</param>
+    public UiBox Resolve(UiBox parent, float shrink = 1f)
     {
-        var width = (AnchorMax.X - AnchorMin.X) * parent.Width + SizeDelta.X;
+        var width = (AnchorMax.X - AnchorMin.X) * parent.Width + SizeDelta.X * shrink;
         if (InsideParent is { } inset)
         {
-            width = MathF.Min(width, MathF.Max(0f, parent.Width - 2f * inset));
+            width = MathF.Min(width, MathF.Max(0f, parent.Width - 2f * inset * shrink));
         }
 
-        var height = (AnchorMax.Y - AnchorMin.Y) * parent.Height + SizeDelta.Y;
-        var pivotX = parent.X + float.Lerp(AnchorMin.X, AnchorMax.X, Pivot.X) * parent.Width + AnchoredPosition.X;
-        var pivotUp = float.Lerp(AnchorMin.Y, AnchorMax.Y, Pivot.Y) * parent.Height + AnchoredPosition.Y;
+        var height = (AnchorMax.Y - AnchorMin.Y) * parent.Height + SizeDelta.Y * shrink;
+        var pivotX = parent.X + float.Lerp(AnchorMin.X, AnchorMax.X, Pivot.X) * parent.Width + AnchoredPosition.X * shrink;
+        var pivotUp = float.Lerp(AnchorMin.Y, AnchorMax.Y, Pivot.Y) * parent.Height + AnchoredPosition.Y * shrink;
         var pivotY = parent.Bottom - pivotUp;
         return new UiBox(pivotX - Pivot.X * width, pivotY - (1f - Pivot.Y) * height, width, height);
     }

@@ -21,7 +21,10 @@ internal sealed class UiScope
     /// <summary>The controls that take input, in order.</summary>
     public List<UiButton> Buttons => _buttons;
 
-    public void Refresh(ComponentsOf<UiCanvas> canvases)
+    /// <summary>Whether the topmost window is still entering and takes no press yet.</summary>
+    public bool Entering { get; private set; }
+
+    public void Refresh(ComponentsOf<UiCanvas> canvases, long nowTicks)
     {
         _shown.Clear();
         foreach (var canvas in canvases)
@@ -41,6 +44,7 @@ internal sealed class UiScope
             }
         }
 
+        Entering = Window?.GetComponent<UiWindow>()?.Entering(nowTicks) ?? false;
         _roots.Clear();
         if (Window is null)
         {
@@ -70,9 +74,10 @@ internal sealed class UiScope
 
     /// <summary>
     /// Raises <see cref="Cue.WindowOpened"/> for each window up now that was not when last asked, and
-    /// <see cref="Cue.WindowClosed"/> for each that went, whether it was shown or hidden itself or through a parent.
+    /// <see cref="Cue.WindowClosed"/> for each that went, whether it was shown or hidden itself or through a parent;
+    /// each window notes when it came up, for its entry.
     /// </summary>
-    public void FollowWindows(ComponentsOf<UiCanvas> canvases, FrameCues cues)
+    public void FollowWindows(ComponentsOf<UiCanvas> canvases, FrameCues cues, long nowTicks)
     {
         (_wasUp, _up) = (_up, _wasUp);
         _up.Clear();
@@ -80,11 +85,12 @@ internal sealed class UiScope
         {
             foreach (var obj in canvas.GameObject.LiveSubtree())
             {
-                if (obj.GetComponent<UiWindow>() is not null && obj.ActiveInHierarchy)
+                if (obj.GetComponent<UiWindow>() is { } window && obj.ActiveInHierarchy)
                 {
                     _up.Add(obj);
                     if (!_wasUp.Contains(obj))
                     {
+                        window.CameUp(nowTicks);
                         cues.Raise(Cue.WindowOpened, obj);
                     }
                 }
@@ -96,6 +102,7 @@ internal sealed class UiScope
             // A window of a scene unloaded went with it; it did not close.
             if (!gone.IsDestroyed && !_up.Contains(gone))
             {
+                gone.GetComponent<UiWindow>()?.CameUp(null);
                 cues.Raise(Cue.WindowClosed, gone);
             }
         }
@@ -104,6 +111,7 @@ internal sealed class UiScope
     public void Clear()
     {
         Window = null;
+        Entering = false;
         _up.Clear();
         _wasUp.Clear();
         _buttons.Clear();

@@ -35,19 +35,29 @@ public sealed class UiSystem
     /// <summary>The player's size of text and controls (1 is as designed, 1.5 half as large again); it holds across scene loads.</summary>
     public float Zoom { get; set; } = 1f;
 
+    /// <summary>Canvas units to pixels, times <see cref="Zoom"/>.</summary>
+    public float Scale => Zoom * ShapeScale;
+
     /// <summary>
-    /// Canvas units to pixels, times <see cref="Zoom"/>: the short side of the window holds 720 units and the long side
-    /// 1280, whichever is fewer pixels each, and a unit is never less than half a pixel.
+    /// Canvas units to pixels at the designed text size: the short side of the window holds 720 units and the long
+    /// side 1280, whichever is fewer pixels each, and a unit is never less than half a pixel. It follows the
+    /// window's shape alone, as the board's framing does.
     /// </summary>
-    public float Scale
+    public float ShapeScale
     {
         get
         {
             var (w, h) = (_world.ScreenSize.X, _world.ScreenSize.Y);
             var fit = MathF.Min(MathF.Min(w, h) / UiCanvas.ReferenceHeight, MathF.Max(w, h) / UiCanvas.ReferenceWidth);
-            return Zoom * MathF.Max(fit, UiCanvas.MinScale);
+            return MathF.Max(fit, UiCanvas.MinScale);
         }
     }
+
+    /// <summary>
+    /// Whether the window is narrow (tall or small) for its layout: judged at the designed text size, so a larger
+    /// text size makes text and buttons larger without turning a wide window's layout into a tall one's.
+    /// </summary>
+    public bool Narrow => _world.ScreenSize.X / MathF.Max(ShapeScale, 1e-6f) < UiCanvas.NarrowWidth;
 
     /// <summary>The window in canvas units.</summary>
     public Vector2 CanvasSize => _world.ScreenSize / MathF.Max(Scale, 1e-6f);
@@ -71,7 +81,7 @@ public sealed class UiSystem
     public void Layout()
     {
         var size = CanvasSize;
-        UiLayout.Place(Canvases(), new UiBox(0f, 0f, size.X, size.Y));
+        UiLayout.Place(Canvases(), new UiBox(0f, 0f, size.X, size.Y), Narrow);
     }
 
     /// <summary>Handles this frame's pointer and keys. Returns true when a press is left for the board.</summary>
@@ -80,13 +90,13 @@ public sealed class UiSystem
         _clickedThisFrame.Clear();
         Layout();
         var window = _scope.Window;
-        _scope.Refresh(Canvases());
+        _scope.Refresh(Canvases(), _world.Clock.NowTicks);
         _focus.Refresh(_scope.Window, _scope.Buttons, ArrowsNavigate);
 
         var input = _world.Input;
         _pointerStale = (_pointerStale || window != _scope.Window) && !input.PointerActive;
         var buttons = _world.FindComponents<UiButton>();
-        var (clicked, scenePress) = _pointer.Update(input, ToCanvas(input.PointerPosition), _scope, buttons);
+        var (clicked, scenePress) = _pointer.Update(input, ToCanvas(input.PointerPosition), _scope, buttons, takesPresses: !_scope.Entering);
         if (clicked is not null)
         {
             _focus.Set(clicked);
@@ -115,7 +125,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Tells the windows that came up or went during the frame, as it ends.</summary>
-    internal void FollowWindows() => _scope.FollowWindows(Canvases(), _world.Cues);
+    internal void FollowWindows() => _scope.FollowWindows(Canvases(), _world.Cues, _world.Clock.NowTicks);
 
     /// <summary>Forgets the scene's interface state; every scene starts with the defaults.</summary>
     internal void Reset()

@@ -8,6 +8,9 @@ public sealed class UiText : Component
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 28f;
 
+    /// <summary>The height of a line as the last layout placed it: <see cref="FontSize"/>, smaller in a rectangle that had to shrink to fit.</summary>
+    public float LaidOutFontSize => FontSize * (GameObject.GetComponent<UiRect>()?.Shrink ?? 1f);
+
     public UiColor Color { get; set; } = UiColor.White;
 
     public TextAlign Align { get; set; } = TextAlign.Center;

@@ -4,7 +4,8 @@ namespace Leafhop;
 
 /// <summary>
 /// The interstitial's card. Its close button stands at the foot of the card from the first frame, greyed and
-/// counting down the seconds until it may be pressed; then it reads "Close" and takes presses, with the focus.
+/// counting down the seconds until it may be pressed; then it reads "Close" and takes presses, with the focus,
+/// and Escape closes the card too.
 /// </summary>
 internal sealed class HouseInterstitialCard : Component
 {
@@ -27,6 +28,15 @@ internal sealed class HouseInterstitialCard : Component
     {
         var (root, panel) = HouseAdCard.Build(world);
         var (close, secondsLeft, closeLabel) = HouseAdCard.AddCloseButton(panel, () => world.Destroy(root));
+
+        // Escape does what the close button does, once it may be pressed.
+        panel.Transform.Parent!.GameObject.Require<UiWindow>().Cancel = () =>
+        {
+            if (close.Interactable)
+            {
+                world.Destroy(root);
+            }
+        };
         close.Interactable = false;
         closeLabel.SetActive(false);
         secondsLeft.Text = HouseAdCard.SecondsLeft(CloseAfterSeconds, 0.0);

@@ -37,9 +37,9 @@ internal sealed class HouseRewardedCard : Component
     public static GameObject Open(World world, Action onEarned, Action onClosed)
     {
         var (root, panel) = HouseAdCard.Build(world);
-        var waiting = HouseAdCard.AddLabel(panel, HouseAdTexts.RewardWaitId, HouseAdTexts.RewardWait, MenuUi.Bottom, new Vector2(0f, 150f), 30f);
+        var waiting = HouseAdCard.AddLabel(panel, HouseAdTexts.RewardWaitId, HouseAdTexts.RewardWait, MenuUi.Bottom, new Vector2(0f, 152f), 30f);
         var countdown = HouseAdCard.AddLabel(panel, CountdownName, Countdown(0.0), MenuUi.Bottom, new Vector2(0f, 50f), 72f);
-        var earned = HouseAdCard.AddLabel(panel, HouseAdTexts.RewardEarnedId, HouseAdTexts.RewardEarned, MenuUi.Bottom, new Vector2(0f, 150f), 44f);
+        var earned = HouseAdCard.AddLabel(panel, HouseAdTexts.RewardEarnedId, HouseAdTexts.RewardEarned, MenuUi.Bottom, new Vector2(0f, 152f), 44f);
         earned.GameObject.SetActive(false);
         HouseRewardedCard? card = null;
         var (close, secondsLeft, _) = HouseAdCard.AddCloseButton(panel, () => card?.Close());

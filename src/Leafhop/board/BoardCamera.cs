@@ -5,19 +5,19 @@ namespace Leafhop;
 
 /// <summary>
 /// Points the main camera across the board along world +z and backs it off until every cell is in view,
-/// leaving room at the top for the hearts and at the bottom for the hint. Refits when the window changes shape:
-/// a wide window frames the board by its height, a tall one by its width.
+/// leaving room at the top for the hearts and at the bottom for the hint (and the first level's card). Refits when
+/// the window changes shape, never when the text size does: a wide window frames the board by its height, a tall
+/// one by its width.
 /// </summary>
 public sealed class BoardCamera : Component
 {
     private const float PitchDegrees = 56f;
     private const float MarginX = 0.05f;
 
-    // Canvas units kept clear of the board: the top row of the display (and in a narrow window the hearts' own row), and the hint.
-    private const float TopUnits = 122f;
-    private const float NarrowTopUnits = 180f;
-    private const float BottomUnits = 44f;
-    private const float NarrowBottomUnits = 84f;
+    // What the display takes at the largest text size, in canvas units of the designed size, so no text size puts
+    // it over the board and the board's framing follows the window's shape alone.
+    private static readonly Clearance Wide = new(Top: 126f, Bottom: 64f, GuideBottom: 222f, CornerWidth: 282f, CornerHeight: 210f);
+    private static readonly Clearance Tall = new(Top: 246f, Bottom: 120f, GuideBottom: 300f, CornerWidth: 0f, CornerHeight: 0f);
 
     private Vector2 _fittedFor;
 
@@ -37,6 +37,7 @@ public sealed class BoardCamera : Component
         var camera = GameObject.Require<Camera>();
         var corners = BoardCorners();
         var centre = corners.Aggregate(Vector3.Zero, (sum, c) => sum + c) / corners.Count;
+        var guide = FirstLevelGuide.ShowsOn(World);
         var pitch = PitchDegrees * MathF.PI / 180f;
         var back = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
 
@@ -48,7 +49,7 @@ public sealed class BoardCamera : Component
         {
             var mid = (near + far) / 2f;
             camera.Transform.Position = target + back * mid;
-            if (AllInView(camera, corners))
+            if (AllInView(camera, corners, guide))
             {
                 far = mid;
             }
@@ -61,17 +62,20 @@ public sealed class BoardCamera : Component
         camera.Transform.Position = target + back * far;
     }
 
-    private bool AllInView(Camera camera, List<Vector3> corners)
+    private bool AllInView(Camera camera, List<Vector3> corners, bool guide)
     {
         var size = World.ScreenSize;
-        var narrow = World.Ui.CanvasSize.X < UiCanvas.NarrowWidth;
-        var top = World.Ui.ToScreen(new Vector2(0f, narrow ? NarrowTopUnits : TopUnits)).Y;
-        var bottom = size.Y - World.Ui.ToScreen(new Vector2(0f, narrow ? NarrowBottomUnits : BottomUnits)).Y;
+        var clear = World.Ui.Narrow ? Tall : Wide;
+        var unit = World.Ui.ShapeScale;
+        var top = clear.Top * unit;
+        var bottom = size.Y - (guide ? clear.GuideBottom : clear.Bottom) * unit;
+        var (cornerWidth, cornerBottom) = (clear.CornerWidth * unit, clear.CornerHeight * unit);
         foreach (var corner in corners)
         {
             if (camera.WorldToScreenPoint(corner, size) is not { } p
                 || p.X < size.X * MarginX || p.X > size.X * (1f - MarginX)
-                || p.Y < top || p.Y > bottom)
+                || p.Y < top || p.Y > bottom
+                || (p.Y < cornerBottom && (p.X < cornerWidth || p.X > size.X - cornerWidth)))
             {
                 return false;
             }
@@ -79,6 +83,9 @@ public sealed class BoardCamera : Component
 
         return true;
     }
+
+    /// <summary>Canvas units kept clear of the board: the top row of the display, the hint, the first level's card over it, and the top corners' buttons and labels.</summary>
+    private readonly record struct Clearance(float Top, float Bottom, float GuideBottom, float CornerWidth, float CornerHeight);
 
     /// <summary>The outer corners of every tile; the terrain's centre when the board is empty.</summary>
     private List<Vector3> BoardCorners()

@@ -13,6 +13,9 @@ public sealed class ContinueLabel : Component, ITranslatedLabel
     public const string English = "Continue: level {level}";
     public const string LevelSlot = "{level}";
 
+    /// <summary>Whether there is a level to continue: past the first one.</summary>
+    public static bool Offered(World world) => LevelInfo.Find(world).GetCurrentLevel() >= 2;
+
     public override void OnSceneStart() => Translate();
 
     public void Translate()

@@ -17,6 +17,11 @@ public sealed class LevelsMap : Component
     /// <summary>The header's count of stars won out of the stars there are; set by the scene.</summary>
     internal UiText? starsTotal;
 
+    /// <summary>The stars the entries show, counted as the map opens.</summary>
+    public int StarsWon { get; private set; }
+
+    public int StarsThereAre => LevelInfo.Find(World).GetMaxLevels() * StarRow.Most;
+
     public override void OnSceneStart()
     {
         var template = mapLevelTemplate ?? throw Unset(nameof(mapLevelTemplate));
@@ -48,13 +53,17 @@ public sealed class LevelsMap : Component
             }
         }
 
-        starsTotal?.Text = string.Create(CultureInfo.InvariantCulture, $"{won} / {count * StarRow.Most}");
+        StarsWon = won;
+        starsTotal?.Text = string.Create(CultureInfo.InvariantCulture, $"{won} / {StarsThereAre}");
 
         // The player picks up where the progress stands: the view opens on the furthest level finished.
         World.Ui.Focus((highestUnlocked ?? first)?.GameObject.GetComponent<UiButton>());
     }
 
     public void BackToMainMenu() => World.LoadScene(SceneNames.MainMenu);
+
+    /// <summary>The main menu's continue: the current level, whatever entry has the focus.</summary>
+    public void Continue() => World.LoadScene(SceneNames.Game);
 
     private InvalidOperationException Unset(string field) =>
         new($"'{GameObject.Name}' has no {field} set for its {nameof(LevelsMap)}.");

@@ -25,7 +25,7 @@ public sealed class MainMenu : Component
         var continueButton = World.Find(ContinueName)
             ?? throw new InvalidOperationException($"The scene has no active '{ContinueName}'.");
         levelInfoScript = LevelInfo.Find(World);
-        continueButton.SetActive(levelInfoScript.GetCurrentLevel() >= 2);
+        continueButton.SetActive(ContinueLabel.Offered(World));
     }
 
     public override void OnSceneStart() => startOverPopup?.SetActive(false);

@@ -19,7 +19,7 @@ public sealed class MapLevelItem : Component
 
     public override void OnSceneStart()
     {
-        // A locked entry keeps its place in the keys' order; its press does nothing, and it is drawn so.
+        // A locked entry keeps its place in the keys' order; its press opens nothing, and it is drawn so.
         GameObject.GetComponent<UiButton>()?.Available = !is_locked;
         var content = GameObject.GetChild(0);
         var lockIcon = content.GetChild(1);
@@ -44,11 +44,12 @@ public sealed class MapLevelItem : Component
     /// <summary>How many stars the entry shows: none while locked, and none for a score outside 1 to 3.</summary>
     public int StarsShown => is_locked ? 0 : StarRow.Shown(stars);
 
-    /// <summary>Opens the game on this entry's level; a locked entry ignores the press.</summary>
+    /// <summary>Opens the game on this entry's level; a locked entry says under the map's title which level opens it.</summary>
     public void LoadLevel()
     {
         if (is_locked)
         {
+            World.Find(MapsScene.HintName)?.GetComponent<MapHint>()?.ShowLocked(level);
             return;
         }
 

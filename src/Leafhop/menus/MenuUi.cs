@@ -15,6 +15,9 @@ internal static class MenuUi
 
     public const float ButtonFontSize = 34f;
 
+    /// <summary>Canvas units kept between a window's panel and the edges of the window.</summary>
+    public const float WindowMargin = 12f;
+
     public static UiText Label(GameObject parent, string name, string textId, string english, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
         var label = parent.World.Create(name, parent.Transform);
@@ -32,6 +35,18 @@ internal static class MenuUi
         var button = Face(parent, name, anchor, position, size);
         Label(button, name + "Label", textId, english, Centre, Vector2.Zero, Vector2.Zero, ButtonFontSize).GameObject.Require<UiRect>().Stretch();
         return button.AddComponent<UiButton>().OnClick(onClick);
+    }
+
+    /// <summary>A continue button, whose caption names the level it continues.</summary>
+    public static GameObject ContinueButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = Face(parent, name, anchor, position, size);
+        var caption = parent.World.Create(name + "Label", button.Transform);
+        caption.AddComponent<UiRect>().Stretch();
+        caption.AddComponent<UiText>().FontSize = ButtonFontSize;
+        caption.AddComponent<ContinueLabel>();
+        button.AddComponent<UiButton>().OnClick(onClick);
+        return button;
     }
 
     /// <summary>A button face without a caption, for a button whose caption writes itself.</summary>
@@ -67,7 +82,8 @@ internal static class MenuUi
         shadeImage.Motion = UiImageMotion.FadeOnly;
         shadeImage.Color = shade;
         var face = window.World.Create("Panel", window.Transform);
-        face.AddComponent<UiRect>().Place(Centre, Vector2.Zero, panelSize);
+        // In a canvas too small for it the panel and all it holds shrink evenly, so nothing runs off the window.
+        face.AddComponent<UiRect>().Place(Centre, Vector2.Zero, panelSize).FitInside = WindowMargin;
         var faceImage = face.AddComponent<UiImage>();
         faceImage.Sprite = SpriteKind.Panel;
         faceImage.Color = panel;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -140,10 +141,7 @@ public sealed class SettingRow : Component
     private void Show()
     {
         Value?.Text = Shown();
-        if (Fill is { } fill && Track is { } track)
-        {
-            fill.SizeDelta = fill.SizeDelta with { X = track.SizeDelta.X * Volume() / GameSettings.MaxVolume };
-        }
+        Fill?.AnchorMax = new Vector2((float)Volume() / GameSettings.MaxVolume, 1f);
     }
 
     private float Fraction(UiRect track) =>

@@ -4,8 +4,8 @@ namespace Leafhop;
 
 /// <summary>
 /// The keyboard on the board: an arrow presses the neighbour cell that the jump of the same name reaches,
-/// through the same press rules as the mouse, and leaves the pointer where it is. An arrow typed while the
-/// frog is still in its hop is kept and pressed the moment the frog may jump again. Escape opens the pause
+/// through the same press rules as the mouse, and leaves the pointer where it is. Arrows typed while the
+/// frog is still in its hop are kept in order and pressed one by one as the frog may jump again. Escape opens the pause
 /// window and closes it again; over the game's other windows it does nothing.
 /// </summary>
 /// <remarks>

@@ -40,9 +40,12 @@ public sealed class FirstLevelGuide : Component, ITranslatedLabel
         return new SaveScore(world.Services).GetLevelsScore().ContainsKey(ScoreKey.For(1));
     }
 
+    /// <summary>Whether this play of the level shows the card: level 1, not yet won.</summary>
+    public static bool ShowsOn(World world) => LevelInfo.Find(world).GetCurrentLevel() == 1 && !IsDone(world);
+
     public override void OnSceneStart()
     {
-        if (LevelInfo.Find(World).GetCurrentLevel() == 1 && !IsDone(World))
+        if (ShowsOn(World))
         {
             ShowStep(Leaves);
         }

@@ -17,6 +17,15 @@ public static class GuideSteps
         ("guide.stars", "Hearts left make stars: all five give three, three or four give two, one or two give one."),
     ];
 
+    /// <summary>Each step's small pictures, side by side, drawn as the interface draws the pond's things: one or two.</summary>
+    public static IReadOnlyList<SpriteKind[]> Pictures { get; } =
+    [
+        [GameSprites.Frog, GameSprites.Leaf],
+        [GameSprites.Water, GameSprites.Heart],
+        [GameSprites.Flag],
+        [GameSprites.Heart, GameSprites.Star],
+    ];
+
     public static int Count => All.Count;
 
     /// <summary>Puts step <paramref name="step"/> (from 0) into a label for its text and one for "2/4".</summary>

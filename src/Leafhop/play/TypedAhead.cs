@@ -3,52 +3,56 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// An arrow typed while the frog is still in its hop, kept until the frog may jump again so that a typed path is
-/// walked as typed. Only the latest arrow is kept; it is dropped when the hop ends on water or the finish (the
-/// frog is then out of play) and when a window is shown.
+/// Arrows typed while the frog is still in its hop, kept in the order they were typed and pressed one at a time
+/// as the frog may jump again, so a typed path is walked as typed. The queue is dropped when a hop ends on water
+/// or the finish (the frog is then out of play) and when a window is shown.
 /// </summary>
 internal sealed class TypedAhead
 {
-    public Key? Kept { get; private set; }
+    /// <summary>How many arrows are kept ahead of the frog; more typed in one hop are not kept.</summary>
+    public const int Capacity = 16;
+
+    private readonly Queue<Key> _kept = new(Capacity);
+
+    public int Count => _kept.Count;
 
     /// <summary>True when <paramref name="arrow"/> is to be pressed now; otherwise it is kept, or dropped with the frog out of play.</summary>
     public bool Take(Key arrow, Zaba frog)
     {
-        Kept = null;
         if (frog.isDead)
         {
+            _kept.Clear();
             return false;
         }
 
-        if (frog.canJump)
+        // An arrow typed behind others waits its turn even when the frog happens to be ready.
+        if (frog.canJump && _kept.Count == 0)
         {
             return true;
         }
 
-        Kept = arrow;
+        if (_kept.Count < Capacity)
+        {
+            _kept.Enqueue(arrow);
+        }
+
         return false;
     }
 
-    /// <summary>The kept arrow, once, in the first frame the frog may jump again; null while it may not, or once it was dropped.</summary>
+    /// <summary>The next kept arrow, once, in a frame the frog may jump; null while it may not, or once the queue was dropped.</summary>
     public Key? Due(Zaba frog, bool windowShown)
     {
-        if (Kept is not { } arrow)
+        if (_kept.Count == 0)
         {
             return null;
         }
 
         if (windowShown || frog.isDead)
         {
-            Kept = null;
+            _kept.Clear();
             return null;
         }
 
-        if (!frog.canJump)
-        {
-            return null;
-        }
-
-        Kept = null;
-        return arrow;
+        return frog.canJump ? _kept.Dequeue() : null;
     }
 }

@@ -44,8 +44,6 @@ public sealed class Zaba : Component
     // frog nor make it ready in the middle of this one, or the next jump could start from where it stood.
     private int _jump;
 
-    // The routine that opens the completion window calls it again on the frames after; the win is stored once.
-
     // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
     protected override bool RunsOnGameTime => true;
 
@@ -109,8 +107,8 @@ public sealed class Zaba : Component
         EndLevel();
         var popup = completeLevelPopup ?? throw new InvalidOperationException($"The scene has no '{CompleteGamePopupName}'.");
 
-        // The finish's checks show the window on later frames too: once it is up, the win has been stored and
-        // told, and what it shows is set, so they find nothing to do (and make no garbage doing it).
+        // The finish's checks show the window on later frames too: once it is up, it has been told and what it
+        // shows is set, so they find nothing to do (and make no garbage doing it).
         if (popup.ActiveSelf)
         {
             return;
@@ -122,7 +120,6 @@ public sealed class Zaba : Component
         StarRow.Show(stars, GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
         var levels = LevelInfo.Find(World);
         levelLabel.Text = levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
-        levels.SaveLevelScore(GetScore());
         World.Cues.Raise(GameCues.LevelComplete, GameObject);
         stars.GetComponent<StarReveal>()?.Begin();
         popup.SetActive(true);
@@ -206,11 +203,16 @@ public sealed class Zaba : Component
         KeepLives();
     }
 
-    /// <summary>From the jump onto the finish on, the frog stays where it is until the scene changes.</summary>
+    /// <summary>
+    /// From the jump onto the finish on, the frog stays where it is until the scene changes, and the win is stored
+    /// there and then: whatever the player does before the completion window opens (the pause, restart, the menu,
+    /// closing the game), the level counts as finished.
+    /// </summary>
     internal void EndLevel()
     {
         if (!_levelOver)
         {
+            LevelInfo.Find(World).SaveLevelScore(GetScore());
             World.Cues.Raise(GameCues.FinishReached, GameObject);
         }
 

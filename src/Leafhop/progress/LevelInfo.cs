@@ -35,6 +35,9 @@ public sealed class LevelInfo : Component
 
     public int GetMaxLevels() => max_levels;
 
+    /// <summary>Whether the last level was just finished and the game went on to the level map, until the map has said so.</summary>
+    public bool CrossedEveryPond { get; set; }
+
     public void SetCurrentLevel(int number)
     {
         current_level = number;
@@ -45,8 +48,8 @@ public sealed class LevelInfo : Component
     public void ResetToFirstLevel() => SetCurrentLevel(1);
 
     /// <summary>
-    /// Stores the score of the level just played, the one last read or written here, the moment it is
-    /// complete: a win counts whichever way the player leaves the completion window.
+    /// Stores the score of the level just played, the one last read or written here, the moment the frog jumps
+    /// onto its finish: a win counts whatever the player does next, in the pause or the completion window.
     /// </summary>
     public void SaveLevelScore(float score) =>
         new SaveScore(World.Services).SaveLevelScore(ScoreKey.For(current_level), score);
@@ -60,6 +63,7 @@ public sealed class LevelInfo : Component
         var next = current_level + 1;
         if (next > max_levels)
         {
+            CrossedEveryPond = true;
             ResetToFirstLevel();
             World.LoadScene(SceneNames.Maps);
             return;

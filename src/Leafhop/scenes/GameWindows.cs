@@ -10,6 +10,11 @@ namespace Leafhop;
 /// </summary>
 public static class GameWindows
 {
+    public const string NoVideoName = "NoVideo";
+
+    /// <summary>How long either window takes no press once it appears, with or without reduced motion: about its entry.</summary>
+    public const double EntrySeconds = 0.4;
+
     public static readonly Vector2 StarSize = new(80f, 80f);
     public static readonly Vector2 LeftStar = new(-100f, -5f);
     public static readonly Vector2 MiddleStar = new(0f, 11f);
@@ -25,21 +30,26 @@ public static class GameWindows
 
     private static void BuildGameOver(GameObject canvas, Zaba zaba)
     {
-        var (window, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 440f), GameUi.ShadeColor, GameUi.PanelColor);
+        var (window, panel) = MenuUi.Window(canvas, Zaba.GameOverPopupName, new Vector2(640f, 470f), GameUi.ShadeColor, GameUi.PanelColor);
         window.Require<UiWindow>().Entry = UiWindowEntry.Shake;
+        window.Require<UiWindow>().EntrySeconds = EntrySeconds;
         MenuUi.Label(panel, "Title", "gameover.title", "Out of lives", MenuUi.Top, new Vector2(0f, -28f), new Vector2(600f, 60f), 48f);
         MenuUi.Label(
             panel, "Text", "gameover.text", "Watch an advertisement to get one life back,\nor start the level again.",
             MenuUi.Top, new Vector2(0f, -104f), new Vector2(600f, 96f), 26f);
 
-        // The life by advertisement comes first, so it has the focus when the window opens.
-        MenuUi.Button(panel, "WatchAdButton", "gameover.watch_ad", "Watch for a life", MenuUi.Bottom, new Vector2(0f, 124f), new Vector2(400f, 70f), zaba.ShowRewardedAds);
+        // The life by advertisement comes first, so it has the focus when the window opens; under it, what a press
+        // finds when no video is loaded.
+        var notice = MenuUi.Label(panel, NoVideoName, "gameover.no_video", "No video right now, try again in a moment", MenuUi.Bottom, new Vector2(0f, 118f), new Vector2(600f, 34f), 24f);
+        var watch = (WatchForLife)notice.GameObject.AddComponent(new WatchForLife { Frog = zaba });
+        MenuUi.Button(panel, "WatchAdButton", "gameover.watch_ad", "Watch for a life", MenuUi.Bottom, new Vector2(0f, 158f), new Vector2(400f, 70f), watch.Press);
         MenuUi.Button(panel, "RestartButton", "gameover.restart", "Restart level", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(400f, 70f), zaba.RestartLevel);
     }
 
     private static void BuildComplete(GameObject canvas, Zaba zaba)
     {
-        var (_, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
+        var (window, panel) = MenuUi.Window(canvas, Zaba.CompleteGamePopupName, new Vector2(600f, 460f), GameUi.ShadeColor, GameUi.PanelColor);
+        window.Require<UiWindow>().EntrySeconds = EntrySeconds;
 
         var stars = GameUi.Rect(panel, "Stars", MenuUi.Top, new Vector2(0f, -90f), new Vector2(320f, 110f));
         Vector2[] homes = [LeftStar, MiddleStar, RightStar];

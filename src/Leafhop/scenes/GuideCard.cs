@@ -4,8 +4,8 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The first level's guidance card, under the hearts and over the board's top edge. A plain window of pictures and
-/// labels only: it comes and goes as a window does, and every press goes through it to the board.
+/// The first level's guidance card, at the foot of the window over the hint. A plain window of pictures and labels
+/// only: it comes and goes as a window does, and every press goes through it to the board.
 /// </summary>
 public static class GuideCard
 {
@@ -17,12 +17,13 @@ public static class GuideCard
     public static FirstLevelGuide Build(GameObject canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        // Narrow enough to pass between the level number and the music switch at the largest text size.
-        var holder = GameUi.Rect(canvas, ObjectName, MenuUi.Top, new Vector2(0f, -92f), new Vector2(480f, 96f));
+        // At the foot of the window, over the hint: the board is framed clear of it on the level that shows it, so it
+        // never hides the frog, the flag or the row to press next.
+        var holder = GameUi.Rect(canvas, ObjectName, MenuUi.Bottom, new Vector2(0f, 48f), new Vector2(480f, 96f));
+        holder.Require<UiRect>().InsideParent = 24f;
 
-        // A narrow window has the level and the hearts' own row there: the card goes under them, wider and taller,
-        // so its text stays readable in the smallest window.
-        holder.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -172f), new Vector2(680f, 124f));
+        // A narrow window gives it more room, so its text stays readable in the smallest window.
+        holder.Require<UiRect>().Narrow = new UiRect { InsideParent = 12f }.Place(MenuUi.Bottom, new Vector2(0f, 84f), new Vector2(680f, 112f));
         var guide = holder.AddComponent<FirstLevelGuide>();
         var card = canvas.World.Create(CardName, holder.Transform);
         card.AddComponent<UiRect>().Stretch();
@@ -31,8 +32,11 @@ public static class GuideCard
         face.Sprite = SpriteKind.Panel;
         face.Color = CardColor;
 
-        var text = GameUi.Text(card, "GuideText", MenuUi.Centre, new Vector2(-33f, 0f), new Vector2(380f, 86f), 24f, TextAlign.Center);
-        text.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Centre, new Vector2(-38f, 0f), new Vector2(580f, 114f));
+        // The text fills the card but for the step counter's corner, however narrow the window makes the card.
+        var text = GameUi.Text(card, "GuideText", MenuUi.Centre, Vector2.Zero, Vector2.Zero, 24f, TextAlign.Center);
+        var textRect = text.GameObject.Require<UiRect>().Stretch();
+        textRect.SizeDelta = new Vector2(-100f, -10f);
+        textRect.AnchoredPosition = new Vector2(-40f, 0f);
         text.Color = InkColor;
         var counter = GameUi.Text(card, "GuideStep", MenuUi.BottomRight, new Vector2(-26f, 10f), new Vector2(52f, 22f), 17f, TextAlign.Right);
         counter.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.BottomRight, new Vector2(-26f, 10f), new Vector2(60f, 30f));

@@ -39,6 +39,9 @@ public static class MainMenuScene
         columnRect.AnchorMin = new Vector2(0.5f, 0f);
         columnRect.AnchorMax = new Vector2(0.5f, 1f);
         columnRect.SizeDelta = new Vector2(840f, -(ButtonsTop + ButtonsBottom));
+
+        // Never wider than the canvas, so a small window at a large text size takes one column.
+        columnRect.InsideParent = MenuUi.WindowMargin;
         columnRect.AnchoredPosition = new Vector2(0f, (ButtonsBottom - ButtonsTop) / 2f);
         var grid = column.AddComponent<UiGridLayout>();
         grid.Columns = 1;
@@ -48,7 +51,7 @@ public static class MainMenuScene
         grid.ShrinkToFit = true;
         grid.MaxColumns = 2;
 
-        AddContinueButton(column, menu.Continue);
+        MenuUi.ContinueButton(column, MainMenu.ContinueName, MenuUi.Centre, Vector2.Zero, Vector2.Zero, menu.Continue);
         AddButton(column, NewGameName, "menu.new_game", "New game", menu.NewGame);
         AddButton(column, LevelMapName, "menu.level_map", "Level map", menu.Maps);
         AddButton(column, HowToPlayName, "menu.how_to_play", "How to play", menu.HowToPlay);
@@ -70,17 +73,6 @@ public static class MainMenuScene
         MusicSwitch.Add(world, canvas);
         menu.howToPlayPopup = HowToPlayWindow.Build(canvas);
         menu.startOverPopup = StartOverWindow.Build(canvas, menu);
-    }
-
-    /// <summary>The continue button, whose caption names the level it continues.</summary>
-    private static void AddContinueButton(GameObject column, Action onClick)
-    {
-        var button = MenuUi.Face(column, MainMenu.ContinueName, MenuUi.Centre, Vector2.Zero, Vector2.Zero);
-        var caption = column.World.Create(MainMenu.ContinueName + "Label", button.Transform);
-        caption.AddComponent<UiRect>().Stretch();
-        caption.AddComponent<UiText>().FontSize = MenuUi.ButtonFontSize;
-        caption.AddComponent<ContinueLabel>();
-        button.AddComponent<UiButton>().OnClick(onClick);
     }
 
     private static void AddButton(GameObject column, string name, string textId, string english, Action onClick) =>

@@ -11,10 +11,14 @@ public static class MapsScene
     public const string GridName = "LevelGrid";
     public const string BackName = "Back";
     public const string StarsTotalName = "StarsTotal";
+    public const string HintName = "Hint";
+    public const string ContinueName = "MapContinue";
+    public const string FinaleName = "FinalePopup";
+    public const string FinaleCloseName = "FinaleCloseButton";
     public const int Columns = 10;
 
     private const float ScrollTop = 146f;
-    private const float NarrowScrollTop = 166f;
+    private const float NarrowScrollTop = 224f;
     private const float ScrollBottom = 106f;
     private const float ScrollSide = 65f;
 
@@ -27,10 +31,12 @@ public static class MapsScene
         // Clear of the stars at the top left and the music switch at the top right in a narrow window too.
         MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(380f, 70f), 56f)
             .GameObject.Require<UiRect>().InsideParent = 240f;
-        var hint = MenuUi.Label(canvas, "Hint", "maps.hint", "Finished levels can be played again.", MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 32f), 24f)
-            .GameObject.Require<UiRect>();
+        // Under the title, what the map is for, or which level opens a locked entry just pressed.
+        var hintText = GameUi.Text(canvas, HintName, MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 32f), 24f, TextAlign.Center);
+        hintText.GameObject.AddComponent<MapHint>();
+        var hint = hintText.GameObject.Require<UiRect>();
         hint.InsideParent = 140f;
-        hint.Narrow = new UiRect { InsideParent = 140f }.Place(MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 54f));
+        hint.Narrow = new UiRect { InsideParent = 24f }.Place(MenuUi.Top, new Vector2(0f, -162f), new Vector2(560f, 54f));
 
         // The grid takes the room between the header and the back button, and as many columns as fit across.
         var scroll = world.Create(ScrollName, canvas.Transform);
@@ -38,7 +44,7 @@ public static class MapsScene
         scrollRect.SizeDelta = new Vector2(-2f * ScrollSide, -(ScrollTop + ScrollBottom));
         scrollRect.AnchoredPosition = new Vector2(0f, (ScrollBottom - ScrollTop) / 2f);
 
-        // A narrow window gives the hint two lines, and the grid starts under them.
+        // A narrow window gives the hint two lines under the music switch, and the grid starts under them.
         scrollRect.Narrow = new UiRect().Stretch();
         scrollRect.Narrow.SizeDelta = new Vector2(-2f * ScrollSide, -(NarrowScrollTop + ScrollBottom));
         scrollRect.Narrow.AnchoredPosition = new Vector2(0f, (ScrollBottom - NarrowScrollTop) / 2f);
@@ -60,9 +66,26 @@ public static class MapsScene
         map.AddComponent(levelsMap);
         // An interstitial shown after the last level stays over the map; the back key leaves it alone.
         map.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = levelsMap.BackToMainMenu, UnderWindows = false });
-        MenuUi.Button(canvas, BackName, "maps.back", "Back", MenuUi.Bottom, new Vector2(0f, 24f), new Vector2(280f, 68f), levelsMap.BackToMainMenu);
+        var back = MenuUi.Button(canvas, BackName, "maps.back", "Back", MenuUi.Bottom, new Vector2(0f, 24f), new Vector2(280f, 68f), levelsMap.BackToMainMenu);
+
+        // The main menu's continue, in the bottom right corner; a narrow window moves back to the left to make room.
+        back.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.BottomLeft, new Vector2(24f, 24f), new Vector2(220f, 68f));
+        var carryOn = MenuUi.ContinueButton(canvas, ContinueName, MenuUi.BottomRight, new Vector2(-24f, 24f), new Vector2(400f, 68f), levelsMap.Continue);
+        carryOn.SetActive(ContinueLabel.Offered(world));
 
         MusicSwitch.Add(world, canvas);
+        BuildFinale(canvas, levelsMap);
+    }
+
+    /// <summary>The word, once, after the last level: every pond crossed, and the stars won out of all there are.</summary>
+    private static void BuildFinale(GameObject canvas, LevelsMap levelsMap)
+    {
+        var (window, panel) = MenuUi.Window(canvas, FinaleName, new Vector2(640f, 360f), GameUi.ShadeColor, GameUi.PanelColor);
+        MenuUi.Label(panel, "Title", "finale.title", "You crossed every pond", MenuUi.Top, new Vector2(0f, -30f), new Vector2(580f, 110f), 46f);
+        var stars = GameUi.Text(panel, "Stars", MenuUi.Top, new Vector2(0f, -150f), new Vector2(580f, 50f), 32f, TextAlign.Center);
+        var finale = (EveryPondCrossed)window.AddComponent(new EveryPondCrossed { Map = levelsMap, StarsText = stars });
+        MenuUi.Button(panel, FinaleCloseName, "finale.map", "To the level map", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(420f, 70f), finale.Close);
+        window.Require<UiWindow>().Cancel = finale.Close;
     }
 
     /// <summary>

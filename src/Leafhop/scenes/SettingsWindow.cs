@@ -6,8 +6,9 @@ namespace Leafhop;
 /// <summary>
 /// The settings window, opened over any scene by <see cref="Open"/>: language, text size, reduced motion and full
 /// screen on the left; music, its volume, the effects and theirs on the right; close below. The rows come in
-/// reading order, so Up and Down go down the left column and then the right. It is built on a canvas of its own
-/// above the scene's, and fits the smallest canvas the largest text size leaves (1280x720 at 150%).
+/// reading order, so Up and Down go down the left column and then the right. A narrow window (tall or small) has
+/// them in one column in the same order. It is built on a canvas of its own above the scene's, and fits the smallest
+/// wide canvas the largest text size leaves (1280x720 at 150%); in a smaller one it shrinks as every window does.
 /// </summary>
 public static class SettingsWindow
 {
@@ -17,9 +18,12 @@ public static class SettingsWindow
     public const int CanvasOrder = 50;
 
     public static readonly Vector2 PanelSize = new(820f, 440f);
+    public static readonly Vector2 NarrowPanelSize = new(560f, 634f);
 
     private static readonly Vector2 RowSize = new(390f, 56f);
+    private static readonly Vector2 NarrowRowSize = new(530f, 52f);
     private const float RowPitch = 66f;
+    private const float NarrowRowPitch = 58f;
     private const float ColumnX = 205f;
     private const float RowFontSize = 24f;
 
@@ -46,15 +50,17 @@ public static class SettingsWindow
 
         var canvas = SharedObjects.AddCanvas(world, CanvasName, CanvasOrder);
         var (window, panel) = MenuUi.Window(canvas, WindowName, PanelSize, GameUi.ShadeColor, GameUi.PanelColor);
+        panel.Require<UiRect>().Narrow = new UiRect { FitInside = MenuUi.WindowMargin }.Place(MenuUi.Centre, Vector2.Zero, NarrowPanelSize);
         var settings = (SettingsPanel)window.AddComponent(new SettingsPanel { Opener = world.Ui.Focused, Canvas = canvas });
         window.Require<UiWindow>().Cancel = settings.Close;
 
-        MenuUi.Label(panel, "Title", "settings.title", "Settings", MenuUi.Top, new Vector2(0f, -16f), new Vector2(760f, 56f), 40f);
+        MenuUi.Label(panel, "Title", "settings.title", "Settings", MenuUi.Top, new Vector2(0f, -16f), new Vector2(760f, 56f), 40f)
+            .GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -14f), new Vector2(520f, 52f));
         for (var i = 0; i < Rows.Length; i++)
         {
             var column = i < Rows.Length / 2 ? -1f : 1f;
             var line = i % (Rows.Length / 2);
-            AddRow(panel, Rows[i], new Vector2(column * ColumnX, -84f - line * RowPitch));
+            AddRow(panel, Rows[i], new Vector2(column * ColumnX, -84f - line * RowPitch), new Vector2(0f, -76f - i * NarrowRowPitch));
         }
 
         MenuUi.Button(panel, CloseName, "settings.close", "Close", MenuUi.Bottom, new Vector2(0f, 20f), new Vector2(300f, 60f), settings.Close);
@@ -64,12 +70,16 @@ public static class SettingsWindow
     /// <summary>The name of a row's object, as tests and the window's own layout find it.</summary>
     public static string RowName(SettingKind kind) => kind + "Setting";
 
-    private static void AddRow(GameObject panel, (SettingKind Kind, string TextId, string English) row, Vector2 at)
+    private static void AddRow(GameObject panel, (SettingKind Kind, string TextId, string English) row, Vector2 at, Vector2 narrowAt)
     {
         var face = MenuUi.Face(panel, RowName(row.Kind), MenuUi.Top, at, RowSize);
+        face.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, narrowAt, NarrowRowSize);
         var slider = row.Kind is SettingKind.MusicVolume or SettingKind.EffectsVolume;
-        MenuUi.Label(face, "Name", row.TextId, row.English, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(slider ? 170f : 230f, 44f), RowFontSize)
-            .Align = TextAlign.Left;
+        var name = MenuUi.Label(face, "Name", row.TextId, row.English, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(slider ? 170f : 224f, 44f), RowFontSize);
+        name.Align = TextAlign.Left;
+
+        // The one column is wider than either of two, and the names take the room.
+        name.GameObject.Require<UiRect>().Narrow = new UiRect().Place(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(slider ? 290f : 330f, 44f));
         var value = GameUi.Text(face, "Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(slider ? 62f : 130f, 44f), RowFontSize, TextAlign.Right);
 
         UiRect? track = null;
@@ -77,11 +87,13 @@ public static class SettingsWindow
         if (slider)
         {
             var trackImage = GameUi.Image(face, "Track", SpriteKind.Bar, new Vector2(0f, 0.5f), new Vector2(196f, 0f), new Vector2(110f, 12f));
+            trackImage.GameObject.Require<UiRect>().Narrow = new UiRect().Place(new Vector2(0f, 0.5f), new Vector2(316f, 0f), new Vector2(130f, 12f));
             trackImage.Color = new UiColor(18, 48, 34);
             track = trackImage.GameObject.Require<UiRect>();
-            var fillImage = GameUi.Image(trackImage.GameObject, "Fill", SpriteKind.Bar, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 12f));
+            // The fill spans the share of the track the volume gives, however long the track is laid out.
+            var fillImage = GameUi.Image(trackImage.GameObject, "Fill", SpriteKind.Bar, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
             fillImage.Color = new UiColor(255, 196, 64);
-            fill = fillImage.GameObject.Require<UiRect>();
+            fill = fillImage.GameObject.Require<UiRect>().Stretch();
         }
 
         var setting = (SettingRow)face.AddComponent(new SettingRow { Kind = row.Kind, Value = value, Track = track, Fill = fill });

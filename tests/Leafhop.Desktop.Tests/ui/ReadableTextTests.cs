@@ -1,4 +1,3 @@
-using System.Numerics;
 using Leafhop.Engine;
 using Raylib_cs;
 
@@ -52,44 +51,13 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
                 continue;
             }
 
-            var pixels = TextLayout.ReadablePixels(label.FontSize, scale);
+            var pixels = TextLayout.ReadablePixels(label.LaidOutFontSize, scale);
             var (_, drawn) = _fonts.Fit(line.Text, pixels, line.Box.Width * scale, line.Box.Height * scale);
             Assert.True(drawn >= ReadablePixels - 0.5f, $"{view} ({lang}, {width}x{height}): '{label.Text}' in '{label.GameObject.Name}' is drawn {drawn:0.0} px high.");
         }
     }
 
-    private World Show(string view, string lang, int width, int height)
-    {
-        var scene = view is "MainMenu" or "Maps" ? view : "Game";
-        var world = WorldFactory.Create(new LaunchOptions { Scene = scene, Language = lang, Ads = AdsMode.Off }, _data, new MemoryLog(), new ManualClock());
-        world.ScreenSize = new Vector2(width, height);
-        GameLoop.RunFrame(world);
-        var zaba = world.FindComponents<Zaba>().SingleOrDefault();
-        switch (view)
-        {
-            case "CompleteGamePopup":
-                zaba!.ShowCompleteLevelPopup();
-                break;
-            case "GameOverPopup":
-                zaba!.lifeCount = 0;
-                break;
-            case "Pause":
-                world.Input.PressKey(Key.Escape);
-                break;
-            case "Interstitial":
-                HouseInterstitialCard.Open(world);
-                break;
-            case "Rewarded":
-                HouseRewardedCard.Open(world, () => { }, () => { });
-                break;
-        }
-
-        GameLoop.RunFrame(world);
-        GameLoop.RunFrame(world);
-        world.Ui.Layout();
-        Assert.Equal(view is "MainMenu" or "Maps" or "Game", world.Ui.OpenWindow is null);
-        return world;
-    }
+    private World Show(string view, string lang, int width, int height) => ShapeViews.Show(view, lang, width, height, 100, _data);
 
     /// <summary>The bundled font at the atlas sizes the game draws with, loaded once for all cases; raylib loads fonts without a window.</summary>
     public sealed class Fonts : IDisposable

@@ -18,7 +18,7 @@ public sealed class CommandLineProcessTests
     {
         var (code, output, _) = GameProcess.Run(null, "--version");
         Assert.Equal(0, code);
-        Assert.Equal(GameVersion.Text, output.Trim());
+        Assert.Equal(GameVersion.Full, output.Trim());
     }
 
     [Fact]

@@ -32,6 +32,19 @@ internal static class GameProcess
         return Tools.Run(Dotnet, [Dll, .. args], variables, TimeSpan.FromSeconds(60));
     }
 
+    /// <summary>
+    /// The built game, run with the given options and fresh data in <paramref name="work"/>, draws what another build
+    /// drew into <paramref name="shot"/>: as many frames in, so past the scene's opening fade.
+    /// </summary>
+    public static void AssertDrawsAs(DisplayServer display, string work, string shot, string what, params string[] args)
+    {
+        var reference = Path.Combine(work, "reference.png");
+        var built = Run(display, ["--data-dir", Path.Combine(work, "built"), .. args, "--screenshot", reference]);
+        Assert.True(built.Code == 0, $"exit {built.Code}: {built.Error}");
+        var likeness = PngPicture.Load(shot).Likeness(PngPicture.Load(reference));
+        Assert.True(likeness > 0.9, $"{what} is not what the built game draws: {likeness:P0} alike");
+    }
+
     /// <summary>Starts the game and leaves it running, for tests that drive it.</summary>
     public static Process Start(DisplayServer display, params string[] args) => Start(display, new Dictionary<string, string?>(), args);
 

@@ -27,22 +27,32 @@ public sealed class ReleaseBuildTests(DisplayServer display) : IDisposable
         Assert.Contains("includedFrameworks", File.ReadAllText(Path.Combine(folder, "Leafhop.runtimeconfig.json")), StringComparison.Ordinal);
 
         var version = RunReleased(folder, "--version");
-        Assert.Equal((0, GameVersion.Text), (version.Code, version.Output.Trim()));
+        Assert.Equal((0, GameVersion.Full), (version.Code, version.Output.Trim()));
 
         var data = Path.Combine(_work, "data");
         var shot = Path.Combine(_work, "release.png");
         var run = RunReleased(folder, "--data-dir", data, "--lang", "en", "--exit-after-frames", "60", "--screenshot", shot);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
         var log = File.ReadAllLines(Path.Combine(data, DesktopGame.LogFileName));
-        Assert.Contains($"INFO Leafhop {GameVersion.Text} starting", log[0], StringComparison.Ordinal);
+        Assert.Contains($"INFO Leafhop {GameVersion.Full} starting", log[0], StringComparison.Ordinal);
         Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal));
 
-        // The main menu as the build under test draws it, as many frames in: past the scene's opening fade.
-        var reference = Path.Combine(_work, "reference.png");
-        var built = GameProcess.Run(display, "--data-dir", Path.Combine(_work, "built"), "--lang", "en", "--exit-after-frames", "60", "--screenshot", reference);
-        Assert.True(built.Code == 0, $"exit {built.Code}: {built.Error}");
-        var likeness = PngPicture.Load(shot).Likeness(PngPicture.Load(reference));
-        Assert.True(likeness > 0.9, $"the release's first screen is not the main menu: {likeness:P0} alike");
+        GameProcess.AssertDrawsAs(display, _work, shot, "the release's main menu", "--lang", "en", "--exit-after-frames", "60");
+    }
+
+    // The trimmed release keeps only what its code names: a scene whose components or copies it had dropped would
+    // fail to build or draw differently from the untrimmed game.
+    [SkippableTheory]
+    [InlineData("Maps")]
+    [InlineData("Game")]
+    public void The_trimmed_release_draws_the_level_map_and_the_board_as_the_built_game_does(string scene)
+    {
+        var folder = RequireRelease();
+        var shot = Path.Combine(_work, "release.png");
+        var run = RunReleased(folder, "--data-dir", Path.Combine(_work, "data"), "--lang", "en", "--scene", scene, "--exit-after-frames", "60", "--screenshot", shot);
+        Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(_work, "data", DesktopGame.LogFileName)), line => line.Contains(" ERROR ", StringComparison.Ordinal));
+        GameProcess.AssertDrawsAs(display, _work, shot, $"the release's {scene}", "--lang", "en", "--scene", scene, "--exit-after-frames", "60");
     }
 
     [SkippableTheory]

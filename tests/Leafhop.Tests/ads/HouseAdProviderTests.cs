@@ -196,6 +196,28 @@ public sealed class HouseAdProviderTests
         Assert.NotSame(card, host.World.Ui.OpenWindow?.Transform.Parent?.GameObject);
     }
 
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(HouseInterstitialCard.CloseAfterSeconds - 0.05, false)]
+    [InlineData(HouseInterstitialCard.CloseAfterSeconds + 0.05, true)]
+    [InlineData(10.0, true)]
+    public void Escape_closes_the_interstitial_card_once_its_countdown_has_ended_and_never_before(double after, bool closes)
+    {
+        using var host = AdsTestScene.Start(provider: world => new HouseAdProvider(world, QuickLoad));
+        var ad = host.Manager().GetIntersitialObject();
+        OtherThread.WaitFor(Assert.IsType<HouseInterstitialAd>(ad).Loading);
+        ad.Show();
+        host.Frame();
+        var card = host.Find(HouseAdCard.ObjectName);
+
+        host.Advance(after);
+        host.Key(Key.Escape);
+
+        Assert.Equal(closes, card.IsDestroyed);
+        host.Frame();
+        Assert.Equal(closes, host.World.Ui.OpenWindow is null);
+    }
+
     [Fact]
     public void The_card_speaks_the_players_language_including_the_labels_that_appear_later()
     {

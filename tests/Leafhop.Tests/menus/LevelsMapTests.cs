@@ -255,4 +255,63 @@ public sealed class LevelsMapTests
 
     private static UiRect[] Stars(MapLevelItem entry) =>
         [.. Enumerable.Range(0, 3).Select(i => entry.GameObject.GetChild(0).GetChild(3).GetChild(i).Require<UiRect>())];
+
+    [Theory]
+    [InlineData(PressBy.Mouse, SystemLanguage.English, "Finish level 3 to open it")]
+    [InlineData(PressBy.Keyboard, 27, "Ukończ poziom 3, aby go otworzyć")]
+    [InlineData(PressBy.Mouse, 30, "Пройдите уровень 3, чтобы открыть его")]
+    public void A_press_on_a_locked_entry_says_which_level_opens_it_and_changes_nothing(PressBy by, int language, string said)
+    {
+        using var host = MenuTestKit.WithProgress(3, (1, 3f), (2, 2f)).Load(SceneNames.Maps);
+        LanguageChoice.Choose(host.World, language);
+        host.Frame();
+        var hint = host.Find(MapsScene.HintName).Require<UiText>();
+        var unlocked = hint.Text;
+        var locked = MenuTestKit.Entry(host, 3);
+        Assert.True(locked.is_locked);
+
+        if (by == PressBy.Mouse)
+        {
+            host.Click(locked.GameObject);
+        }
+        else
+        {
+            host.Key(Key.Right);
+            Assert.Equal(3, MenuTestKit.FocusedLevel(host));
+            host.Key(Key.Enter);
+        }
+
+        Assert.Equal(said, hint.Text);
+        Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
+        Assert.Equal(3, MenuTestKit.StoredLevel(host));
+        Assert.True(MenuTestKit.Entry(host, 3).is_locked);
+
+        // An unlocked entry still opens its level as before.
+        host.Click(MenuTestKit.Entry(host, 2).GameObject);
+        host.Frame();
+        Assert.Equal(SceneNames.Game, host.World.CurrentScene);
+        Assert.Equal(2, MenuTestKit.GameLevel(host));
+        Assert.NotEqual(unlocked, said);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(40, true)]
+    public void The_map_offers_the_main_menus_continue_past_the_first_level_and_it_plays_the_current_level(int current, bool offered)
+    {
+        using var host = MenuTestKit.WithProgress(current, (1, 3f)).Load(SceneNames.Maps);
+        var button = host.World.AllObjects().Single(o => o.Name == MapsScene.ContinueName);
+        Assert.Equal(offered, button.ActiveInHierarchy);
+        if (!offered)
+        {
+            return;
+        }
+
+        Assert.Equal($"Continue: level {current}", button.GetChild(0).Require<UiText>().Text);
+        host.Click(button);
+        host.Frame();
+        Assert.Equal(SceneNames.Game, host.World.CurrentScene);
+        Assert.Equal(current, MenuTestKit.GameLevel(host));
+    }
 }

@@ -1,3 +1,5 @@
+using Leafhop.Engine;
+
 namespace Leafhop.Tests;
 
 public sealed class MainMenuTests
@@ -67,6 +69,8 @@ public sealed class MainMenuTests
         host.Frame();
         Assert.Equal(SceneNames.Maps, host.World.CurrentScene);
         Assert.All(MenuTestKit.Entries(host), entry => Assert.False(entry.is_locked));
+        Assert.False(host.World.AllObjects().Single(o => o.Name == MapsScene.ContinueName).ActiveInHierarchy);
+        host.Key(Key.Escape);
 
         host.Click(host.Find(MapsScene.BackName));
         host.Frame();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Leafhop.Engine;
 
@@ -12,6 +13,16 @@ public sealed partial class VersionLabelTests
         var written = VersionElement().Match(props);
         Assert.True(written.Success, "Directory.Build.props has no <Version>");
         Assert.Equal(written.Groups[1].Value, GameVersion.Text);
+    }
+
+    [SkippableFact]
+    public void The_full_version_names_the_commit_the_build_was_made_from()
+    {
+        var head = CheckoutHead();
+        Skip.If(head is null, "the build is not from a git checkout, so it names no commit");
+
+        Assert.Equal(head, GameVersion.Commit);
+        Assert.Equal($"{GameVersion.Text}+{head}", GameVersion.Full);
     }
 
     [Theory]
@@ -32,6 +43,26 @@ public sealed partial class VersionLabelTests
         Assert.InRange(box.Bottom, box.Y, screen.Y);
         var language = host.Find("LanguageCode").Require<UiRect>().Box;
         Assert.True(language.Right < box.X, $"the version {box} runs into the language label {language}");
+    }
+
+    /// <summary>The commit checked out where these tests were built, or null outside a git checkout.</summary>
+    private static string? CheckoutHead()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Leafhop.slnx")))
+        {
+            folder = folder.Parent;
+        }
+
+        if (folder is null || !Path.Exists(Path.Combine(folder.FullName, ".git")))
+        {
+            return null;
+        }
+
+        using var git = Process.Start(new ProcessStartInfo("git", ["-C", folder.FullName, "rev-parse", "HEAD"]) { RedirectStandardOutput = true })!;
+        var head = git.StandardOutput.ReadToEnd().Trim();
+        git.WaitForExit();
+        return git.ExitCode == 0 ? head : null;
     }
 
     [GeneratedRegex("<Version>([^<]+)</Version>")]

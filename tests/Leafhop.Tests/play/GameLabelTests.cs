@@ -14,7 +14,7 @@ public sealed class GameLabelTests
 
         Assert.Equal(
             ["complete.level", "complete.next", "complete.restart", "complete.title", "game.hint", "game.level", "game.menu",
-                "gameover.restart", "gameover.text", "gameover.title", "gameover.watch_ad", "music.label",
+                "gameover.no_video", "gameover.restart", "gameover.text", "gameover.title", "gameover.watch_ad", "music.label",
                 "pause.level_map", "pause.main_menu", "pause.restart", "pause.resume", "pause.settings", "pause.title"],
             labels.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(Labels(english), labels);

@@ -65,6 +65,7 @@ public sealed class LevelAdvertisingTests
         var interstitial = host.Ads.Interstitials.Single();
         interstitial.FinishLoad();
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
 
         host.Click(host.CompleteWindow().Button("NextButton"));
 
@@ -101,19 +102,31 @@ public sealed class LevelAdvertisingTests
         Assert.True(host.FrogStandsOn(1, 0));
     }
 
-    [Fact]
-    public void Asking_for_a_life_before_the_advertisement_has_loaded_does_nothing_until_it_has()
+    [Theory]
+    [InlineData(SystemLanguage.English, "No video right now, try again in a moment")]
+    [InlineData(27, "Brak filmu, spróbuj za chwilę")]
+    [InlineData(30, "Сейчас нет видео, попробуйте чуть позже")]
+    public void Asking_for_a_life_before_the_advertisement_has_loaded_says_so_and_keeps_the_window_until_it_has(int language, string said)
     {
-        using var host = GameOver();
+        using var host = GameOver(language);
         var ad = host.Ads.LatestRewarded;
+        var notice = host.GameOverWindow().Part(GameWindows.NoVideoName);
+        Assert.False(notice.ActiveInHierarchy);
 
         host.Key(Key.Enter);
         Assert.Equal(ScriptedAdState.Loading, ad.State);
         Assert.True(host.GameOverWindow().ActiveSelf);
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal(said, notice.Require<UiText>().Text);
+        Assert.Equal("WatchAdButton", host.FocusedName());
 
+        // Once a video is there the line goes, and the same press shows it.
         ad.FinishLoad();
+        host.Frame();
+        Assert.False(notice.ActiveInHierarchy);
         host.Key(Key.Enter);
         Assert.Equal(ScriptedAdState.Shown, ad.State);
+        Assert.False(notice.ActiveInHierarchy);
     }
 
     [Fact]
@@ -167,14 +180,17 @@ public sealed class LevelAdvertisingTests
     }
 
     /// <summary>Level 1 after the last life went into the water.</summary>
-    private static GameHost GameOver()
+    private static GameHost GameOver(int language = SystemLanguage.English)
     {
         var host = PlayKit.StartLevel();
+        LanguageChoice.Choose(host.World, language);
+
         host.Frog().lifeCount = 1;
         host.PressCell(PlayKit.WaterBesideStart.X, PlayKit.WaterBesideStart.Z);
         host.Frames(PlayKit.EffectFrames + 1);
         Assert.True(host.GameOverWindow().ActiveSelf);
         Assert.Equal("WatchAdButton", host.FocusedName());
+        host.LetWindowEnter();
         return host;
     }
 

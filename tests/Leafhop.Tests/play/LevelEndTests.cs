@@ -26,6 +26,7 @@ public sealed class LevelEndTests
         frog.lifeCount = lives;
 
         frog.ShowCompleteLevelPopup();
+        host.LetWindowEnter();
 
         Assert.Equal(score, frog.GetScore());
         var stars = host.Stars();
@@ -48,6 +49,7 @@ public sealed class LevelEndTests
         using var host = PlayKit.StartLevel(37);
 
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
         Assert.Equal("37", host.LevelLabel());
         host.Click(host.CompleteWindow().Button("NextButton"));
         host.Frame();
@@ -63,6 +65,7 @@ public sealed class LevelEndTests
     {
         using var host = PlayKit.StartLevel();
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
         host.Frame();
         var target = host.CompleteWindow().Button(button);
         host.World.Ui.Layout();
@@ -85,6 +88,7 @@ public sealed class LevelEndTests
     {
         using var host = PlayKit.StartLevel();
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
         host.Frame();
 
         // Next level has the focus: Enter presses it, Tab moves on, Enter presses Play again, all in one frame.

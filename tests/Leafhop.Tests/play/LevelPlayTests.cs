@@ -114,6 +114,7 @@ public sealed class LevelPlayTests
         host.Hop(PressBy.Mouse, PlayKit.Level1Path);
         host.Frames(PlayKit.EffectFrames - PlayKit.ReadyFrames);
         Assert.True(host.CompleteWindow().ActiveSelf);
+        host.LetWindowEnter();
         return host;
     }
 }

@@ -79,6 +79,9 @@ internal static class PlayKit
 
     public static GameObject Window(this GameHost host, string name) => host.World.AllObjects().Single(o => o.Name == name);
 
+    /// <summary>Waits while a completion or game-over window just shown finishes entering, before which it takes no press.</summary>
+    public static void LetWindowEnter(this GameHost host) => host.Advance(GameWindows.EntrySeconds);
+
     public static GameObject CompleteWindow(this GameHost host) => host.Window(Zaba.CompleteGamePopupName);
 
     public static GameObject GameOverWindow(this GameHost host) => host.Window(Zaba.GameOverPopupName);

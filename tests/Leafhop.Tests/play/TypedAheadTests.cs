@@ -38,19 +38,62 @@ public sealed class TypedAheadTests
         Assert.Equal(PlayKit.Level1Path.Length, animator.CrossFadeCount);
     }
 
+    [Theory]
+    [InlineData("back and forth", new[] { Key.Down, Key.Up }, 1, 0, 2)]
+    [InlineData("eight typed in one hop", new[] { Key.Up, Key.Right, Key.Right, Key.Down, Key.Up, Key.Left, Key.Left, Key.Down }, 1, 0, 8)]
+    [InlineData("an arrow off the board is passed over", new[] { Key.Left, Key.Up }, 0, 0, 1)]
+    public void Arrows_typed_in_one_hop_are_walked_in_order_one_jump_each(string path, Key[] typed, int x, int z, int jumps)
+    {
+        using var host = PlayKit.StartLevel();
+        var animator = host.Frog().GameObject.Require<Animator>();
+        host.Key(Key.Up);
+        foreach (var arrow in typed)
+        {
+            host.Frames(2);
+            host.Key(arrow);
+        }
+
+        Assert.Equal(1, animator.CrossFadeCount);
+        host.Frames((typed.Length + 1) * (PlayKit.ReadyFrames + 2));
+
+        Assert.True(host.Frog().Grid() == (x, z), $"{path}: the frog stands on {host.Frog().Grid()}, not ({x}, {z})");
+        Assert.Equal(5, host.Frog().lifeCount);
+        Assert.Equal(1 + jumps, animator.CrossFadeCount);
+    }
+
     [Fact]
-    public void Of_arrows_typed_in_one_hop_the_latest_wins()
+    public void Level_4_right_up_right_typed_a_quarter_second_apart_walks_the_leaves_not_into_the_water()
+    {
+        using var host = PlayKit.StartLevel(4);
+        foreach (var arrow in new[] { Key.Right, Key.Up, Key.Right })
+        {
+            host.Key(arrow);
+            host.Frames(15);
+        }
+
+        host.Frames(3 * PlayKit.ReadyFrames);
+
+        Assert.Equal((1, 2), host.Frog().Grid());
+        Assert.Equal(5, host.Frog().lifeCount);
+    }
+
+    [Fact]
+    public void A_mouse_press_during_a_hop_neither_jumps_nor_lights_its_cell_and_leaves_the_typed_path_as_typed()
     {
         using var host = PlayKit.StartLevel();
         host.Key(Key.Up);
-        host.Key(Key.Down);
-        host.Frames(5);
+        host.Frames(3);
         host.Key(Key.Up);
 
-        host.Frames(PlayKit.ReadyFrames);
+        // From (1, 0) the water at (1, 1) is a neighbour: under the pointer it is not lit while the frog is in the air.
+        host.World.Input.MoveTo(host.CellScreenPoint(1, 1));
+        host.Frame();
+        Assert.Null(JumpTarget.UnderPointer(host.World));
+        host.PressCell(1, 1);
+        host.Frames(2 * PlayKit.ReadyFrames + 4);
 
         Assert.Equal((0, 0), host.Frog().Grid());
-        Assert.Equal(2, host.Frog().GameObject.Require<Animator>().CrossFadeCount);
+        Assert.Equal(5, host.Frog().lifeCount);
     }
 
     [Theory]

@@ -3,7 +3,7 @@ using Leafhop.Engine;
 
 namespace Leafhop.Tests;
 
-/// <summary>A finished level's score is on disk from the moment its completion window opens, however the player leaves it.</summary>
+/// <summary>A finished level's score is on disk from the moment the frog jumps onto the flag, however the player leaves the level.</summary>
 public sealed class WonLevelTests
 {
     public enum WayOut
@@ -85,11 +85,48 @@ public sealed class WonLevelTests
         Assert.Equal(2, ScoreFileView.Of(MenuTestKit.ScoreFile(host)).Version);
     }
 
+    public enum PauseWayOut
+    {
+        RestartButton,
+        LevelMapButton,
+        MainMenuButton,
+        GameClosed,
+    }
+
+    [Theory]
+    [InlineData(PauseWayOut.RestartButton, 1)]
+    [InlineData(PauseWayOut.RestartButton, PlayKit.EffectFrames - 1)]
+    [InlineData(PauseWayOut.LevelMapButton, PlayKit.LandingFrames)]
+    [InlineData(PauseWayOut.MainMenuButton, 20)]
+    [InlineData(PauseWayOut.GameClosed, 2)]
+    public void A_win_is_kept_when_the_player_leaves_through_the_pause_before_the_completion_window_opens(PauseWayOut way, int framesOnTheFlag)
+    {
+        using var host = PlayKit.StartLevel();
+        host.Hop(PressBy.Keyboard, PlayKit.Level1Path[..^1]);
+        host.Press(PressBy.Keyboard, PlayKit.Level1Path[^1].X, PlayKit.Level1Path[^1].Z);
+        host.Frames(framesOnTheFlag);
+        Assert.False(host.CompleteWindow().ActiveSelf);
+
+        if (way != PauseWayOut.GameClosed)
+        {
+            host.Key(Key.Escape);
+            host.Click(host.Find(GamePause.WindowName).Button(way.ToString()));
+            host.Frame();
+        }
+
+        Assert.Equal([("level_1", 3f)], ScoreFileView.Of(MenuTestKit.ScoreFile(host)).Entries);
+        using var nextRun = host.Restart().Load(SceneNames.Maps);
+        var entry = MenuTestKit.Entry(nextRun, 1);
+        Assert.False(entry.is_locked);
+        Assert.Equal(3, entry.stars);
+    }
+
     [Fact]
     public void The_last_level_won_is_stored_before_next_level_wraps_to_the_map()
     {
         using var host = PlayKit.StartLevel(86);
         host.Frog().ShowCompleteLevelPopup();
+        host.LetWindowEnter();
         Assert.Equal([("level_86", 3f)], ScoreFileView.Of(MenuTestKit.ScoreFile(host)).Entries);
 
         host.Click(host.CompleteWindow().Button("NextButton"));
@@ -130,9 +167,10 @@ public sealed class WonLevelTests
     private static GameHost FinishLevelOne(PressBy by)
     {
         var host = PlayKit.StartLevel();
-        host.Hop(by, PlayKit.Level1Path);
-        Assert.False(File.Exists(MenuTestKit.ScoreFile(host)), "nothing is stored before the level is complete");
-        host.Frames(PlayKit.EffectFrames);
+        host.Hop(by, PlayKit.Level1Path[..^1]);
+        Assert.False(File.Exists(MenuTestKit.ScoreFile(host)), "nothing is stored before the frog jumps onto the flag");
+        host.Press(by, PlayKit.Level1Path[^1].X, PlayKit.Level1Path[^1].Z);
+        host.Frames(PlayKit.ReadyFrames + PlayKit.EffectFrames);
         Assert.True(host.CompleteWindow().ActiveSelf);
         return host;
     }

@@ -41,9 +41,10 @@ internal sealed class CampaignBot(GameHost host)
         WaitUntil(() => host.CompleteWindow().ActiveSelf, $"level {level.Number} did not end at its finish");
     }
 
-    /// <summary>Goes on from the completion window as the player would, with a click on its next-level button.</summary>
+    /// <summary>Goes on from the completion window as the player would, with a click on its next-level button once it has entered.</summary>
     public void NextLevel()
     {
+        host.LetWindowEnter();
         host.Click(host.CompleteWindow().Button("NextButton"));
         host.Frame();
     }

@@ -73,6 +73,15 @@ public sealed class CampaignTests
             Assert.Equal(expected, Enumerable.Range(0, 3).Count(i => entry.GameObject.GetChild(0).GetChild(3).GetChild(i).ActiveSelf));
         }
 
+        // On the way, once, the word that every pond is crossed, with the stars won; its button leaves the map in view.
+        var won = played.Sum(level => StarsFor(5 - falls[level]));
+        Assert.Equal(
+            $"Stars won: {won} of {3 * LevelCatalogue.Count}",
+            host.Find(MapsScene.FinaleName).GetChild(0).GetChild(1).Require<UiText>().Text);
+        host.Click(host.Find(MapsScene.FinaleCloseName));
+        host.Frame();
+        Assert.Null(host.World.Ui.OpenWindow);
+
         // And on past the wrap: level 1 again from the map, scrolled up to it with the wheel as the player would.
         for (var notches = 0; !Visible(host, entries[0]); notches++)
         {
