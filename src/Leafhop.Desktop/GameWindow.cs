@@ -11,8 +11,6 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private static readonly Color Sky = new(168, 214, 236, 255);
-
     private readonly LaunchOptions _options;
     private readonly ILog _log;
     private readonly FontCache _fonts;
@@ -25,6 +23,7 @@ internal sealed class GameWindow : IDisposable
     private readonly MotionSettings _motion = new();
     private readonly WindowMemory _memory;
     private bool _pointing;
+    private bool? _fullscreenWanted;
     private bool _closed;
 
     /// <param name="start">Where and how large the window opens.</param>
@@ -95,7 +94,6 @@ internal sealed class GameWindow : IDisposable
             }
 
             FollowScreenMode(world.Get<ScreenMode>());
-            _motion.Reduced = GameSettings.ReducedMotion(world.Prefs);
 
             // A window with no area (minimised on some systems) keeps the last size: the camera needs a viewport.
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -105,13 +103,15 @@ internal sealed class GameWindow : IDisposable
             }
 
             GameLoop.RunFrame(world);
+            var report = HostFrame.After(world);
             Remember(world);
-            _audio.Update(world);
-            var target = JumpTarget.UnderPointer(world);
-            FollowCursor(world, target);
+            _fullscreenWanted = report.FullscreenWanted;
+            _motion.Reduced = report.ReducedMotion;
+            _audio.Update(report);
+            FollowCursor(report.Pointing);
             frames++;
             var last = world.QuitRequested || frames >= (_options.ExitAfterFrames ?? int.MaxValue);
-            Draw(world, target);
+            Draw(world, report.LitCell);
             if (last)
             {
                 captured = Capture();
@@ -162,10 +162,10 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void Draw(World world, PoleTouch? target)
+    private void Draw(World world, Engine.Transform? litCell)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Sky);
+        Raylib.ClearBackground(Palette.Sky);
         if (world.MainCamera is null)
         {
             _backdrop.Draw(world, _motion.Reduced);
@@ -173,19 +173,24 @@ internal sealed class GameWindow : IDisposable
         else
         {
             _scene ??= new SceneRenderer(_motion);
-            _scene.Draw(world, target);
+            _scene.Draw(world, litCell);
         }
 
         _ui.Draw(world);
     }
 
-    /// <summary>Carries out the settings' wish for full screen, and tells the game what the window now shows.</summary>
-    private static void FollowScreenMode(ScreenMode mode)
+    /// <summary>
+    /// Carries out the wish for full screen the last frame reported, between frames so a frame is drawn at the size
+    /// it was laid out for, and tells the game what the window now shows.
+    /// </summary>
+    private void FollowScreenMode(ScreenMode mode)
     {
-        if (mode.TakeRequest() is { } wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        if (_fullscreenWanted is { } wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
         }
+
+        _fullscreenWanted = null;
 
         mode.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
@@ -211,10 +216,9 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>The hand over whatever a press would act on: a live button, or a cell the frog can jump to.</summary>
-    private void FollowCursor(World world, PoleTouch? target)
+    /// <summary>The hand over whatever a press would act on, as the frame's report says.</summary>
+    private void FollowCursor(bool pointing)
     {
-        var pointing = target is not null || world.FindComponents<UiButton>().Any(ButtonLook.TakesPointer);
         if (pointing != _pointing)
         {
             _pointing = pointing;

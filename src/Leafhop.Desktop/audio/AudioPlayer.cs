@@ -24,7 +24,7 @@ internal sealed class AudioPlayer : IDisposable
     private bool _musicLoaded;
     private bool _musicPlaying;
     private bool _musicStarted;
-    private int _musicVolume = -1;
+    private float _musicVolume = -1f;
 
     /// <summary>Silent until <see cref="Open"/>.</summary>
     public AudioPlayer(ILog log)
@@ -56,7 +56,7 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
-        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(SoundEffects.Render(n), SoundEffects.SampleRate)));
+        _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(EffectSynth.Render(n), EffectSynth.SampleRate)));
         _musicFile = Task.Run(() =>
         {
             var samples = MusicLoop.Render();
@@ -65,9 +65,9 @@ internal sealed class AudioPlayer : IDisposable
         });
     }
 
-    public void Update(World world)
+    /// <summary>Plays the frame's effects and follows its music, as the game's report on the frame asks.</summary>
+    public void Update(HostFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(world);
         if (!Ready)
         {
             return;
@@ -75,16 +75,13 @@ internal sealed class AudioPlayer : IDisposable
 
         LoadEffectsWhenReady();
         LoadMusicWhenReady();
-        var effectsVolume = GameSettings.EffectsVolume(world.Prefs) / (float)GameSettings.MaxVolume;
-        var clips = EffectSounds.OfLastFrame(world);
-        for (var i = 0; i < clips.Count; i++)
+        for (var i = 0; i < frame.Effects.Count; i++)
         {
-            Play(clips[i], effectsVolume);
+            Play(frame.Effects[i], frame.EffectsVolume);
         }
 
-        FollowMusicVolume(GameSettings.MusicVolume(world.Prefs));
-
-        FollowMusic(Sounds.IsMusicPlaying(world));
+        FollowMusicVolume(frame.MusicVolume);
+        FollowMusic(frame.MusicPlaying);
     }
 
     public void Dispose()
@@ -155,11 +152,11 @@ internal sealed class AudioPlayer : IDisposable
         Raylib.UpdateMusicStream(_music);
     }
 
-    private void FollowMusicVolume(int volume)
+    private void FollowMusicVolume(float volume)
     {
         if (_musicLoaded && volume != _musicVolume)
         {
-            Raylib.SetMusicVolume(_music, MusicLevel * volume / GameSettings.MaxVolume);
+            Raylib.SetMusicVolume(_music, MusicLevel * volume);
             _musicVolume = volume;
         }
     }

@@ -7,7 +7,7 @@ namespace Leafhop.Desktop;
 internal static class MusicLoop
 {
     // The effects' rate, which is also what sound servers usually run at: the mixer then plays it as it is, with no resampling.
-    public const int SampleRate = SoundEffects.SampleRate;
+    public const int SampleRate = EffectSynth.SampleRate;
     public const double BeatSeconds = 0.9375;
     public const int Bars = 8;
     public const int BeatsPerBar = 4;

@@ -11,8 +11,7 @@ internal sealed class FinishPainter(SceneShaders shaders, EdgeRegions edges) : I
     /// <summary>Below this height on screen (pole and all) the lily is drawn with a quarter of the triangles.</summary>
     private const int CoarseBelowPixels = 300;
 
-    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _flower = GpuMesh.UploadBounded(ModelShapes.FinishFlower());
-    private readonly Mesh _coarseFlower = GpuMesh.Upload(ModelShapes.FinishFlower(0.5f));
+    private readonly MeshLevels _flower = new(ModelShapes.FinishFlower, CoarseBelowPixels);
     private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _flag = GpuMesh.UploadBounded(ModelShapes.Flag());
 
     public void Draw(Vector3 spot, float spacing, double now)
@@ -24,7 +23,7 @@ internal sealed class FinishPainter(SceneShaders shaders, EdgeRegions edges) : I
         var drawn = edges.Project(flower, _flower.Bounds);
         edges.Merge(drawn);
         // The pole is most of its height: the lily at its foot is a tenth of that.
-        shaders.DrawLit(drawn.Height < CoarseBelowPixels ? _coarseFlower : _flower.Mesh, RaylibSpace.Native(flower), Color.White, 0.2f);
+        shaders.DrawLit(_flower.For(drawn), RaylibSpace.Native(flower), Color.White, 0.2f);
 
         // The pennant flies towards the right of the screen (raylib's -x) and flutters.
         var flutter = MathF.PI + 0.28f * MathF.Sin((float)(now * 3.1)) + 0.1f * MathF.Sin((float)(now * 7.3));
@@ -35,8 +34,7 @@ internal sealed class FinishPainter(SceneShaders shaders, EdgeRegions edges) : I
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_flower.Mesh);
-        Raylib.UnloadMesh(_coarseFlower);
+        _flower.Dispose();
         Raylib.UnloadMesh(_flag.Mesh);
     }
 }

@@ -13,8 +13,7 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
     /// <summary>Below this height on screen the frog is drawn with a quarter of the triangles: they would be smaller than its pixels.</summary>
     public const int CoarseBelowPixels = 110;
 
-    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _frog = GpuMesh.UploadBounded(ModelShapes.Frog());
-    private readonly Mesh _coarseFrog = GpuMesh.Upload(ModelShapes.Frog(0.5f));
+    private readonly MeshLevels _frog = new(ModelShapes.Frog, CoarseBelowPixels);
     private readonly Mesh _pupils = GpuMesh.Upload(ModelShapes.FrogPupils());
     private readonly Mesh _shadow = GpuMesh.Upload(ModelShapes.Shadow());
     private readonly List<(Matrix4x4 Matrix, Color Tint)> _drawn = [];
@@ -74,7 +73,7 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
         edges.Merge(drawn);
         var tint = new Color(wet, (byte)255, (byte)255, (byte)255);
         var native = RaylibSpace.Native(matrix);
-        shaders.DrawLit(DrawnCoarse(drawn) ? _coarseFrog : _frog.Mesh, native, tint, 0.35f);
+        shaders.DrawLit(_frog.For(drawn), native, tint, 0.35f);
         _drawn.Add((native, tint));
 
         if (motion.Sunk < 0.05f)
@@ -98,7 +97,7 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
     }
 
     /// <summary>Whether a frog that covers <paramref name="drawn"/> on screen is drawn with the coarse model.</summary>
-    public static bool DrawnCoarse(PixelRect drawn) => drawn.Height < CoarseBelowPixels;
+    public static bool DrawnCoarse(PixelRect drawn) => MeshLevels.Coarse(drawn, CoarseBelowPixels);
 
     /// <summary>The pupils of the frogs drawn since the last call; after the edge filter, in 3D mode.</summary>
     public void DrawPupils()
@@ -113,8 +112,7 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_frog.Mesh);
-        Raylib.UnloadMesh(_coarseFrog);
+        _frog.Dispose();
         Raylib.UnloadMesh(_pupils);
         Raylib.UnloadMesh(_shadow);
     }

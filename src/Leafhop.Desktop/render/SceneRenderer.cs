@@ -37,8 +37,8 @@ internal sealed class SceneRenderer : IDisposable
         _droplets = new DropletPainter(_shaders, _edges);
     }
 
-    /// <param name="target">The cell a press at the pointer would jump to, lit up; null for none.</param>
-    public void Draw(World world, PoleTouch? target)
+    /// <param name="litCell">The cell a press at the pointer would jump to, lit up; null for none.</param>
+    public void Draw(World world, Engine.Transform? litCell)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.MainCamera is not { } camera || world.ScreenSize.X <= 0f || world.ScreenSize.Y <= 0f)
@@ -66,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         var (width, height) = ((int)world.ScreenSize.X, (int)world.ScreenSize.Y);
 
         // While game time stands still (and no cell is lit under the pointer) every frame would draw the same scene.
-        StillScene.Moment? moment = world.GameClock.Paused && target is null
+        StillScene.Moment? moment = world.GameClock.Paused && litCell is null
             ? new(world.GameClock.NowTicks, width, height, view.Position, view.Target, view.FovY, still,
                 scene.Tiles.Count, scene.Leaves.Count, scene.Frogs.Count, scene.Finish.Count)
             : null;
@@ -111,9 +111,9 @@ internal sealed class SceneRenderer : IDisposable
 
         // The see-through things last, over everything solid, without hiding one another.
         Rlgl.DisableDepthMask();
-        if (target is { IsDestroyed: false })
+        if (litCell is { GameObject.IsDestroyed: false })
         {
-            _board.DrawTarget(target.Transform, spacing, now);
+            _board.DrawTarget(litCell, spacing, now);
         }
 
         _frogs.DrawShadows();

@@ -11,12 +11,6 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class MenuBackdrop : IDisposable
 {
-    private static readonly Color Top = new(120, 196, 200, 255);
-    private static readonly Color Bottom = new(44, 128, 140, 255);
-    private static readonly Color Shadow = new(20, 70, 70, 70);
-    private static readonly Color Leaf = new(86, 160, 64, 255);
-    private static readonly Color Heart = new(110, 184, 78, 255);
-
     // A pad's radius in the sheet, and the room round it that keeps the smaller copies apart.
     private const int SheetRadius = 120;
     private const int Cell = 256;
@@ -39,7 +33,7 @@ internal sealed class MenuBackdrop : IDisposable
         // The water covers the whole window and is opaque: written without blending, the screen is not read back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleGradientV(0, 0, w, h, Top, Bottom);
+        Raylib.DrawRectangleGradientV(0, 0, w, h, Palette.WaterTop, Palette.WaterBottom);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Prepare();
@@ -53,7 +47,7 @@ internal sealed class MenuBackdrop : IDisposable
             var centre = new Vector2(Fraction(seed * 0.37f + t * 0.004f * (i % 2 == 0 ? 1 : -1)) * w, Fraction(seed * 0.61f + 0.2f) * h);
             var age = Fraction(t * 0.12f + seed);
             var radius = (30f + age * 140f) * unit;
-            Ring(centre, radius - 1.5f, radius + 2f * unit + 1.5f, new Color(230, 250, 250, (int)(90 * (1f - age))));
+            Ring(centre, radius - 1.5f, radius + 2f * unit + 1.5f, Palette.Ripple with { A = (byte)(90 * (1f - age)) });
         }
 
         Rlgl.End();
@@ -63,7 +57,8 @@ internal sealed class MenuBackdrop : IDisposable
         var sheet = _sheet;
         var padSource = Source(0);
         var shadowSource = Source(1);
-        var shadowTint = new Color(Shadow.R * Shadow.A / 255, Shadow.G * Shadow.A / 255, Shadow.B * Shadow.A / 255, Shadow.A);
+        var shadow = Palette.PadShadow;
+        var shadowTint = new Color(shadow.R * shadow.A / 255, shadow.G * shadow.A / 255, shadow.B * shadow.A / 255, shadow.A);
         for (var i = 0; i < 9; i++)
         {
             var seed = i * 2.399f + 0.5f;
@@ -107,8 +102,8 @@ internal sealed class MenuBackdrop : IDisposable
         Raylib.ClearBackground(Color.Blank);
         CoverageBlend.Begin();
         var middle = new Vector2(Cell / 2f, Cell / 2f);
-        Raylib.DrawCircleSector(middle, SheetRadius, 24f, 360f, 120, Leaf);
-        Raylib.DrawCircleSector(middle, SheetRadius * 0.62f, 24f, 360f, 120, Heart);
+        Raylib.DrawCircleSector(middle, SheetRadius, 24f, 360f, 120, Palette.Pad);
+        Raylib.DrawCircleSector(middle, SheetRadius * 0.62f, 24f, 360f, 120, Palette.PadHeart);
         Raylib.DrawCircleSector(middle + new Vector2(Cell, 0f), SheetRadius, 0f, 360f, 120, Color.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();

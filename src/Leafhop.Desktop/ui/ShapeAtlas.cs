@@ -117,7 +117,7 @@ internal sealed class ShapeAtlas : IDisposable
 
         CoverageBlend.Begin();
         var r = new Rectangle(x + Oversample * margin, y + Oversample * margin, Oversample * key.KeptWidth, Oversample * key.KeptHeight);
-        ShapePainter.Paint(key, r, Oversample);
+        key.Kind.Paint(key, r, Oversample);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();

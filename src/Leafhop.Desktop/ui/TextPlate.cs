@@ -5,7 +5,7 @@ namespace Leafhop.Desktop;
 /// <summary>The dark, rounded plate under a label that lies over the picture, so light letters read over light grass or sand.</summary>
 internal static class TextPlate
 {
-    public static readonly Color Colour = new(8, 34, 24, 165);
+    public static Color Colour => Palette.TextPlate;
 
     /// <summary>The plate's colour laid over <paramref name="under"/>: what the letters are seen against.</summary>
     public static Color Over(Color under)

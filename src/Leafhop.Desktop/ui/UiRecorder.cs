@@ -12,7 +12,6 @@ namespace Leafhop.Desktop;
 /// <param name="fonts">The font that measures a size in pixels; it need not have an atlas at that size.</param>
 internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings)
 {
-    private static readonly Color SceneDark = new(12, 34, 28, 255);
 
     private readonly UiMotion _motion = new(settings);
     private readonly TextFitter _fits = new(fonts);
@@ -43,7 +42,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var dark = _motion.SceneFade(first, frame.Now);
         if (dark > 0f)
         {
-            list.Fill(new Rectangle(0f, 0f, world.ScreenSize.X, world.ScreenSize.Y), SceneDark with { A = (byte)(255 * dark) });
+            list.Fill(new Rectangle(0f, 0f, world.ScreenSize.X, world.ScreenSize.Y), Palette.SceneDark with { A = (byte)(255 * dark) });
         }
     }
 
@@ -95,8 +94,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
             _clips.Pop();
             if (ScrollBar.For(rect!.Box, view.Offset, view.MaxOffset) is { } bar)
             {
-                Pill(Pixels(bar.Track, frame.Scale), look, SpritePainter.ScrollTrack);
-                Pill(Pixels(bar.Thumb, frame.Scale), look, SpritePainter.ScrollThumb);
+                Pill(Pixels(bar.Track, frame.Scale), look, Palette.ScrollTrack);
+                Pill(Pixels(bar.Thumb, frame.Scale), look, Palette.ScrollThumb);
             }
         }
     }
@@ -119,20 +118,20 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
                 _ => (look, null),
             };
 
-            if (image.Outline && ShapeKey.OutlineOf(image.Sprite) is { } outline)
+            if (image.Outline && Shapes.OutlineOf(image.Sprite) is { } outline)
             {
                 Shape(new ShapeKey(outline, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
             }
 
             if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
-                Sprite(image.Sprite, laidOut, own, image.Color, ButtonLook.Of(obj));
+                Sprite(image, laidOut, own, ButtonLook.Of(obj));
             }
 
             if (burst is { } age)
             {
                 var box = look.Apply(laidOut);
-                SlotPainter.Burst(_list, centre, box.Width, ShapeKey.Whole(laidOut.Width), age, look.Alpha);
+                StarBurst.Record(_list, centre, box.Width, ShapeKey.Whole(laidOut.Width), age, look.Alpha);
             }
         }
 
@@ -143,22 +142,24 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
 
         if (button is { Focused: true, Interactable: true })
         {
-            var key = new ShapeKey(ShapeKind.FocusRing, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF, Detail: (int)MathF.Round(frame.Scale * 100f));
+            var key = new ShapeKey(Shapes.FocusRing, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF, Detail: (int)MathF.Round(frame.Scale * 100f));
             Shape(key, look.Apply(laidOut), look.Alpha);
         }
     }
 
-    private void Sprite(SpriteKind sprite, Rectangle laidOut, Appearance own, UiColor color, SpritePainter.Press press)
+    private void Sprite(UiImage image, Rectangle laidOut, Appearance own, ButtonPress press)
     {
-        var tint = own.Fade(new Color(color.R, color.G, color.B, color.A));
-        if (ShapeKey.For(sprite) is { } kind)
+        var color = new Color(image.Color.R, image.Color.G, image.Color.B, image.Color.A);
+        var tint = own.Fade(color);
+        if (Shapes.For(image.Sprite) is { } kind)
         {
-            var key = new ShapeKey(kind, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), ShapeKey.Rgb(color.R, color.G, color.B), press);
+            var face = image.Face is { } named ? Palette.Rgb(named) : (uint?)null;
+            var key = new ShapeKey(kind, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), Palette.Rgb(image.Color), press, Face: face);
             Shape(key, own.Apply(laidOut), tint.A / 255f);
         }
         else
         {
-            _list.Fill(own.Apply(laidOut), SpritePainter.Shade(tint));
+            _list.Fill(own.Apply(laidOut), Palette.Shade(tint));
         }
     }
 
@@ -172,7 +173,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var color = look.Fade(new Color(text.Color.R, text.Color.G, text.Color.B, text.Color.A));
 
         // Light letters get a soft shadow, so they stay readable over a light patch of the picture behind.
-        var shadow = Luminance(color) > 0.7f ? new Color(0, 30, 20, color.A / 4) : (Color?)null;
+        var shadow = Luminance(color) > 0.7f ? Palette.TextShadow with { A = (byte)(color.A / 4) } : (Color?)null;
         var drop = MathF.Max(1f, MathF.Round(pixels * 0.05f));
         var top = laidOut.Y + (laidOut.Height - lineHeight * fit.Lines.Count) / 2f + (lineHeight - settled) / 2f;
         if (text.Backing)
@@ -213,7 +214,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
 
     /// <summary>A pill kept at its settled size <paramref name="settled"/> and copied through <paramref name="look"/>.</summary>
     private void Pill(Rectangle settled, Appearance look, Color color) =>
-        Shape(new ShapeKey(ShapeKind.Bar, ShapeKey.Whole(settled.Width), ShapeKey.Whole(settled.Height), ShapeKey.Rgb(color.R, color.G, color.B)), look.Apply(settled), color.A / 255f);
+        Shape(new ShapeKey(Shapes.Bar, ShapeKey.Whole(settled.Width), ShapeKey.Whole(settled.Height), Palette.Rgb(color)), look.Apply(settled), color.A / 255f);
 
     /// <summary>Whether anything of an object's own parts can show: inside a scroll view, most entries are out of sight.</summary>
     private bool Visible(Rectangle laidOut, Appearance look, float scale)
@@ -224,7 +225,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         }
 
         var r = look.Apply(laidOut);
-        var reach = SpritePainter.FocusRingOutset * scale + 2f;
+        var reach = FocusRingShape.Outset * scale + 2f;
         return r.X - reach < clip.X + clip.Width && r.X + r.Width + reach > clip.X && r.Y - reach < clip.Y + clip.Height && r.Y + r.Height + reach > clip.Y;
     }
 

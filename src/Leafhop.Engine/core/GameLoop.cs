@@ -35,7 +35,7 @@ public static class GameLoop
         for (var i = 0; i < all.Length; i++)
         {
             var component = all[i];
-            if (!component.IsDestroyed && component.Started && component.GameObject.ActiveInHierarchy && !Held(world, component))
+            if (!component.IsDestroyed && component.Started && component.GameObject.ActiveInHierarchy && !WaitsOutPause(world, component))
             {
                 component.OnFrame();
             }
@@ -119,7 +119,7 @@ public static class GameLoop
     }
 
     /// <summary>A component on game time takes no frame step while the game is paused.</summary>
-    private static bool Held(World world, Component component) => component.RunsOnGameTime && world.GameClock.Paused;
+    private static bool WaitsOutPause(World world, Component component) => component.RunsOnGameTime && world.GameClock.Paused;
 
     private static Component[] Snapshot(World world) => world.Order.Components;
 }

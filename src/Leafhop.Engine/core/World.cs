@@ -67,6 +67,20 @@ public sealed class World
     public void Provide<T>(T feature)
         where T : class => _features[typeof(T)] = feature ?? throw new ArgumentNullException(nameof(feature));
 
+    /// <summary>The feature of type <typeparamref name="T"/>, made by <paramref name="make"/> and kept at the first call.</summary>
+    public T Get<T>(Func<World, T> make)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (!_features.TryGetValue(typeof(T), out var feature))
+        {
+            feature = make(this);
+            _features[typeof(T)] = feature;
+        }
+
+        return (T)feature;
+    }
+
     public T Get<T>()
         where T : class =>
         _features.TryGetValue(typeof(T), out var feature)

@@ -3,6 +3,8 @@ namespace Leafhop.Engine;
 /// <summary>What the platform hands to the engine: time, storage, text resources, the log and the system language.</summary>
 public sealed class EngineServices
 {
+    private readonly Dictionary<Type, object> _runTables = [];
+
     public required IClock Clock { get; init; }
 
     public required ILog Log { get; init; }
@@ -22,4 +24,17 @@ public sealed class EngineServices
 
     /// <summary>Wall-clock time, used only to date files set aside; never for game timing.</summary>
     public required Func<DateTimeOffset> WallClock { get; init; }
+
+    /// <summary>A table of the run that these services serve, made at its first use and shared by every world the run builds.</summary>
+    public T ForRun<T>()
+        where T : class, new()
+    {
+        if (!_runTables.TryGetValue(typeof(T), out var table))
+        {
+            table = new T();
+            _runTables[typeof(T)] = table;
+        }
+
+        return (T)table;
+    }
 }

@@ -18,6 +18,9 @@ public sealed class UiButton : Component
     /// </summary>
     public bool Available { get; set; } = true;
 
+    /// <summary>Whether a press on it does something now: it takes presses, and neither it nor a button it sits in is unavailable.</summary>
+    public bool Acts => Interactable && !InUnavailable(GameObject);
+
     public bool Hovered { get; internal set; }
 
     public bool Focused { get; internal set; }
@@ -85,6 +88,21 @@ public sealed class UiButton : Component
         {
             handler(GameObject);
         }
+    }
+
+    /// <summary>Whether <paramref name="obj"/> is, or sits in, a button whose click does nothing now, and so is shown greyed with it.</summary>
+    public static bool InUnavailable(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiButton>() is { Available: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected internal override Component CloneFor(GameObject target)

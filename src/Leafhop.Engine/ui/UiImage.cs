@@ -7,6 +7,9 @@ public sealed class UiImage : Component
 
     public UiColor Color { get; set; } = UiColor.White;
 
+    /// <summary>The colour of the picture's face in place of its own (a button's green), before the tint; null keeps its own.</summary>
+    public UiColor? Face { get; set; }
+
     public UiImageMotion Motion { get; set; } = UiImageMotion.WithWindow;
 
     /// <summary>Whether the image is drawn; children are not affected.</summary>

@@ -20,7 +20,7 @@ public sealed class ContinueLabel : Component, ITranslatedLabel
 
     public void Translate()
     {
-        var template = I18n.For(World).Fields.TryGetValue(TextId, out var text) ? text : English;
+        var template = I18n.For(World).Text(TextId, English);
         var level = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
         GameObject.Require<UiText>().Text = template.Replace(LevelSlot, level, StringComparison.Ordinal);
     }

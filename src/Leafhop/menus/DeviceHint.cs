@@ -39,6 +39,6 @@ public sealed class DeviceHint : Component, ITranslatedLabel
 
         _shown = device;
         var (id, english) = device == InputDevice.Controller ? (ControllerTextId, ControllerText) : (KeysTextId, KeysText);
-        label.Text = I18n.For(World).Fields.TryGetValue(id, out var text) ? text : english;
+        label.Text = I18n.For(World).Text(id, english);
     }
 }

@@ -60,7 +60,7 @@ public sealed class HowToPlay : Component
         }
     }
 
-    /// <summary>Bound to Escape and the close button; hands the focus back to the entry when it did close the window.</summary>
+    /// <summary>The window's cancel, on Escape, and the close button's press; hands the focus back to the entry when it did close the window.</summary>
     public void Dismiss()
     {
         if (Page < 0)
@@ -85,7 +85,7 @@ public sealed class HowToPlay : Component
         ShowPictures(GuideSteps.Pictures[page]);
         var last = page + 1 >= GuideSteps.Count;
         var (id, english) = last ? ("howto.done", "Got it") : ("howto.next", "Next");
-        Part(NextCaption, nameof(NextCaption)).Text = I18n.For(World).Fields.TryGetValue(id, out var text) ? text : english;
+        Part(NextCaption, nameof(NextCaption)).Text = I18n.For(World).Text(id, english);
     }
 
     private void ShowPictures(SpriteKind[] sprites)

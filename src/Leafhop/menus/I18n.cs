@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -6,16 +5,13 @@ namespace Leafhop;
 /// <summary>
 /// The translation table of one run: text identifiers to texts in the run's language, read once from the
 /// language file "I18n/" + code (or "I18n/en") at the first use and shared by every scene of that run.
-/// A run is one <see cref="World"/>, so each world gets its own table through <see cref="For"/>. The run's
+/// A run is one <see cref="World"/>, so each world keeps its own table, as it keeps its other features. The run's
 /// language is the system's unless the player chose another (<see cref="LanguageChoice"/>); choosing one
 /// reads the table anew and turns every label to it.
 /// </summary>
 public sealed class I18n
 {
     private const string FallbackPath = "I18n/en";
-
-    // Keyed weakly by the world, so a finished run's table goes with it and parallel worlds never share one.
-    private static readonly ConditionalWeakTable<World, I18n> Runs = new();
 
     private readonly World _world;
     private readonly Dictionary<string, string> _fields = new(StringComparer.Ordinal);
@@ -29,18 +25,21 @@ public sealed class I18n
     /// <summary>The translation table, loaded when the world first asked for its <see cref="I18n"/>.</summary>
     public IReadOnlyDictionary<string, string> Fields => _fields;
 
+    /// <summary>The text of <paramref name="id"/> in the run's language, or <paramref name="fallback"/> where the file has none.</summary>
+    public string Text(string id, string fallback) => _fields.TryGetValue(id, out var text) ? text : fallback;
+
     /// <summary>The table of <paramref name="world"/>'s run, loaded at the first call.</summary>
     public static I18n For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Runs.GetValue(world, static w => new I18n(w));
+        return world.Get(static w => new I18n(w));
     }
 
     /// <summary>Reads the table of the language now in effect and puts it on every label of the world at once.</summary>
     public static void Reload(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Runs.AddOrUpdate(world, new I18n(world));
+        world.Provide(new I18n(world));
         foreach (var label in world.AllComponents().OfType<ITranslatedLabel>())
         {
             label.Translate();

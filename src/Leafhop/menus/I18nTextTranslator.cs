@@ -33,6 +33,6 @@ public sealed class I18nTextTranslator : Component, ITranslatedLabel
             return;
         }
 
-        label.Text = i18n.Fields.TryGetValue(TextId, out var text) ? text : _sceneText;
+        label.Text = i18n.Text(TextId, _sceneText);
     }
 }

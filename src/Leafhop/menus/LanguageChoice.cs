@@ -11,14 +11,14 @@ public static class LanguageChoice
     /// <summary>The shipped languages in the order the settings offer them, by the platform's number.</summary>
     public static IReadOnlyList<(int Number, string Name)> Shipped { get; } =
     [
-        (27, "Polski"),
-        (15, "Deutsch"),
-        (30, "Русский"),
-        (38, "Українська"),
-        (14, "Français"),
-        (34, "Español"),
-        (21, "Italiano"),
-        (28, "Português"),
+        (SystemLanguage.Polish, "Polski"),
+        (SystemLanguage.German, "Deutsch"),
+        (SystemLanguage.Russian, "Русский"),
+        (SystemLanguage.Ukrainian, "Українська"),
+        (SystemLanguage.French, "Français"),
+        (SystemLanguage.Spanish, "Español"),
+        (SystemLanguage.Italian, "Italiano"),
+        (SystemLanguage.Portuguese, "Português"),
         (SystemLanguage.English, "English"),
     ];
 

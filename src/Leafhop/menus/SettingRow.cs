@@ -159,7 +159,7 @@ public sealed class SettingRow : Component
     }
 
     private string Switch(bool on) =>
-        I18n.For(World).Fields.TryGetValue(on ? OnId : OffId, out var text) ? text : on ? "On" : "Off";
+        I18n.For(World).Text(on ? OnId : OffId, on ? "On" : "Off");
 
     private string Percent(int value)
     {

@@ -8,7 +8,20 @@ namespace Leafhop;
 /// </summary>
 public static class SystemLanguage
 {
+    public const int Belarusian = 3;
     public const int English = 10;
+    public const int French = 14;
+    public const int German = 15;
+    public const int Hebrew = 17;
+    public const int Indonesian = 20;
+    public const int Italian = 21;
+    public const int Norwegian = 26;
+    public const int Polish = 27;
+    public const int Portuguese = 28;
+    public const int Russian = 30;
+    public const int SerboCroatian = 31;
+    public const int Spanish = 34;
+    public const int Ukrainian = 38;
     public const int ChineseSimplified = 40;
     public const int ChineseTraditional = 41;
     public const int Unknown = 42;
@@ -27,14 +40,14 @@ public static class SystemLanguage
     // Today's ISO codes of the languages the table spells differently or groups together.
     private static readonly Dictionary<string, int> IsoAliases = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["be"] = 3,
-        ["he"] = 17,
-        ["id"] = 20,
-        ["nb"] = 26,
-        ["nn"] = 26,
-        ["sr"] = 31,
-        ["hr"] = 31,
-        ["bs"] = 31,
+        ["be"] = Belarusian,
+        ["he"] = Hebrew,
+        ["id"] = Indonesian,
+        ["nb"] = Norwegian,
+        ["nn"] = Norwegian,
+        ["sr"] = SerboCroatian,
+        ["hr"] = SerboCroatian,
+        ["bs"] = SerboCroatian,
     };
 
     private static readonly HashSet<string> SimplifiedChinese = new(StringComparer.OrdinalIgnoreCase) { "zh-Hans", "zh-CN", "zh-SG" };

@@ -6,7 +6,7 @@ namespace Leafhop;
 /// The keyboard on the board: an arrow presses the neighbour cell that the jump of the same name reaches,
 /// through the same press rules as the mouse, and leaves the pointer where it is. Arrows typed while the
 /// frog is still in its hop are kept in order and pressed one by one as the frog may jump again. Escape opens the pause
-/// window and closes it again; over the game's other windows it does nothing.
+/// window (which closes by its own cancel); over the game's other windows it does nothing.
 /// </summary>
 /// <remarks>
 /// Its object must come before the board in the scene, so that a key's press reaches the cells and the
@@ -29,7 +29,7 @@ public sealed class BoardKeys : Component
             if (key == Key.Escape)
             {
                 World.Input.Consume(key);
-                Escape(pause);
+                pause.Open();
                 continue;
             }
 
@@ -49,19 +49,6 @@ public sealed class BoardKeys : Component
         if (frog is not null && _ahead.Due(frog, WindowShown(pause)) is { } kept)
         {
             PressNeighbour(Jump(kept)!.Value);
-        }
-    }
-
-    /// <summary>Resumes from the pause, or opens it over the board; <see cref="GamePause.Open"/> refuses over any other window.</summary>
-    private static void Escape(GamePause pause)
-    {
-        if (pause.IsShown)
-        {
-            pause.Resume();
-        }
-        else
-        {
-            pause.Open();
         }
     }
 

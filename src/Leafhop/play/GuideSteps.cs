@@ -35,7 +35,7 @@ public static class GuideSteps
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(counter);
         var (id, english) = All[step];
-        text.Text = I18n.For(world).Fields.TryGetValue(id, out var translated) ? translated : english;
+        text.Text = I18n.For(world).Text(id, english);
         counter.Text = string.Create(CultureInfo.InvariantCulture, $"{step + 1}/{Count}");
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Leafhop.Engine;
 
 namespace Leafhop;
@@ -10,12 +9,14 @@ namespace Leafhop;
 /// </summary>
 internal sealed class PendingScores
 {
-    // Keyed weakly by the run's services, as each run has its own and parallel runs never share.
-    private static readonly ConditionalWeakTable<EngineServices, PendingScores> Runs = new();
-
     private readonly List<KeyValuePair<string, float>> _scores = [];
 
-    public static PendingScores For(EngineServices services) => Runs.GetValue(services, static _ => new PendingScores());
+    /// <summary>The run's waiting scores, kept with its services, as each run has its own and parallel runs never share.</summary>
+    public static PendingScores For(EngineServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        return services.ForRun<PendingScores>();
+    }
 
     public void Add(string key, float score) => _scores.Add(new(key, score));
 

@@ -32,7 +32,7 @@ public sealed class SaveScore
     public void SaveLevelScore(string levelName, float score)
     {
         _pending.Add(levelName, score);
-        if (!TryLoad())
+        if (!TryLoad(storing: true))
         {
             _log.Error(string.Create(CultureInfo.InvariantCulture, $"The score {score} of {levelName} is not saved: {savePath} is left as it is. The score is kept for this run and stored by the next save that can be."));
             return;
@@ -68,7 +68,8 @@ public sealed class SaveScore
     /// Makes the stored scores this instance's. False when a file is there that could be neither read nor set
     /// aside: storing over it would destroy scores we could not see.
     /// </summary>
-    private bool TryLoad()
+    /// <param name="storing">The caller stores the scores next, what was saved from a damaged file with them.</param>
+    private bool TryLoad(bool storing = false)
     {
         if (!TryLoadFile())
         {
@@ -80,7 +81,10 @@ public sealed class SaveScore
         {
             // What was saved from a damaged file must not wait for the next level end to reach the disk.
             _carryOver = false;
-            Store();
+            if (!storing)
+            {
+                Store();
+            }
         }
 
         return true;

@@ -45,7 +45,7 @@ public static class GameScene
 
         // The windows come last, so they are drawn over the music switch when a small window brings them together.
         MusicSwitch.Add(world, canvas);
-        GameWindows.Build(canvas, zaba);
+        LevelEndWindows.Build(canvas, zaba);
         PauseWindow.Build(canvas, pause);
     }
 

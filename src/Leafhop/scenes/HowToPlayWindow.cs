@@ -34,7 +34,7 @@ public static class HowToPlayWindow
         // Next comes first, so it has the focus when the window opens.
         var next = MenuUi.Button(panel, NextName, "howto.next", "Next", MenuUi.Bottom, new Vector2(100f, 36f), new Vector2(340f, 70f), pages.Next).OnAdjust(pages.Turn);
         MenuUi.Button(panel, CloseName, "settings.close", "Close", MenuUi.Bottom, new Vector2(-210f, 36f), new Vector2(220f, 70f), pages.Dismiss).OnAdjust(pages.Turn);
-        window.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = pages.Dismiss });
+        window.Require<UiWindow>().Cancel = pages.Dismiss;
 
         pages.StepText = text;
         pages.StepPictures = pictures;

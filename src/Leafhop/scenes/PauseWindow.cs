@@ -38,6 +38,8 @@ public static class PauseWindow
             MenuUi.Button(panel, name, textId, english, MenuUi.Top, new Vector2(0f, -90f - i * ButtonPitch), ButtonSize, onClick);
         }
 
+        // Escape opens the pause from the board, and resumes from the window like any window's cancel.
+        window.Require<UiWindow>().Cancel = pause.Resume;
         pause.Window = window;
     }
 }

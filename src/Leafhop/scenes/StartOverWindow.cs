@@ -24,7 +24,7 @@ public static class StartOverWindow
             MenuUi.Top, new Vector2(0f, -36f), new Vector2(580f, 120f), 40f);
         MenuUi.Button(panel, KeepName, "startover.keep", "Keep my stars", MenuUi.Bottom, new Vector2(0f, 124f), new Vector2(420f, 70f), menu.KeepProgress);
         MenuUi.Button(panel, ConfirmName, "startover.confirm", "Start over", MenuUi.Bottom, new Vector2(0f, 36f), new Vector2(420f, 70f), menu.StartOver);
-        window.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = menu.KeepProgress });
+        window.Require<UiWindow>().Cancel = menu.KeepProgress;
         return window;
     }
 }

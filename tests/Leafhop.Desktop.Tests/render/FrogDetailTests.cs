@@ -40,7 +40,7 @@ public sealed class FrogDetailTests : IDisposable
     public void A_coarse_model_has_about_a_quarter_of_the_triangles_and_the_same_size(string name)
     {
         var full = name == "frog" ? ModelShapes.Frog() : ModelShapes.FinishFlower();
-        var coarse = name == "frog" ? ModelShapes.Frog(0.5f) : ModelShapes.FinishFlower(0.5f);
+        var coarse = name == "frog" ? ModelShapes.Frog(MeshLevels.CoarseDetail) : ModelShapes.FinishFlower(MeshLevels.CoarseDetail);
         Assert.InRange(coarse.TriangleCount, full.TriangleCount / 5, full.TriangleCount / 3);
         var (min, max) = full.Bounds();
         var (cmin, cmax) = coarse.Bounds();

@@ -26,9 +26,9 @@ public sealed class ButtonLookTests : IDisposable
         var button = entry.Require<UiButton>();
 
         Assert.True(button.Hovered);
-        Assert.Equal(!locked, ButtonLook.TakesPointer(button));
-        Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.Hovered, ButtonLook.Of(button));
-        Assert.Equal(locked ? SpritePainter.Press.Disabled : SpritePainter.Press.None, ButtonLook.Of(badge));
+        Assert.Equal(!locked, HostFrame.After(world).Pointing);
+        Assert.Equal(locked ? ButtonPress.Disabled : ButtonPress.Hovered, ButtonLook.Of(button));
+        Assert.Equal(locked ? ButtonPress.Disabled : ButtonPress.None, ButtonLook.Of(badge));
     }
 
     [Theory]
@@ -43,9 +43,9 @@ public sealed class ButtonLookTests : IDisposable
         button.Interactable = interactable;
         button.Available = available;
 
-        Assert.Equal(SpritePainter.Press.Disabled, ButtonLook.Of(button));
-        Assert.Equal(available ? SpritePainter.Press.None : SpritePainter.Press.Disabled, ButtonLook.Of(icon));
-        Assert.Equal(SpritePainter.Press.Disabled, ButtonLook.Of(button.GameObject));
-        Assert.Equal(SpritePainter.Press.None, ButtonLook.Of(new GameObject("label")));
+        Assert.Equal(ButtonPress.Disabled, ButtonLook.Of(button));
+        Assert.Equal(available ? ButtonPress.None : ButtonPress.Disabled, ButtonLook.Of(icon));
+        Assert.Equal(ButtonPress.Disabled, ButtonLook.Of(button.GameObject));
+        Assert.Equal(ButtonPress.None, ButtonLook.Of(new GameObject("label")));
     }
 }

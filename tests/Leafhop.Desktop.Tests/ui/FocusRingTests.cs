@@ -62,7 +62,7 @@ public sealed class FocusRingTests : IDisposable
 
     private static UiBox Ring(UiBox box)
     {
-        const float by = SpritePainter.FocusRingOutset;
+        const float by = FocusRingShape.Outset;
         return new UiBox(box.X - by, box.Y - by, box.Width + 2f * by, box.Height + 2f * by);
     }
 }

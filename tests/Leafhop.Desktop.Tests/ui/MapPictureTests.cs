@@ -38,7 +38,7 @@ public sealed class MapPictureTests : IDisposable
         Assert.True(Matches(world, recorder, kept), "The map's entries are painted again on a frame where nothing changed.");
     }
 
-    public static TheoryData<string> Changes() => ["star won", "focus moved", "scrolled", "pointer over an entry", "level unlocked"];
+    public static TheoryData<string> Changes() => ["star won", "focus moved", "scrolled", "pointer over an entry", "level unlocked", "face coloured"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -62,6 +62,9 @@ public sealed class MapPictureTests : IDisposable
                 break;
             case "scrolled":
                 world.Find(MapsScene.ScrollName)!.Require<UiScrollView>().ScrollBy(40f);
+                break;
+            case "face coloured":
+                Badge(entries[0]).Face = new UiColor(200, 80, 80);
                 break;
             case "pointer over an entry":
                 var box = entries[0].GameObject.Require<UiRect>().Box;
@@ -103,6 +106,18 @@ public sealed class MapPictureTests : IDisposable
     }
 
     [Fact]
+    public void An_image_that_names_a_face_colour_is_painted_with_it_and_the_others_with_their_own()
+    {
+        var (world, clock, recorder) = Map();
+        Badge(world.FindComponents<MapLevelItem>().Single(e => e.level == 2)).Face = new UiColor(200, 80, 80);
+        Step(world, clock);
+
+        var badges = Layer(world, recorder).Where(op => op.Kind == UiOpKind.Shape && op.Shape.Kind == Shapes.Badge).ToList();
+        Assert.Single(badges, op => op.Shape.Face == 0xC85050);
+        Assert.Equal(badges.Count - 1, badges.Count(op => op.Shape.Face is null));
+    }
+
+    [Fact]
     public void A_new_language_changes_what_the_map_draws()
     {
         var (world, clock, recorder) = Map();
@@ -138,6 +153,8 @@ public sealed class MapPictureTests : IDisposable
         return (world, clock, recorder);
     }
 
+    private static UiImage Badge(MapLevelItem entry) => entry.GameObject.GetChild(0).GetChild(0).Require<UiImage>();
+
     private static void Step(World world, ManualClock clock)
     {
         clock.AdvanceSeconds(1.0 / 60.0);
@@ -152,7 +169,7 @@ public sealed class MapPictureTests : IDisposable
         var kept = new List<UiOp>();
         var open = Open(list);
         list.Keep(open, list.Closing(open), kept);
-        Assert.Contains(kept, op => op.Kind == UiOpKind.Shape && op.Shape.Kind == ShapeKind.LevelBadge);
+        Assert.Contains(kept, op => op.Kind == UiOpKind.Shape && op.Shape.Kind == Shapes.Badge);
         return kept;
     }
 

@@ -14,18 +14,17 @@ public sealed class ShapeKeyTests
     [InlineData("FocusRing", 400, 76)]
     public void A_long_picture_is_kept_short_with_its_rounded_ends_whole(string shape, int w, int h)
     {
-        var kind = Enum.Parse<ShapeKind>(shape);
-        var key = new ShapeKey(kind, w, h, 0xFFFFFF, Detail: 100);
+        var key = new ShapeKey(Named(shape), w, h, 0xFFFFFF, Detail: 100);
 
         Assert.True(key.KeptWidth * key.KeptHeight < w * h / 2, $"{key.KeptWidth}x{key.KeptHeight} kept of {w}x{h}.");
         Assert.True(key.KeptWidth <= w && key.KeptHeight <= h);
 
         // Each end holds the whole corner (and for a panel its shadow's), so stretching the band bends nothing.
-        var corner = kind switch
+        var corner = shape switch
         {
-            ShapeKind.Button => MathF.Min(h * 0.45f, 22f) * 0.5f + h * 0.16f,
-            ShapeKind.Panel => key.PanelRadius * 1.3f,
-            ShapeKind.Bar => MathF.Min(w, h) / 2f,
+            "Button" => MathF.Min(h * 0.45f, 22f) * 0.5f + h * 0.16f,
+            "Panel" => PanelShape.Radius(key) * 1.3f,
+            "Bar" => MathF.Min(w, h) / 2f,
             _ => 21f,
         };
         if (key.CapX > 0)
@@ -40,14 +39,13 @@ public sealed class ShapeKeyTests
     }
 
     [Theory]
-    [InlineData("LevelBadge", 86, 86)]
+    [InlineData("Badge", 86, 86)]
     [InlineData("Star", 26, 26)]
     [InlineData("Heart", 40, 40)]
     [InlineData("Button", 40, 40)]
     public void A_small_or_round_picture_is_kept_whole(string shape, int w, int h)
     {
-        var kind = Enum.Parse<ShapeKind>(shape);
-        var key = new ShapeKey(kind, w, h, 0xFFFFFF);
+        var key = new ShapeKey(Named(shape), w, h, 0xFFFFFF);
 
         Assert.Equal((0, 0), (key.CapX, key.CapY));
         Assert.Equal((w, h), (key.KeptWidth, key.KeptHeight));
@@ -62,7 +60,12 @@ public sealed class ShapeKeyTests
         Assert.Contains(GameSprites.LevelBadge, declared);
         foreach (var sprite in declared)
         {
-            Assert.Equal(sprite != SpriteKind.Shade, ShapeKey.For(sprite) is not null);
+            Assert.Equal(sprite != SpriteKind.Shade, Shapes.For(sprite) is not null);
         }
+
+        // A heart and a star leave an outline of their own shape; nothing else leaves one.
+        Assert.Equal([Shapes.EmptyHeart, Shapes.EmptyStar], declared.Select(Shapes.OutlineOf).OfType<Shape>());
     }
+
+    private static Shape Named(string name) => (Shape)typeof(Shapes).GetProperty(name)!.GetValue(null)!;
 }

@@ -17,7 +17,7 @@ internal static class AdsTestScene
 
     /// <summary>A host with the test scenes registered, optionally a different network, and <paramref name="scene"/> loaded.</summary>
     public static GameHost Start(
-        string scene = Name, Func<World, IAdProvider>? provider = null, bool runFirstFrame = true, int systemLanguage = 10)
+        string scene = Name, Func<World, IAdProvider>? provider = null, bool runFirstFrame = true, int systemLanguage = SystemLanguage.English)
     {
         var host = new GameHost(systemLanguage: systemLanguage);
         host.World.RegisterScene(Name, world => Build(world, frog: true, popup: true));

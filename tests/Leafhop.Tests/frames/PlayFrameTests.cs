@@ -3,7 +3,7 @@ using Leafhop.Engine;
 namespace Leafhop.Tests;
 
 /// <summary>
-/// The frames of play make no garbage either, engine and game together with what the window asks after each:
+/// The frames of play make no garbage either, engine and game together with the report the host reads after each:
 /// a fall into the water, hops, the pause window and scrolling the level map. Each sequence is played once
 /// first, as a player's first moves would be, so that what is made once and kept for reuse is in place.
 /// </summary>
@@ -82,7 +82,6 @@ public sealed class PlayFrameTests
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             frame();
-            SteadyFrameTests.AskAsTheWindowDoes(host.World);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 

@@ -33,7 +33,7 @@ public sealed class SteadyFrameTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Steady_frames_and_what_the_window_asks_after_each_allocate_nothing(View view)
+    public void Steady_frames_and_the_report_the_window_reads_after_each_allocate_nothing(View view)
     {
         using var host = Show(view);
 
@@ -41,49 +41,24 @@ public sealed class SteadyFrameTests
         for (var i = 0; i < WarmUpFrames; i++)
         {
             host.Frame();
-            AskAsTheWindowDoes(host.World);
         }
 
-        var answers = 0;
-        var frameBytes = 0L;
-        var askBytes = 0L;
+        var bytes = 0L;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var start = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
-            var framed = GC.GetAllocatedBytesForCurrentThread();
-            answers += AskAsTheWindowDoes(host.World);
-            frameBytes += framed - start;
-            askBytes += GC.GetAllocatedBytesForCurrentThread() - framed;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - start;
         }
 
-        Assert.Equal((0L, 0L), (frameBytes, askBytes));
+        Assert.Equal(0L, bytes);
 
-        // Every view has an interface to draw and volumes to play at.
-        Assert.True(answers > 0);
-    }
-
-    /// <summary>What the window reads of the game after every frame to play it, draw it and shape the pointer.</summary>
-    internal static int AskAsTheWindowDoes(World world)
-    {
-        var heard = EffectSounds.OfLastFrame(world).Count;
-        var volumes = GameSettings.EffectsVolume(world.Prefs) + GameSettings.MusicVolume(world.Prefs);
-        var music = Sounds.IsMusicPlaying(world);
-        var still = GameSettings.ReducedMotion(world.Prefs);
-        var target = JumpTarget.UnderPointer(world);
-        var camera = world.MainCamera;
-        var drawn = 0;
-        foreach (var canvas in world.Ui.Canvases())
+        // The report measured is a whole one: volumes to play at, and on level 1 the lit cell under the hand.
+        Assert.True(host.LastFrame is { EffectsVolume: > 0f, MusicVolume: > 0f });
+        if (view == View.Level1)
         {
-            drawn += canvas.GameObject.Transform.ChildCount;
+            Assert.True(host.LastFrame is { LitCell: not null, Pointing: true });
         }
-
-        foreach (var renderer in world.FindComponents<Renderer>())
-        {
-            drawn += renderer.Enabled ? 1 : 0;
-        }
-
-        return heard + volumes + drawn + (music ? 1 : 0) + (still ? 1 : 0) + (target is null ? 0 : 1) + (camera is null ? 0 : 1);
     }
 
     /// <summary>

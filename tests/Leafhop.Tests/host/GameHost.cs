@@ -15,7 +15,7 @@ public sealed class GameHost : IDisposable
     private long _frame;
 
     /// <param name="languageChosenForRun">The language was given on the command line (--lang), above the stored choice.</param>
-    public GameHost(string? dataDirectory = null, int systemLanguage = 10, IResources? resources = null, bool languageChosenForRun = false)
+    public GameHost(string? dataDirectory = null, int systemLanguage = SystemLanguage.English, IResources? resources = null, bool languageChosenForRun = false)
     {
         _ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("leafhop-test-").FullName;
@@ -48,12 +48,22 @@ public sealed class GameHost : IDisposable
         return this;
     }
 
-    /// <summary>One frame, 1/60 s after the previous one.</summary>
+    /// <summary>What the last frame asked of its host, as the window reads it.</summary>
+    public HostFrame LastFrame { get; private set; }
+
+    /// <summary>One frame, 1/60 s after the previous one, and the game's report on it, as the window runs them.</summary>
     public void Frame()
     {
         _frame++;
         Clock.NowTicks = (long)Math.Round(_frame * (double)TimeSpan.TicksPerSecond / FramesPerSecond);
         GameLoop.RunFrame(World);
+        LastFrame = HostFrame.After(World);
+
+        // No window to change: full screen is as asked at once.
+        if (LastFrame.FullscreenWanted is { } wanted)
+        {
+            World.Get<ScreenMode>().IsFullscreen = wanted;
+        }
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time (rounded to whole frames).</summary>

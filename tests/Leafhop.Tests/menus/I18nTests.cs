@@ -27,6 +27,29 @@ public sealed class I18nTests
         Assert.Equal("I18n/" + code.ToLowerInvariant(), resources.Requests[0]);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.Polish, "menu.new_game", "Nowa gra")]
+    [InlineData(SystemLanguage.English, "menu.new_game", "New game")]
+    [InlineData(SystemLanguage.Polish, "no.such.text", "as the scene has it")]
+    public void A_text_is_the_files_where_it_has_one_and_the_callers_own_where_not(int systemLanguage, string id, string shown)
+    {
+        using var host = new GameHost(systemLanguage: systemLanguage);
+        Assert.Equal(shown, I18n.For(host.World).Text(id, "as the scene has it"));
+    }
+
+    [Fact]
+    public void Each_world_keeps_its_own_table_until_it_reloads_one()
+    {
+        using var polish = new GameHost(systemLanguage: SystemLanguage.Polish);
+        using var english = new GameHost();
+        var table = I18n.For(polish.World);
+
+        Assert.Same(table, I18n.For(polish.World));
+        Assert.Equal(("Nowa gra", "New game"), (table.Text("menu.new_game", ""), I18n.For(english.World).Text("menu.new_game", "")));
+        I18n.Reload(polish.World);
+        Assert.NotSame(table, I18n.For(polish.World));
+    }
+
     // Expected entries come as identifier, text, identifier, text...
     public static TheoryData<string, string[]> LineFormats => new()
     {

@@ -65,6 +65,18 @@ public sealed class ImageMotionTests
         Assert.All(windows.Where(w => w.Entry != UiWindowEntry.Shake), w => Assert.Equal(UiWindowEntry.Grow, w.Entry));
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu, new[] { HowToPlayWindow.WindowName, SettingsWindow.WindowName, StartOverWindow.WindowName })]
+    [InlineData(SceneNames.Game, new[] { GamePause.WindowName, SettingsWindow.WindowName })]
+    public void The_windows_Escape_closes_close_by_their_cancel_and_the_level_end_windows_have_none(string scene, string[] cancelled)
+    {
+        using var host = scene == SceneNames.Game ? PlayKit.StartLevel() : new GameHost().Load(scene);
+        SettingsWindow.Open(host.World);
+        var windows = host.World.AllObjects().Select(o => o.GetComponent<UiWindow>()).OfType<UiWindow>().ToList();
+
+        Assert.Equal(cancelled.Order(StringComparer.Ordinal), windows.Where(w => w.Cancel is not null).Select(w => w.GameObject.Name).Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void The_guide_card_comes_up_as_a_window_and_again_as_it_turns_to_each_next_step_while_presses_go_through_it()
     {

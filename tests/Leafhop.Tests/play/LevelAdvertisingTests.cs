@@ -110,7 +110,7 @@ public sealed class LevelAdvertisingTests
     {
         using var host = GameOver(language);
         var ad = host.Ads.LatestRewarded;
-        var notice = host.GameOverWindow().Part(GameWindows.NoVideoName);
+        var notice = host.GameOverWindow().Part(LevelEndWindows.NoVideoName);
         Assert.False(notice.ActiveInHierarchy);
 
         host.Key(Key.Enter);

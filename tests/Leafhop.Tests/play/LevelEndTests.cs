@@ -32,9 +32,9 @@ public sealed class LevelEndTests
         var stars = host.Stars();
         Assert.Equal([left, middle, right], stars.Select(s => s.Shown));
         var twoStars = lives is 3 or 4;
-        Assert.Equal(twoStars ? new Vector2(-40f, 11f) : GameWindows.LeftStar, stars[0].Position);
-        Assert.Equal(GameWindows.MiddleStar, stars[1].Position);
-        Assert.Equal(twoStars ? new Vector2(40f, 11f) : GameWindows.RightStar, stars[2].Position);
+        Assert.Equal(twoStars ? new Vector2(-40f, 11f) : LevelEndWindows.LeftStar, stars[0].Position);
+        Assert.Equal(LevelEndWindows.MiddleStar, stars[1].Position);
+        Assert.Equal(twoStars ? new Vector2(40f, 11f) : LevelEndWindows.RightStar, stars[2].Position);
         Assert.Equal("1", host.LevelLabel());
         Assert.True(host.CompleteWindow().ActiveSelf);
 

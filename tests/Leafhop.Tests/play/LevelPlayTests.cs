@@ -83,7 +83,7 @@ public sealed class LevelPlayTests
         using var host = FinishAfterOneFall();
 
         Assert.Equal(4, host.Frog().lifeCount);
-        Assert.Equal([(true, new(-40f, 11f)), (false, GameWindows.MiddleStar), (true, new(40f, 11f))], host.Stars());
+        Assert.Equal([(true, new(-40f, 11f)), (false, LevelEndWindows.MiddleStar), (true, new(40f, 11f))], host.Stars());
         host.Click(host.CompleteWindow().Button("NextButton"));
         Assert.Equal(2f, new SaveScore(host.Services).GetLevelsScore()["level_1"]);
     }

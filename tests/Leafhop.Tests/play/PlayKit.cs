@@ -80,7 +80,7 @@ internal static class PlayKit
     public static GameObject Window(this GameHost host, string name) => host.World.AllObjects().Single(o => o.Name == name);
 
     /// <summary>Waits while a completion or game-over window just shown finishes entering, before which it takes no press.</summary>
-    public static void LetWindowEnter(this GameHost host) => host.Advance(GameWindows.EntrySeconds);
+    public static void LetWindowEnter(this GameHost host) => host.Advance(LevelEndWindows.EntrySeconds);
 
     public static GameObject CompleteWindow(this GameHost host) => host.Window(Zaba.CompleteGamePopupName);
 

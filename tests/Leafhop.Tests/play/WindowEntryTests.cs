@@ -15,7 +15,7 @@ public sealed class WindowEntryTests
         {
             foreach (var reduced in new[] { false, true })
             {
-                foreach (var (after, taken) in new[] { (0.0, false), (0.15, false), (GameWindows.EntrySeconds - 0.05, false), (GameWindows.EntrySeconds + 0.05, true), (2.0, true) })
+                foreach (var (after, taken) in new[] { (0.0, false), (0.15, false), (LevelEndWindows.EntrySeconds - 0.05, false), (LevelEndWindows.EntrySeconds + 0.05, true), (2.0, true) })
                 {
                     data.Add(by, after, reduced, taken);
                 }
@@ -93,7 +93,7 @@ public sealed class WindowEntryTests
 
         Assert.True(clicks > 3, $"only {clicks} clicks before the window opened");
         Assert.True(next.IsDestroyed, "the window never took a click");
-        Assert.InRange(host.Seconds - seen, GameWindows.EntrySeconds, GameWindows.EntrySeconds + 0.2);
+        Assert.InRange(host.Seconds - seen, LevelEndWindows.EntrySeconds, LevelEndWindows.EntrySeconds + 0.2);
         Assert.Equal(2, host.Services.Prefs.GetInt(LevelInfo.PreferenceKey));
     }
 

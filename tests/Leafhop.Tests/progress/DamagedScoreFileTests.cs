@@ -194,6 +194,29 @@ public sealed class DamagedScoreFileTests : IDisposable
     }
 
     [Fact]
+    public void A_score_stored_over_a_damaged_file_writes_the_new_file_once_with_what_was_salvaged()
+    {
+        File.WriteAllBytes(FilePath, Hostile["a repeated key: the first wins"].Bytes());
+        var written = 0;
+        using var watcher = new FileSystemWatcher(_host.DataDirectory) { EnableRaisingEvents = true };
+        watcher.Renamed += (_, e) =>
+        {
+            if (e.FullPath == Path.GetFullPath(FilePath))
+            {
+                Interlocked.Increment(ref written);
+            }
+        };
+
+        new SaveScore(_host.Services).SaveLevelScore("level_5", 1);
+
+        // The watcher hears of each new file a moment after it is in place; a second write would follow the first.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref written) > 0, TimeSpan.FromSeconds(10)));
+        Thread.Sleep(500);
+        Assert.Equal(1, Volatile.Read(ref written));
+        Assert.Equal([("level_1", 3f), ("level_10", 2f), ("level_5", 1f)], ScoreFileView.Of(FilePath).Entries);
+    }
+
+    [Fact]
     public void The_next_store_after_a_damaged_file_starts_a_fresh_file()
     {
         File.WriteAllBytes(FilePath, [0x00, 0x01]);

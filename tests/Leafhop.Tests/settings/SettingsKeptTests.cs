@@ -165,16 +165,17 @@ public sealed class SettingsKeptTests
         host.FocusRow(SettingKind.Fullscreen);
 
         host.Key(Key.Enter);
+        Assert.True(host.LastFrame.FullscreenWanted);
+        Assert.True(screen.IsFullscreen);
         Assert.Equal("On", host.ShownValue(SettingKind.Fullscreen));
-        Assert.True(screen.TakeRequest());
-        screen.IsFullscreen = true;
-        Assert.Equal("On", host.ShownValue(SettingKind.Fullscreen));
+        host.Frame();
+        Assert.Null(host.LastFrame.FullscreenWanted);
 
         // F11 in the window turns it off: the row follows the window.
         screen.IsFullscreen = false;
         host.Frame();
         Assert.Equal("Off", host.Row(SettingKind.Fullscreen).Text("Value"));
         host.Key(Key.Left);
-        Assert.True(screen.TakeRequest());
+        Assert.True(host.LastFrame.FullscreenWanted);
     }
 }

@@ -4,7 +4,7 @@ namespace Leafhop.Desktop;
 /// The game's sound effects, synthesised: a hop, a splash, a leaf turning up, the finish and a click; and the
 /// chimes of the completion window's stars coming in, one higher for each.
 /// </summary>
-internal static class SoundEffects
+internal static class EffectSynth
 {
     public const int SampleRate = 44100;
 

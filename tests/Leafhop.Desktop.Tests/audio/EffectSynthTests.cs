@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Leafhop.Desktop.Tests;
 
-public sealed class SoundEffectsTests
+public sealed class EffectSynthTests
 {
     public static TheoryData<string> Names => [.. EffectSounds.Clips];
 
@@ -10,8 +10,8 @@ public sealed class SoundEffectsTests
     [MemberData(nameof(Names))]
     public void Each_effect_is_short_audible_unclipped_and_ends_without_a_click(string name)
     {
-        var samples = SoundEffects.Render(name);
-        var seconds = samples.Length / (double)SoundEffects.SampleRate;
+        var samples = EffectSynth.Render(name);
+        var seconds = samples.Length / (double)EffectSynth.SampleRate;
         Assert.InRange(seconds, 0.03, 2.0);
         Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
         Assert.InRange(samples.Max(Math.Abs), 0.3f, 0.9f);
@@ -23,7 +23,7 @@ public sealed class SoundEffectsTests
     public void Every_effect_of_the_game_is_synthesised_and_unknown_ones_are_refused()
     {
         Assert.Equal(["jump", "splash", "leaf", "finish", "click", "star1", "star2", "star3"], EffectSounds.Clips);
-        Assert.Throws<ArgumentOutOfRangeException>(() => SoundEffects.Render("moo"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => EffectSynth.Render("moo"));
     }
 
     [Fact]

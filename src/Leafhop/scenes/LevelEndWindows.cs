@@ -4,11 +4,11 @@ using Leafhop.Engine;
 namespace Leafhop;
 
 /// <summary>
-/// The game scene's two windows. Both are built shown; the frog hides them when the scene starts.
+/// The game scene's two level-end windows, game over and complete. Both are built shown; the frog hides them when the scene starts.
 /// The completion window keeps the layout the frog finds by child index: panel child 0 is the star
 /// group (left, middle, right star, then their home places' outlines), panel child 3 the level number.
 /// </summary>
-public static class GameWindows
+public static class LevelEndWindows
 {
     public const string NoVideoName = "NoVideo";
 

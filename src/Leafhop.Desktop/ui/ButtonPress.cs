@@ -1,0 +1,10 @@
+namespace Leafhop.Desktop;
+
+/// <summary>How a button looks this frame.</summary>
+internal enum ButtonPress
+{
+    None,
+    Hovered,
+    Held,
+    Disabled,
+}
