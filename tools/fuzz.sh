@@ -6,6 +6,7 @@
 # and each becomes a row of the regression tests (tests/Leafhop.Tests/progress/fixtures/fuzz).
 # Needs afl++ and the SharpFuzz tool: dotnet tool install --global SharpFuzz.CommandLine --version 2.3.0
 # Usage: tools/fuzz.sh [SECONDS per target, default 300] [TARGET...]   (targets: scores salvage prefs i18n)
+# FUZZ_SEED=N fixes afl-fuzz's random seed (its -s), so a run can be named and told apart from earlier ones.
 set -eu
 cd "$(dirname "$0")/.."
 seconds=${1:-300}
@@ -24,7 +25,7 @@ done
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1
 for target in $targets; do
     rm -rf "$work/findings/$target"
-    afl-fuzz -V "$seconds" -i "tools/Leafhop.Fuzz/corpus/$target" -o "$work/findings/$target" -t 10000 -m none \
+    afl-fuzz -V "$seconds" ${FUZZ_SEED:+-s "$FUZZ_SEED"} -i "tools/Leafhop.Fuzz/corpus/$target" -o "$work/findings/$target" -t 10000 -m none \
         -- dotnet "$work/out/Leafhop.Fuzz.dll" "$target" > "$work/$target.log" 2>&1 &
 done
 wait

@@ -22,21 +22,27 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameStats? _stats = FrameStats.FromEnvironment();
     private readonly MotionSettings _motion = new();
     private readonly WindowMemory _memory;
+    private readonly PointerButtons _buttons;
+    private readonly CloseSignals _signals = new();
+    private readonly ScreenshotKey _screenshots;
+    private (int Width, int Height)? _windowed;
     private bool _pointing;
     private bool? _fullscreenWanted;
     private bool _closed;
 
     /// <param name="start">Where and how large the window opens.</param>
     /// <param name="first">The world and lettering of the first screen, made on other threads while the window opens.</param>
-    public GameWindow(LaunchOptions options, ILog log, PreferenceStore prefs, WindowPlacement start, Task<FirstScreen> first)
+    /// <param name="dataDirectory">Where F12's screenshots go, in their own folder.</param>
+    public GameWindow(LaunchOptions options, ILog log, string dataDirectory, PreferenceStore prefs, WindowPlacement start, Task<FirstScreen> first)
     {
         ArgumentNullException.ThrowIfNull(first);
         _options = options;
         _log = log;
+        _screenshots = new ScreenshotKey(Path.Combine(dataDirectory, ScreenshotKey.FolderName), log);
 
         // No multisampling: under a software renderer it costs about as much as the whole rest of a frame, and
         // doubles the window's buffers. The scene and the interface smooth their own edges.
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | HighDpi.Flag;
         if (options.MaxFps is null)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -51,7 +57,8 @@ internal sealed class GameWindow : IDisposable
         }
 
         WindowIcon.Apply(log);
-        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        var (minWidth, minHeight) = HighDpi.ToPixels(WindowSize.MinWidth, WindowSize.MinHeight);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         var placed = Place(start);
         _memory = new WindowMemory(prefs, placed);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -61,7 +68,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(options.MaxFps ?? (refresh > 0 ? refresh : 60));
         if (placed.Fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
 
         try
@@ -75,6 +82,7 @@ internal sealed class GameWindow : IDisposable
             throw;
         }
 
+        _buttons = PointerButtons.Open(log);
         _ui = new UiRenderer(_fonts, _motion);
         _audio = new AudioPlayer(log);
     }
@@ -84,19 +92,27 @@ internal sealed class GameWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         var frames = 0;
+        var scene = world.CurrentScene;
         bool? captured = null;
         while (!Raylib.WindowShouldClose())
         {
-            // Two presses in one frame go there and back: only an odd count changes the window.
-            if (InputReader.Read(world.Input) % 2 == 1)
+            if (_signals.Received is { } signal)
             {
-                Raylib.ToggleBorderlessWindowed();
+                _log.Info($"Closing on {signal}.");
+                break;
+            }
+
+            // Two presses in one frame go there and back: only an odd count changes the window.
+            var keys = InputReader.Read(world.Input, _buttons);
+            if (keys.Fullscreen % 2 == 1)
+            {
+                ToggleFullscreen();
             }
 
             FollowScreenMode(world.Get<ScreenMode>());
 
             // A window with no area (minimised on some systems) keeps the last size: the camera needs a viewport.
-            var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var size = HighDpi.FramebufferSize();
             if (size.X > 0f && size.Y > 0f)
             {
                 world.ScreenSize = size;
@@ -104,6 +120,13 @@ internal sealed class GameWindow : IDisposable
 
             GameLoop.RunFrame(world);
             var report = HostFrame.After(world);
+            if (world.CurrentScene != scene)
+            {
+                // What the player went through, for a bug report.
+                scene = world.CurrentScene;
+                _log.Info($"Scene {scene} shown.");
+            }
+
             Remember(world);
             _fullscreenWanted = report.FullscreenWanted;
             _motion.Reduced = report.ReducedMotion;
@@ -117,6 +140,7 @@ internal sealed class GameWindow : IDisposable
                 captured = Capture();
             }
 
+            _screenshots.Take(keys.Screenshots);
             Raylib.EndDrawing();
             _stats?.FrameShown();
             if (last)
@@ -159,12 +183,15 @@ internal sealed class GameWindow : IDisposable
         _backdrop.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
+        _buttons.Dispose();
+        _signals.Dispose();
         Raylib.CloseWindow();
     }
 
     private void Draw(World world, Engine.Transform? litCell)
     {
         Raylib.BeginDrawing();
+        HighDpi.DrawInPixels();
         Raylib.ClearBackground(Palette.Sky);
         if (world.MainCamera is null)
         {
@@ -187,12 +214,31 @@ internal sealed class GameWindow : IDisposable
     {
         if (_fullscreenWanted is { } wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
 
         _fullscreenWanted = null;
 
         mode.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>Borderless full screen on or off; the window comes back at the size it had.</summary>
+    private void ToggleFullscreen()
+    {
+        var leaving = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!leaving)
+        {
+            _windowed = HighDpi.WindowSize();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+
+        // raylib gives the window back its unscaled size as if it were pixels: on a scaled monitor, too small.
+        if (leaving && _windowed is { } windowed && HighDpi.Scale() != Vector2.One)
+        {
+            var (pixelWidth, pixelHeight) = HighDpi.ToPixels(windowed.Width, windowed.Height);
+            Raylib.SetWindowSize(pixelWidth, pixelHeight);
+        }
     }
 
     /// <summary>Writes the screenshot if one was asked for: null when none was, else whether it was written.</summary>
@@ -236,8 +282,10 @@ internal sealed class GameWindow : IDisposable
             monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
 
-        var placed = WindowMemory.Fit(start, monitors, Raylib.GetCurrentMonitor());
-        if ((placed.Width, placed.Height) != (start.Width, start.Height))
+        // Monitors and window positions are in pixels; the size asked for is in raylib's unscaled units.
+        var (width, height) = HighDpi.ToPixels(start.Width, start.Height);
+        var placed = WindowMemory.Fit(start with { Width = width, Height = height }, monitors, Raylib.GetCurrentMonitor());
+        if ((placed.Width, placed.Height) != (width, height))
         {
             Raylib.SetWindowSize(placed.Width, placed.Height);
         }
@@ -247,14 +295,16 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowPosition(x, y);
         }
 
-        return placed;
+        var scale = HighDpi.Scale();
+        return placed with { Width = (int)MathF.Round(placed.Width / scale.X), Height = (int)MathF.Round(placed.Height / scale.Y) };
     }
 
     private void Remember(World world)
     {
         var at = Raylib.GetWindowPosition();
+        var (width, height) = HighDpi.WindowSize();
         _memory.Observe(
-            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y,
+            width, height, (int)at.X, (int)at.Y,
             Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), world.Clock.NowTicks);
     }
 }

@@ -27,11 +27,13 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(wallClock);
+        var trouble = new SaveTrouble();
         return new EngineServices
         {
             Clock = clock,
             Log = log,
-            Prefs = preferences ?? new PreferenceStore(dataDirectory, log, wallClock),
+            Prefs = preferences ?? new PreferenceStore(dataDirectory, log, wallClock, trouble),
+            SaveTrouble = trouble,
             DataDirectory = dataDirectory,
             Resources = resources ?? new FolderResources(Path.Combine(AppContext.BaseDirectory, "resources")),
             SystemLanguage = systemLanguage,

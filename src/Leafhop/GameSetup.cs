@@ -38,6 +38,7 @@ internal static class GameSetup
         registry.Register<MapHint>();
         registry.Register<MapLevelItem>();
         registry.Register<PoleTouch>();
+        registry.Register<SaveNotice>();
         registry.Register<SettingRow>();
         registry.Register<SettingsPanel>();
         registry.Register<Sounds>();

@@ -16,6 +16,9 @@ public sealed partial class GameSeamTests
         // What the game declares for the painters and the sound to register against.
         "GameCues", "GameMeshes", "GameSprites", "EffectSounds",
 
+        // The files it keeps in the data folder, which no option may write over.
+        "GameFiles",
+
         // What it reports to its host after each frame, and the window's full screen it is told.
         "HostFrame", "ScreenMode",
     ];

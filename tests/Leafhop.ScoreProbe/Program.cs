@@ -7,8 +7,16 @@ using Leafhop.ScoreProbe;
 //   store DATA_DIR            saves scores and preferences in turn, printing each step, until killed
 //   start DATA_DIR            what a first start does to both files; prints the log and the preferences
 //   kills ROUNDS SEED [DIR]   kills "store" ROUNDS times at random moments and checks the files each time
+//   damaged-start DATA_DIR    starts on damaged files, which it sets aside and writes anew; prints a line first
+//   damaged-kills ROUNDS SEED kills "damaged-start" ROUNDS times and checks that both files stayed in place
 switch (args)
 {
+    case ["damaged-start", var folder]:
+        Console.WriteLine("starting");
+        new SaveScore(Services(folder, new MemoryLog())).GetLevelsScore();
+        return 0;
+    case ["damaged-kills", var rounds, var seed]:
+        return DamagedKills(int.Parse(rounds, CultureInfo.InvariantCulture), int.Parse(seed, CultureInfo.InvariantCulture));
     case ["store", var folder]:
         return Store(folder);
     case ["start", var folder]:
@@ -16,7 +24,7 @@ switch (args)
     case ["kills", var rounds, var seed, .. var rest]:
         return Kills(int.Parse(rounds, CultureInfo.InvariantCulture), int.Parse(seed, CultureInfo.InvariantCulture), rest.FirstOrDefault());
     default:
-        Console.Error.WriteLine("usage: Leafhop.ScoreProbe store DATA_DIR | start DATA_DIR | kills ROUNDS SEED [DATA_DIR]");
+        Console.Error.WriteLine("usage: Leafhop.ScoreProbe store DATA_DIR | start DATA_DIR | kills ROUNDS SEED [DATA_DIR] | damaged-start DATA_DIR | damaged-kills ROUNDS SEED");
         return 1;
 }
 
@@ -84,5 +92,16 @@ static int Kills(int rounds, int seed, string? folder)
         Directory.Delete(data, recursive: true);
     }
 
+    return failures.Count == 0 ? 0 : 1;
+}
+
+static int DamagedKills(int rounds, int seed)
+{
+    var data = Directory.CreateTempSubdirectory("leafhop-damaged-kills-").FullName;
+    var failures = DamagedStartProof.Run(data, rounds, seed, Console.WriteLine);
+    Console.WriteLine(failures.Count == 0
+        ? $"{rounds} kills during starts on a damaged score file and a damaged preference file (seed {seed}); after each one both files were in place with every readable value."
+        : string.Join(Environment.NewLine, failures));
+    Directory.Delete(data, recursive: true);
     return failures.Count == 0 ? 0 : 1;
 }

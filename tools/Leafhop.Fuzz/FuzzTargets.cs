@@ -32,6 +32,12 @@ internal static class FuzzTargets
             return;
         }
 
+        // A file that decodes holds every pair its bytes hold: a count that hides pairs is damage, not a smaller map.
+        foreach (var (key, score) in ScoreSalvage.Read(bytes))
+        {
+            Check(scores.TryGetValue(key, out var decoded) && Bits(new(key, decoded)) == Bits(new(key, score)), $"the bytes hold {key}={score} but the decoded file does not");
+        }
+
         if (scores.Count is > 0 and <= ScoreFormat.MaxEntries)
         {
             RoundTrip(scores);
@@ -67,6 +73,19 @@ internal static class FuzzTargets
 
         var again = PreferenceFileReader.Read(JsonSerializer.SerializeToUtf8Bytes(values));
         Check(again.IsSound && again.Values.SequenceEqual(values), "the kept values do not read back the same");
+
+        // A file read as sound holds every pair its text holds: searching it pair by pair finds no other. Its
+        // bytes read at the other alignment are a repair for damaged UTF-16 only, and noise in a sound file.
+        if (file.IsSound)
+        {
+            var searched = new SortedDictionary<string, int>(StringComparer.Ordinal);
+            foreach (var (key, value) in PreferenceFileReader.Search([PreferenceText.Decode(bytes, [])[0]]))
+            {
+                searched[key] = value;
+            }
+
+            Check(searched.SequenceEqual(values), "a sound file holds pairs its reading missed");
+        }
     }
 
     private static void LanguageFile(byte[] bytes)
@@ -107,12 +126,18 @@ internal static class FuzzTargets
         // The comparer's reference, then "HashSize" 89: make it 0 over 86 pairs.
         ReadOnlySpan<byte> hashSize = [9, 5, 0, 0, 0, 89, 0, 0, 0];
         BinaryPrimitives.WriteInt32LittleEndian(emptied.AsSpan(emptied.AsSpan().IndexOf(hashSize) + 5), 0);
-        Seed(folder, "scores", ("one", one), ("three", three), ("full", full));
-        Seed(folder, "salvage", ("three-cut", three[..^9]), ("full-hash-size-0", emptied), ("three", three));
+        // The pair array's length, 86, cut to 1: the other 85 pairs follow it as records of their own.
+        var shortArray = full.ToArray();
+        ReadOnlySpan<byte> arrayLength = [1, 0, 0, 0, 86, 0, 0, 0, 3];
+        shortArray[shortArray.AsSpan().IndexOf(arrayLength) + 4] = 1;
+        Seed(folder, "scores", ("one", one), ("three", three), ("full", full), ("full-array-length-1", shortArray));
+        Seed(folder, "salvage", ("three-cut", three[..^9]), ("full-hash-size-0", emptied), ("three", three), ("full-array-length-1", shortArray));
         Seed(folder, "prefs",
             ("sound", "{\"current_level\": 40, \"play_music\": 0, \"cnt_to_add\": 2}"u8.ToArray()),
             ("bad-value", "{\"current_level\": 40, \"play_music\": \"off\"}"u8.ToArray()),
-            ("cut", "\uFEFF{\"current_level\": 40, \"pla"u8.ToArray()));
+            ("cut", "\uFEFF{\"current_level\": 40, \"pla"u8.ToArray()),
+            ("comma-lost", "{\n  \"cnt_to_add\": 2\n  \"current_level\": 40,\n  \"play_music\": 0\n}"u8.ToArray()),
+            ("utf-16", Encoding.Unicode.GetBytes("\uFEFF\uFEFF{\"current_level\": 40, \"play_music\": 0}")));
         Seed(folder, "i18n",
             ("sample", "# menu\r\nnew_game=Nowa gra\r\ncontinue=Kontynuuj\nlevel=Poziom\\n{0}\nnew_game=again\nno equals sign\n=empty id\r\r\n"u8.ToArray()));
     }

@@ -93,6 +93,15 @@ internal static class LaunchCommand
         {
             dataDir, lang, scene, size, fullscreen, maxFps, ads, exitAfter, screenshot,
         };
+        root.Validators.Add(result =>
+        {
+            // The data folder is the one the run would use, so its own files are known before anything is written.
+            if (result.GetValue(screenshot) is { Length: > 0 } shot && result.GetValue(dataDir) is var folder
+                && OwnFiles.Holds(Engine.DataDirectory.Resolve(folder, Environment.GetEnvironmentVariable), shot))
+            {
+                result.AddError($"--screenshot: '{shot}' is one of the game's own files (the preferences, the scores, the statistics, the log or a copy of one); choose another file name.");
+            }
+        });
         root.SetAction(parse => run(new LaunchOptions
         {
             DataDirectory = parse.GetValue(dataDir),

@@ -1,3 +1,4 @@
+using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
@@ -26,14 +27,15 @@ internal static class Screenshot
 
             try
             {
-                // Written with .NET, so any path works (raylib marshals file names in the ANSI code page).
+                // Written with .NET, so any path works (raylib marshals file names in the ANSI code page); a file
+                // that is there is either the old picture or the whole new one.
                 var folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (!string.IsNullOrEmpty(folder))
                 {
                     Directory.CreateDirectory(folder);
                 }
 
-                File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size).ToArray());
+                AtomicFile.Write(path, new ReadOnlySpan<byte>(png, size));
             }
             finally
             {

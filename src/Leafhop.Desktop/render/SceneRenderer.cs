@@ -120,10 +120,12 @@ internal sealed class SceneRenderer : IDisposable
         _droplets.Draw(_splashes, now);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        HighDpi.DrawInPixels();
         _smoother.Smooth(_edges.Rects, width, height);
         Raylib.BeginMode3D(view);
         _frogs.DrawPupils();
         Raylib.EndMode3D();
+        HighDpi.DrawInPixels();
         if (moment is { } kept)
         {
             _stillScene.Keep(kept);

@@ -38,6 +38,9 @@ internal sealed class GamepadKeys
         _current[slot] = state;
     }
 
+    /// <summary>The family of the controller whose buttons or stick pressed a key last.</summary>
+    public GamepadFamily LastFamily { get; private set; }
+
     /// <summary>The keys the controllers pressed since the last frame, slot by slot; the list is reused by the next read.</summary>
     public IReadOnlyList<Key> Read()
     {
@@ -55,6 +58,7 @@ internal sealed class GamepadKeys
 
             var pressed = state.Buttons & ~_held[slot];
             _held[slot] = state.Buttons;
+            var before = keys.Count;
             foreach (var (button, key) in ButtonKeys)
             {
                 if ((pressed & button) != 0)
@@ -66,6 +70,11 @@ internal sealed class GamepadKeys
             if (Stick(slot, state.LeftStick) is { } pushed)
             {
                 keys.Add(pushed);
+            }
+
+            if (keys.Count > before)
+            {
+                LastFamily = state.Family;
             }
         }
 

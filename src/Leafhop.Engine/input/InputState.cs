@@ -43,11 +43,20 @@ public sealed class InputState
     /// <summary>Where the latest key, press, pointer movement or controller input came from; kept across frames.</summary>
     public InputDevice LastDevice { get; private set; }
 
+    /// <summary>Whose labels the buttons of the controller used last carry, so a hint can name them.</summary>
+    public GamepadFamily ControllerFamily => _gamepads.LastFamily;
+
     /// <summary>The pointer moved, was pressed or wheeled this frame: the player is using the mouse now.</summary>
     public bool PointerActive { get; private set; }
 
     /// <summary>The pointer is somewhere else than when the last frame began.</summary>
     public bool PointerMoved { get; private set; }
+
+    /// <summary>Whether the window has the player's focus; a window opens with it, and a test host keeps it.</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>The window lost the focus this frame (the player went to another window).</summary>
+    public bool FocusLost { get; private set; }
 
     /// <summary>Whether the backend knows where the pointer is; a window learns it only from the pointer's first event.</summary>
     public bool PointerPlaced { get; private set; }
@@ -58,6 +67,13 @@ public sealed class InputState
         PointerPosition = at;
         _lastPointer = at;
         PointerPlaced = true;
+    }
+
+    /// <summary>Where the focus is as this frame begins: the window's own or another's.</summary>
+    public void SetFocus(bool focused)
+    {
+        FocusLost |= Focused && !focused;
+        Focused = focused;
     }
 
     public void PressKey(Key key)
@@ -99,6 +115,7 @@ public sealed class InputState
         _keys.Clear();
         PointerPressed = false;
         PointerReleased = false;
+        FocusLost = false;
         Wheel = 0f;
     }
 }

@@ -13,10 +13,14 @@ public static partial class AtomicFile
 
     private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
 
-    /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>. Throws IOException or UnauthorizedAccessException on failure; the old file is then untouched.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> to <paramref name="path"/>, or through a link there to the file it points to.
+    /// Throws IOException or UnauthorizedAccessException on failure; the old file is then untouched.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> data)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        path = Destination(path);
+        var folder = Path.GetDirectoryName(path) ?? ".";
         var temp = Path.Combine(folder, $"{Path.GetFileName(path)}.{Guid.NewGuid():N}{TempSuffix}");
         try
         {
@@ -35,6 +39,26 @@ public static partial class AtomicFile
         }
 
         FlushFolder(folder);
+    }
+
+    /// <summary>
+    /// Where a write of <paramref name="path"/> lands: a link to a regular file is the player's (a synced copy,
+    /// say) and is written through; a link to anything else is replaced like a plain name.
+    /// </summary>
+    public static string Destination(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            return File.ResolveLinkTarget(full, returnFinalTarget: true) is { } target && DataFile.IsRegularFile(target.FullName)
+                ? target.FullName
+                : full;
+        }
+        catch (IOException)
+        {
+            // A loop of links: nothing to write through to.
+            return full;
+        }
     }
 
     /// <summary>Removes temporary files that a killed writer of <paramref name="fileName"/> left behind in <paramref name="folder"/>.</summary>

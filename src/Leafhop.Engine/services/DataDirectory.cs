@@ -29,8 +29,9 @@ public static class DataDirectory
     }
 
     /// <summary>
-    /// Creates the folder and clears the temporaries of writes killed in an earlier run. Returns false, with
-    /// the reason logged, when it cannot be made or written.
+    /// Creates the folder and clears the temporaries of writes killed in an earlier run: call it holding the
+    /// folder's <see cref="DataFolderLock"/>, so that no running game owns them. Returns false, with the reason
+    /// logged, when it cannot be made or written.
     /// </summary>
     public static bool Prepare(string path, ILog log)
     {

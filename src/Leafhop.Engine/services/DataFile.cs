@@ -83,6 +83,26 @@ public static partial class DataFile
         }
     }
 
+    /// <summary>True when <paramref name="path"/>, links followed, is a regular file.</summary>
+    public static bool IsRegularFile(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return File.Exists(path);
+        }
+
+        Span<byte> status = stackalloc byte[StatxSize];
+        try
+        {
+            return Statx(CurrentFolder, path, 0, StatxType, status) == 0
+                && (BitConverter.ToUInt16(status[StatxModeOffset..]) & TypeMask) == RegularType;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return File.Exists(path);
+        }
+    }
+
     private static DataFileRead ReadPortably(string path, int maxBytes)
     {
         try

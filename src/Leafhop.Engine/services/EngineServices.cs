@@ -11,6 +11,9 @@ public sealed class EngineServices
 
     public required PreferenceStore Prefs { get; init; }
 
+    /// <summary>Whether progress could not be saved this run, and why; the preferences report to the same.</summary>
+    public SaveTrouble SaveTrouble { get; init; } = new();
+
     /// <summary>The player's data folder (files such as gamesave.ds live here).</summary>
     public required string DataDirectory { get; init; }
 

@@ -8,31 +8,50 @@ namespace Leafhop.Engine;
 /// cannot be written never stops the game: the message still reaches standard error, the lines wait in
 /// memory (the latest few hundred), and the file is opened again at the next message until it takes them.
 /// </summary>
+/// <remarks>
+/// The log stays within its cap: a line that would take it past moves it to leafhop.old.log (replacing the
+/// one before) and starts it afresh with the run's first line, which names the system a report comes from. A
+/// link at the log's name is set aside, never written through, and a run always starts on a line of its own.
+/// </remarks>
 public sealed class FileLog : ILog, IDisposable
 {
+    public const long DefaultCap = 1024 * 1024;
+    public const string OlderMarker = ".old";
+
     private const int MaxWaiting = 256;
 
     private readonly Lock _gate = new();
     private readonly string? _path;
     private readonly Func<DateTimeOffset> _now;
+    private readonly long _cap;
     private readonly Queue<string> _waiting = new();
+    // The log's own notes (a link set aside), written after the run's first line.
+    private readonly List<string> _notes = [];
     // A line is made in these while nothing waits, so a message logged mid-game makes no garbage.
     private char[] _chars = new char[256];
     private byte[] _bytes = new byte[1024];
     private FileStream? _file;
+    private long _size;
+    private byte[]? _firstLine;
     private int _dropped;
     private bool _failing;
     private bool _disposed;
 
-    public FileLog(string? path, Func<DateTimeOffset> now)
+    /// <param name="cap">The most bytes the log holds before it moves to the older file.</param>
+    public FileLog(string? path, Func<DateTimeOffset> now, long cap = DefaultCap)
     {
         _path = path;
         _now = now;
+        _cap = cap;
         lock (_gate)
         {
             TryOpen();
         }
     }
+
+    /// <summary>Where the log goes once full: "leafhop.log" becomes "leafhop.old.log".</summary>
+    public static string OlderPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + OlderMarker + Path.GetExtension(path));
 
     public void Error(string message)
     {
@@ -82,7 +101,9 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Wait(string level, string message)
     {
-        _waiting.Enqueue(new string(Line(level, message)));
+        var line = new string(Line(level, message));
+        _firstLine ??= Encoding.UTF8.GetBytes(line);
+        _waiting.Enqueue(line);
         if (_waiting.Count > MaxWaiting)
         {
             _waiting.Dequeue();
@@ -123,9 +144,11 @@ public sealed class FileLog : ILog, IDisposable
         }
 
         var count = Encoding.UTF8.GetBytes(line, _bytes);
+        _firstLine ??= _bytes.AsSpan(0, count).ToArray();
+
         try
         {
-            _file!.Write(_bytes, 0, count);
+            Append(_bytes.AsSpan(0, count));
             _failing = false;
             return true;
         }
@@ -144,13 +167,13 @@ public sealed class FileLog : ILog, IDisposable
         {
             if (_dropped > 0)
             {
-                _file!.Write(Encoding.UTF8.GetBytes($"{_now():O} ERROR {_dropped} earlier lines of this log were lost while it could not be written.\n"));
+                Append(Encoding.UTF8.GetBytes($"{_now():O} ERROR {_dropped} earlier lines of this log were lost while it could not be written.\n"));
                 _dropped = 0;
             }
 
             while (_waiting.TryPeek(out var line))
             {
-                _file!.Write(Encoding.UTF8.GetBytes(line));
+                Append(Encoding.UTF8.GetBytes(line));
                 _waiting.Dequeue();
             }
 
@@ -178,8 +201,28 @@ public sealed class FileLog : ILog, IDisposable
                 throw new IOException("it is a named pipe or a socket, not a file");
             }
 
+            if (new FileInfo(_path).LinkTarget is { } target)
+            {
+                // Written through, a link would put the log wherever it points, at any size.
+                var aside = DamagedFile.MoveAside(_path, _now());
+                _notes.Add($"The log was a link to {target}; the link is kept as {aside} and the log starts afresh here.");
+            }
+
+            if (File.Exists(_path) && new FileInfo(_path).Length >= _cap)
+            {
+                File.Move(_path, OlderPath(_path), overwrite: true);
+            }
+
             // Unbuffered, so a failed write leaves nothing behind to fail again at close.
             _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            _size = _file.Length;
+            if (_size > 0 && !EndsALine(_file))
+            {
+                // The last run's last line was cut short; this run's lines start on their own.
+                _file.Write("\n"u8);
+                _size++;
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -187,6 +230,62 @@ public sealed class FileLog : ILog, IDisposable
             Report(e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Writes a whole line to the open file, and after it any notes of the log's own (so they follow the run's
+    /// first line); a line that would take the file past its cap starts the next file, headed by the run's first
+    /// line again.
+    /// </summary>
+    private void Append(ReadOnlySpan<byte> line)
+    {
+        if (_size > 0 && _size + line.Length > _cap)
+        {
+            StartAfresh();
+        }
+
+        _file!.Write(line);
+        _size += line.Length;
+        if (_notes.Count > 0)
+        {
+            foreach (var note in _notes)
+            {
+                var bytes = Encoding.UTF8.GetBytes(new string(Line("INFO", note)));
+                _file.Write(bytes);
+                _size += bytes.Length;
+            }
+
+            _notes.Clear();
+        }
+    }
+
+    /// <summary>Moves the full log to the older file and opens a new one that begins with the run's first line.</summary>
+    private void StartAfresh()
+    {
+        Close();
+        try
+        {
+            File.Move(_path!, OlderPath(_path!), overwrite: true);
+            _file = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"the full log cannot start afresh ({e.Message})", e);
+        }
+
+        _size = 0;
+        if (_firstLine is { } head)
+        {
+            _file.Write(head);
+            _size = head.Length;
+        }
+    }
+
+    private static bool EndsALine(FileStream file)
+    {
+        using var read = File.OpenHandle(file.Name, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> last = stackalloc byte[1];
+        return RandomAccess.Read(read, last, RandomAccess.GetLength(read) - 1) == 1 && last[0] == (byte)'\n';
     }
 
     /// <summary>One note on standard error for each spell of failures.</summary>

@@ -18,6 +18,7 @@ public sealed class PreferenceStore
     private readonly string? _path;
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _now;
+    private readonly SaveTrouble _trouble;
     private bool _failing;
     private bool _heldBack;
 
@@ -27,11 +28,15 @@ public sealed class PreferenceStore
     {
     }
 
-    /// <summary>A store kept in <paramref name="folder"/>; <paramref name="now"/> dates a damaged file set aside.</summary>
-    public PreferenceStore(string? folder, ILog log, Func<DateTimeOffset> now)
+    /// <summary>
+    /// A store kept in <paramref name="folder"/>; <paramref name="now"/> dates a damaged file set aside, and a
+    /// save that fails is reported to <paramref name="trouble"/>.
+    /// </summary>
+    public PreferenceStore(string? folder, ILog log, Func<DateTimeOffset> now, SaveTrouble? trouble = null)
     {
         _log = log;
         _now = now;
+        _trouble = trouble ?? new SaveTrouble();
         if (folder is null)
         {
             return;
@@ -52,6 +57,22 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key) => _values.Remove(key);
 
+    /// <summary>
+    /// The caller found the value of <paramref name="key"/> unusable: it is dropped and the file kept aside as
+    /// damaged, with <paramref name="reason"/> logged; the other values go into the file that replaces it.
+    /// </summary>
+    public void SetAsideAsDamaged(string key, string reason)
+    {
+        _values.Remove(key);
+        if (_path is null || _heldBack || !File.Exists(_path))
+        {
+            _log.Error($"The preference '{key}' is damaged ({reason}).");
+            return;
+        }
+
+        SetAside(reason, _values);
+    }
+
     public void Save()
     {
         SaveCount++;
@@ -67,6 +88,7 @@ public sealed class PreferenceStore
 
         if (_heldBack)
         {
+            _trouble.Report(SaveFault.FileUnreadable, _path);
             if (!_failing)
             {
                 _failing = true;
@@ -88,6 +110,8 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _trouble.Report(e, Path.GetDirectoryName(AtomicFile.Destination(_path)) ?? _path);
+
             // Every write saves the store; one error per spell of failures keeps the log readable.
             if (!_failing)
             {
@@ -147,10 +171,8 @@ public sealed class PreferenceStore
         }
 
         _log.Error($"The preferences at {_path} are damaged ({reason}); kept as {aside}, with {kept.Count} readable values carried over.");
-        if (kept.Count > 0)
-        {
-            // The values read are the player's; they must not wait for the next change to reach the disk.
-            Write();
-        }
+
+        // The damaged file stays in place until this replaces it; the values read must not wait for the next change.
+        Write();
     }
 }

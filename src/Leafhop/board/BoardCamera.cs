@@ -17,7 +17,7 @@ public sealed class BoardCamera : Component
     // What the display takes at the largest text size, in canvas units of the designed size, so no text size puts
     // it over the board and the board's framing follows the window's shape alone.
     private static readonly Clearance Wide = new(Top: 126f, Bottom: 64f, GuideBottom: 222f, CornerWidth: 282f, CornerHeight: 210f);
-    private static readonly Clearance Tall = new(Top: 246f, Bottom: 120f, GuideBottom: 300f, CornerWidth: 0f, CornerHeight: 0f);
+    private static readonly Clearance Tall = new(Top: 334f, Bottom: 120f, GuideBottom: 300f, CornerWidth: 0f, CornerHeight: 0f);
 
     private Vector2 _fittedFor;
 

@@ -20,8 +20,7 @@ public sealed class ContinueLabel : Component, ITranslatedLabel
 
     public void Translate()
     {
-        var template = I18n.For(World).Text(TextId, English);
         var level = LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
-        GameObject.Require<UiText>().Text = template.Replace(LevelSlot, level, StringComparison.Ordinal);
+        GameObject.Require<UiText>().Text = I18n.For(World).Fill(TextId, English, LevelSlot, level);
     }
 }

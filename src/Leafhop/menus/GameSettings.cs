@@ -4,7 +4,8 @@ namespace Leafhop;
 
 /// <summary>
 /// The player's settings beside the music switch, each kept in the preferences under its own key and read with
-/// a default when it was never chosen: effects on, both volumes full, text at its designed size, full motion.
+/// a default when it was never chosen: effects on, both volumes full, text at its designed size, full motion,
+/// music silent while another window has the focus.
 /// </summary>
 public static class GameSettings
 {
@@ -14,6 +15,7 @@ public static class GameSettings
     public const string EffectsVolumeKey = "effects_volume";
     public const string TextSizeKey = "text_size";
     public const string ReducedMotionKey = "reduced_motion";
+    public const string MusicInBackgroundKey = "music_in_background";
 
     public const int MaxVolume = 100;
     public const int VolumeStep = 10;
@@ -37,6 +39,9 @@ public static class GameSettings
 
     /// <summary>No bobbing, shaking or growing in: things appear where they settle. The game's timings do not change.</summary>
     public static bool ReducedMotion(PreferenceStore prefs) => IsOn(prefs, ReducedMotionKey, byDefault: false);
+
+    /// <summary>The music goes on while another window has the focus; by default it is silent until the focus returns.</summary>
+    public static bool MusicInBackground(PreferenceStore prefs) => IsOn(prefs, MusicInBackgroundKey, byDefault: false);
 
     /// <summary>Writes one setting and saves the store, as every write of the game does.</summary>
     public static void Store(PreferenceStore prefs, string key, int value)

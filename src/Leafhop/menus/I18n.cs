@@ -28,6 +28,13 @@ public sealed class I18n
     /// <summary>The text of <paramref name="id"/> in the run's language, or <paramref name="fallback"/> where the file has none.</summary>
     public string Text(string id, string fallback) => _fields.TryGetValue(id, out var text) ? text : fallback;
 
+    /// <summary>
+    /// The text of <paramref name="id"/>, else <paramref name="english"/>, with <paramref name="slot"/> (such as
+    /// "{level}") replaced by <paramref name="value"/> wherever the translation puts it.
+    /// </summary>
+    public string Fill(string id, string english, string slot, string value) =>
+        Text(id, english).Replace(slot, value, StringComparison.Ordinal);
+
     /// <summary>The table of <paramref name="world"/>'s run, loaded at the first call.</summary>
     public static I18n For(World world)
     {

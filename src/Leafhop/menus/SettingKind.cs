@@ -11,4 +11,5 @@ public enum SettingKind
     MusicVolume,
     Effects,
     EffectsVolume,
+    MusicInBackground,
 }

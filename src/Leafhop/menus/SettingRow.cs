@@ -81,6 +81,9 @@ public sealed class SettingRow : Component
             case SettingKind.Effects:
                 GameSettings.Store(prefs, GameSettings.EffectsKey, GameSettings.EffectsOn(prefs) ? 0 : 1);
                 break;
+            case SettingKind.MusicInBackground:
+                GameSettings.Store(prefs, GameSettings.MusicInBackgroundKey, GameSettings.MusicInBackground(prefs) ? 0 : 1);
+                break;
             default:
                 SetVolume(GameSettings.StepVolume(Volume(), direction));
                 break;
@@ -105,6 +108,7 @@ public sealed class SettingRow : Component
             SettingKind.Fullscreen => Switch(World.Get<ScreenMode>().Shown),
             SettingKind.Music => Switch(Sounds.IsOn(prefs)),
             SettingKind.Effects => Switch(GameSettings.EffectsOn(prefs)),
+            SettingKind.MusicInBackground => Switch(GameSettings.MusicInBackground(prefs)),
             _ => Percent(Volume()),
         };
     }

@@ -26,11 +26,15 @@ public sealed class Sounds : Component
         return !prefs.HasKey(PreferenceKey) || prefs.GetInt(PreferenceKey) != 0;
     }
 
-    /// <summary>Whether music is to be heard now: a music switch of an active object has its music playing.</summary>
+    /// <summary>
+    /// Whether music is to be heard now: a music switch of an active object has its music playing, and the window
+    /// has the focus or the settings keep the music on in the background.
+    /// </summary>
     public static bool IsMusicPlaying(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.FindComponents<Sounds>().Any(s => s.GameObject.ActiveInHierarchy && s.musicSource is { IsPlaying: true });
+        return (world.Input.Focused || GameSettings.MusicInBackground(world.Prefs))
+            && world.FindComponents<Sounds>().Any(s => s.GameObject.ActiveInHierarchy && s.musicSource is { IsPlaying: true });
     }
 
     /// <summary>

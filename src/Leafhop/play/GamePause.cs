@@ -5,7 +5,8 @@ namespace Leafhop;
 /// <summary>
 /// The pause: its window stops the game's time, so the frog's hop, fall and the leaf's wait stand still and go on
 /// exactly where they stopped; the board gets no presses or keys while it is shown. Its buttons resume, restart the
-/// level, open the settings, or leave for the level map or the main menu.
+/// level, open the settings, or leave for the level map or the main menu. It opens by itself when the player
+/// goes to another window, so nothing happens on the board unseen.
 /// </summary>
 public sealed class GamePause : Component
 {
@@ -17,6 +18,14 @@ public sealed class GamePause : Component
     public bool IsShown => Window is { ActiveSelf: true };
 
     public override void OnSceneStart() => Window?.SetActive(false);
+
+    public override void OnFrame()
+    {
+        if (World.Input.FocusLost)
+        {
+            Open();
+        }
+    }
 
     /// <summary>Shows the window and stops game time; only while the board itself has the input, not over another window.</summary>
     public void Open()

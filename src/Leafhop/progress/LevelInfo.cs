@@ -90,5 +90,11 @@ public sealed class LevelInfo : Component
         }
 
         current_level = World.Prefs.GetInt(PreferenceKey);
+        if (current_level < 1 || current_level > max_levels)
+        {
+            // No pond to build: as damaged as a file that cannot be read, and play goes on from the first level.
+            World.Prefs.SetAsideAsDamaged(PreferenceKey, $"'{PreferenceKey}' is {current_level}, not a level from 1 to {max_levels}; going on at level 1");
+            ResetToFirstLevel();
+        }
     }
 }

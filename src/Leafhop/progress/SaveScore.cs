@@ -11,12 +11,15 @@ namespace Leafhop;
 /// </summary>
 public sealed class SaveScore
 {
+    public const string FileName = ScoreFormat.FileName;
+
     public ScoreMap levelScoreInfo;
     private readonly string savePath;
 
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _wallClock;
     private readonly PendingScores _pending;
+    private readonly SaveTrouble _trouble;
     private bool _carryOver;
 
     public SaveScore(EngineServices services)
@@ -27,6 +30,7 @@ public sealed class SaveScore
         _log = services.Log;
         _wallClock = services.WallClock;
         _pending = PendingScores.For(services);
+        _trouble = services.SaveTrouble;
     }
 
     public void SaveLevelScore(string levelName, float score)
@@ -34,6 +38,7 @@ public sealed class SaveScore
         _pending.Add(levelName, score);
         if (!TryLoad(storing: true))
         {
+            _trouble.Report(SaveFault.FileUnreadable, savePath);
             _log.Error(string.Create(CultureInfo.InvariantCulture, $"The score {score} of {levelName} is not saved: {savePath} is left as it is. The score is kept for this run and stored by the next save that can be."));
             return;
         }
@@ -44,9 +49,22 @@ public sealed class SaveScore
     public void ResetLevelsScore()
     {
         _pending.Clear();
+        Clear();
+    }
+
+    /// <summary>No scores: no file, or where the file is a link, an empty score file where it points, so the link stays.</summary>
+    private void Clear()
+    {
         try
         {
-            File.Delete(savePath);
+            if (new FileInfo(savePath).LinkTarget is not null && AtomicFile.Destination(savePath) != Path.GetFullPath(savePath))
+            {
+                AtomicFile.Write(savePath, ScoreFileWriter.Write(new ScoreMap(), savePath));
+            }
+            else
+            {
+                File.Delete(savePath);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -136,6 +154,12 @@ public sealed class SaveScore
         _log.Error($"The score file {savePath} is damaged ({reason}); kept as {aside}. {salvaged.Count} scores in it could still be read with certainty{carried}.");
         levelScoreInfo = salvaged;
         _carryOver = salvaged.Count > 0;
+        if (!_carryOver)
+        {
+            // Nothing to carry: the damaged file, kept aside, goes from its place.
+            Clear();
+        }
+
         return true;
     }
 
@@ -161,6 +185,7 @@ public sealed class SaveScore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _trouble.Report(e, Path.GetDirectoryName(AtomicFile.Destination(savePath)) ?? savePath);
             _log.Error($"The scores could not be saved to {savePath} ({e.Message}); the previous file is kept, and the new scores are stored by the next save that can be.");
         }
     }

@@ -12,7 +12,7 @@ internal static class ScoreFileReader
     public static ScoreMap Read(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes, writable: false);
-        var root = NrbfDecoder.DecodeClassRecord(stream, leaveOpen: true);
+        var root = (ClassRecord)NrbfDecoder.Decode(stream, out var records, leaveOpen: true);
         if (root.TypeName.FullName != ScoreFormat.RootClass)
         {
             throw new InvalidDataException($"the root record is '{root.TypeName.FullName}', not '{ScoreFormat.RootClass}'");
@@ -26,6 +26,7 @@ internal static class ScoreFileReader
         var hashSize = stored.GetInt32(ScoreFormat.HashSizeMember);
         if (hashSize == 0 && !stored.HasMember(ScoreFormat.PairsMember))
         {
+            RequireAllListed(records, root, stored, []);
             return scores;
         }
 
@@ -46,7 +47,9 @@ internal static class ScoreFileReader
             throw new InvalidDataException($"'{ScoreFormat.HashSizeMember}' is {hashSize} but the map holds {pairs.Length} entries");
         }
 
-        foreach (var record in pairs.GetArray(allowNulls: false))
+        var listed = pairs.GetArray(allowNulls: false);
+        RequireAllListed(records, root, stored, listed);
+        foreach (var record in listed)
         {
             if (record is not ClassRecord pair)
             {
@@ -58,5 +61,27 @@ internal static class ScoreFileReader
         }
 
         return scores;
+    }
+
+    /// <summary>
+    /// Every class record in the stream is the root, the map, the map's comparer or a pair the array lists. A
+    /// pair array declared shorter than its pairs still decodes, the pairs past its end read as records of their
+    /// own, and damage to their class or member names can hide what they are: any record the map does not
+    /// account for is damage, or scores would go unseen.
+    /// </summary>
+    private static void RequireAllListed(
+        IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records, ClassRecord root, ClassRecord map, SerializationRecord?[] listed)
+    {
+        var known = listed.Select(record => record?.Id).Append(root.Id).Append(map.Id).ToHashSet();
+        if (map.HasMember(ScoreFormat.ComparerMember) && map.GetSerializationRecord(ScoreFormat.ComparerMember) is { } comparer)
+        {
+            known.Add(comparer.Id);
+        }
+
+        var unlisted = records.Values.OfType<ClassRecord>().Count(record => !known.Contains(record.Id));
+        if (unlisted > 0)
+        {
+            throw new InvalidDataException($"'{ScoreFormat.PairsMember}' lists {listed.Length} entries but the file holds {unlisted} more records");
+        }
     }
 }

@@ -29,11 +29,9 @@ internal static class ScoreFileWriter
         NrbfMember.Single(ScoreFormat.ValueMember),
     ];
 
-    /// <summary>The whole stream for <paramref name="scores"/> (at least one entry) and <paramref name="savePath"/>.</summary>
+    /// <summary>The whole stream for <paramref name="scores"/> and <paramref name="savePath"/>.</summary>
     public static byte[] Write(ScoreMap scores, string savePath)
     {
-        ArgumentOutOfRangeException.ThrowIfZero(scores.Count, nameof(scores));
-
         // The standard writer numbers objects in the order it meets them, the library taking 2; a value-type
         // pair takes the negative of its number, and each key string takes the number after its pair.
         var nextId = LibraryId + 1;
@@ -50,13 +48,23 @@ internal static class ScoreFileWriter
         writer.MemberReference(mapId);
         writer.BinaryObjectString(pathId, savePath);
 
-        writer.SystemClassWithMembersAndTypes(mapId, ScoreFormat.MapClass, MapLayout);
+        // A map that holds nothing has no hash table and no pair array, as the standard writer leaves them out.
+        var empty = scores.Count == 0;
+        writer.SystemClassWithMembersAndTypes(mapId, ScoreFormat.MapClass, empty ? MapLayout[..^1] : MapLayout);
         writer.Int32(scores.Version);
         writer.MemberReference(comparerId);
-        writer.Int32(ScoreFormat.HashSize(scores.Count));
-        writer.MemberReference(pairsId);
+        writer.Int32(empty ? 0 : ScoreFormat.HashSize(scores.Count));
+        if (!empty)
+        {
+            writer.MemberReference(pairsId);
+        }
 
         writer.SystemClassWithMembersAndTypes(comparerId, ScoreFormat.ComparerClass, []);
+        if (empty)
+        {
+            writer.MessageEnd();
+            return writer.ToArray();
+        }
 
         writer.BinaryArrayOfSystemClass(pairsId, scores.Count, ScoreFormat.PairClass);
         var firstPairId = -nextId;

@@ -10,6 +10,8 @@ public static class GameHud
 
     private const string KeysHint = "Click a cell next to the frog, or use the arrow keys.";
     private const string PadHint = "Hop with the D-pad or the left stick; Start or B pauses.";
+    private const string PlayStationHint = "Hop with the D-pad or the left stick; Options or Circle pauses.";
+    private const string NintendoHint = "Hop with the D-pad or the left stick; + or A pauses.";
 
     /// <summary>Builds the display on <paramref name="canvas"/> and returns the hearts, first life first.</summary>
     public static UiImage[] Build(GameObject canvas, GamePause pause)
@@ -29,7 +31,9 @@ public static class GameHud
 
         // In a narrow window the hearts take a row of their own, under the menu button and the level.
         var row = GameUi.Rect(hud, "Hearts", MenuUi.Top, new Vector2(0f, -24f), new Vector2(64f * HeartCount, 56f));
-        row.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -104f), new Vector2(64f * HeartCount, 56f));
+        // A narrow window gives the hearts a row of their own under the level and the music switch's label, which
+        // at the largest text size leave no room between them.
+        row.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -162f), new Vector2(64f * HeartCount, 56f));
         var hearts = new UiImage[HeartCount];
         for (var i = 0; i < HeartCount; i++)
         {
@@ -48,8 +52,12 @@ public static class GameHud
         {
             KeysTextId = "game.hint",
             KeysText = KeysHint,
-            ControllerTextId = "game.hint_pad",
-            ControllerText = PadHint,
+            ControllerTexts =
+            {
+                [GamepadFamily.Xbox] = ("game.hint_pad", PadHint),
+                [GamepadFamily.PlayStation] = ("game.hint_pad_playstation", PlayStationHint),
+                [GamepadFamily.Nintendo] = ("game.hint_pad_nintendo", NintendoHint),
+            },
         });
         hint.GameObject.AddComponent<HopHint>();
         return hearts;

@@ -10,6 +10,7 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(world);
         SharedObjects.AddLevelStore(world);
+        SaveNotice.Add(world);
 
         // Arrows press cells here instead of moving the focus; made before the board so a key's press
         // reaches the cells and the frog before their frame steps, as a mouse press does.

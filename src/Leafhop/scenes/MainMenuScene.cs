@@ -23,6 +23,7 @@ public static class MainMenuScene
     public static void Build(World world)
     {
         SharedObjects.AddLevelStore(world);
+        SaveNotice.Add(world);
         var menu = world.Create(MenuName).AddComponent<MainMenu>();
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
@@ -64,7 +65,7 @@ public static class MainMenuScene
             .Align = TextAlign.Left;
 
         var version = world.Create(VersionName, canvas.Transform);
-        version.AddComponent<UiRect>().Place(MenuUi.BottomRight, new Vector2(-24f, 20f), new Vector2(240f, 30f));
+        version.AddComponent<UiRect>().Place(MenuUi.BottomRight, new Vector2(-24f, 20f), new Vector2(140f, 30f));
         var versionText = version.AddComponent<UiText>();
         versionText.Text = "v" + GameVersion.Text;
         versionText.FontSize = 20f;

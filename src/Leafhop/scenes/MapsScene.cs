@@ -25,12 +25,17 @@ public static class MapsScene
     public static void Build(World world)
     {
         SharedObjects.AddLevelStore(world);
+        SaveNotice.Add(world);
         var map = world.Create(MapName);
         var canvas = SharedObjects.AddCanvas(world, "Canvas");
 
-        // Clear of the stars at the top left and the music switch at the top right in a narrow window too.
-        MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(380f, 70f), 56f)
-            .GameObject.Require<UiRect>().InsideParent = 240f;
+        // Clear of the stars at the top left and the music switch at the top right.
+        var title = MenuUi.Label(canvas, "Title", "maps.title", "Choose a level", MenuUi.Top, new Vector2(0f, -30f), new Vector2(380f, 70f), 56f)
+            .GameObject.Require<UiRect>();
+        title.InsideParent = 240f;
+
+        // A narrow window at a large text size has no room for it between the two, so there it goes under them.
+        title.Narrow = new UiRect { InsideParent = 150f }.Place(MenuUi.Top, new Vector2(0f, -96f), new Vector2(420f, 56f));
         // Under the title, what the map is for, or which level opens a locked entry just pressed.
         var hintText = GameUi.Text(canvas, HintName, MenuUi.Top, new Vector2(0f, -102f), new Vector2(560f, 32f), 24f, TextAlign.Center);
         hintText.GameObject.AddComponent<MapHint>();
@@ -66,11 +71,11 @@ public static class MapsScene
         map.AddComponent(levelsMap);
         // An interstitial shown after the last level stays over the map; the back key leaves it alone.
         map.AddComponent(new KeyBinding { Key = Key.Escape, Pressed = levelsMap.BackToMainMenu, UnderWindows = false });
-        var back = MenuUi.Button(canvas, BackName, "maps.back", "Back", MenuUi.Bottom, new Vector2(0f, 24f), new Vector2(280f, 68f), levelsMap.BackToMainMenu);
-
-        // The main menu's continue, in the bottom right corner; a narrow window moves back to the left to make room.
-        back.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.BottomLeft, new Vector2(24f, 24f), new Vector2(220f, 68f));
+        // Back in the bottom left corner and the main menu's continue in the bottom right, narrower in a narrow window.
+        var back = MenuUi.Button(canvas, BackName, "maps.back", "Back", MenuUi.BottomLeft, new Vector2(24f, 24f), new Vector2(280f, 68f), levelsMap.BackToMainMenu);
+        back.GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.BottomLeft, new Vector2(12f, 24f), new Vector2(160f, 68f));
         var carryOn = MenuUi.ContinueButton(canvas, ContinueName, MenuUi.BottomRight, new Vector2(-24f, 24f), new Vector2(400f, 68f), levelsMap.Continue);
+        carryOn.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.BottomRight, new Vector2(-12f, 24f), new Vector2(290f, 68f));
         carryOn.SetActive(ContinueLabel.Offered(world));
 
         MusicSwitch.Add(world, canvas);

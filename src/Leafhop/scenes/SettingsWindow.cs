@@ -5,10 +5,11 @@ namespace Leafhop;
 
 /// <summary>
 /// The settings window, opened over any scene by <see cref="Open"/>: language, text size, reduced motion and full
-/// screen on the left; music, its volume, the effects and theirs on the right; close below. The rows come in
-/// reading order, so Up and Down go down the left column and then the right. A narrow window (tall or small) has
-/// them in one column in the same order. It is built on a canvas of its own above the scene's, and fits the smallest
-/// wide canvas the largest text size leaves (1280x720 at 150%); in a smaller one it shrinks as every window does.
+/// screen on the left; music, its volume, the effects and theirs, and music in the background on the right; close
+/// below. The rows come in reading order, so Up and Down go down the left column and then the right. A narrow window
+/// (tall or small) has them in one column in the same order. It is built on a canvas of its own above the scene's,
+/// and fits the smallest wide canvas the largest text size leaves (1280x720 at 150%); in a smaller one it shrinks as
+/// every window does.
 /// </summary>
 public static class SettingsWindow
 {
@@ -17,12 +18,13 @@ public static class SettingsWindow
     public const string CloseName = "SettingsClose";
     public const int CanvasOrder = 50;
 
-    public static readonly Vector2 PanelSize = new(820f, 440f);
-    public static readonly Vector2 NarrowPanelSize = new(560f, 634f);
+    public static readonly Vector2 PanelSize = new(820f, 462f);
+    public static readonly Vector2 NarrowPanelSize = new(560f, 692f);
 
-    private static readonly Vector2 RowSize = new(390f, 56f);
+    private static readonly Vector2 RowSize = new(390f, 52f);
     private static readonly Vector2 NarrowRowSize = new(530f, 52f);
-    private const float RowPitch = 66f;
+    private const float FirstRowTop = 80f;
+    private const float RowPitch = 60f;
     private const float NarrowRowPitch = 58f;
     private const float ColumnX = 205f;
     private const float RowFontSize = 24f;
@@ -37,6 +39,7 @@ public static class SettingsWindow
         (SettingKind.MusicVolume, "settings.music_volume", "Music volume"),
         (SettingKind.Effects, "settings.effects", "Sound effects"),
         (SettingKind.EffectsVolume, "settings.effects_volume", "Effects volume"),
+        (SettingKind.MusicInBackground, "settings.music_in_background", "Music in background"),
     ];
 
     /// <summary>Opens the window over whatever is shown, or returns the one already open.</summary>
@@ -56,11 +59,14 @@ public static class SettingsWindow
 
         MenuUi.Label(panel, "Title", "settings.title", "Settings", MenuUi.Top, new Vector2(0f, -16f), new Vector2(760f, 56f), 40f)
             .GameObject.Require<UiRect>().Narrow = new UiRect().Place(MenuUi.Top, new Vector2(0f, -14f), new Vector2(520f, 52f));
+
+        // The right column takes the odd row.
+        var left = Rows.Length / 2;
         for (var i = 0; i < Rows.Length; i++)
         {
-            var column = i < Rows.Length / 2 ? -1f : 1f;
-            var line = i % (Rows.Length / 2);
-            AddRow(panel, Rows[i], new Vector2(column * ColumnX, -84f - line * RowPitch), new Vector2(0f, -76f - i * NarrowRowPitch));
+            var column = i < left ? -1f : 1f;
+            var line = i < left ? i : i - left;
+            AddRow(panel, Rows[i], new Vector2(column * ColumnX, -FirstRowTop - line * RowPitch), new Vector2(0f, -76f - i * NarrowRowPitch));
         }
 
         MenuUi.Button(panel, CloseName, "settings.close", "Close", MenuUi.Bottom, new Vector2(0f, 20f), new Vector2(300f, 60f), settings.Close);

@@ -27,5 +27,7 @@ public sealed class GamepadMapTests
 
         Assert.Equal(GamepadButtons.South | GamepadButtons.DpadLeft, state.Buttons);
         Assert.Equal(new Vector2(0.25f, -0.75f), state.LeftStick);
+        Assert.Equal(GamepadFamily.Xbox, state.Family);
+        Assert.Equal(GamepadFamily.PlayStation, GamepadReader.Map(_ => false, 0f, 0f, GamepadFamily.PlayStation).Family);
     }
 }

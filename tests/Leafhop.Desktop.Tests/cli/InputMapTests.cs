@@ -27,15 +27,18 @@ public sealed class InputMapTests
     public void Other_keys_are_left_out(KeyboardKey key) => Assert.Null(InputReader.Map(key, shift: false));
 
     [Theory]
-    [InlineData(new KeyboardKey[0], 0, new Key[0])]
-    [InlineData(new[] { KeyboardKey.F11 }, 1, new Key[0])]
-    [InlineData(new[] { KeyboardKey.F11, KeyboardKey.F11 }, 2, new Key[0])]
-    [InlineData(new[] { KeyboardKey.F11, KeyboardKey.Up, KeyboardKey.F11, KeyboardKey.A, KeyboardKey.F11, KeyboardKey.Enter }, 3, new[] { Key.Up, Key.Enter })]
-    public void Every_key_in_the_frame_queue_counts_and_each_full_screen_press_is_counted(KeyboardKey[] queue, int fullscreen, Key[] keys)
+    [InlineData(new KeyboardKey[0], false, 0, 0, new Key[0])]
+    [InlineData(new[] { KeyboardKey.F11 }, false, 1, 0, new Key[0])]
+    [InlineData(new[] { KeyboardKey.F11, KeyboardKey.F11 }, false, 2, 0, new Key[0])]
+    [InlineData(new[] { KeyboardKey.F11, KeyboardKey.Up, KeyboardKey.F11, KeyboardKey.A, KeyboardKey.F11, KeyboardKey.Enter }, false, 3, 0, new[] { Key.Up, Key.Enter })]
+    [InlineData(new[] { KeyboardKey.Enter }, true, 1, 0, new Key[0])]
+    [InlineData(new[] { KeyboardKey.KpEnter, KeyboardKey.Space }, true, 1, 0, new[] { Key.Space })]
+    [InlineData(new[] { KeyboardKey.F12, KeyboardKey.Down, KeyboardKey.F12 }, false, 0, 2, new[] { Key.Down })]
+    public void Every_key_in_the_frame_queue_counts_and_each_window_press_is_counted(KeyboardKey[] queue, bool alt, int fullscreen, int screenshots, Key[] keys)
     {
         var pending = new Queue<KeyboardKey>(queue);
         var input = new InputState();
-        Assert.Equal(fullscreen, InputReader.TakeKeys(() => pending.TryDequeue(out var key) ? key : KeyboardKey.Null, shift: false, input));
+        Assert.Equal(new WindowKeys(fullscreen, screenshots), InputReader.TakeKeys(() => pending.TryDequeue(out var key) ? key : KeyboardKey.Null, shift: false, alt, input));
         Assert.Equal(keys, input.Keys);
         Assert.Empty(pending);
     }

@@ -81,6 +81,80 @@ public sealed class LaunchCommandTests
         Assert.False(char.IsWhiteSpace(error[0]), $"the message starts with white space: '{error}'");
     }
 
+    // A screenshot over one of the game's own files would destroy the player's progress or its log.
+    [Theory]
+    [InlineData("gamesave.ds", false)]
+    [InlineData("prefs.json", false)]
+    [InlineData("stats.json", false)]
+    [InlineData("leafhop.log", false)]
+    [InlineData("leafhop.lock", false)]
+    [InlineData("gamesave.ds.0123456789abcdef0123456789abcdef.tmp", false)]
+    [InlineData("prefs.json.damaged-20270104T030000Z", false)]
+    [InlineData("PREFS.JSON", true)]
+    public void A_screenshot_is_never_written_over_the_games_own_files(string name, bool otherCase)
+    {
+        var data = Directory.CreateTempSubdirectory("leafhop-shot-").FullName;
+        var elsewhere = Directory.CreateTempSubdirectory("leafhop-shot-link-").FullName;
+        try
+        {
+            var caseMatters = otherCase && OperatingSystem.IsLinux();
+            string[] ways =
+            [
+                Path.Combine(data, name),
+                Path.Combine(data, "screenshots", "..", name),
+                Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(data, name)),
+                File.CreateSymbolicLink(Path.Combine(elsewhere, "shot.png"), Path.Combine(data, name)).FullName,
+                Path.Combine(Directory.CreateSymbolicLink(Path.Combine(elsewhere, "folder"), data).FullName, name),
+                // The system takes ".." after a link from where the link points.
+                Path.Combine(Directory.CreateSymbolicLink(Path.Combine(elsewhere, "inner"), Directory.CreateDirectory(Path.Combine(data, "screenshots")).FullName).FullName, "..", name),
+            ];
+            foreach (var path in ways)
+            {
+                var (code, options, _, error) = Run("--data-dir", data, "--screenshot", path);
+                if (caseMatters)
+                {
+                    // A file system that tells cases apart holds no game file of that name.
+                    Assert.True(code == 0, error);
+                    continue;
+                }
+
+                Assert.NotEqual(0, code);
+                Assert.Null(options);
+                Assert.Contains($"--screenshot: '{path}' is one of the game's own files", error, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_over_a_file_that_a_data_file_links_to_is_refused_and_one_beside_the_files_is_taken()
+    {
+        var data = Directory.CreateTempSubdirectory("leafhop-shot-").FullName;
+        var synced = Directory.CreateTempSubdirectory("leafhop-shot-synced-").FullName;
+        try
+        {
+            var target = Path.Combine(synced, "my-scores.ds");
+            File.WriteAllBytes(target, [1, 2, 3]);
+            File.CreateSymbolicLink(Path.Combine(data, "gamesave.ds"), target);
+            var refused = Run("--data-dir", data, "--screenshot", target);
+            var beside = Run("--data-dir", data, "--screenshot", Path.Combine(data, "gamesave.png"));
+
+            Assert.NotEqual(0, refused.Code);
+            Assert.Contains("is one of the game's own files", refused.Error, StringComparison.Ordinal);
+            Assert.True(beside.Code == 0, beside.Error);
+            Assert.Equal(Path.Combine(data, "gamesave.png"), beside.Options!.Screenshot);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+            Directory.Delete(synced, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("uk")]
     [InlineData("EN")]

@@ -4,8 +4,8 @@ namespace Leafhop.Desktop.Tests;
 
 /// <summary>
 /// Every scene and window in every window shape the game supports, at every text size, in every language: what
-/// is shown lies inside the window (and a window's parts inside its panel, apart from each other), and every label is
-/// drawn, in the bundled font at the size the renderer gives it, no smaller than 12 px.
+/// is shown lies inside the window (and a window's parts inside its panel), nothing shown lies over anything else but
+/// what holds it, and every label is drawn, in the bundled font at the size the renderer gives it, no smaller than 12 px.
 /// </summary>
 public sealed class EveryShapeTests : IClassFixture<ReadableTextTests.Fonts>, IDisposable
 {
@@ -47,8 +47,9 @@ public sealed class EveryShapeTests : IClassFixture<ReadableTextTests.Fonts>, ID
             var world = ShapeViews.Show(view, lang, width, height, textSize, Path.Combine(_data, lang));
             var where = $"{view} ({lang}, {width}x{height}, {textSize}%)";
             var canvas = new UiBox(0f, 0f, world.Ui.CanvasSize.X, world.Ui.CanvasSize.Y);
-            var panel = world.Ui.OpenWindow?.GetChild(0);
-            var shown = ShapeViews.Shown(world);
+            var window = world.Ui.OpenWindow;
+            var panel = window?.GetChild(0);
+            var shown = ShapeViews.Shown(world).Where(o => o != window).ToList();
             foreach (var obj in shown)
             {
                 var box = obj.Require<UiRect>().Box;
@@ -61,9 +62,8 @@ public sealed class EveryShapeTests : IClassFixture<ReadableTextTests.Fonts>, ID
                     faults.Add($"{where}: '{obj.Name}' at {box} leaves its panel {panel.Require<UiRect>().Box}.");
                 }
 
-                var lying = panel is null ? null : shown.FirstOrDefault(other =>
-                    other != obj && other != panel && obj != panel && other.GetComponent<UiImage>() is null == (obj.GetComponent<UiImage>() is null)
-                    && !IsInside(obj, other) && !IsInside(other, obj) && Overlap(box, other.Require<UiRect>().Box));
+                var lying = shown.FirstOrDefault(other =>
+                    other != obj && !IsInside(obj, other) && !IsInside(other, obj) && Overlap(box, other.Require<UiRect>().Box));
                 if (lying is not null)
                 {
                     faults.Add($"{where}: '{obj.Name}' at {box} lies over '{lying.Name}' at {lying.Require<UiRect>().Box}.");

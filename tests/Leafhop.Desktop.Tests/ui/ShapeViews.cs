@@ -99,8 +99,10 @@ internal static class ShapeViews
             return;
         }
 
+        // An image neither drawn nor outlined (the music switch's other state) is not there to be seen.
         if (obj.GetComponent<UiRect>() is not null && obj.GetComponent<UiCanvas>() is null
-            && (obj.GetComponent<UiText>() is { Text.Length: > 0 } || obj.GetComponent<UiButton>() is not null || obj.GetComponent<UiImage>() is not null))
+            && (obj.GetComponent<UiText>() is { Text.Length: > 0 } || obj.GetComponent<UiButton>() is not null
+                || obj.GetComponent<UiImage>() is { } image && (image.Enabled || image.Outline)))
         {
             shown.Add(obj);
         }

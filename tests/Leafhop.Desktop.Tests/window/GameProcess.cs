@@ -57,7 +57,20 @@ internal static class GameProcess
             variables[key] = value;
         }
 
-        var process = Process.Start(Tools.StartInfo(Dotnet, [Dll, .. args], variables))!;
+        return Start(Tools.StartInfo(Dotnet, [Dll, .. args], variables));
+    }
+
+    /// <summary>Starts the game from <paramref name="folder"/> as its current folder and leaves it running.</summary>
+    public static Process StartIn(string folder, DisplayServer display, params string[] args)
+    {
+        var info = Tools.StartInfo(Dotnet, [Dll, .. args], Variables(display));
+        info.WorkingDirectory = folder;
+        return Start(info);
+    }
+
+    private static Process Start(ProcessStartInfo info)
+    {
+        var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();

@@ -1,6 +1,6 @@
 namespace Leafhop.Desktop.Tests;
 
-/// <summary>Escape in the real window pauses the level: the pause window is drawn over the board.</summary>
+/// <summary>Escape in the real window pauses the level, and so does going to another window: the pause window is drawn over the board.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class PauseWindowTests(DisplayServer display) : IDisposable
 {
@@ -9,26 +9,25 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [SkippableTheory]
-    [InlineData("en", true)]
-    [InlineData("pl", true)]
-    [InlineData("en", false)]
-    public void Escape_in_the_game_shows_the_pause_window(string language, bool escape)
+    [InlineData("en", Leaving.Escape)]
+    [InlineData("pl", Leaving.Escape)]
+    [InlineData("en", Leaving.Focus)]
+    [InlineData("en", Leaving.Nothing)]
+    public void Escape_or_the_focus_going_elsewhere_shows_the_pause_window(string language, Leaving leaving)
     {
-        var xdo = Xdo.Require(display, "this test sends Escape with it");
-        var shot = Shot(xdo, $"pause-{language}", language, escape);
+        var shot = Shot($"pause-{language}", language, leaving);
 
         // The panel's margin left of its buttons, in the window's own green; without the pause, the pond shows there.
         var margin = shot.At(400, 360);
         var panel = Math.Abs(margin.R - 33) + Math.Abs(margin.G - 80) + Math.Abs(margin.B - 54) < 24;
-        Assert.True(panel == escape, $"({margin.R}, {margin.G}, {margin.B}) at the panel's margin");
+        Assert.True(panel == (leaving != Leaving.Nothing), $"({margin.R}, {margin.G}, {margin.B}) at the panel's margin");
         Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
     }
 
     [SkippableFact]
     public void Under_the_pause_window_the_board_is_the_one_drawn_in_play()
     {
-        var xdo = Xdo.Require(display, "this test sends Escape with it");
-        var (played, paused) = (Shot(xdo, "played", "en", pause: false), Shot(xdo, "paused", "en", pause: true));
+        var (played, paused) = (Shot("played", "en", Leaving.Nothing), Shot("paused", "en", Leaving.Escape));
 
         // The kept picture of the scene, copied back frame after frame, stands where the scene was drawn: round the
         // panel the board is the one of play under the window's veil, not a blank, shifted or upside-down one.
@@ -36,9 +35,17 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
         Assert.InRange(paused.LightnessCorrelation(played, outsidePanel), 0.95, 1.0);
     }
 
-    /// <summary>The last of 240 frames of level 1, Escape sent a second in when <paramref name="pause"/>.</summary>
-    private PngPicture Shot(Xdo xdo, string name, string language, bool pause)
+    public enum Leaving
     {
+        Nothing,
+        Escape,
+        Focus,
+    }
+
+    /// <summary>The last of 240 frames of level 1, the game left a second in as <paramref name="leaving"/> says.</summary>
+    private PngPicture Shot(string name, string language, Leaving leaving)
+    {
+        var xdo = Xdo.Require(display, "this test sends Escape and moves the focus with it");
         var shot = Path.Combine(_data, $"{name}.png");
         using var game = GameProcess.Start(
             display, "--data-dir", _data, "--scene", "Game", "--lang", language, "--ads", "off", "--exit-after-frames", "240", "--screenshot", shot);
@@ -46,9 +53,13 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
         {
             xdo.FindWindow();
             Thread.Sleep(1000);
-            if (pause)
+            if (leaving == Leaving.Escape)
             {
                 xdo.Key("Escape");
+            }
+            else if (leaving == Leaving.Focus)
+            {
+                xdo.FocusElsewhere();
             }
 
             Assert.True(game.WaitForExit(60000), "the game did not end after its frames");

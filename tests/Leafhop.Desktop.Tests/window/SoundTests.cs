@@ -64,6 +64,42 @@ public sealed class SoundTests(DisplayServer display, ITestOutputHelper output) 
         }
     }
 
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_music_is_silent_while_another_window_has_the_focus_unless_kept_in_the_background(bool keep)
+    {
+        var xdo = Xdo.Require(display, "the sound test moves the focus with it");
+        var missing = PulseSink.Missing();
+        Skip.If(missing is not null, missing);
+        if (keep)
+        {
+            File.WriteAllText(Path.Combine(_data, "prefs.json"), $"{{\"{GameSettings.MusicInBackgroundKey}\": 1}}");
+        }
+
+        using var sink = PulseSink.Start();
+        using var game = GameProcess.Start(display, PulseSink.Environment(sink.RuntimeDirectory), "--data-dir", _data, "--ads", "off");
+        try
+        {
+            xdo.FindWindow();
+            var focused = Stretch(sink, settle: 2.5, seconds: 1.5);
+            xdo.FocusElsewhere();
+            var away = Stretch(sink, settle: 0.4, seconds: 1.5);
+            xdo.FocusGame();
+            var back = Stretch(sink, settle: 0.4, seconds: 1.5);
+
+            var figures = $"focused {focused:F4} / away {away:F4} / back {back:F4}";
+            output.WriteLine(figures);
+            Assert.True(focused > 0.02, figures);
+            Assert.True(keep ? away > 0.02 : away < Silent, figures);
+            Assert.True(back > 0.02, figures);
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+    }
+
     private static void Keys(Xdo xdo, params string[] keys)
     {
         foreach (var key in keys)

@@ -24,9 +24,12 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
     }
 
     /// <summary>Waits for the game's window to show.</summary>
-    public void FindWindow()
+    public void FindWindow() => FindWindow(TimeSpan.FromSeconds(30));
+
+    /// <summary>Waits up to <paramref name="patience"/> for the game's window to show.</summary>
+    public void FindWindow(TimeSpan patience)
     {
-        var (code, output, error) = Run(TimeSpan.FromSeconds(30), "search", "--sync", "--onlyvisible", "--name", "Leafhop");
+        var (code, output, error) = Run(patience, "search", "--sync", "--onlyvisible", "--name", "^Leafhop$");
         Assert.True(code == 0, error);
         _window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
     }
@@ -38,8 +41,29 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "keyup", key);
     }
 
+    /// <summary><paramref name="key"/> pressed while <paramref name="modifier"/> is held, each held long enough for a frame to see it.</summary>
+    public void Chord(string modifier, string key)
+    {
+        Run(TimeSpan.FromSeconds(10), "keydown", modifier);
+        Thread.Sleep(Hold);
+        Key(key);
+        Thread.Sleep(Hold);
+        Run(TimeSpan.FromSeconds(10), "keyup", modifier);
+    }
+
     /// <summary>Presses and releases <paramref name="keys"/> one after another, a few milliseconds apart.</summary>
     public void Burst(params string[] keys) => Run(TimeSpan.FromSeconds(10), ["key", "--window", _window, "--delay", "20", .. keys]);
+
+    /// <summary>Gives the keyboard focus to the screen's root window, as going to another program does.</summary>
+    public void FocusElsewhere()
+    {
+        var (code, output, error) = Run(TimeSpan.FromSeconds(10), "search", "--maxdepth", "0", "--name", "");
+        Assert.True(code == 0, error);
+        Focus(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim());
+    }
+
+    /// <summary>Gives the keyboard focus back to the game's window.</summary>
+    public void FocusGame() => Focus(_window);
 
     /// <summary>The window's size as the X server has it.</summary>
     public (int Width, int Height) Size()
@@ -55,6 +79,14 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "mousedown", "1");
         Thread.Sleep(ButtonHold);
         Run(TimeSpan.FromSeconds(10), "mouseup", "1");
+    }
+
+    /// <summary>An instant click at <paramref name="point"/>: press and release with nothing between, as a touchpad's tap.</summary>
+    public void Tap(Vector2 point)
+    {
+        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(Hold);
+        Run(TimeSpan.FromSeconds(10), "click", "1");
     }
 
     /// <summary>The window's position and size as the X server has them.</summary>
@@ -74,6 +106,12 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         var (code, _, error) = Run(
             TimeSpan.FromSeconds(10), "windowsize", _window,
             width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Assert.True(code == 0, error);
+    }
+
+    private void Focus(string window)
+    {
+        var (code, _, error) = Run(TimeSpan.FromSeconds(10), "windowfocus", window);
         Assert.True(code == 0, error);
     }
 

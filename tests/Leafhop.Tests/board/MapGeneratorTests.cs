@@ -166,29 +166,29 @@ public class MapGeneratorTests
         Assert.Equal(3.15f + halfLength, position.Z, Tolerance);
     }
 
+    // A stored level the catalogue does not hold is damage: the pond is level 1's, never an empty one.
     [Theory]
     [InlineData(0)]
     [InlineData(87)]
     [InlineData(-3)]
-    public void A_level_outside_the_catalogue_builds_an_empty_board_at_the_terrain_centre(int level)
+    public void A_stored_level_outside_the_catalogue_builds_the_first_level(int level)
     {
         using var host = BoardTestKit.StartGame(level);
         var board = BoardTestKit.Board(host);
         var zaba = host.Find(Zaba.ObjectName).Require<Zaba>();
 
-        Assert.Empty(board.Transform.Children);
-        Assert.Null(board.GetComponent<LevelDefinition>());
-        Assert.Equal(2.15f, zaba.tileOffset);
-        Assert.Null(zaba.Transform.Parent);
-        Assert.Equal((Vector3.Zero, Vector3.One), (zaba.Transform.Position, zaba.Transform.LocalScale));
-        AssertNear(new Vector3(50.15f, 1.2f, 50f), board.Transform.Position);
+        var first = LevelCatalogue.Get(1);
+        var cells = board.Require<LevelDefinition>().levelInfo;
+        Assert.All(Enumerable.Range(0, 3), x => Assert.All(Enumerable.Range(0, 5), z => Assert.Equal(first.Cell(x, z), cells[x][z])));
+        Assert.NotEmpty(board.Transform.Children);
+        Assert.Equal(3.15f, zaba.tileOffset);
         Assert.All(host.World.AllObjects(), o => Assert.True(float.IsFinite(o.Transform.Position.LengthSquared()), o.Name));
     }
 
     [Theory]
     [InlineData(1, 3.15f)]
-    [InlineData(0, 4f)]
-    public void A_tile_offset_set_in_the_scene_gives_way_to_the_level_and_stays_for_an_empty_board(int level, float offset)
+    [InlineData(0, 3.15f)]
+    public void A_tile_offset_set_in_the_scene_gives_way_to_the_level(int level, float offset)
     {
         using var host = new GameHost();
         host.Services.Prefs.SetInt(LevelInfo.PreferenceKey, level);

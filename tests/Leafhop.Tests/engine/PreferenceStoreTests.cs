@@ -76,7 +76,6 @@ public sealed class PreferenceStoreTests : IDisposable
         "{\"current_level\": null}",
         "{\"current_level\": {\"n\": 1}}",
         "{\"current_level\": 3",
-        "{\"current_level\": 3 ",
         "{\"current_level\"",
         "{\"current_level\": [3]}",
         "[1, 2, 3]",
@@ -93,8 +92,76 @@ public sealed class PreferenceStoreTests : IDisposable
         { "{\"current_level\": 40, \"big\": 99999999999, \"half\": 2.5, \"none\": null}", "current_level=40", "'half'" },
         { "{\"current_level\": 3, \"level_1\":", "current_level=3", "breaks off at 'level_1'" },
         { "{\"current_level\": 40, \"play_music\": 4", "current_level=40", "breaks off at 'play_music'" },
+        { "{\"current_level\": 3 ", "current_level=3", "breaks off at 'current_level'" },
         { "{\"current_level\": 40} trailing", "current_level=40", "more after the object" },
+        { "{\"play_music\": 0 \"current_level\": 40, \"cnt_to_add\": 2}", "play_music=0 current_level=40 cnt_to_add=2", "breaks off at 'play_music'" },
+        { "{\n  \"cnt_to_add\": 2\n  \"current_level\": 40,\n  \"play_music\": 0\n}", "cnt_to_add=2 current_level=40 play_music=0", "breaks off at 'cnt_to_add'" },
+        { "{\"current_level\": 40, \"play_music: 0, \"cnt_to_add\": 2}", "current_level=40 cnt_to_add=2", "breaks off at 'current_level'" },
+        { "{\"current_level\": 40, \"play_music\": 0$ \"cnt_to_add\": 2}", "current_level=40 cnt_to_add=2", "breaks off at 'play_music'" },
+        { "\"current_level\": 40, \"cnt_to_add\": 2}", "current_level=40 cnt_to_add=2", "not a JSON object" },
+        { "{\"current_level\": 40, \"cnt_to_add\": 2, \"play_music\": 1", "current_level=40 cnt_to_add=2", "breaks off at 'play_music'" },
     };
+
+    // The same sound file as an editor might save it.
+    public static TheoryData<string> Encodings => ["UTF-8, two marks", "UTF-16 LE, a mark", "UTF-16 LE, no mark", "UTF-16 BE, a mark", "UTF-16 BE, no mark", "UTF-16 LE, two marks"];
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void A_file_in_another_encoding_or_with_more_marks_is_read_whole_and_kept_in_place(string encoding)
+    {
+        var bytes = Encoded(encoding, "{\n  \"cnt_to_add\": 2,\n  \"current_level\": 40,\n  \"play_music\": 0\n}");
+        File.WriteAllBytes(PrefsPath, bytes);
+
+        var store = Open();
+
+        Assert.Equal((2, 40, 0), (store.GetInt("cnt_to_add"), store.GetInt("current_level"), store.GetInt("play_music", -1)));
+        Assert.Empty(_log.Errors);
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsPath));
+    }
+
+    [Theory]
+    [InlineData("UTF-16 LE, a mark")]
+    [InlineData("UTF-16 BE, no mark")]
+    public void A_utf16_file_with_a_byte_lost_in_the_middle_keeps_the_values_on_both_sides(string encoding)
+    {
+        var sound = Encoded(encoding, "{\n  \"cnt_to_add\": 2,\n  \"current_level\": 40,\n  \"play_music\": 0\n}");
+        var middle = sound.Length / 2;
+        File.WriteAllBytes(PrefsPath, [.. sound[..middle], .. sound[(middle + 1)..]]);
+
+        var store = Open();
+
+        Assert.Equal(2, store.GetInt("cnt_to_add"));
+        Assert.Equal(0, store.GetInt("play_music", -1));
+        Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void A_name_with_a_byte_that_is_no_text_loses_only_its_own_value()
+    {
+        File.WriteAllBytes(PrefsPath, [.. "{\"current_level\": 40, \"pl"u8, 0xFF, .. "y_music\": 0, \"cnt_to_add\": 2}"u8]);
+
+        var store = Open();
+
+        Assert.Equal((40, 2), (store.GetInt("current_level"), store.GetInt("cnt_to_add")));
+        Assert.False(store.HasKey("play_music"));
+        Assert.Contains("not UTF-8 text", Assert.Single(_log.Errors), StringComparison.Ordinal);
+        Assert.Equal(["current_level", "cnt_to_add"], PreferenceFileReader.Read(File.ReadAllBytes(PrefsPath)).Values.Select(pair => pair.Key).Order(StringComparer.Ordinal).Reverse());
+    }
+
+    private static byte[] Encoded(string encoding, string text)
+    {
+        var (coding, marks) = encoding switch
+        {
+            "UTF-8, two marks" => ((Encoding)new UTF8Encoding(false), 2),
+            "UTF-16 LE, a mark" => (Encoding.Unicode, 1),
+            "UTF-16 LE, no mark" => (Encoding.Unicode, 0),
+            "UTF-16 LE, two marks" => (Encoding.Unicode, 2),
+            "UTF-16 BE, a mark" => (Encoding.BigEndianUnicode, 1),
+            _ => (Encoding.BigEndianUnicode, 0),
+        };
+        return coding.GetBytes(new string('\uFEFF', marks) + text);
+    }
 
     [Theory]
     [MemberData(nameof(PartlyReadable))]
@@ -149,7 +216,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
 
         Assert.False(store.HasKey("current_level"));
-        Assert.False(File.Exists(PrefsPath));
+        // The damaged file is replaced, never removed first: a sound file without values stands in its place.
+        Assert.True(PreferenceFileReader.Read(File.ReadAllBytes(PrefsPath)) is { IsSound: true, Values.Count: 0 });
         var aside = Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         var error = Assert.Single(_log.Errors);

@@ -117,6 +117,27 @@ public sealed class ControllerPlayTests
         Assert.Equal(controller, hint.Text != keys);
     }
 
+    [Theory]
+    [InlineData(GamepadFamily.Xbox, "Start or B pauses")]
+    [InlineData(GamepadFamily.PlayStation, "Options or Circle pauses")]
+    [InlineData(GamepadFamily.Nintendo, "+ or A pauses")]
+    public void The_hint_names_the_buttons_of_the_pad_in_use_by_their_own_labels(GamepadFamily family, string pauses)
+    {
+        using var host = PlayKit.StartLevel();
+        var hint = host.Find("Hint").Require<UiText>();
+
+        // Another family's pad in the second slot is used first; the hint follows the pad used last.
+        var other = family == GamepadFamily.Xbox ? GamepadFamily.PlayStation : GamepadFamily.Xbox;
+        host.World.Input.SetGamepad(1, new GamepadState(GamepadButtons.None, Vector2.Zero, other));
+        Pad(host, new GamepadState(GamepadButtons.None, Vector2.Zero, family));
+        host.World.Input.SetGamepad(1, new GamepadState(GamepadButtons.DpadLeft, Vector2.Zero, other));
+        host.Frame();
+        Assert.DoesNotContain(pauses, hint.Text, StringComparison.Ordinal);
+
+        Pad(host, new GamepadState(GamepadButtons.DpadRight, Vector2.Zero, family));
+        Assert.EndsWith(pauses + ".", hint.Text, StringComparison.Ordinal);
+    }
+
     private static void Pad(GameHost host, GamepadState state)
     {
         host.World.Input.SetGamepad(0, state);

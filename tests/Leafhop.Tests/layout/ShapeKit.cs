@@ -41,7 +41,8 @@ internal static class ShapeKit
     /// <summary>What the player sees on top: the open window's objects, or the scene's interface without its hidden windows.</summary>
     public static List<GameObject> OnTop(GameHost host)
     {
-        var root = host.World.Ui.OpenWindow ?? host.World.Ui.Canvases().Last().GameObject;
+        // The save notice's canvas, above the rest, is empty while every save goes through.
+        var root = host.World.Ui.OpenWindow ?? host.World.Ui.Canvases().Last(c => c.GameObject.Name != SaveNotice.ObjectName).GameObject;
         var seen = new List<GameObject>();
         Collect(root, root, seen);
         return seen;

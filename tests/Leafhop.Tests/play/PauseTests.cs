@@ -88,13 +88,7 @@ public sealed class PauseTests
     public void Escape_opens_the_pause_over_the_board_closes_it_again_and_does_nothing_on_the_other_windows(string shown, bool pausedAfter)
     {
         using var host = PlayKit.StartLevel();
-        var window = shown switch
-        {
-            "pause" => OpenPause(host),
-            "completion" => ShowCompletion(host),
-            "game over" => ShowGameOver(host),
-            _ => null,
-        };
+        var window = Show(host, shown);
 
         host.Key(Key.Escape);
         host.Frame();
@@ -106,6 +100,38 @@ public sealed class PauseTests
         {
             Assert.True(window.ActiveSelf);
             Assert.Equal(window, host.World.Ui.OpenWindow);
+        }
+    }
+
+    [Theory]
+    [InlineData("board", true)]
+    [InlineData("pause", true)]
+    [InlineData("completion", false)]
+    [InlineData("game over", false)]
+    public void Losing_the_focus_pauses_the_board_until_the_player_resumes_and_leaves_the_other_windows_as_they_are(string shown, bool pausedAfter)
+    {
+        using var host = PlayKit.StartLevel();
+        host.Press(PressBy.Keyboard, 1, 0);
+        var window = Show(host, shown);
+
+        host.World.Input.SetFocus(false);
+        host.Frame();
+        Assert.Equal(pausedAfter, Pause(host).IsShown);
+        Assert.Equal(pausedAfter, host.World.GameClock.Paused);
+        if (window is not null && shown != "pause")
+        {
+            Assert.Equal(window, host.World.Ui.OpenWindow);
+        }
+
+        // The focus coming back leaves the pause to the player, who may not be looking yet.
+        host.World.Input.SetFocus(true);
+        host.Frames(30);
+        Assert.Equal(pausedAfter, Pause(host).IsShown);
+        Assert.Equal(pausedAfter, host.World.GameClock.Paused);
+        if (pausedAfter)
+        {
+            host.Key(Key.Escape);
+            Assert.False(host.World.GameClock.Paused);
         }
     }
 
@@ -222,6 +248,15 @@ public sealed class PauseTests
     }
 
     private static GamePause Pause(GameHost host) => host.World.FindComponents<GamePause>().Single();
+
+    /// <summary>Brings up the window a case names over the board ("pause", "completion", "game over"); null for the board alone.</summary>
+    private static GameObject? Show(GameHost host, string shown) => shown switch
+    {
+        "pause" => OpenPause(host),
+        "completion" => ShowCompletion(host),
+        "game over" => ShowGameOver(host),
+        _ => null,
+    };
 
     private static GameObject OpenPause(GameHost host)
     {

@@ -26,6 +26,18 @@ public sealed class DamagedScoreFileTests : IDisposable
             "00 00 40 40  0B",
             "00 00 40 40  0E 00 20 00 00  0B"), OneEntry),
         ["a pair array longer than its entries"] = (() => Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  04 00 00 00  03 E4 01"), ThreeEntries),
+        ["a pair array one shorter than its pairs"] = (() => Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  02 00 00 00  03 E4 01"), ThreeEntries),
+        ["a pair array of one over three pairs"] = (() => Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  01 00 00 00  03 E4 01"), ThreeEntries),
+        ["a pair array of none over three pairs"] = (() => Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  00 00 00 00  03 E4 01"), ThreeEntries),
+        ["a pair array one shorter than its pairs, whose class name is damaged"] = (() => DamagePairClassName(
+            Patch("three-entries.hex", "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  02 00 00 00  03 E4 01")), ThreeEntries),
+        ["an empty map whose pairs' names are damaged"] = (() => Patch(Patch(Patch(
+            "three-entries.hex", "09 05 00 00 00  03 00 00 00", "09 05 00 00 00  00 00 00 00"),
+            "0D \"KeyValuePairs\"", "0D \"KeyValuePahrs\""),
+            "05 \"value\"", "05 \"vaxue\""), "level_2=1.5 level_10=2"),
+        ["an empty map followed by pairs"] = (() => Patch(
+            Patch("three-entries.hex", "09 05 00 00 00  03 00 00 00", "09 05 00 00 00  00 00 00 00"),
+            "01 00 00 00  03 00 00 00  03 E4 01", "01 00 00 00  00 00 00 00  03 E4 01"), ThreeEntries),
         ["the map is the root itself"] = (() => Patch("one-entry.hex", "02 00 00 00  09 03 00 00 00", "02 00 00 00  09 01 00 00 00"), OneEntry),
         ["no map"] = (() => Patch("one-entry.hex", "02 00 00 00  09 03 00 00 00", "02 00 00 00  0A"), OneEntry),
         ["the pairs are missing"] = (() => Patch("one-entry.hex", "09 06 00 00 00", "09 63 00 00 00"), OneEntry),
@@ -148,8 +160,12 @@ public sealed class DamagedScoreFileTests : IDisposable
         AssertSetAside(bytes, errors: 1, Entries(salvaged));
     }
 
-    [Fact]
-    public void A_full_map_whose_hash_size_says_empty_keeps_all_its_scores()
+    // One byte of a count changed: the hash size (89) to 0, the pair array's length (86) to 1 or 85.
+    [Theory]
+    [InlineData("09 05 00 00 00  59 00 00 00", 5, 0)]
+    [InlineData("01 00 00 00  56 00 00 00  03 E4 01", 4, 1)]
+    [InlineData("01 00 00 00  56 00 00 00  03 E4 01", 4, 85)]
+    public void A_full_map_with_one_count_byte_changed_keeps_all_its_scores(string count, int offset, byte value)
     {
         for (var level = 1; level <= 86; level++)
         {
@@ -157,9 +173,9 @@ public sealed class DamagedScoreFileTests : IDisposable
         }
 
         var full = File.ReadAllBytes(FilePath);
-        var hashSize = full.AsSpan().IndexOf(Hex("09 05 00 00 00  59 00 00 00"));
-        Assert.True(hashSize > 0, "the 86-entry file holds no HashSize of 89");
-        full[hashSize + 5] = 0;
+        var at = full.AsSpan().IndexOf(Hex(count));
+        Assert.True(at > 0, $"the 86-entry file holds no '{count}'");
+        full[at + offset] = value;
         File.WriteAllBytes(FilePath, full);
 
         new SaveScore(_host.Services).SaveLevelScore("level_1", 1);
@@ -267,6 +283,16 @@ public sealed class DamagedScoreFileTests : IDisposable
 
     /// <summary>A file the decoder takes but our reader refuses, so what the salvage finds in it shows.</summary>
     private static byte[] Refused(byte[] bytes) => Patch(bytes, "09 \"SaveScore\"", "09 \"LoadScore\"");
+
+    /// <summary>One letter of the first pair's class name changed, which the later pairs share (found by fuzzing).</summary>
+    private static byte[] DamagePairClassName(byte[] bytes)
+    {
+        var pair = bytes.AsSpan().IndexOf(Hex("04 F9 FF FF FF"));
+        var neutral = pair + bytes.AsSpan(pair).IndexOf("neutral"u8);
+        Assert.True(pair > 0 && neutral > pair, "no first pair with its class name");
+        bytes[neutral + 1] = (byte)'U';
+        return bytes;
+    }
 
     private static byte[] Patch(string fixture, string find, string replace) => Patch(HexFixture.Load(fixture), find, replace);
 

@@ -55,6 +55,43 @@ public sealed class DiskFaultTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_damaged_file_stays_in_place_while_its_replacement_cannot_be_written_and_is_replaced_once_it_can()
+    {
+        using var disk = SmallDisk.Mount(Path.Combine(_folder, "disk"));
+        var data = disk.Path;
+        var prefsPath = Path.Combine(data, PreferenceStore.FileName);
+        var scoresPath = Path.Combine(data, ScoreFormat.FileName);
+        var setUp = GameBootstrap.Services(data, new MemoryLog(), new ManualClock(), () => DateTimeOffset.UnixEpoch);
+        new SaveScore(setUp).SaveLevelScore("level_1", 3);
+        new SaveScore(setUp).SaveLevelScore("level_2", 2);
+        var prefs = "{\"current_level\": 40, \"play_music\": \"off\"}"u8.ToArray();
+        File.WriteAllBytes(prefsPath, prefs);
+        // Cut inside the last pair: the first one is whole.
+        var scores = File.ReadAllBytes(scoresPath)[..^6];
+        File.WriteAllBytes(scoresPath, scores);
+
+        // The disk fills up at the moment the damage is found, so the moment between keeping the damaged file
+        // and writing its replacement lasts: the damaged file must still be there.
+        var filler = disk.Fill();
+        var log = new MemoryLog();
+        var services = GameBootstrap.Services(data, log, new ManualClock(), () => DateTimeOffset.UnixEpoch);
+        Assert.Equal([KeyValuePair.Create("level_1", 3f)], new SaveScore(services).GetLevelsScore());
+
+        Assert.Equal(prefs, File.ReadAllBytes(prefsPath));
+        Assert.Equal(scores, File.ReadAllBytes(scoresPath));
+        Assert.Equal(prefs, File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, PreferenceStore.FileName + DamagedFile.Marker + "*"))));
+        Assert.Equal(scores, File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, ScoreFormat.FileName + DamagedFile.Marker + "*"))));
+        Assert.Equal(40, services.Prefs.GetInt("current_level"));
+
+        File.Delete(filler);
+        services.Prefs.Save();
+        new SaveScore(services).SaveLevelScore("level_3", 1);
+
+        Assert.Equal([KeyValuePair.Create("current_level", 40)], PreferenceFileReader.Read(File.ReadAllBytes(prefsPath)).Values);
+        Assert.Equal([("level_1", 3f), ("level_3", 1f)], ScoreFileView.Of(scoresPath).Entries);
+    }
+
+    [SkippableFact]
     public void A_read_only_folder_keeps_the_old_preferences_and_the_first_save_after_it_stores_the_new()
     {
         var log = new MemoryLog();
@@ -98,17 +135,17 @@ public sealed class DiskFaultTests : IDisposable
         Assert.Contains("scores could not be saved", log.Errors[2], StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_log_that_fails_to_write_opens_again_and_writes_what_waited()
     {
-        var path = Path.Combine(_folder, "leafhop.log");
-        // Every write to /dev/full fails as a full disk's does.
-        File.CreateSymbolicLink(path, "/dev/full");
+        using var disk = SmallDisk.Mount(Path.Combine(_folder, "disk"));
+        var path = Path.Combine(disk.Path, "leafhop.log");
         using var log = new FileLog(path, () => DateTimeOffset.UnixEpoch);
+        var filler = disk.Fill();
         log.Info("first");
         log.Error("second");
 
-        File.Delete(path);
+        File.Delete(filler);
         log.Info("third");
 
         var lines = File.ReadAllLines(path, Encoding.UTF8);

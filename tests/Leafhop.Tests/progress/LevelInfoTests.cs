@@ -28,6 +28,37 @@ public class LevelInfoTests
         Assert.Equal(saves, host.Services.Prefs.SaveCount);
     }
 
+    // A level the catalogue does not hold would open a pond with no frog.
+    [Theory]
+    [InlineData(87)]
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_stored_level_outside_the_catalogue_is_damage_set_aside_and_play_goes_on_at_level_1(int stored)
+    {
+        var data = Directory.CreateTempSubdirectory("leafhop-level-").FullName;
+        var prefsPath = Path.Combine(data, "prefs.json");
+        var content = $"{{\"current_level\": {stored}, \"play_music\": 0}}";
+        File.WriteAllText(prefsPath, content);
+        using (var host = new GameHost(data))
+        {
+            host.Load(SceneNames.Game);
+
+            Assert.Equal(1, LevelInfo.Find(host.World).GetCurrentLevel());
+            Assert.NotNull(host.World.Find("Zaba"));
+            Assert.NotNull(host.World.Find("pole_start"));
+            var error = Assert.Single(host.Log.Errors);
+            Assert.Contains($"'current_level' is {stored}", error, StringComparison.Ordinal);
+            Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(data, "prefs.json.damaged-*"))));
+            Assert.Equal(
+                [KeyValuePair.Create("current_level", 1), KeyValuePair.Create("play_music", 0)],
+                Leafhop.Engine.PreferenceFileReader.Read(File.ReadAllBytes(prefsPath)).Values);
+        }
+
+        Directory.Delete(data, recursive: true);
+    }
+
     [Fact]
     public void The_store_is_read_afresh_on_every_call()
     {

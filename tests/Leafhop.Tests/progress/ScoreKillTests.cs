@@ -26,4 +26,10 @@ public sealed class ScoreKillTests : IDisposable
         Assert.Empty(Directory.EnumerateFiles(_host.DataDirectory, "*.tmp"));
         Assert.Empty(_host.Log.Errors);
     }
+
+    [Fact]
+    public void A_start_killed_while_it_replaces_damaged_files_leaves_both_files_in_place()
+    {
+        Assert.Empty(DamagedStartProof.Run(_host.DataDirectory, rounds: 40, seed: 20));
+    }
 }

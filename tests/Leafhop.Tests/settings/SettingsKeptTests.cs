@@ -144,6 +144,34 @@ public sealed class SettingsKeptTests
         Assert.Equal(scale, host.World.Ui.Scale, 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Music_is_silent_while_another_window_has_the_focus_unless_the_setting_keeps_it_in_the_background(bool keep)
+    {
+        using var host = SettingsKit.MenuWithSettings();
+        Assert.Equal("Off", host.ShownValue(SettingKind.MusicInBackground));
+        if (keep)
+        {
+            host.FocusRow(SettingKind.MusicInBackground);
+            host.Key(Key.Enter);
+            Assert.Equal("On", host.ShownValue(SettingKind.MusicInBackground));
+        }
+
+        host.World.Input.SetFocus(false);
+        host.Frame();
+        Assert.Equal(keep, Sounds.IsMusicPlaying(host.World));
+
+        // Only the focus silenced it: the switch is still on, and the music comes back with the focus.
+        Assert.True(Sounds.IsOn(host.World.Prefs));
+        host.World.Input.SetFocus(true);
+        host.Frame();
+        Assert.True(Sounds.IsMusicPlaying(host.World));
+
+        using var next = SettingsKit.MenuWithSettings(host.Restart());
+        Assert.Equal(keep ? "On" : "Off", next.ShownValue(SettingKind.MusicInBackground));
+    }
+
     [Fact]
     public void Reduced_motion_is_a_switch_that_is_kept()
     {

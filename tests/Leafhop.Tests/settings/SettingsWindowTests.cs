@@ -60,7 +60,7 @@ public sealed class SettingsWindowTests
             ? File.ReadAllText(Path.Combine(host.DataDirectory, PreferenceStore.FileName))
             : "";
         var seen = new List<string?>();
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i <= Enum.GetValues<SettingKind>().Length; i++)
         {
             seen.Add(host.FocusedName());
             host.Key(Key.Down);
@@ -70,7 +70,7 @@ public sealed class SettingsWindowTests
             [.. Enum.GetValues<SettingKind>().Select(SettingsWindow.RowName), SettingsWindow.CloseName],
             seen);
         host.Key(Key.Up);
-        Assert.Equal(SettingsWindow.RowName(SettingKind.EffectsVolume), host.FocusedName());
+        Assert.Equal(SettingsWindow.RowName(SettingKind.MusicInBackground), host.FocusedName());
         Assert.Equal(before, File.ReadAllText(Path.Combine(host.DataDirectory, PreferenceStore.FileName)));
     }
 
@@ -157,7 +157,8 @@ public sealed class SettingsWindowTests
             .Where(b => b.GameObject.ActiveInHierarchy)
             .Select(b => (b.GameObject.Name, Box: b.GameObject.Require<UiRect>().Box))
             .ToList();
-        Assert.Equal(9 + 6, boxes.Count);
+        // Every row and the close button, and the menu's six controls under them.
+        Assert.Equal(Enum.GetValues<SettingKind>().Length + 1 + 6, boxes.Count);
         foreach (var (name, box) in boxes)
         {
             Assert.True(box.X >= 0f && box.Y >= 0f && box.Right <= canvas.Width && box.Bottom <= canvas.Height, $"'{name}' at {box} leaves {canvas}.");
