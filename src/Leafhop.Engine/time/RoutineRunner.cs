@@ -4,8 +4,8 @@ namespace Leafhop.Engine;
 /// Resumes routines once per frame. A routine runs its first step at once when started and is resumed
 /// from the next frame on: one started during a frame (or by its routine pass) waits for the next frame,
 /// one started between frames (a scene built at the end of a frame, or before the first) for the coming one.
-/// The list is never changed under its own loop. Finished routines are kept for reuse: the frog starts one
-/// every frame of a hop, and play makes no garbage.
+/// The list is never changed under its own loop. Finished routines are kept for reuse: a component may start one
+/// every frame of a move, and play makes no garbage.
 /// </summary>
 public sealed class RoutineRunner
 {
