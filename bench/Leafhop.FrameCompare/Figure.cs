@@ -1,7 +1,11 @@
 namespace Leafhop.FrameCompare;
 
-/// <summary>One row of the table: how to read it from a round for the game and for the bare window, and its goal as a ratio.</summary>
-internal sealed record Figure(string What, string Unit, Func<Round, double> Game, Func<Round, double>? Bare, double? Goal)
+/// <summary>
+/// One row of the table: how to read it from a round for the game and for the bare window, and its goal as a ratio.
+/// A row with no bare window meets its goal in every round, or, <paramref name="OnMedian"/>, in the median round
+/// (a ratio taken within one run, such as a phase of play against the same run's idle frames).
+/// </summary>
+internal sealed record Figure(string What, string Unit, Func<Round, double> Game, Func<Round, double>? Bare, double? Goal, bool OnMedian = false)
 {
     public string Row(IReadOnlyList<Round> rounds)
     {
@@ -10,7 +14,7 @@ internal sealed record Figure(string What, string Unit, Func<Round, double> Game
         if (Bare is null)
         {
             // A figure with no yardstick: its goal is the value itself (none allocated).
-            var met = Goal is { } most ? (game.Max() <= most ? "yes" : "no") : "";
+            var met = Goal is { } most ? ((OnMedian ? Stats.Median(game) : game.Max()) <= most ? $"yes (≤ {most:0.##})" : $"no (≤ {most:0.##})") : "";
             return $"{cells}  |  | {met} |";
         }
 

@@ -1,8 +1,21 @@
 namespace Leafhop.FrameCompare;
 
 /// <param name="LaunchedUtcTicks">When the runner started the process, on the clock the program stamps its first frame with.</param>
-internal sealed record Outcome(RunFigures Figures, long LaunchedUtcTicks)
+/// <param name="Phases">The stretches of play the runner drove, on the clock the frames are stamped with.</param>
+internal sealed record Outcome(RunFigures Figures, long LaunchedUtcTicks, IReadOnlyList<(string Phase, long From, long To)> Phases)
 {
+    /// <summary>The lengths (ms) of the frames shown in every stretch of <paramref name="phase"/>.</summary>
+    public IReadOnlyList<double> PhaseFrames(string phase) =>
+        [.. Phases.Where(p => p.Phase == phase).SelectMany(p => Figures.Shown(p.From, p.To)).Select(f => f.Ms)];
+
+    /// <summary>The frames of <paramref name="phase"/> that allocated on the main thread, those of a scene load left out.</summary>
+    public long AllocatedIn(string phase)
+    {
+        var frames = Phases.Where(p => p.Phase == phase).SelectMany(p => Figures.Shown(p.From, p.To)).Select(f => f.Frame).ToHashSet();
+        var loads = Phases.Where(p => p.Phase == PlayScripts.Load).SelectMany(p => Figures.Shown(p.From, p.To)).Select(f => f.Frame).ToHashSet();
+        return Figures.Allocating().Where(a => frames.Contains(a.Frame) && !loads.Contains(a.Frame)).Sum(a => a.Bytes);
+    }
+
     public double StartToFirstFrameSeconds => TimeSpan.FromTicks((long)Figures["first_frame_utc_ticks"] - LaunchedUtcTicks).TotalSeconds;
 
     public double CpuPercent => Figures["steady_cpu_seconds"] / Figures["steady_seconds"] * 100.0;

@@ -8,16 +8,18 @@ using Leafhop.FrameCompare;
 var rounds = 5;
 var frames = 300;
 var capFrames = 600;
-for (var i = 0; i + 1 < args.Length; i += 2)
+var playOnly = args.Contains("--play-only");
+var numbers = args.Where(a => a != "--play-only").ToArray();
+for (var i = 0; i < numbers.Length; i += 2)
 {
-    var value = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-    switch (args[i])
+    var value = i + 1 < numbers.Length ? int.Parse(numbers[i + 1], CultureInfo.InvariantCulture) : -1;
+    switch (numbers[i])
     {
-        case "--rounds": rounds = Math.Max(1, value); break;
-        case "--frames": frames = Math.Max(Scenario.WarmFrames + 30, value); break;
-        case "--cap-frames": capFrames = Math.Max(Scenario.WarmFrames + 30, value); break;
+        case "--rounds" when value > 0: rounds = value; break;
+        case "--frames" when value > 0: frames = Math.Max(Scenario.WarmFrames + 30, value); break;
+        case "--cap-frames" when value > 0: capFrames = Math.Max(Scenario.WarmFrames + 30, value); break;
         default:
-            Console.Error.WriteLine("Options: --rounds N (5), --frames N (300, uncapped runs), --cap-frames N (600, at the frame cap).");
+            Console.Error.WriteLine("Options: --rounds N (5), --frames N (300, uncapped runs), --cap-frames N (600, at the frame cap), --play-only (only the runs that play, and the bare windows).");
             return 2;
     }
 }
@@ -31,8 +33,11 @@ const string large = "1920x1080";
 const double megapixelsApart = (1920.0 * 1080.0 - 1280.0 * 720.0) / 1e6;
 var uncapped = $"--max-fps 0 --exit-after-frames {frames}";
 var gameBase = "--data-dir {data} --ads off";
-Scenario[] scenarios =
+const int played = 40;
+Scenario[] every =
 [
+    new("game level 40 played", game, $"{gameBase} --scene Game --size {small} --max-fps 0", played, played - 1, p => PlayScripts.Level(p, played)),
+    new("game map scrolled", game, $"{gameBase} --scene Maps --size {small} --max-fps 0", played, played - 1, PlayScripts.Map),
     new("game level 86", game, $"{gameBase} --scene Game --size {small} {uncapped}", 86),
     new("bare", bare, $"--size {small} {uncapped}"),
     new("bare without msaa", bare, $"--size {small} --msaa off {uncapped}"),
@@ -43,6 +48,8 @@ Scenario[] scenarios =
     new("game menu capped", game, $"{gameBase} --scene MainMenu --size {small} --exit-after-frames {capFrames}"),
     new("bare capped", bare, $"--size {small} --exit-after-frames {capFrames}"),
 ];
+string[] playRuns = ["game level 40 played", "bare", "game map scrolled", "bare without msaa"];
+var scenarios = playOnly ? [.. every.Where(s => playRuns.Contains(s.Name))] : every;
 
 var done = new List<Round>();
 using (var session = new Session(1920, 1080))
@@ -60,10 +67,29 @@ using (var session = new Session(1920, 1080))
     }
 }
 
-Figure[] figures =
+Figure[] playFigures =
+[
+    Phase("level 40, idle frame", "ms", x => x.Idle("game level 40 played"), null),
+    Phase("level 40, a splash, p99 ÷ idle median", "×", x => x.Percentile("game level 40 played", PlayScripts.Splash, 0.99) / x.Idle("game level 40 played"), null),
+    Phase("level 40, hops, p99 ÷ idle median", "×", x => x.Percentile("game level 40 played", PlayScripts.Hops, 0.99) / x.Idle("game level 40 played"), 1.5),
+    Phase("level 40, hops, longest ÷ idle median", "×", x => x.Percentile("game level 40 played", PlayScripts.Hops, 1) / x.Idle("game level 40 played"), 2.5),
+    Phase("level 40, completion window settled, median ÷ idle median", "×", x => x.Percentile("game level 40 played", PlayScripts.Completion, 0.5) / x.Idle("game level 40 played"), 1.15),
+    Phase("level 40, pause window settled, median ÷ idle median", "×", x => x.Percentile("game level 40 played", PlayScripts.Pause, 0.5) / x.Idle("game level 40 played"), 1.15),
+    Phase("level 40, longest frame of play, scene loads included, ÷ idle median", "×", x => x.Percentile("game level 40 played", PlayScripts.Play, 1) / x.Idle("game level 40 played"), 3),
+    Phase("level map, idle frame", "ms", x => x.Idle("game map scrolled"), null),
+    Phase("level map scrolled, p99 ÷ idle median", "×", x => x.Percentile("game map scrolled", PlayScripts.Scroll, 0.99) / x.Idle("game map scrolled"), 1.5),
+    Phase("level map scrolled, longest ÷ idle median", "×", x => x.Percentile("game map scrolled", PlayScripts.Scroll, 1) / x.Idle("game map scrolled"), 2.5),
+    Phase("level map, longest frame of play, scene load included, ÷ idle median", "×", x => x.Percentile("game map scrolled", PlayScripts.Play, 1) / x.Idle("game map scrolled"), 3),
+    new("managed allocation on the main thread during play outside scene loads, level 40 and the map", "B",
+        x => x["game level 40 played"].AllocatedIn(PlayScripts.Play) + x["game map scrolled"].AllocatedIn(PlayScripts.Play), null, 0),
+    new("peak memory during play, level 40", "MB", x => x["game level 40 played"].Figures["peak_memory_kb"] / 1024.0, x => x["bare"].Figures["peak_memory_kb"] / 1024.0, 1.3),
+    new("level 40 played, idle frame against a bare window without MSAA (for reference)", "ms", x => x.Idle("game level 40 played"), x => x.FrameMs("bare without msaa"), null),
+];
+
+Figure[] steadyFigures =
 [
     new("level 86, one steady frame", "ms", x => x.FrameMs("game level 86"), x => x.FrameMs("bare"), 1.5),
-    new("level 86, against a bare window without MSAA (for reference)", "ms", x => x.FrameMs("game level 86"), x => x.FrameMs("bare without msaa"), null),
+    new("level 86, one steady frame, against a bare window without MSAA", "ms", x => x.FrameMs("game level 86"), x => x.FrameMs("bare without msaa"), 2),
     new("level map, one frame", "ms", x => x.FrameMs("game map"), x => x.FrameMs("bare"), 1.25),
     new("main menu, one frame", "ms", x => x.FrameMs("game menu"), x => x.FrameMs("bare"), 1.25),
     new("cost per megapixel of window (level 86)", "ms",
@@ -85,20 +111,40 @@ Console.WriteLine($"{rounds} rounds, {frames} frames a run uncapped ({Scenario.W
 Console.WriteLine();
 Console.WriteLine("| what | Leafhop | bare program | ratio | goal met |");
 Console.WriteLine("|---|---|---|---|---|");
-foreach (var figure in figures)
+foreach (var figure in playOnly ? playFigures : [.. playFigures, .. steadyFigures])
 {
     Console.WriteLine(figure.Row(done));
 }
 
 Console.WriteLine();
-foreach (var name in new[] { "game level 86", "game map", "game menu" })
+Console.WriteLine("Phases of play, each figure the median of the rounds (ms):");
+Console.WriteLine();
+Console.WriteLine("| run | phase | frames | median | p95 | p99 | longest | median ÷ idle median | p99 ÷ idle median | allocated on the main thread outside scene loads |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+foreach (var run in new[] { "game level 40 played", "game map scrolled" })
 {
-    var allocating = done.Select(r => r[name].Figures.AllocatingFrames).Where(f => f.Length > 0).ToList();
-    Console.WriteLine($"{name}: steady frames that allocated (frame:bytes, first few a run): {(allocating.Count > 0 ? string.Join(" | ", allocating) : "none")}");
+    foreach (var phase in done[0][run].Phases.Select(p => p.Phase).Distinct())
+    {
+        double Median(Func<Round, double> of) => Stats.Median([.. done.Select(of)]);
+        string Ms(double share) => Median(x => x.Percentile(run, phase, share)).ToString("0.0", CultureInfo.InvariantCulture);
+        string Times(double share) => Median(x => x.Percentile(run, phase, share) / x.Idle(run)).ToString("0.00", CultureInfo.InvariantCulture);
+        Console.WriteLine($"| {run} | {phase} | {Median(x => x[run].PhaseFrames(phase).Count):0} | {Ms(0.5)} | {Ms(0.95)} | {Ms(0.99)} | {Ms(1)} | {Times(0.5)} | {Times(0.99)} | {Median(x => x[run].AllocatedIn(phase)):0} B |");
+    }
+}
+
+Console.WriteLine();
+foreach (var name in playOnly ? ["game level 40 played", "game map scrolled"] : new[] { "game level 86", "game map", "game menu", "game level 40 played", "game map scrolled" })
+{
+    var allocating = done.Select(r => r[name].Figures.Allocating().ToList()).Where(f => f.Count > 0)
+        .Select(f => $"{string.Join(' ', f.Take(24).Select(a => $"{a.Frame}:{a.Bytes}"))}{(f.Count > 24 ? $" … ({f.Count} frames, {f.Sum(a => a.Bytes)} B)" : "")}").ToList();
+    Console.WriteLine($"{name}: steady frames that allocated (frame:bytes, the first few of each run): {(allocating.Count > 0 ? string.Join(" | ", allocating) : "none")}");
 }
 
 Directory.Delete(output, recursive: true);
 return 0;
+
+// A figure taken within one run: a phase of play against the same run's idle frames.
+static Figure Phase(string what, string unit, Func<Round, double> value, double? goal) => new(what, unit, value, null, goal, OnMedian: true);
 
 static string FindRoot()
 {

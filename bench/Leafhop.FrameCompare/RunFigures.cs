@@ -13,6 +13,9 @@ internal sealed class RunFigures
     /// <summary>The first steady frames that allocated on the main thread, as "frame:bytes".</summary>
     public string AllocatingFrames { get; private set; } = "";
 
+    /// <summary>When each frame was shown, on the machine's monotonic clock (<see cref="System.Diagnostics.Stopwatch"/>'s ticks), from the first frame on.</summary>
+    public IReadOnlyList<long> ShownAt { get; private set; } = [];
+
     public double this[string key] => _values.TryGetValue(key, out var value)
         ? value
         : throw new InvalidDataException($"The run reported no {key}.");
@@ -26,6 +29,10 @@ internal sealed class RunFigures
             if (parts[0] == "frame_ms")
             {
                 figures.SteadyFrames = [.. parts.Skip(1).Select(Number).Skip(warmFrames - 1)];
+            }
+            else if (parts[0] == "frame_at")
+            {
+                figures.ShownAt = [.. parts.Skip(1).Select(p => long.Parse(p, CultureInfo.InvariantCulture))];
             }
             else if (parts[0] == "allocating_frames")
             {
@@ -41,6 +48,29 @@ internal sealed class RunFigures
     }
 
     public double MedianFrameMs() => Stats.Median(SteadyFrames);
+
+    /// <summary>The frames shown from <paramref name="from"/> to <paramref name="to"/> (clock ticks): their numbers (the first frame is 1) and lengths in milliseconds.</summary>
+    public IEnumerable<(int Frame, double Ms)> Shown(long from, long to)
+    {
+        if ((long)this["clock_ticks_per_second"] != System.Diagnostics.Stopwatch.Frequency)
+        {
+            throw new InvalidDataException("The run's clock is not the runner's.");
+        }
+
+        for (var i = 1; i < ShownAt.Count; i++)
+        {
+            if (ShownAt[i] >= from && ShownAt[i] <= to)
+            {
+                yield return (i + 1, System.Diagnostics.Stopwatch.GetElapsedTime(ShownAt[i - 1], ShownAt[i]).TotalMilliseconds);
+            }
+        }
+    }
+
+    /// <summary>The steady frames that allocated on the main thread: number (the first frame is 1) and bytes.</summary>
+    public IEnumerable<(int Frame, long Bytes)> Allocating() =>
+        AllocatingFrames.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Split(':'))
+            .Select(pair => (int.Parse(pair[0], CultureInfo.InvariantCulture), long.Parse(pair[1], CultureInfo.InvariantCulture)));
 
     private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -2,8 +2,12 @@ using System.Diagnostics;
 
 namespace Leafhop.FrameCompare;
 
-/// <summary>One program started with one set of options in a fresh data folder; its figures come back from the file it writes.</summary>
-internal sealed record Scenario(string Name, string Program, string Arguments, int? Level = null)
+/// <summary>
+/// One program started with one set of options in a fresh data folder (at <paramref name="Level"/> with the
+/// levels before it finished, if given), played by <paramref name="Play"/> if given until it closes the window;
+/// its figures come back from the file it writes.
+/// </summary>
+internal sealed record Scenario(string Name, string Program, string Arguments, int? Level = null, int Finished = 0, Action<Player>? Play = null)
 {
     public const string FiguresVariable = "LEAFHOP_FRAME_STATS";
     public const int WarmFrames = 60;
@@ -18,7 +22,7 @@ internal sealed record Scenario(string Name, string Program, string Arguments, i
             Directory.CreateDirectory(data);
             if (Level is { } level)
             {
-                File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"current_level\": {level}}}");
+                PlayScripts.Progress(data, level, Finished);
             }
 
             var start = new ProcessStartInfo(Program, Arguments.Replace("{data}", data, StringComparison.Ordinal))
@@ -32,6 +36,7 @@ internal sealed record Scenario(string Name, string Program, string Arguments, i
             using var process = System.Diagnostics.Process.Start(start) ?? throw new InvalidOperationException($"{Program} could not be started.");
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
+            var phases = Played(session, process);
             if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
             {
                 process.Kill(entireProcessTree: true);
@@ -43,11 +48,32 @@ internal sealed record Scenario(string Name, string Program, string Arguments, i
                 throw new InvalidOperationException($"{Name} ended with code {process.ExitCode} and {(File.Exists(figuresFile) ? "" : "no ")}figures.");
             }
 
-            return new Outcome(RunFigures.Parse(File.ReadAllText(figuresFile), WarmFrames), launched);
+            return new Outcome(RunFigures.Parse(File.ReadAllText(figuresFile), WarmFrames), launched, phases);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private IReadOnlyList<(string Phase, long From, long To)> Played(Session session, System.Diagnostics.Process process)
+    {
+        if (Play is null)
+        {
+            return [];
+        }
+
+        try
+        {
+            var player = new Player(session);
+            Play(player);
+            player.Close();
+            return player.Phases;
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
         }
     }
 }

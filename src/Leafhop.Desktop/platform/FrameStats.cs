@@ -6,9 +6,10 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// Frame figures for the measuring command in bench/: with <see cref="Variable"/> naming a file, the length of
-/// every frame, the moment of the first one, and CPU, managed allocation and collections over the steady frames
-/// (after the first <see cref="WarmFrames"/>) with the steady frames that allocated at all, are written there when
-/// the window closes, with the peak memory.
+/// every frame and the moment each was shown (on the machine's monotonic clock, so a runner driving the window
+/// can tell which frames a hop or a scroll fell in), the moment of the first one, and CPU, managed allocation and
+/// collections over the steady frames (after the first <see cref="WarmFrames"/>) with the steady frames that
+/// allocated at all, are written there when the window closes, with the peak memory.
 /// Nothing is recorded otherwise, and recording a frame allocates nothing.
 /// </summary>
 internal sealed class FrameStats
@@ -26,7 +27,7 @@ internal sealed class FrameStats
     private int _steadyCollections;
     private long _lastAllocated;
     // Which steady frames allocated on the main thread, and how much: the first few, to find them by.
-    private readonly (int Frame, long Bytes)[] _allocating = new (int, long)[16];
+    private readonly (int Frame, long Bytes)[] _allocating = new (int, long)[4096];
     private int _allocatingCount;
 
     internal FrameStats(string path) => _path = path;
@@ -100,6 +101,14 @@ internal sealed class FrameStats
         }
 
         Line(text, "peak_memory_kb", PeakMemoryKb());
+        Line(text, "clock_ticks_per_second", Stopwatch.Frequency);
+        text.Append("frame_at");
+        foreach (var at in _shown.AsSpan(0, recorded))
+        {
+            text.Append(CultureInfo.InvariantCulture, $" {at}");
+        }
+
+        text.Append('\n');
         text.Append("frame_ms");
         for (var i = 1; i < recorded; i++)
         {

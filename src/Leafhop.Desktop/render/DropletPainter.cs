@@ -7,7 +7,7 @@ namespace Leafhop.Desktop;
 internal sealed class DropletPainter(SceneShaders shaders, EdgeRegions edges) : IDisposable
 {
     private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _droplet = GpuMesh.UploadBounded(ModelShapes.Droplet());
-    private readonly List<(Vector3 Position, float Radius)> _live = [];
+    private readonly List<(Vector3 Position, float Radius)> _live = new(SplashEffects.DropletRoom);
 
     public void Draw(SplashEffects splashes, double now)
     {

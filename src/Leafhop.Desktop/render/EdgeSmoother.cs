@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
@@ -8,14 +7,10 @@ namespace Leafhop.Desktop;
 /// out of the window and drawn back through an edge filter that blends along the edges it finds. Only the
 /// rectangles given are touched, so the water, which is smooth already, costs nothing more.
 /// </summary>
-internal sealed partial class EdgeSmoother : IDisposable
+internal sealed class EdgeSmoother : IDisposable
 {
     // How far the filter reads past a pixel: the longest blend it makes plus one.
     private const int Reach = 5;
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int Framebuffer = 0x8D40;
-    private const int ColorBuffer = 0x4000;
 
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.EdgeFilter);
     private readonly int _sceneSlot;
@@ -39,19 +34,17 @@ internal sealed partial class EdgeSmoother : IDisposable
         }
 
         Prepare(width, height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _copy.Id);
+        FramebufferCopy.Between(0, _copy.Id);
         // By index: a foreach over the interface would box its enumerator every frame.
         for (var i = 0; i < rects.Count; i++)
         {
             // The window's rows count up from the bottom; raylib's blit takes both corners.
             var read = rects[i].Grow(Reach, width, height);
             var y = height - read.Bottom;
-            BlitFramebuffer(read.X, y, read.Right, y + read.Height, read.X, y, read.Right, y + read.Height, ColorBuffer);
+            FramebufferCopy.Rect(read.X, y, read.Width, read.Height);
         }
 
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        FramebufferCopy.End();
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValueTexture(_shader, _sceneSlot, _copy.Texture);
         Raylib.SetShaderValue(_shader, _texelSlot, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
@@ -73,10 +66,6 @@ internal sealed partial class EdgeSmoother : IDisposable
 
         Raylib.UnloadShader(_shader);
     }
-
-    // Raylib-cs binds raylib's blit without its arguments.
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     private void Prepare(int width, int height)
     {

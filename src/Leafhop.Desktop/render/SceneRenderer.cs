@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly VisibleScene _scene = new();
     private readonly EdgeRegions _edges = new();
     private readonly EdgeSmoother _smoother = new();
+    private readonly StillScene _stillScene = new();
     private readonly List<Vector3> _cells = [];
     private readonly PondPainter _pond;
     private readonly BoardPainter _board;
@@ -65,6 +66,21 @@ internal sealed class SceneRenderer : IDisposable
         var spacing = board?.Spacing ?? 2f;
         var view = RaylibSpace.Camera(camera);
         var (width, height) = ((int)world.ScreenSize.X, (int)world.ScreenSize.Y);
+
+        // While game time stands still (and no cell is lit under the pointer) every frame would draw the same scene.
+        StillScene.Moment? moment = world.GameClock.Paused && litCell is null
+            ? new(world.GameClock.NowTicks, width, height, view.Position, view.Target, view.FovY, still,
+                scene.Tiles.Count, scene.Leaves.Count, scene.Frogs.Count, scene.Finish.Count)
+            : null;
+        if (moment is not { } paused)
+        {
+            _stillScene.Forget();
+        }
+        else if (_stillScene.Show(paused))
+        {
+            return;
+        }
+
         _shaders.BeginFrame(view.Position, now);
         _edges.Begin(view, width, height);
         var water = scene.Water.Count > 0 ? scene.Water[0] : null;
@@ -117,6 +133,10 @@ internal sealed class SceneRenderer : IDisposable
         _frogs.DrawPupils();
         Raylib.EndMode3D();
         HighDpi.DrawInPixels();
+        if (moment is { } kept)
+        {
+            _stillScene.Keep(kept);
+        }
     }
 
     public void Dispose()
@@ -129,6 +149,7 @@ internal sealed class SceneRenderer : IDisposable
         _droplets.Dispose();
         _marks.Dispose();
         _smoother.Dispose();
+        _stillScene.Dispose();
         _shaders.Dispose();
     }
 

@@ -9,8 +9,11 @@ internal sealed class SplashEffects
     private const double DropletSeconds = 0.6;
     private const float Gravity = 9.5f;
 
+    /// <summary>Room for the drops of a few splashes at once, made with the painter so that the first splash of play makes no garbage.</summary>
+    public const int DropletRoom = 64;
+
     private readonly Vector4[] _ripples = new Vector4[RippleSlots];
-    private readonly List<Droplet> _droplets = [];
+    private readonly List<Droplet> _droplets = new(DropletRoom);
     private readonly Random _random = new(7);
     private int _next;
 

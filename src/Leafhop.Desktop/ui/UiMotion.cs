@@ -36,9 +36,8 @@ internal sealed class UiMotion(MotionSettings settings)
     public bool Reduced => settings.Reduced;
 
     /// <summary>Follows the frame's window cues: an opening starts a window's entrance (again, for a card turned), a closing its fade.</summary>
-    public void Follow(IReadOnlyList<FrameCue> cues, double now)
+    public void Follow(CueList cues, double now)
     {
-        ArgumentNullException.ThrowIfNull(cues);
         for (var i = 0; i < cues.Count; i++)
         {
             if (cues[i].Kind == Cue.WindowOpened)

@@ -15,7 +15,7 @@ public sealed class FrameCues
     public event Action<FrameCue>? Raised;
 
     /// <summary>The cues of the frame that ended last, in the order they were raised.</summary>
-    public IReadOnlyList<FrameCue> Last => _last;
+    public CueList Last => new(_last);
 
     public void Raise(Cue kind, GameObject source)
     {

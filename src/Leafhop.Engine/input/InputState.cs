@@ -9,6 +9,7 @@ public sealed class InputState
     public const int GamepadSlots = GamepadKeys.Slots;
 
     private readonly List<Key> _keys = [];
+    private readonly List<Key> _keysCopy = [];
     private readonly GamepadKeys _gamepads = new();
     private Vector2? _lastPointer;
 
@@ -27,6 +28,17 @@ public sealed class InputState
 
     /// <summary>Keys pressed this frame, in order, less those the user interface has taken.</summary>
     public IReadOnlyList<Key> Keys => _keys;
+
+    /// <summary>
+    /// This frame's keys copied into a kept buffer, for a loop that consumes keys as it goes; the copy stays
+    /// valid until the next call, so loops over it must not nest.
+    /// </summary>
+    internal ReadOnlySpan<Key> KeysCopy()
+    {
+        _keysCopy.Clear();
+        _keysCopy.AddRange(_keys);
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_keysCopy);
+    }
 
     /// <summary>Where the latest key, press, pointer movement or controller input came from; kept across frames.</summary>
     public InputDevice LastDevice { get; private set; }

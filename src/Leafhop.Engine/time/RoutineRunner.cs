@@ -4,11 +4,13 @@ namespace Leafhop.Engine;
 /// Resumes routines once per frame. A routine runs its first step at once when started and is resumed
 /// from the next frame on: one started during a frame (or by its routine pass) waits for the next frame,
 /// one started between frames (a scene built at the end of a frame, or before the first) for the coming one.
-/// The list is never changed under its own loop.
+/// The list is never changed under its own loop. Finished routines are kept for reuse: a component may start one
+/// every frame of a move, and play makes no garbage.
 /// </summary>
 public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
+    private readonly Stack<Routine> _spare = [];
     private readonly List<Routine> _started = [];
     private readonly List<long> _startedFrames = [];
     private long _frame;
@@ -17,11 +19,16 @@ public sealed class RoutineRunner
 
     internal void Start(Component owner, IEnumerator<Wait?> steps, IClock clock)
     {
-        var routine = new Routine(owner, steps, clock);
+        var routine = _spare.TryPop(out var spare) ? spare : new Routine();
+        routine.Begin(owner, steps, clock);
         if (routine.Step())
         {
             _started.Add(routine);
             _startedFrames.Add(_frame);
+        }
+        else
+        {
+            Spare(routine);
         }
     }
 
@@ -49,7 +56,21 @@ public sealed class RoutineRunner
             }
         }
 
-        _routines.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsDone || routine.Owner.IsDestroyed)
+            {
+                Spare(routine);
+            }
+            else
+            {
+                _routines[kept++] = routine;
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     internal void StopAll(Component owner)
@@ -58,6 +79,12 @@ public sealed class RoutineRunner
         {
             routine.Stop();
         }
+    }
+
+    private void Spare(Routine routine)
+    {
+        routine.Release();
+        _spare.Push(routine);
     }
 
     private void AdoptStarted()

@@ -1,7 +1,10 @@
 namespace Leafhop.Engine;
 
-/// <summary>A routine's wait for a span of time, measured on its owner's clock: real time, or game time, which a pause stops.</summary>
-public sealed class Wait
+/// <summary>
+/// A routine's wait for a span of time, measured on its owner's clock: real time, or game time, which a pause
+/// stops. A value, so a routine that waits makes no garbage.
+/// </summary>
+public readonly struct Wait
 {
     private Wait(long ticks) => Ticks = ticks;
 

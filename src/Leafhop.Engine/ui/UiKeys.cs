@@ -14,7 +14,7 @@ internal static class UiKeys
         var buttons = scope.Buttons;
         var arrows = arrowsNavigate || scope.Window is not null;
         var took = false;
-        foreach (var key in input.Keys.ToArray())
+        foreach (var key in input.KeysCopy())
         {
             var handled = key switch
             {

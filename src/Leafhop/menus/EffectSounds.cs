@@ -36,7 +36,7 @@ public static class EffectSounds
 
     /// <summary>
     /// The effects the frame just run asks for, each once, in the order first raised; none while the effects are off.
-    /// Asked every frame: a frame with nothing to be heard allocates nothing.
+    /// Asked every frame: it allocates nothing. The list is the same one at every call, valid until the next.
     /// </summary>
     public static IReadOnlyList<string> OfLastFrame(World world)
     {
@@ -47,15 +47,21 @@ public static class EffectSounds
             return [];
         }
 
-        List<string>? clips = null;
+        var clips = _heard ??= [];
+        clips.Clear();
         for (var i = 0; i < cues.Count; i++)
         {
-            if (ClipFor(cues[i].Kind) is { } clip && clips?.Contains(clip) != true)
+            if (ClipFor(cues[i].Kind) is { } clip && !clips.Contains(clip))
             {
-                (clips ??= []).Add(clip);
+                clips.Add(clip);
             }
         }
 
-        return clips ?? [];
+        return clips;
     }
+
+    // The answer is kept and refilled at each call, so a frame with something to hear makes no garbage either;
+    // one a thread, for the worlds tests run side by side.
+    [ThreadStatic]
+    private static List<string>? _heard;
 }

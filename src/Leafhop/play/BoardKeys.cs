@@ -15,12 +15,16 @@ namespace Leafhop;
 public sealed class BoardKeys : Component
 {
     private readonly TypedAhead _ahead = new();
+    private readonly List<Key> _pressed = [];
 
     public override void OnFrame()
     {
         var pause = GameObject.Require<GamePause>();
         var frog = World.Find(Zaba.ObjectName)?.GetComponent<Zaba>();
-        foreach (var key in World.Input.Keys.ToArray())
+        // Copied, since a key taken is consumed from the list; into a kept list, so a press makes no garbage.
+        _pressed.Clear();
+        _pressed.AddRange(World.Input.Keys);
+        foreach (var key in _pressed)
         {
             if (key == Key.Escape)
             {
@@ -67,8 +71,13 @@ public sealed class BoardKeys : Component
             return;
         }
 
-        var cell = World.FindComponents<PoleTouch>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy
-            && GridStep.Toward(zaba.currentPositionX, zaba.currentPositionY, p.positionX, p.positionY) == jump);
-        cell?.Press();
+        foreach (var cell in World.FindComponents<PoleTouch>())
+        {
+            if (cell.GameObject.ActiveInHierarchy && GridStep.Toward(zaba.currentPositionX, zaba.currentPositionY, cell.positionX, cell.positionY) == jump)
+            {
+                cell.Press();
+                return;
+            }
+        }
     }
 }

@@ -24,8 +24,26 @@ public sealed class PoleTouch : Component
     private int zaba_pos_x;
     private int zaba_pos_y;
 
+    // Kept: the leaf a check shows.
+    private GameObject? lisc;
+
+    // Checks kept for reuse, shared by every cell, so a jump onto a cell not jumped onto before makes none;
+    // one set a thread, for the worlds tests run side by side.
+    [ThreadStatic]
+    private static Stack<CheckRun>? _spareChecks;
+
     // The hop, the fall and the leaf's wait are game time: a pause holds them where they stand.
     protected override bool RunsOnGameTime => true;
+
+    public override void OnSceneStart()
+    {
+        // The leaf is looked up as the board is laid, in the frame that loads it: its name, made during play,
+        // would be garbage in the frame the leaf comes up.
+        if (GameObject.Name == LeafCellName)
+        {
+            lisc = World.Find(MapGenerator.LeafName(positionX, positionY));
+        }
+    }
 
     public override void OnFrame()
     {
@@ -35,7 +53,7 @@ public sealed class PoleTouch : Component
         // begins one, so an idle board makes no garbage every frame.
         if (can_move && zaba is not null)
         {
-            StartRoutine(checkPole());
+            StartRoutine(CheckRun.For(this));
         }
     }
 
@@ -108,25 +126,47 @@ public sealed class PoleTouch : Component
     public bool TakesPress() =>
         ReadyFrog() is { } frog && GridStep.Toward(frog.currentPositionX, frog.currentPositionY, positionX, positionY) is not null;
 
-    private IEnumerator<Wait?> checkPole()
+    /// <summary>The first step of a check: what the cell does once the frog is on its way to it.</summary>
+    private bool checkPole(ref Zaba? frog, out Wait? wait)
     {
-        if (!can_move || zaba is not { } frog)
+        wait = null;
+        if (!can_move || zaba is null)
         {
-            yield break;
+            return false;
         }
 
+        frog = zaba;
         switch (GameObject.Name)
         {
             case LeafCellName:
-                yield return Wait.Seconds(0.1);
-                ShowLisc();
-                break;
+                wait = Wait.Seconds(0.1);
+                return true;
             case WaterCellName:
                 can_move = false;
                 frog.FallIntoWater();
                 frog.GameObject.GetComponent<PlayTally>()?.Splash();
                 World.Cues.Raise(GameCues.FellInWater, frog.GameObject);
-                yield return Wait.Seconds(0.75);
+                wait = Wait.Seconds(0.75);
+                return true;
+            case FinishCellName:
+                frog.EndLevel();
+                wait = Wait.Seconds(0.75);
+                return true;
+        }
+
+        can_move = false;
+        return false;
+    }
+
+    /// <summary>The second step of a check, after its wait: the leaf comes up, the frog is put back, or the level ends.</summary>
+    private void checkPoleAfterWait(Zaba frog)
+    {
+        switch (GameObject.Name)
+        {
+            case LeafCellName:
+                ShowLisc();
+                break;
+            case WaterCellName:
                 frog.lifeCount -= 1;
                 World.Cues.Raise(GameCues.LifeLost, frog.GameObject);
                 if (from_top)
@@ -155,8 +195,6 @@ public sealed class PoleTouch : Component
                 GameObject.GetComponent<WaterMark>()?.Found();
                 break;
             case FinishCellName:
-                frog.EndLevel();
-                yield return Wait.Seconds(0.75);
                 frog.ShowCompleteLevelPopup();
                 break;
         }
@@ -166,8 +204,13 @@ public sealed class PoleTouch : Component
 
     private void ShowLisc()
     {
-        var name = MapGenerator.LeafName(positionX, positionY);
-        var lisc = World.Find(name) ?? throw new InvalidOperationException($"The board has no leaf '{name}' under {GameObject.Name}.");
+        // Found at the scene's start, or here the first time for a cell placed later.
+        if (lisc is null)
+        {
+            var name = MapGenerator.LeafName(positionX, positionY);
+            lisc = World.Find(name) ?? throw new InvalidOperationException($"The board has no leaf '{name}' under {GameObject.Name}.");
+        }
+
         var leaf = lisc.Require<Renderer>();
         var shown = !leaf.Enabled;
         leaf.SetEnabled(true);
@@ -205,5 +248,37 @@ public sealed class PoleTouch : Component
         }
 
         return zaba;
+    }
+
+    /// <summary>
+    /// One check of the cell: its first step at once, its second after the wait. Every frame of a pending jump
+    /// onto the cell starts one, so checks are reused rather than made anew as iterators.
+    /// </summary>
+    private sealed class CheckRun(Stack<CheckRun> spares) : ReusedRoutine<CheckRun>(spares)
+    {
+        private PoleTouch _cell = null!;
+        private Zaba? _frog;
+
+        public static CheckRun For(PoleTouch cell)
+        {
+            var run = Take(_spareChecks ??= [], static spares => new CheckRun(spares));
+            (run._cell, run._frog) = (cell, null);
+            return run;
+        }
+
+        protected override bool Run(int step, out Wait? wait)
+        {
+            wait = null;
+            switch (step)
+            {
+                case 0:
+                    return _cell.checkPole(ref _frog, out wait);
+                case 1:
+                    _cell.checkPoleAfterWait(_frog!);
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

@@ -106,6 +106,14 @@ public sealed class Zaba : Component
     {
         EndLevel();
         var popup = completeLevelPopup ?? throw new InvalidOperationException($"The scene has no '{CompleteGamePopupName}'.");
+
+        // The finish's checks show the window on later frames too: once it is up, it has been told and what it
+        // shows is set, so they find nothing to do (and make no garbage doing it).
+        if (popup.ActiveSelf)
+        {
+            return;
+        }
+
         var panel = popup.GetChild(0);
         var levelLabel = panel.GetChild(3).Require<UiText>();
         var stars = panel.GetChild(0);
@@ -113,13 +121,8 @@ public sealed class Zaba : Component
         levelLabel.Text = DailyRound.Find(World) is { } daily
             ? DailyPond.Name(daily.Date)
             : LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
-        // The finish routine shows the window on later frames too: it is told once, as it opens.
-        if (!popup.ActiveSelf)
-        {
-            World.Cues.Raise(GameCues.LevelComplete, GameObject);
-            stars.GetComponent<StarReveal>()?.Begin();
-        }
-
+        World.Cues.Raise(GameCues.LevelComplete, GameObject);
+        stars.GetComponent<StarReveal>()?.Begin();
         popup.SetActive(true);
     }
 
@@ -290,7 +293,7 @@ public sealed class Zaba : Component
             return false;
         }
 
-        StartRoutine(RunMove());
+        StartRoutine(MoveRun.For(this));
         return true;
     }
 
@@ -301,16 +304,9 @@ public sealed class Zaba : Component
         animator?.SetBool("isJump", true);
     }
 
-    private IEnumerator<Wait?> RunMove()
+    /// <summary>One step of the move towards the destination; the run that gets there lands.</summary>
+    private void MoveStep()
     {
-        var jump = _jump;
-        yield return Wait.Seconds(0.15);
-        if (jump != _jump)
-        {
-            yield break;
-        }
-
-        // Every frame short of the cell starts another run of this; only the run that gets there lands.
         var arrived = VectorMath.Approximately(Transform.Position, destinationPosition);
         Transform.Position = VectorMath.MoveTowards(Transform.Position, destinationPosition, delta);
         if (!arrived && VectorMath.Approximately(Transform.Position, destinationPosition))
@@ -319,10 +315,47 @@ public sealed class Zaba : Component
         }
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isJump", false);
-        yield return Wait.Seconds(0.5);
-        if (jump == _jump)
+    }
+
+    /// <summary>
+    /// A run of the move: 0.15 s on, one step unless a newer jump has begun, and 0.5 s after that the frog may
+    /// jump again if no newer one has. Every frame short of the cell starts one, so runs are reused.
+    /// </summary>
+    private sealed class MoveRun(Stack<MoveRun> spares) : ReusedRoutine<MoveRun>(spares)
+    {
+        // Shared by the frogs of every level, so the first hops of the next level make none either; one set a
+        // thread, for the worlds tests run side by side.
+        [ThreadStatic]
+        private static Stack<MoveRun>? _spareRuns;
+
+        private Zaba _frog = null!;
+        private int _jump;
+
+        public static MoveRun For(Zaba frog)
         {
-            canJump = true;
+            var run = Take(_spareRuns ??= [], static spares => new MoveRun(spares));
+            (run._frog, run._jump) = (frog, frog._jump);
+            return run;
+        }
+
+        protected override bool Run(int step, out Wait? wait)
+        {
+            wait = null;
+            switch (step)
+            {
+                case 0:
+                    wait = Wait.Seconds(0.15);
+                    return true;
+                case 1 when _jump == _frog._jump:
+                    _frog.MoveStep();
+                    wait = Wait.Seconds(0.5);
+                    return true;
+                case 2 when _jump == _frog._jump:
+                    _frog.canJump = true;
+                    return false;
+                default:
+                    return false;
+            }
         }
     }
 }

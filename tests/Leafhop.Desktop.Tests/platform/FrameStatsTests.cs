@@ -25,6 +25,12 @@ public sealed class FrameStatsTests : IDisposable
         Assert.Equal("85", lines["frames"].Single());
         Assert.Equal("25", lines["steady_frames"].Single());
         Assert.Equal(84, lines["frame_ms"].Length);
+
+        // When each frame was shown, on the clock a runner driving the window notes its keys with, in order.
+        var shown = lines["frame_at"].Select(t => long.Parse(t, CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(85, shown.Count);
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(System.Diagnostics.Stopwatch.Frequency, long.Parse(lines["clock_ticks_per_second"].Single(), CultureInfo.InvariantCulture));
         Assert.All(lines["frame_ms"], ms => Assert.True(double.Parse(ms, CultureInfo.InvariantCulture) >= 0.0));
         Assert.True(long.Parse(lines["peak_memory_kb"].Single(), CultureInfo.InvariantCulture) > 0);
         Assert.True(long.Parse(lines["first_frame_utc_ticks"].Single(), CultureInfo.InvariantCulture) > 0);

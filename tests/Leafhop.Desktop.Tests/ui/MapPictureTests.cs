@@ -77,6 +77,35 @@ public sealed class MapPictureTests : IDisposable
     }
 
     [Fact]
+    public void Recording_the_map_still_and_scrolled_makes_no_garbage()
+    {
+        var (world, clock, recorder) = Map();
+        var list = new UiDrawList();
+        var view = world.Find(MapsScene.ScrollName)!.Require<UiScrollView>();
+        world.Input.PlacePointer(world.ScreenSize / 2f);
+
+        // A turn down and back up first, so each view of the map has been recorded once.
+        long Scrolled()
+        {
+            var bytes = 0L;
+            for (var frame = 0; frame < 96; frame++)
+            {
+                world.Input.Wheel = frame % 8 != 0 ? 0f : frame < 48 ? -1f : 1f;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Step(world, clock);
+                recorder.Record(world, list);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            return bytes;
+        }
+
+        Scrolled();
+        Assert.Equal(0L, Scrolled());
+        Assert.Equal(0f, view.Offset);
+    }
+
+    [Fact]
     public void An_image_that_names_a_face_colour_is_painted_with_it_and_the_others_with_their_own()
     {
         var (world, clock, recorder) = Map();

@@ -206,7 +206,7 @@ public sealed class UiMotionTests
         Assert.Equal(new Appearance(1f, Vector2.Zero, 0.25f), Appearance.About(Centre, 0.5f, 0.25f).FadeOnly());
     }
 
-    private static void Open(UiMotion motion, GameObject window, double now) => motion.Follow([new FrameCue(Cue.WindowOpened, window)], now);
+    private static void Open(UiMotion motion, GameObject window, double now) => motion.Follow(new CueList([new FrameCue(Cue.WindowOpened, window)]), now);
 
-    private static void Close(UiMotion motion, GameObject window, double now) => motion.Follow([new FrameCue(Cue.WindowClosed, window)], now);
+    private static void Close(UiMotion motion, GameObject window, double now) => motion.Follow(new CueList([new FrameCue(Cue.WindowClosed, window)]), now);
 }

@@ -15,8 +15,38 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
     [InlineData("en", Leaving.Nothing)]
     public void Escape_or_the_focus_going_elsewhere_shows_the_pause_window(string language, Leaving leaving)
     {
+        var shot = Shot($"pause-{language}", language, leaving);
+
+        // The panel's margin left of its buttons, in the window's own green; without the pause, the pond shows there.
+        var margin = shot.At(400, 360);
+        var panel = Math.Abs(margin.R - 33) + Math.Abs(margin.G - 80) + Math.Abs(margin.B - 54) < 24;
+        Assert.True(panel == (leaving != Leaving.Nothing), $"({margin.R}, {margin.G}, {margin.B}) at the panel's margin");
+        Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void Under_the_pause_window_the_board_is_the_one_drawn_in_play()
+    {
+        var (played, paused) = (Shot("played", "en", Leaving.Nothing), Shot("paused", "en", Leaving.Escape));
+
+        // The kept picture of the scene, copied back frame after frame, stands where the scene was drawn: round the
+        // panel the board is the one of play under the window's veil, not a blank, shifted or upside-down one.
+        var outsidePanel = (int x, int y) => x is < 370 or > 910 || y is < 125 or > 595;
+        Assert.InRange(paused.LightnessCorrelation(played, outsidePanel), 0.95, 1.0);
+    }
+
+    public enum Leaving
+    {
+        Nothing,
+        Escape,
+        Focus,
+    }
+
+    /// <summary>The last of 240 frames of level 1, the game left a second in as <paramref name="leaving"/> says.</summary>
+    private PngPicture Shot(string name, string language, Leaving leaving)
+    {
         var xdo = Xdo.Require(display, "this test sends Escape and moves the focus with it");
-        var shot = Path.Combine(_data, $"pause-{language}.png");
+        var shot = Path.Combine(_data, $"{name}.png");
         using var game = GameProcess.Start(
             display, "--data-dir", _data, "--scene", "Game", "--lang", language, "--ads", "off", "--exit-after-frames", "240", "--screenshot", shot);
         try
@@ -40,17 +70,6 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
             GameProcess.Stop(game);
         }
 
-        // The panel's margin left of its buttons, in the window's own green; without the pause, the pond shows there.
-        var margin = PngPicture.Load(shot).At(400, 360);
-        var panel = Math.Abs(margin.R - 33) + Math.Abs(margin.G - 80) + Math.Abs(margin.B - 54) < 24;
-        Assert.True(panel == (leaving != Leaving.Nothing), $"({margin.R}, {margin.G}, {margin.B}) at the panel's margin");
-        Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
-    }
-
-    public enum Leaving
-    {
-        Nothing,
-        Escape,
-        Focus,
+        return PngPicture.Load(shot);
     }
 }

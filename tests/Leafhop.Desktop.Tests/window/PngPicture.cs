@@ -66,6 +66,34 @@ internal sealed class PngPicture
         return alike / (double)all;
     }
 
+    /// <summary>
+    /// How closely the lightness of this picture follows <paramref name="other"/>'s on a coarse grid of the points
+    /// <paramref name="counted"/> takes (Pearson's correlation): near 1 for the same picture under an even veil,
+    /// near 0 or below for another picture or the same one moved or turned over.
+    /// </summary>
+    public double LightnessCorrelation(PngPicture other, Func<int, int, bool> counted)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        ArgumentNullException.ThrowIfNull(counted);
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var pairs = new List<(double A, double B)>();
+        for (var y = 0; y < Height; y += 7)
+        {
+            for (var x = 0; x < Width; x += 7)
+            {
+                if (counted(x, y))
+                {
+                    pairs.Add((Lightness(At(x, y)), Lightness(other.At(x, y))));
+                }
+            }
+        }
+
+        var (meanA, meanB) = (pairs.Average(p => p.A), pairs.Average(p => p.B));
+        var together = pairs.Sum(p => (p.A - meanA) * (p.B - meanB));
+        var spread = Math.Sqrt(pairs.Sum(p => (p.A - meanA) * (p.A - meanA)) * pairs.Sum(p => (p.B - meanB) * (p.B - meanB)));
+        return spread > 0 ? together / spread : 0;
+    }
+
     /// <summary>Distinct colours, counted on a coarse grid of samples (enough to tell a picture from a flat fill).</summary>
     public int DistinctColours()
     {
@@ -81,4 +109,6 @@ internal sealed class PngPicture
 
         return seen.Count;
     }
+
+    private static double Lightness(Color c) => 0.3 * c.R + 0.59 * c.G + 0.11 * c.B;
 }
