@@ -123,9 +123,21 @@ internal static class DesktopGame
     private static int AlreadyRunning(string dataDirectory)
     {
         var message = $"Leafhop is already running with the data folder {dataDirectory}. Switch to the open game, or close it before starting another.";
-        using (var log = new FileLog(Path.Combine(dataDirectory, LogFileName), () => DateTimeOffset.UtcNow))
+        Console.Error.WriteLine($"error: {message}");
+
+        // One line appended to a plain log file: opening it as the running game's log would move a full log or a
+        // link aside under the running game.
+        var logPath = Path.Combine(dataDirectory, LogFileName);
+        try
         {
-            log.Error(message);
+            if (new FileInfo(logPath).LinkTarget is null && DataFile.IsRegularFile(logPath))
+            {
+                File.AppendAllText(logPath, $"{DateTimeOffset.UtcNow:O} ERROR {message}\n");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Standard error has it.
         }
 
         FatalMessage.Show(message);

@@ -10,7 +10,8 @@ internal static class OwnFiles
 
     private static readonly char[] Separators = [Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar];
 
-    private static readonly string[] Names = [.. GameFiles.Names, DesktopGame.LogFileName, Engine.DataFolderLock.FileName];
+    private static readonly string[] Names =
+        [.. GameFiles.Names, DesktopGame.LogFileName, Engine.FileLog.OlderPath(DesktopGame.LogFileName), Engine.DataFolderLock.FileName];
 
     private static StringComparison NameComparison =>
         OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;

@@ -93,6 +93,7 @@ public sealed class LaunchCommandTests
     [InlineData("prefs.json", false)]
     [InlineData("stats.json", false)]
     [InlineData("leafhop.log", false)]
+    [InlineData("leafhop.old.log", false)]
     [InlineData("leafhop.lock", false)]
     [InlineData("gamesave.ds.0123456789abcdef0123456789abcdef.tmp", false)]
     [InlineData("prefs.json.damaged-20270104T030000Z", false)]

@@ -23,6 +23,9 @@ public sealed class SingleGameTests(DisplayServer display) : IDisposable
             // A save of the running game under way: its temporary file is the running game's own.
             var owned = Path.Combine(_data, "gamesave.ds.0123456789abcdef0123456789abcdef.tmp");
             File.WriteAllBytes(owned, [1, 2, 3]);
+
+            // A log at its cap: a second start that opened it as its own would move it aside under the first.
+            File.AppendAllText(Path.Combine(_data, DesktopGame.LogFileName), new string('x', (int)FileLog.DefaultCap) + "\n");
             var before = Snapshot();
 
             var (code, output, error) = GameProcess.Run(display, "--data-dir", _data, "--exit-after-frames", "5");
