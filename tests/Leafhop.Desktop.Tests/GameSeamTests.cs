@@ -4,7 +4,8 @@ namespace Leafhop.Desktop.Tests;
 
 /// <summary>
 /// The desktop draws and plays what the game's model says and decides no rule of its own, so it may name only
-/// the game's start-up, its declarations (cues, meshes, pictures, sound names) and what it reports to its host.
+/// the game's start-up, its declarations (cues, meshes, pictures, sound names) and what it reports to its host;
+/// and the engine knows nothing of the game at all.
 /// </summary>
 public sealed partial class GameSeamTests
 {
@@ -30,11 +31,7 @@ public sealed partial class GameSeamTests
             .Where(t => t.DeclaringType is null && t.Namespace == nameof(Leafhop) && !t.Name.Contains('<', StringComparison.Ordinal))
             .Select(t => t.Name.Split('`')[0])
             .ToHashSet();
-        var desktop = Path.Combine(RepositoryRoot(), "src", "Leafhop.Desktop");
-        var files = Directory.GetFiles(desktop, "*.cs", SearchOption.AllDirectories)
-            .Where(f => Path.GetRelativePath(desktop, f).Split(Path.DirectorySeparatorChar)[0] is not ("obj" or "bin"))
-            .ToList();
-        Assert.NotEmpty(files);
+        var files = SourceFiles("Leafhop.Desktop");
 
         var named = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in files)
@@ -45,6 +42,27 @@ public sealed partial class GameSeamTests
         }
 
         Assert.True(Allowed.Order(StringComparer.Ordinal).SequenceEqual(named), string.Join(", ", named));
+    }
+
+    [Fact]
+    public void The_engines_source_names_none_of_the_games_things()
+    {
+        var named = SourceFiles("Leafhop.Engine")
+            .SelectMany(file => GameThing().Matches(File.ReadAllText(file)).Select(m => $"{Path.GetFileName(file)}: {m.Value}"))
+            .ToList();
+
+        Assert.True(named.Count == 0, string.Join(", ", named));
+    }
+
+    /// <summary>The project's own source files, not what a build put under it.</summary>
+    private static List<string> SourceFiles(string project)
+    {
+        var root = Path.Combine(RepositoryRoot(), "src", project);
+        var files = Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Where(f => Path.GetRelativePath(root, f).Split(Path.DirectorySeparatorChar)[0] is not ("obj" or "bin"))
+            .ToList();
+        Assert.NotEmpty(files);
+        return files;
     }
 
     /// <summary>The checkout the tests were built from: the first folder up from them that holds the solution.</summary>
@@ -69,4 +87,8 @@ public sealed partial class GameSeamTests
 
     [GeneratedRegex(@"(?<![.\w])[A-Z][A-Za-z0-9]*\b")]
     private static partial Regex Word();
+
+    // The game's things, in English and by the fixed names its documents give them.
+    [GeneratedRegex(@"\b(frogs?|leaf|hearts?|stars?|ponds?|lily|zaba|lisc|woda|meta|pole)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex GameThing();
 }

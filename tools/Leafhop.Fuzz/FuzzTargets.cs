@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Formats.Nrbf;
 using System.Text;
 using System.Text.Json;
 using Leafhop.Engine;
@@ -34,8 +35,15 @@ internal static class FuzzTargets
         }
 
         // A file that decodes holds every pair its bytes hold: a count that hides pairs is damage, not a smaller map.
+        // A key the decoder read as text inside a name or the path is no pair there, only bytes that look like one.
+        var texts = DecodedTexts(bytes);
         foreach (var (key, score) in ScoreSalvage.Read(bytes))
         {
+            if (texts.Any(text => text.Contains(key, StringComparison.Ordinal)))
+            {
+                continue;
+            }
+
             Check(scores.TryGetValue(key, out var decoded) && Bits(new(key, decoded)) == Bits(new(key, score)), $"the bytes hold {key}={score} but the decoded file does not");
         }
 
@@ -43,6 +51,33 @@ internal static class FuzzTargets
         {
             RoundTrip(scores);
         }
+    }
+
+    /// <summary>The class and type names, member names and the stored path, as the decoder read them.</summary>
+    private static List<string> DecodedTexts(byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        var root = (ClassRecord)NrbfDecoder.Decode(stream, out var records, leaveOpen: true);
+        var texts = new List<string>();
+        if (root.HasMember(ScoreFormat.PathMember) && root.GetSerializationRecord(ScoreFormat.PathMember) is PrimitiveTypeRecord<string> path)
+        {
+            texts.Add(path.Value);
+        }
+
+        foreach (var record in records.Values)
+        {
+            if (record is ClassRecord named)
+            {
+                texts.Add(named.TypeName.AssemblyQualifiedName);
+                texts.AddRange(named.MemberNames);
+            }
+            else if (record is ArrayRecord array)
+            {
+                texts.Add(array.TypeName.AssemblyQualifiedName);
+            }
+        }
+
+        return texts;
     }
 
     private static void Salvage(byte[] bytes)

@@ -10,17 +10,28 @@ internal static class Screenshot
     {
         // Everything batched so far must reach the frame buffer before it is read back.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+
+        // The framebuffer's own size: raylib's screen size can be what was asked for rather than what the system gave.
+        var size = HighDpi.FramebufferSize();
+        var (width, height) = ((int)size.X, (int)size.Y);
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
-            var size = 0;
+            var length = 0;
             byte* png;
             fixed (byte* type = ".png\0"u8)
             {
-                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &length);
             }
 
-            if (png is null || size <= 0)
+            if (png is null || length <= 0)
             {
                 throw new IOException("The frame could not be encoded as PNG.");
             }
@@ -35,7 +46,7 @@ internal static class Screenshot
                     Directory.CreateDirectory(folder);
                 }
 
-                AtomicFile.Write(path, new ReadOnlySpan<byte>(png, size));
+                AtomicFile.Write(path, new ReadOnlySpan<byte>(png, length));
             }
             finally
             {

@@ -10,13 +10,6 @@ internal static class ModelShapes
 {
     public const float FrogHeight = 3f;
 
-    private static readonly Vector4 FrogGreen = Rgb(0.36f, 0.74f, 0.24f);
-    private static readonly Vector4 FrogDark = Rgb(0.22f, 0.52f, 0.16f);
-    private static readonly Vector4 Belly = Rgb(0.86f, 0.92f, 0.58f);
-    private static readonly Vector4 White = Rgb(0.98f, 0.98f, 0.96f);
-    private static readonly Vector4 Pupil = Rgb(0.06f, 0.07f, 0.08f);
-    private static readonly Vector4 Blush = Rgb(0.98f, 0.55f, 0.58f);
-
     /// <summary>The frog, standing on y = 0 and looking along +z.</summary>
     /// <param name="detail">Share of the full count of slices and rings round each part: fewer where the frog is small on screen.</param>
     public static MeshData Frog(float detail = 1f)
@@ -25,29 +18,29 @@ internal static class ModelShapes
         // Back legs first: folded thighs and long flat feet, splayed out to the sides.
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.AddEllipsoid(new(side * 0.92f, 0.62f, -0.55f), new(0.42f, 0.42f, 0.78f), FrogGreen);
-            mesh.AddEllipsoid(new(side * 1.12f, 0.09f, -0.05f), new(0.36f, 0.09f, 0.62f), FrogDark, 14, 8);
-            mesh.AddEllipsoid(new(side * 0.58f, 0.45f, 0.92f), new(0.17f, 0.45f, 0.17f), FrogGreen, 12, 8);
-            mesh.AddEllipsoid(new(side * 0.66f, 0.07f, 1.12f), new(0.26f, 0.07f, 0.26f), FrogDark, 12, 6);
+            mesh.AddEllipsoid(new(side * 0.92f, 0.62f, -0.55f), new(0.42f, 0.42f, 0.78f), Palette.ModelFrogGreen);
+            mesh.AddEllipsoid(new(side * 1.12f, 0.09f, -0.05f), new(0.36f, 0.09f, 0.62f), Palette.ModelFrogDark, 14, 8);
+            mesh.AddEllipsoid(new(side * 0.58f, 0.45f, 0.92f), new(0.17f, 0.45f, 0.17f), Palette.ModelFrogGreen, 12, 8);
+            mesh.AddEllipsoid(new(side * 0.66f, 0.07f, 1.12f), new(0.26f, 0.07f, 0.26f), Palette.ModelFrogDark, 12, 6);
         }
 
-        mesh.AddEllipsoid(new(0f, 1.08f, -0.1f), new(1.02f, 0.86f, 1.22f), FrogGreen);
-        mesh.AddEllipsoid(new(0f, 0.86f, 0.34f), new(0.82f, 0.6f, 0.92f), Belly);
-        mesh.AddEllipsoid(new(0f, 1.7f, 0.68f), new(0.98f, 0.62f, 0.78f), FrogGreen);
+        mesh.AddEllipsoid(new(0f, 1.08f, -0.1f), new(1.02f, 0.86f, 1.22f), Palette.ModelFrogGreen);
+        mesh.AddEllipsoid(new(0f, 0.86f, 0.34f), new(0.82f, 0.6f, 0.92f), Palette.ModelFrogBelly);
+        mesh.AddEllipsoid(new(0f, 1.7f, 0.68f), new(0.98f, 0.62f, 0.78f), Palette.ModelFrogGreen);
 
         // Spots on the back make it read as a frog rather than a lime.
-        mesh.AddEllipsoid(new(0.38f, 1.86f, -0.35f), new(0.2f, 0.08f, 0.2f), FrogDark, 10, 6);
-        mesh.AddEllipsoid(new(-0.45f, 1.78f, -0.62f), new(0.16f, 0.08f, 0.16f), FrogDark, 10, 6);
-        mesh.AddEllipsoid(new(0.05f, 1.82f, -0.85f), new(0.14f, 0.07f, 0.14f), FrogDark, 10, 6);
+        mesh.AddEllipsoid(new(0.38f, 1.86f, -0.35f), new(0.2f, 0.08f, 0.2f), Palette.ModelFrogDark, 10, 6);
+        mesh.AddEllipsoid(new(-0.45f, 1.78f, -0.62f), new(0.16f, 0.08f, 0.16f), Palette.ModelFrogDark, 10, 6);
+        mesh.AddEllipsoid(new(0.05f, 1.82f, -0.85f), new(0.14f, 0.07f, 0.14f), Palette.ModelFrogDark, 10, 6);
 
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.AddEllipsoid(new(side * 0.5f, 2.28f, 0.82f), new(0.4f, 0.4f, 0.4f), FrogGreen);
-            mesh.AddEllipsoid(new(side * 0.52f, 2.4f, 1.0f), new(0.3f, 0.3f, 0.26f), White, 16, 12, 0.05f);
-            mesh.AddEllipsoid(new(side * 0.68f, 1.62f, 1.26f), new(0.17f, 0.1f, 0.06f), Blush, 10, 6, 0f);
+            mesh.AddEllipsoid(new(side * 0.5f, 2.28f, 0.82f), new(0.4f, 0.4f, 0.4f), Palette.ModelFrogGreen);
+            mesh.AddEllipsoid(new(side * 0.52f, 2.4f, 1.0f), new(0.3f, 0.3f, 0.26f), Palette.ModelEyeWhite, 16, 12, 0.05f);
+            mesh.AddEllipsoid(new(side * 0.68f, 1.62f, 1.26f), new(0.17f, 0.1f, 0.06f), Palette.ModelBlush, 10, 6, 0f);
         }
 
-        mesh.AddEllipsoid(new(0f, 1.52f, 1.42f), new(0.42f, 0.035f, 0.05f), FrogDark, 14, 6, 0f);
+        mesh.AddEllipsoid(new(0f, 1.52f, 1.42f), new(0.42f, 0.035f, 0.05f), Palette.ModelFrogDark, 14, 6, 0f);
         return mesh;
     }
 
@@ -60,8 +53,8 @@ internal static class ModelShapes
         var mesh = new MeshData();
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.AddEllipsoid(new(side * 0.54f, 2.44f, 1.22f), new(0.15f, 0.17f, 0.08f), Pupil, 12, 8, 0f);
-            mesh.AddEllipsoid(new(side * 0.47f, 2.52f, 1.28f), new(0.05f, 0.05f, 0.03f), White, 8, 6, 0f);
+            mesh.AddEllipsoid(new(side * 0.54f, 2.44f, 1.22f), new(0.15f, 0.17f, 0.08f), Palette.ModelPupil, 12, 8, 0f);
+            mesh.AddEllipsoid(new(side * 0.47f, 2.52f, 1.28f), new(0.05f, 0.05f, 0.03f), Palette.ModelEyeWhite, 8, 6, 0f);
         }
 
         return mesh;
@@ -73,10 +66,7 @@ internal static class ModelShapes
         const int segments = 60;
         const float notch = 0.42f;
         var mesh = new MeshData();
-        var light = Rgb(0.52f, 0.78f, 0.28f);
-        var mid = Rgb(0.34f, 0.62f, 0.2f);
-        var rim = Rgb(0.24f, 0.46f, 0.15f);
-        var vein = Rgb(0.44f, 0.7f, 0.26f);
+        var (light, mid, rim, vein) = (Palette.ModelPadLight, Palette.ModelPadMid, Palette.ModelPadRim, Palette.ModelPadVein);
         var centre = mesh.AddVertex(new Vector3(0f, 0.03f, 0f), Vector3.UnitY, light);
         var inner = new int[segments + 1];
         var outer = new int[segments + 1];
@@ -110,7 +100,7 @@ internal static class ModelShapes
     }
 
     /// <summary>One cell's look, the same for every kind of cell: a faint square of water inside a brighter frame this wide.</summary>
-    public static readonly (Vector4 Fill, Vector4 Line, float LineWidth) Cell = (new Vector4(0.82f, 0.95f, 1f, 0.1f), new Vector4(0.9f, 0.98f, 1f, 0.42f), 0.035f);
+    public static readonly (Vector4 Fill, Vector4 Line, float LineWidth) Cell = (Palette.CellFill, Palette.CellLine, 0.035f);
 
     /// <summary>
     /// A flat square facing up that covers a cell (side 1) and a fringe round it, where its edges' pixels blend
@@ -125,7 +115,7 @@ internal static class ModelShapes
     }
 
     /// <summary>A cell lit up as the jump a press would make: a pale glow with a white edge, 1 square like the tile.</summary>
-    public static MeshData CellGlow() => FramedSquare(new Vector4(1f, 1f, 1f, 0.25f), new Vector4(1f, 1f, 1f, 1f), 0.06f);
+    public static MeshData CellGlow() => FramedSquare(Palette.CellGlow, Palette.CellGlowEdge, 0.06f);
 
     /// <summary>
     /// The finish: a pink water lily at the foot of a pole 1 unit tall, with its flag drawn apart. The lily is
@@ -135,8 +125,7 @@ internal static class ModelShapes
     public static MeshData FinishFlower(float detail = 1f)
     {
         var mesh = new MeshData { Detail = detail };
-        var petal = Rgb(0.98f, 0.62f, 0.78f);
-        var tip = Rgb(1f, 0.84f, 0.9f);
+        var (petal, tip) = (Palette.ModelPetal, Palette.ModelPetalTip);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.PI / 4f;
@@ -151,9 +140,9 @@ internal static class ModelShapes
             mesh.AddEllipsoid(dir * 0.045f + new Vector3(0f, 0.07f, 0f), new Vector3(0.035f, 0.05f, 0.035f), tip, 10, 8);
         }
 
-        mesh.AddEllipsoid(new Vector3(0f, 0.09f, 0f), new Vector3(0.035f, 0.03f, 0.035f), Rgb(1f, 0.85f, 0.2f), 10, 8);
-        AddCylinder(mesh, new Vector3(0f, 0f, 0f), 1f, 0.022f, Rgb(0.93f, 0.9f, 0.82f));
-        mesh.AddEllipsoid(new Vector3(0f, 1.0f, 0f), new Vector3(0.05f, 0.05f, 0.05f), Rgb(1f, 0.82f, 0.2f), 10, 8);
+        mesh.AddEllipsoid(new Vector3(0f, 0.09f, 0f), new Vector3(0.035f, 0.03f, 0.035f), Palette.ModelLilyHeart, 10, 8);
+        AddCylinder(mesh, new Vector3(0f, 0f, 0f), 1f, 0.022f, Palette.ModelFlagPole);
+        mesh.AddEllipsoid(new Vector3(0f, 1.0f, 0f), new Vector3(0.05f, 0.05f, 0.05f), Palette.ModelPoleKnob, 10, 8);
         return mesh;
     }
 
@@ -161,8 +150,7 @@ internal static class ModelShapes
     public static MeshData Flag()
     {
         var mesh = new MeshData();
-        var red = Rgb(0.93f, 0.25f, 0.22f);
-        var light = Rgb(1f, 0.45f, 0.35f);
+        var (red, light) = (Palette.ModelFlagRed, Palette.ModelFlagLight);
         var a = new Vector3(0f, 0.96f, 0f);
         var b = new Vector3(0f, 0.62f, 0f);
         var c = new Vector3(0.5f, 0.8f, 0f);
@@ -206,7 +194,7 @@ internal static class ModelShapes
     }
 
     /// <summary>A drop of water thrown up by a splash, radius 1.</summary>
-    public static MeshData Droplet() => new MeshData().AddEllipsoid(Vector3.Zero, Vector3.One, new Vector4(0.85f, 0.95f, 1f, 0.85f), 8, 6, 0f);
+    public static MeshData Droplet() => new MeshData().AddEllipsoid(Vector3.Zero, Vector3.One, Palette.ModelDroplet, 8, 6, 0f);
 
     /// <summary>A flat square of side 1 centred on the origin, subdivided so the water shader has vertices to light.</summary>
     public static MeshData Plane(int divisions)
@@ -296,5 +284,4 @@ internal static class ModelShapes
         }
     }
 
-    private static Vector4 Rgb(float r, float g, float b) => new(r, g, b, 1f);
 }

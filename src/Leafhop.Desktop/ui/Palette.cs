@@ -1,11 +1,12 @@
+using System.Numerics;
 using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// The colours of everything the desktop draws flat: the interface's pictures (multiplied by an image's tint, as a
-/// sprite is tinted in a typical engine), the menus' backdrop and the sky; and the few ways they are mixed.
+/// Every colour the desktop draws with: the interface's pictures (multiplied by an image's tint, as a sprite is
+/// tinted in a typical engine), the menus' backdrop, the sky and the models' vertex colours; and the few ways they are mixed.
 /// </summary>
 internal static class Palette
 {
@@ -74,6 +75,32 @@ internal static class Palette
     public static readonly Color FlagPole = new(120, 84, 52, 255);
     public static readonly Color FlagCloth = new(226, 60, 60, 255);
 
+    // The models' vertex colours: red, green, blue and opacity from 0 to 1, lit by the scene's shaders.
+    public static readonly Vector4 ModelFrogGreen = Model(0.36f, 0.74f, 0.24f);
+    public static readonly Vector4 ModelFrogDark = Model(0.22f, 0.52f, 0.16f);
+    public static readonly Vector4 ModelFrogBelly = Model(0.86f, 0.92f, 0.58f);
+    public static readonly Vector4 ModelEyeWhite = Model(0.98f, 0.98f, 0.96f);
+    public static readonly Vector4 ModelPupil = Model(0.06f, 0.07f, 0.08f);
+    public static readonly Vector4 ModelBlush = Model(0.98f, 0.55f, 0.58f);
+    public static readonly Vector4 ModelPadLight = Model(0.52f, 0.78f, 0.28f);
+    public static readonly Vector4 ModelPadMid = Model(0.34f, 0.62f, 0.2f);
+    public static readonly Vector4 ModelPadRim = Model(0.24f, 0.46f, 0.15f);
+    public static readonly Vector4 ModelPadVein = Model(0.44f, 0.7f, 0.26f);
+    public static readonly Vector4 ModelPetal = Model(0.98f, 0.62f, 0.78f);
+    public static readonly Vector4 ModelPetalTip = Model(1f, 0.84f, 0.9f);
+    public static readonly Vector4 ModelLilyHeart = Model(1f, 0.85f, 0.2f);
+    public static readonly Vector4 ModelFlagPole = Model(0.93f, 0.9f, 0.82f);
+    public static readonly Vector4 ModelPoleKnob = Model(1f, 0.82f, 0.2f);
+    public static readonly Vector4 ModelFlagRed = Model(0.93f, 0.25f, 0.22f);
+    public static readonly Vector4 ModelFlagLight = Model(1f, 0.45f, 0.35f);
+    public static readonly Vector4 ModelDroplet = Model(0.85f, 0.95f, 1f, 0.85f);
+
+    /// <summary>A cell: a faint square of water inside a brighter frame; lit up as a jump's target, a pale glow with a white edge.</summary>
+    public static readonly Vector4 CellFill = Model(0.82f, 0.95f, 1f, 0.1f);
+    public static readonly Vector4 CellLine = Model(0.9f, 0.98f, 1f, 0.42f);
+    public static readonly Vector4 CellGlow = Model(1f, 1f, 1f, 0.25f);
+    public static readonly Vector4 CellGlowEdge = Model(1f, 1f, 1f);
+
     /// <summary>An opaque colour from 0xRRGGBB.</summary>
     public static Color FromRgb(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, (byte)255);
 
@@ -98,4 +125,6 @@ internal static class Palette
         var y = (byte)((c.R * 30 + c.G * 59 + c.B * 11) / 100);
         return new Color(y, y, y, c.A);
     }
+
+    private static Vector4 Model(float r, float g, float b, float a = 1f) => new(r, g, b, a);
 }

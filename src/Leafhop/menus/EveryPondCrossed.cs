@@ -46,7 +46,7 @@ public sealed class EveryPondCrossed : Component, ITranslatedLabel
             return;
         }
 
-        var template = I18n.For(World).Fields.TryGetValue(StarsId, out var text) ? text : StarsEnglish;
+        var template = I18n.For(World).Text(StarsId, StarsEnglish);
         StarsText.Text = template
             .Replace("{stars}", Map.StarsWon.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
             .Replace("{total}", Map.StarsThereAre.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Leafhop.Desktop.Tests;
 
@@ -39,9 +40,13 @@ internal static class GameProcess
     public static void AssertDrawsAs(DisplayServer display, string work, string shot, string what, params string[] args)
     {
         var reference = Path.Combine(work, "reference.png");
-        var built = Run(display, ["--data-dir", Path.Combine(work, "built"), .. args, "--screenshot", reference]);
+
+        // Drawn at the size the other window got: a system may give a window less than it asked for.
+        var picture = PngPicture.Load(shot);
+        var size = string.Create(CultureInfo.InvariantCulture, $"{picture.Width}x{picture.Height}");
+        var built = Run(display, ["--data-dir", Path.Combine(work, "built"), .. args, "--size", size, "--screenshot", reference]);
         Assert.True(built.Code == 0, $"exit {built.Code}: {built.Error}");
-        var likeness = PngPicture.Load(shot).Likeness(PngPicture.Load(reference));
+        var likeness = picture.Likeness(PngPicture.Load(reference));
         Assert.True(likeness > 0.9, $"{what} is not what the built game draws: {likeness:P0} alike");
     }
 

@@ -49,13 +49,20 @@ public sealed class QuickClickTests(DisplayServer display) : IDisposable
         Assert.Equal(["Maps", "MainMenu", "Maps", "MainMenu", "Maps"], shown);
     }
 
-    /// <summary>The Windows build on this display under a wine prefix of its own, its data folder seen through wine's Z: drive.</summary>
+    /// <summary>
+    /// The Windows build on this display under a wine prefix of its own, its data folder seen through wine's Z: drive:
+    /// the folder <see cref="WindowsBuildVariable"/> names, else the Windows release archive CI builds.
+    /// </summary>
     private Process StartUnderWine()
     {
-        var folder = Environment.GetEnvironmentVariable(WindowsBuildVariable);
-        Skip.If(string.IsNullOrEmpty(folder), $"{WindowsBuildVariable} names no Windows build (dotnet publish src/Leafhop.Desktop -c Release -r win-x64 -o DIR).");
         var wine = Tools.Find("wine");
         Skip.If(wine is null, "wine is not installed (apt-get install wine wine64).");
+        var folder = Environment.GetEnvironmentVariable(WindowsBuildVariable) is { Length: > 0 } build
+            ? build
+            : ReleaseArchive.Folder is { } artifacts
+                ? Path.Combine(ReleaseArchive.Open(artifacts, "win-x64").Unpack(Path.Combine(_data, "release")), ReleaseArchive.TopFolder("win-x64"))
+                : null;
+        Skip.If(folder is null, $"Neither {WindowsBuildVariable} (dotnet publish src/Leafhop.Desktop -c Release -r win-x64 -o DIR) nor {ReleaseArchive.FolderVariable} names a Windows build.");
         var game = Process.Start(Tools.StartInfo(wine!, [Path.Combine(folder!, "Leafhop.exe"), "--data-dir", "Z:" + _data.Replace('/', '\\'), "--ads", "off"], WineVariables()))!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };
@@ -69,6 +76,8 @@ public sealed class QuickClickTests(DisplayServer display) : IDisposable
         var variables = GameProcess.Variables(display);
         variables["WINEPREFIX"] = Path.Combine(_data, "wine");
         variables["WINEDEBUG"] = "-all";
+        // No prompt to install Mono or Gecko into a fresh prefix.
+        variables["WINEDLLOVERRIDES"] = "mscoree,mshtml=";
         return variables;
     }
 }

@@ -6,11 +6,12 @@ namespace Leafhop.Desktop;
 /// <summary>A heart: two lobes over a point, with a shine on the left lobe.</summary>
 internal sealed class HeartShape : Shape
 {
+    protected override bool Squared => true;
+
     public override Color Face => Palette.HeartRed;
 
     protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit)
     {
-        r = Square(r);
         var lobe = r.Width * 0.27f;
         var left = new Vector2(r.X + r.Width * 0.3f, r.Y + r.Height * 0.36f);
         var right = new Vector2(r.X + r.Width * 0.7f, r.Y + r.Height * 0.36f);

@@ -6,11 +6,12 @@ namespace Leafhop.Desktop;
 /// <summary>A padlock: a grey shackle over a golden body with a keyhole.</summary>
 internal sealed class LockShape : Shape
 {
+    protected override bool Squared => true;
+
     public override Color Face => Palette.LockBody;
 
     protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit)
     {
-        r = Square(r);
         var shackle = Palette.Multiply(Palette.LockShackle, tint);
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height * 0.45f);
         Raylib.DrawRing(centre, r.Width * 0.19f, r.Width * 0.29f, 180f, 360f, 20, shackle);

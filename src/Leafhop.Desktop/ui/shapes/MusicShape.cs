@@ -6,11 +6,12 @@ namespace Leafhop.Desktop;
 /// <summary>The music switch's icon: two notes on a disc, greyed and struck through when the music is off.</summary>
 internal sealed class MusicShape(bool on) : Shape
 {
+    protected override bool Squared => true;
+
     public override Color Face => on ? Palette.MusicOnDisc : Palette.MusicOffDisc;
 
     protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit)
     {
-        r = Square(r);
         var disc = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         Raylib.DrawCircleV(disc + new Vector2(0f, r.Height * 0.04f), r.Width * 0.48f, Palette.Multiply(Palette.DiscShadow, tint with { R = 255, G = 255, B = 255 }));
         Raylib.DrawCircleV(disc, r.Width * 0.48f, face);

@@ -16,8 +16,11 @@ internal abstract class Shape
     {
         var tint = Palette.FromRgb(key.Tint);
         var face = key.Face is { } rgb ? Palette.FromRgb(rgb) : Face;
-        Draw(key, r, Palette.Multiply(face, tint), tint, unit);
+        Draw(key, Squared ? Square(r) : r, Palette.Multiply(face, tint), tint, unit);
     }
+
+    /// <summary>Whether it is drawn in the largest square centred in its box rather than filling the box.</summary>
+    protected virtual bool Squared => false;
 
     /// <summary>Room kept round the picture, in pixels.</summary>
     public virtual int Margin(ShapeKey key) => (int)MathF.Ceiling(MathF.Max(key.Width, key.Height) * 0.1f) + 2;

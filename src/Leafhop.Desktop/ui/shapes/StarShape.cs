@@ -6,11 +6,12 @@ namespace Leafhop.Desktop;
 /// <summary>A five-pointed star with a darker rim and a shine.</summary>
 internal sealed class StarShape : Shape
 {
+    protected override bool Squared => true;
+
     public override Color Face => Palette.StarGold;
 
     protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit)
     {
-        r = Square(r);
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height * 0.53f);
         var outer = r.Width * 0.5f;
         var edge = Palette.Darken(face, 0.3f);
