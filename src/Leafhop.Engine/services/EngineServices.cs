@@ -25,7 +25,7 @@ public sealed class EngineServices
     /// <summary>Whether <see cref="SystemLanguage"/> was chosen for this run (on the command line), above any stored choice.</summary>
     public bool LanguageChosenForRun { get; init; }
 
-    /// <summary>Wall-clock time, used only to date files set aside and to tell what today's date is; never for game timing.</summary>
+    /// <summary>Wall-clock time, used only to date files set aside and to tell the game today's date; never for game timing.</summary>
     public required Func<DateTimeOffset> WallClock { get; init; }
 
     /// <summary>A table of the run that these services serve, made at its first use and shared by every world the run builds.</summary>
