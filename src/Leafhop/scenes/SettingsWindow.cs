@@ -53,9 +53,7 @@ public static class SettingsWindow
             return open;
         }
 
-        var canvas = SharedObjects.AddCanvas(world, CanvasName, CanvasOrder);
-        var (window, panel) = MenuUi.Window(canvas, WindowName, PanelSize, GameUi.ShadeColor, GameUi.PanelColor);
-        panel.Require<UiRect>().Narrow = new UiRect { FitInside = MenuUi.WindowMargin }.Place(MenuUi.Centre, Vector2.Zero, NarrowPanelSize);
+        var (canvas, window, panel) = OverlayWindow.Build(world, CanvasName, CanvasOrder, WindowName, PanelSize, NarrowPanelSize);
         var settings = (SettingsPanel)window.AddComponent(new SettingsPanel { Opener = world.Ui.Focused, Canvas = canvas });
         window.Require<UiWindow>().Cancel = settings.Close;
 

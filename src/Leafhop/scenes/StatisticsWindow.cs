@@ -57,9 +57,7 @@ public static class StatisticsWindow
             return open;
         }
 
-        var canvas = SharedObjects.AddCanvas(world, CanvasName, CanvasOrder);
-        var (window, panel) = MenuUi.Window(canvas, WindowName, PanelSize, GameUi.ShadeColor, GameUi.PanelColor);
-        panel.Require<UiRect>().Narrow = new UiRect { FitInside = MenuUi.WindowMargin }.Place(MenuUi.Centre, Vector2.Zero, NarrowPanelSize);
+        var (canvas, window, panel) = OverlayWindow.Build(world, CanvasName, CanvasOrder, WindowName, PanelSize, NarrowPanelSize);
         MenuUi.Label(panel, "Title", "stats.title", "Statistics", MenuUi.Top, new Vector2(0f, -12f), new Vector2(600f, 42f), 36f);
         var summary = new UiText[Totals.Length];
         for (var i = 0; i < summary.Length; i++)
