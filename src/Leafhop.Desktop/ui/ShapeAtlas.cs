@@ -7,14 +7,17 @@ namespace Leafhop.Desktop;
 /// The interface's rounded pictures, each painted once into a shared page at twice its size and then only copied
 /// at half size: a copy costs the software renderer far less than the shapes, the half-size copy averages each two
 /// by two block and so smooths the edges as multisampling would, and copies from one page do not break the batch.
-/// Pages hold premultiplied colour; they are copied with the premultiplied blend.
+/// Pages hold premultiplied colour; they are copied with the premultiplied blend. A page is large enough for a
+/// whole screen's pictures: the software renderer pays dearly for every change of page within a frame.
 /// </summary>
 internal sealed class ShapeAtlas : IDisposable
 {
     public const int Oversample = 2;
-    private const int PageSize = 512;
-    private const int MaxPages = 16;
-    private const int Gap = 2;
+    public const int PageSize = 1024;
+    public const int Gap = 2;
+
+    // At most 16 MB of pages.
+    private const int MaxPages = 4;
 
     private readonly Dictionary<ShapeKey, Entry> _kept = [];
     private readonly List<(RenderTexture2D Texture, ShelfPacker Packer)> _pages = [];
@@ -28,8 +31,7 @@ internal sealed class ShapeAtlas : IDisposable
         }
 
         var margin = key.Margin;
-        var w = Oversample * (key.KeptWidth + 2 * margin);
-        var h = Oversample * (key.KeptHeight + 2 * margin);
+        var (w, h) = Room(key);
         var emptied = false;
         if (!TryPlace(w, h, out var page, out var x, out var y))
         {
@@ -84,6 +86,10 @@ internal sealed class ShapeAtlas : IDisposable
     }
 
     public void Dispose() => Forget();
+
+    /// <summary>The room <paramref name="key"/>'s picture takes on a page, its margin included.</summary>
+    public static (int Width, int Height) Room(ShapeKey key) =>
+        (Oversample * (key.KeptWidth + 2 * key.Margin), Oversample * (key.KeptHeight + 2 * key.Margin));
 
     private bool TryPlace(int w, int h, out int page, out int x, out int y)
     {

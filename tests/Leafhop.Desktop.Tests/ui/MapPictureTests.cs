@@ -106,6 +106,43 @@ public sealed class MapPictureTests : IDisposable
     }
 
     [Fact]
+    public void Every_picture_of_the_map_scrolled_from_end_to_end_fits_one_atlas_page()
+    {
+        // A change of page within a frame costs the software renderer more than painting the whole view.
+        var (world, clock, recorder) = Map();
+        var list = new UiDrawList();
+        var view = world.Find(MapsScene.ScrollName)!.Require<UiScrollView>();
+        world.Input.PlacePointer(world.ScreenSize / 2f);
+        var keys = new List<ShapeKey>();
+        void Collect()
+        {
+            recorder.Record(world, list);
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i].Kind == UiOpKind.Shape && !keys.Contains(list[i].Shape))
+                {
+                    keys.Add(list[i].Shape);
+                }
+            }
+        }
+
+        Collect();
+        do
+        {
+            world.Input.Wheel = -1f;
+            Step(world, clock);
+            Collect();
+        }
+        while (view.Offset < view.MaxOffset);
+
+        Assert.Contains(keys, k => k.Kind == Shapes.Lock);
+        Assert.Contains(keys, k => k.Kind == Shapes.Star);
+        var page = new ShelfPacker(ShapeAtlas.PageSize, ShapeAtlas.PageSize, ShapeAtlas.Gap);
+        var left = keys.Where(k => !page.TryPlace(ShapeAtlas.Room(k).Width, ShapeAtlas.Room(k).Height, out _, out _)).ToList();
+        Assert.True(left.Count == 0, $"Off the first page: {string.Join(", ", left)}.");
+    }
+
+    [Fact]
     public void An_image_that_names_a_face_colour_is_painted_with_it_and_the_others_with_their_own()
     {
         var (world, clock, recorder) = Map();
