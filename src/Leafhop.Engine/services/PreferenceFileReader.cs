@@ -12,15 +12,13 @@ namespace Leafhop.Engine;
 /// </summary>
 public static partial class PreferenceFileReader
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     public static PreferenceFile Read(ReadOnlySpan<byte> bytes)
     {
         var problems = new List<string>();
         var texts = PreferenceText.Decode(bytes, problems);
         var decoded = problems.Count == 0;
         var values = new List<KeyValuePair<string, int>>();
-        if (ReadWhole(StrictUtf8.GetBytes(texts[0]), values, problems) && decoded)
+        if (ReadWhole(PreferenceText.StrictUtf8.GetBytes(texts[0]), values, problems) && decoded)
         {
             return new(values, problems);
         }

@@ -9,7 +9,7 @@ namespace Leafhop.Engine;
 /// </summary>
 internal static class PreferenceText
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    internal static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The readings of <paramref name="bytes"/>, the likeliest first; a byte that decodes to nothing is named in <paramref name="problems"/>.</summary>
     public static IReadOnlyList<string> Decode(ReadOnlySpan<byte> bytes, List<string> problems)
