@@ -213,8 +213,7 @@ public sealed class FileLog : ILog, IDisposable
                 File.Move(_path, OlderPath(_path), overwrite: true);
             }
 
-            // Unbuffered, so a failed write leaves nothing behind to fail again at close.
-            _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            _file = OpenForAppend();
             _size = _file.Length;
             if (_size > 0 && !EndsALine(_file))
             {
@@ -266,7 +265,7 @@ public sealed class FileLog : ILog, IDisposable
         try
         {
             File.Move(_path!, OlderPath(_path!), overwrite: true);
-            _file = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            _file = OpenForAppend();
         }
         catch (UnauthorizedAccessException e)
         {
@@ -280,6 +279,9 @@ public sealed class FileLog : ILog, IDisposable
             _size = head.Length;
         }
     }
+
+    // Unbuffered, so a failed write leaves nothing behind to fail again at close.
+    private FileStream OpenForAppend() => new(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
 
     private static bool EndsALine(FileStream file)
     {
