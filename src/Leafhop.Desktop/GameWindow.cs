@@ -296,8 +296,8 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowPosition(x, y);
         }
 
-        var scale = HighDpi.Scale();
-        return placed with { Width = (int)MathF.Round(placed.Width / scale.X), Height = (int)MathF.Round(placed.Height / scale.Y) };
+        var (unitWidth, unitHeight) = HighDpi.ToUnits(placed.Width, placed.Height);
+        return placed with { Width = unitWidth, Height = unitHeight };
     }
 
     private void Remember(World world)

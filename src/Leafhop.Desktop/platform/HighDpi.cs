@@ -42,7 +42,7 @@ internal static class HighDpi
         }
 
         var pixels = FramebufferSize();
-        return ((int)MathF.Round(pixels.X / scale.X), (int)MathF.Round(pixels.Y / scale.Y));
+        return ToUnits(pixels.X, pixels.Y);
     }
 
     /// <summary>
@@ -62,5 +62,12 @@ internal static class HighDpi
     {
         var scale = Scale();
         return ((int)MathF.Round(width * scale.X), (int)MathF.Round(height * scale.Y));
+    }
+
+    /// <summary>A size in the window's pixels as raylib's unscaled units, the inverse of <see cref="ToPixels"/>.</summary>
+    public static (int Width, int Height) ToUnits(float width, float height)
+    {
+        var scale = Scale();
+        return ((int)MathF.Round(width / scale.X), (int)MathF.Round(height / scale.Y));
     }
 }
