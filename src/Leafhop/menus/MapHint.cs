@@ -27,10 +27,9 @@ public sealed class MapHint : Component, ITranslatedLabel
 
     public void Translate()
     {
-        var fields = I18n.For(World).Fields;
+        var i18n = I18n.For(World);
         GameObject.Require<UiText>().Text = _locked is { } level
-            ? (fields.TryGetValue(LockedId, out var locked) ? locked : LockedEnglish)
-                .Replace(ContinueLabel.LevelSlot, level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            : fields.TryGetValue(HintId, out var hint) ? hint : HintEnglish;
+            ? i18n.Fill(LockedId, LockedEnglish, ContinueLabel.LevelSlot, level.ToString(CultureInfo.InvariantCulture))
+            : i18n.Text(HintId, HintEnglish);
     }
 }

@@ -86,7 +86,7 @@ public sealed class StatisticsPanel : Component, ITranslatedLabel
 
     private string Text(string id, string english, params (string Slot, long Value)[] values)
     {
-        var text = I18n.For(World).Fields.TryGetValue(id, out var field) ? field : english;
+        var text = I18n.For(World).Text(id, english);
         foreach (var (slot, value) in values)
         {
             text = text.Replace(slot, Number(value), StringComparison.Ordinal);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Leafhop.Engine;
 
@@ -114,13 +113,8 @@ public sealed class Zaba : Component
             return;
         }
 
-        var panel = popup.GetChild(0);
-        var levelLabel = panel.GetChild(3).Require<UiText>();
-        var stars = panel.GetChild(0);
+        var stars = popup.GetChild(0).GetChild(0);
         StarRow.Show(stars, GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
-        levelLabel.Text = DailyRound.Find(World) is { } daily
-            ? DailyPond.Name(daily.Date)
-            : LevelInfo.Find(World).GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
         World.Cues.Raise(GameCues.LevelComplete, GameObject);
         stars.GetComponent<StarReveal>()?.Begin();
         popup.SetActive(true);

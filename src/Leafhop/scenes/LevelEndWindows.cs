@@ -77,7 +77,9 @@ public static class LevelEndWindows
             : ("complete.level", "Level", "complete.next", "Next level");
         var word = MenuUi.Label(panel, "LevelLabel", wordId, wordText, MenuUi.Top, new Vector2(-112f, -215f), new Vector2(220f, 44f), 34f);
         word.Align = TextAlign.Right;
-        GameUi.Text(panel, "LevelNumber", MenuUi.Top, new Vector2(112f, -215f), new Vector2(220f, 44f), 34f, TextAlign.Left).Follows = word;
+        var number = GameUi.Text(panel, "LevelNumber", MenuUi.Top, new Vector2(112f, -215f), new Vector2(220f, 44f), 34f, TextAlign.Left);
+        number.Follows = word;
+        number.GameObject.AddComponent<LevelNumberLabel>();
 
         // Next level (on the day's pond, the menu) comes first, so it has the focus when the window opens.
         MenuUi.Button(panel, "NextButton", nextId, nextText, MenuUi.Bottom, new Vector2(0f, 120f), new Vector2(360f, 70f), zaba.LoadNextLevel);
