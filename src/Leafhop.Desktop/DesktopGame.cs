@@ -126,19 +126,8 @@ internal static class DesktopGame
         Console.Error.WriteLine($"error: {message}");
 
         // One line appended to a plain log file: opening it as the running game's log would move a full log or a
-        // link aside under the running game.
-        var logPath = Path.Combine(dataDirectory, LogFileName);
-        try
-        {
-            if (new FileInfo(logPath).LinkTarget is null && DataFile.IsRegularFile(logPath))
-            {
-                File.AppendAllText(logPath, $"{DateTimeOffset.UtcNow:O} ERROR {message}\n");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Standard error has it.
-        }
+        // link aside under the running game. Standard error has it where the file takes nothing.
+        FileLog.AppendOnce(Path.Combine(dataDirectory, LogFileName), DateTimeOffset.UtcNow, "ERROR", message);
 
         FatalMessage.Show(message);
         return AlreadyRunningExitCode;

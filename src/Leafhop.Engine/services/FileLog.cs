@@ -111,26 +111,55 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
+    /// <summary>
+    /// Appends one line, in the log's own form, to the plain file at <paramref name="path"/> without opening it as
+    /// a log: for a run that must not rotate or set aside a log another run is writing. False when it could not.
+    /// </summary>
+    public static bool AppendOnce(string path, DateTimeOffset at, string level, string message)
+    {
+        try
+        {
+            if (new FileInfo(path).LinkTarget is not null || !DataFile.IsRegularFile(path))
+            {
+                return false;
+            }
+
+            var chars = new char[Longest(level, message)];
+            File.AppendAllText(path, new string(chars, 0, Write(chars, at, level, message)));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The log's line for a message, stamped now, in a buffer kept for it: valid until the next line.</summary>
     private ReadOnlySpan<char> Line(string level, string message)
     {
-        // The moment in the round-trip form takes 33 characters; the rest is two spaces and the line's end.
-        var most = 40 + level.Length + message.Length;
+        var most = Longest(level, message);
         if (_chars.Length < most)
         {
             _chars = new char[most];
         }
 
-        var line = _chars.AsSpan();
-        _now().TryFormat(line, out var at, "O", CultureInfo.InvariantCulture);
-        line[at++] = ' ';
-        level.CopyTo(line[at..]);
-        at += level.Length;
-        line[at++] = ' ';
-        message.CopyTo(line[at..]);
-        at += message.Length;
-        line[at++] = '\n';
-        return line[..at];
+        return _chars.AsSpan(0, Write(_chars, _now(), level, message));
+    }
+
+    // The moment in the round-trip form takes 33 characters; the rest is two spaces and the line's end.
+    private static int Longest(string level, string message) => 40 + level.Length + message.Length;
+
+    private static int Write(Span<char> line, DateTimeOffset at, string level, string message)
+    {
+        at.TryFormat(line, out var length, "O", CultureInfo.InvariantCulture);
+        line[length++] = ' ';
+        level.CopyTo(line[length..]);
+        length += level.Length;
+        line[length++] = ' ';
+        message.CopyTo(line[length..]);
+        length += message.Length;
+        line[length++] = '\n';
+        return length;
     }
 
     /// <summary>Writes one line straight to the open file; false when it could not, and the file is closed.</summary>
