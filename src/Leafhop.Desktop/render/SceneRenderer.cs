@@ -70,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         // While game time stands still (and no cell is lit under the pointer) every frame would draw the same scene.
         StillScene.Moment? moment = world.GameClock.Paused && litCell is null
             ? new(world.GameClock.NowTicks, width, height, view.Position, view.Target, view.FovY, still,
-                scene.Tiles.Count, scene.Leaves.Count, scene.Frogs.Count, scene.Finish.Count)
+                scene.Tiles.Count, scene.Leaves.Count, scene.Frogs.Count, scene.Finish.Count, scene.WaterMarks.Count)
             : null;
         if (moment is not { } paused)
         {

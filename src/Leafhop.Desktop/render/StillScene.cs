@@ -65,5 +65,5 @@ internal sealed class StillScene : IDisposable
     /// size, the view, the motion setting, and how many of each model are shown.
     /// </summary>
     internal readonly record struct Moment(long GameTicks, int Width, int Height, Vector3 Eye, Vector3 Target, float FovY,
-        bool Still, int Tiles, int Leaves, int Frogs, int Finish);
+        bool Still, int Tiles, int Leaves, int Frogs, int Finish, int Marks);
 }

@@ -9,8 +9,6 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class WaterMarkPainter(SceneShaders shaders, EdgeRegions edges) : IDisposable
 {
-    private static readonly Vector4 Coral = new(1f, 0.42f, 0.32f, 1f);
-
     private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _mark = GpuMesh.UploadBounded(Shape());
 
     public void Draw(Engine.Transform mark, float spacing)
@@ -34,14 +32,14 @@ internal sealed class WaterMarkPainter(SceneShaders shaders, EdgeRegions edges) 
         {
             var a = 2f * MathF.PI * i / segments;
             var b = 2f * MathF.PI * (i + 1) / segments;
-            mesh.AddQuadUp(On(a, inner), On(a, outer), On(b, outer), On(b, inner), Coral);
+            mesh.AddQuadUp(On(a, inner), On(a, outer), On(b, outer), On(b, inner), Palette.ModelWaterMark);
         }
 
         foreach (var angle in new[] { MathF.PI / 4f, -MathF.PI / 4f })
         {
             var along = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 0.2f;
             var across = new Vector3(-MathF.Sin(angle), 0f, MathF.Cos(angle)) * 0.035f;
-            mesh.AddQuadUp(-along - across, along - across, along + across, -along + across, Coral);
+            mesh.AddQuadUp(-along - across, along - across, along + across, -along + across, Palette.ModelWaterMark);
         }
 
         return mesh;

@@ -95,6 +95,9 @@ internal static class Palette
     public static readonly Vector4 ModelFlagLight = Model(1f, 0.45f, 0.35f);
     public static readonly Vector4 ModelDroplet = Model(0.85f, 0.95f, 1f, 0.85f);
 
+    /// <summary>The coral mark on water the frog has fallen into.</summary>
+    public static readonly Vector4 ModelWaterMark = Model(1f, 0.42f, 0.32f);
+
     /// <summary>A cell: a faint square of water inside a brighter frame; lit up as a jump's target, a pale glow with a white edge.</summary>
     public static readonly Vector4 CellFill = Model(0.82f, 0.95f, 1f, 0.1f);
     public static readonly Vector4 CellLine = Model(0.9f, 0.98f, 1f, 0.42f);

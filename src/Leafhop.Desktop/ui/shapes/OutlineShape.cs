@@ -11,10 +11,12 @@ namespace Leafhop.Desktop;
 /// <param name="thickness">The edge's width, as a share of the side.</param>
 internal abstract class OutlineShape(Vector2[] contour, Vector2 middle, float thickness, Color inside, Color edge) : Shape
 {
+    protected override bool Squared => true;
+
     protected override void Draw(ShapeKey key, Rectangle r, Color face, Color tint, float unit)
     {
-        var side = MathF.Min(r.Width, r.Height);
-        var origin = new Vector2(r.X + (r.Width - side) / 2f, r.Y + (r.Height - side) / 2f);
+        var side = r.Width;
+        var origin = new Vector2(r.X, r.Y);
         var centre = origin + middle * side;
         var width = MathF.Max(1.5f, side * thickness);
         for (var i = 0; i < contour.Length; i++)
