@@ -54,7 +54,11 @@ public sealed class Zaba : Component
         completeLevelPopup?.SetActive(false);
         animator = GameObject.GetComponent<Animator>();
         delta = speed;
+        RunReserve.Make(World);
     }
+
+    /// <summary>Makes spare move runs until <paramref name="count"/> are ready.</summary>
+    internal static void ReserveMoves(int count) => MoveRun.Reserve(count);
 
     public override void OnFrame()
     {
@@ -327,10 +331,14 @@ public sealed class Zaba : Component
 
         public static MoveRun For(Zaba frog)
         {
-            var run = Take(_spareRuns ??= [], static spares => new MoveRun(spares));
+            var run = Take(_spareRuns ??= [], Make);
             (run._frog, run._jump) = (frog, frog._jump);
             return run;
         }
+
+        public static void Reserve(int count) => Reserve(_spareRuns ??= [], count, Make);
+
+        private static MoveRun Make(Stack<MoveRun> spares) => new(spares);
 
         protected override bool Run(int step, out Wait? wait)
         {
