@@ -117,6 +117,8 @@ public sealed class Zaba : Component
             return;
         }
 
+        // The window says the level is won: what the jump onto the flag handed over to be saved is on disk by now.
+        World.Services.Saves.Flush();
         var stars = popup.GetChild(0).GetChild(0);
         StarRow.Show(stars, GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
         World.Cues.Raise(GameCues.LevelComplete, GameObject);

@@ -77,6 +77,9 @@ public sealed class GameHost : IDisposable
         GameLoop.RunFrame(World);
         LastFrame = HostFrame.After(World);
 
+        // What the frame handed over to be saved is on disk before a test looks, as it is a moment later in the window.
+        Services.Saves.Flush();
+
         // No window to change: full screen is as asked at once.
         if (LastFrame.FullscreenWanted is { } wanted)
         {
