@@ -1,37 +1,27 @@
+using System.Collections.Concurrent;
+
 namespace Leafhop.Engine;
 
 /// <summary>
 /// Values of one kind handed to a <see cref="SaveQueue"/>, each written in turn by <paramref name="write"/> on its
-/// worker. A value waits in a kept queue, so handing one over makes no garbage once the queue has had its room.
+/// worker. A value waits in a kept queue, so handing one over makes no garbage.
 /// </summary>
 public sealed class QueuedWrites<T>(SaveQueue queue, Action<T> write) : IQueuedSave
 {
-    private readonly Lock _gate = new();
-    private readonly Queue<T> _values = new(4);
+    private readonly ConcurrentQueue<T> _values = new();
 
     public void Add(T value)
     {
-        lock (_gate)
-        {
-            _values.Enqueue(value);
-        }
-
+        _values.Enqueue(value);
         queue.Add(this);
     }
 
     void IQueuedSave.Write()
     {
-        while (Next(out var value))
+        // One value a hand-over, the oldest: the queue carries this out once for each.
+        if (_values.TryDequeue(out var value))
         {
             write(value);
-        }
-    }
-
-    private bool Next(out T value)
-    {
-        lock (_gate)
-        {
-            return _values.TryDequeue(out value!);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 
 namespace Leafhop.Engine;
@@ -6,40 +7,27 @@ namespace Leafhop.Engine;
 /// Writes of the player's files that the frame loop hands over and a worker carries out one at a time, in the order
 /// given, so that a file's flush to disk never holds a frame. Each write is atomic as ever (<see cref="AtomicFile"/>);
 /// a reader of a file a write may change waits for the queue first (<see cref="Flush"/>), and so does the host before
-/// it exits. Handing a write over makes no garbage once <see cref="Prepare"/> has run: the worker is one thread of the
-/// process's own, made once (a pool thread could be made on the caller's thread, in the frame it hands over).
+/// it exits. Handing a write over takes no lock and makes no garbage once <see cref="Prepare"/> has run: the worker is
+/// one thread of the process's own, made once (a pool thread could be made on the caller's thread, in the frame it
+/// hands over).
 /// </summary>
 public sealed class SaveQueue
 {
-    // The queue a worker is carrying out on this thread: a write that reads its own file must not wait for itself.
+    // Set on the worker's thread while it writes: a write that reads a file must not wait for the worker it runs on.
     [ThreadStatic]
-    private static SaveQueue? _carriedOut;
+    private static bool _onWorker;
 
-    private readonly object _gate = new();
-    private readonly Queue<IQueuedSave> _waiting = new(8);
+    private readonly ConcurrentQueue<IQueuedSave> _waiting = new();
     private ExceptionDispatchInfo? _failure;
-    private bool _working;
+    private int _unwritten;
 
-    /// <summary>Hands <paramref name="save"/> over to be written after those before it; one already waiting is not queued twice.</summary>
+    /// <summary>Hands <paramref name="save"/> over to be written after those before it.</summary>
     public void Add(IQueuedSave save)
     {
         ArgumentNullException.ThrowIfNull(save);
         ThrowFailure();
-        lock (_gate)
-        {
-            if (!_waiting.Contains(save))
-            {
-                _waiting.Enqueue(save);
-            }
-
-            if (_working)
-            {
-                return;
-            }
-
-            _working = true;
-        }
-
+        Interlocked.Increment(ref _unwritten);
+        _waiting.Enqueue(save);
         Worker.Post(this);
     }
 
@@ -49,57 +37,41 @@ public sealed class SaveQueue
     /// <summary>Waits until every write handed over is done; a write that failed unexpectedly throws here, on the caller's thread.</summary>
     public void Flush()
     {
-        if (_carriedOut != this)
+        if (_onWorker)
         {
-            lock (_gate)
-            {
-                while (_working)
-                {
-                    Monitor.Wait(_gate);
-                }
-            }
+            return;
+        }
+
+        // Writes take milliseconds, and a wait is rare: as a file is read right after a win, or as the game closes.
+        var spin = default(SpinWait);
+        while (Volatile.Read(ref _unwritten) > 0)
+        {
+            spin.SpinOnce();
         }
 
         ThrowFailure();
     }
 
-    private void Execute()
+    /// <summary>Carries out the write handed over first; on the worker.</summary>
+    private void WriteNext()
     {
-        _carriedOut = this;
+        if (!_waiting.TryDequeue(out var save))
+        {
+            return;
+        }
+
         try
         {
-            while (Next() is { } save)
-            {
-                try
-                {
-                    save.Write();
-                }
-                catch (Exception e)
-                {
-                    // Not lost on a worker: the game's own thread meets it at its next hand-over or wait.
-                    Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(e), null);
-                }
-            }
+            save.Write();
+        }
+        catch (Exception e)
+        {
+            // Not lost on a worker: the game's own thread meets it at its next hand-over or wait.
+            Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(e), null);
         }
         finally
         {
-            _carriedOut = null;
-        }
-    }
-
-    /// <summary>The next write waiting; null, with the worker done and any waiter woken, once there is none.</summary>
-    private IQueuedSave? Next()
-    {
-        lock (_gate)
-        {
-            if (_waiting.TryDequeue(out var save))
-            {
-                return save;
-            }
-
-            _working = false;
-            Monitor.PulseAll(_gate);
-            return null;
+            Interlocked.Decrement(ref _unwritten);
         }
     }
 
@@ -111,11 +83,12 @@ public sealed class SaveQueue
         }
     }
 
-    /// <summary>The one thread that carries out every queue's writes, each queue's in order, made at first need and kept.</summary>
+    /// <summary>The one thread that carries out every queue's writes in the order they were handed over, made at first need and kept.</summary>
     private static class Worker
     {
-        private static readonly object Gate = new();
-        private static readonly Queue<SaveQueue> Due = new(16);
+        private static readonly Lock Gate = new();
+        private static readonly ConcurrentQueue<SaveQueue> Due = new();
+        private static readonly AutoResetEvent Wake = new(initialState: false);
         private static Thread? _thread;
 
         public static void Start()
@@ -134,28 +107,26 @@ public sealed class SaveQueue
 
         public static void Post(SaveQueue queue)
         {
-            Start();
-            lock (Gate)
+            if (Volatile.Read(ref _thread) is null)
             {
-                Due.Enqueue(queue);
-                Monitor.Pulse(Gate);
+                Start();
             }
+
+            Due.Enqueue(queue);
+            Wake.Set();
         }
 
         private static void Run()
         {
+            _onWorker = true;
             while (true)
             {
-                SaveQueue next;
-                lock (Gate)
+                while (Due.TryDequeue(out var queue))
                 {
-                    while (!Due.TryDequeue(out next!))
-                    {
-                        Monitor.Wait(Gate);
-                    }
+                    queue.WriteNext();
                 }
 
-                next.Execute();
+                Wake.WaitOne();
             }
         }
     }

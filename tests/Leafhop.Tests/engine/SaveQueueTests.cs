@@ -27,7 +27,7 @@ public sealed class SaveQueueTests
         hold.Set();
         queue.Flush();
 
-        Assert.Equal([1, 3, 2], done.Select(d => d.Value));
+        Assert.Equal([1, 2, 3], done.Select(d => d.Value));
         Assert.DoesNotContain(done, d => d.Thread == Environment.CurrentManagedThreadId);
     }
 
