@@ -21,19 +21,14 @@ internal static class Program
             var bytes = File.ReadAllBytes(path);
             try
             {
-                if (args[0] == "sign")
+                var signedHere = args[0] == "sign" && MachOFile.Read(bytes).Signature is null;
+                if (signedHere)
                 {
-                    if (MachOFile.Read(bytes).Signature is not null)
-                    {
-                        Console.WriteLine($"{path}: already signed, left alone");
-                        continue;
-                    }
-
                     bytes = AdHocSigner.Sign(bytes, AdHocSigner.IdentifierFor(path));
                     File.WriteAllBytes(path, bytes);
-                    Console.WriteLine($"{path}: signed ad hoc as {AdHocSigner.IdentifierFor(path)}");
                 }
 
+                // A file signed before, by its maker, is left alone but checked all the same.
                 var problems = SignatureCheck.Problems(bytes);
                 foreach (var problem in problems)
                 {
@@ -41,9 +36,9 @@ internal static class Program
                 }
 
                 failed |= problems.Count > 0;
-                if (args[0] == "verify" && problems.Count == 0)
+                if (problems.Count == 0)
                 {
-                    Console.WriteLine($"{path}: signature holds");
+                    Console.WriteLine(signedHere ? $"{path}: signed ad hoc as {AdHocSigner.IdentifierFor(path)}" : $"{path}: signature holds");
                 }
             }
             catch (MachOFormatException e)
