@@ -47,7 +47,16 @@ internal static class SignatureCheck
             problems.Add($"the signature (bytes {span.DataOffset}..{end}) is not the end of __LINKEDIT");
         }
 
-        var parts = EmbeddedSignature.Read(file.Slice((int)span.DataOffset, (int)span.DataSize));
+        List<(uint Slot, byte[] Blob)> parts;
+        try
+        {
+            parts = EmbeddedSignature.Read(file.Slice((int)span.DataOffset, (int)span.DataSize));
+        }
+        catch (MachOFormatException e)
+        {
+            return [.. problems, e.Message];
+        }
+
         var directories = parts.Where(p => p.Slot == EmbeddedSignature.CodeDirectorySlot || p.Slot is >= EmbeddedSignature.FirstAlternateCodeDirectorySlot and < EmbeddedSignature.FirstAlternateCodeDirectorySlot + 5).ToList();
         if (!directories.Any(d => d.Slot == EmbeddedSignature.CodeDirectorySlot))
         {
@@ -56,7 +65,14 @@ internal static class SignatureCheck
 
         foreach (var (slot, blob) in directories)
         {
-            problems.AddRange(DirectoryProblems(CodeDirectory.Read(blob), file[..(int)span.DataOffset], parts).Select(p => $"code directory in slot 0x{slot:x}: {p}"));
+            try
+            {
+                problems.AddRange(DirectoryProblems(CodeDirectory.Read(blob), file[..(int)span.DataOffset], parts).Select(p => $"code directory in slot 0x{slot:x}: {p}"));
+            }
+            catch (MachOFormatException e)
+            {
+                problems.Add($"code directory in slot 0x{slot:x}: {e.Message}");
+            }
         }
 
         return problems;
