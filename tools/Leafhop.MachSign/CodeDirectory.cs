@@ -142,7 +142,7 @@ internal sealed record CodeDirectory
             throw new MachOFormatException("the code directory's identifier is not inside it");
         }
 
-        if (hashSize == 0 || specialCount * hashSize > hashOffset || hashOffset + ((ulong)codeCount * hashSize) > (ulong)blob.Length)
+        if (hashSize == 0 || (ulong)specialCount * hashSize > hashOffset || hashOffset + ((ulong)codeCount * hashSize) > (ulong)blob.Length)
         {
             throw new MachOFormatException("the code directory's hash slots are not inside it");
         }
