@@ -8,8 +8,12 @@ namespace Leafhop.Engine;
 /// </summary>
 public sealed class FrameCues
 {
-    private List<FrameCue> _raising = [];
-    private List<FrameCue> _last = [];
+    // Room for the busiest frames from the start: the two lists take turns, so a list first met a busy frame late in
+    // play, when it would grow (at a window's frame rate a hop's start can fall on either).
+    private const int Room = 32;
+
+    private List<FrameCue> _raising = new(Room);
+    private List<FrameCue> _last = new(Room);
 
     /// <summary>Told of each cue as it is raised; for watchers that follow more than one frame, such as a test's record.</summary>
     public event Action<FrameCue>? Raised;

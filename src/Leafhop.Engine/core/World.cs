@@ -103,7 +103,13 @@ public sealed class World
     public void Quit() => QuitRequested = true;
 
     /// <summary>The host is closing the game: the current scene ends as a load would end it. Called once, after the last frame.</summary>
-    public void Close() => EndScene();
+    public void Close()
+    {
+        EndScene();
+
+        // What the last scene handed over to be saved is on disk before the host goes.
+        Services.Saves.Flush();
+    }
 
     /// <summary>Makes a new, empty object at the root of the scene.</summary>
     public GameObject Create(string name, Transform? parent = null)

@@ -14,6 +14,9 @@ public sealed class EngineServices
     /// <summary>Whether progress could not be saved this run, and why; the preferences report to the same.</summary>
     public SaveTrouble SaveTrouble { get; init; } = new();
 
+    /// <summary>The writes of this run's files handed over by the frame loop, carried out off it.</summary>
+    public SaveQueue Saves { get; } = new();
+
     /// <summary>The player's data folder (files such as gamesave.ds live here).</summary>
     public required string DataDirectory { get; init; }
 

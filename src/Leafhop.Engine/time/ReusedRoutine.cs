@@ -28,6 +28,18 @@ public abstract class ReusedRoutine<T> : IEnumerator<Wait?> where T : ReusedRout
         return run;
     }
 
+    /// <summary>Makes spare runs by <paramref name="make"/> until <paramref name="spares"/> holds <paramref name="count"/>, before play needs them.</summary>
+    public static void Reserve(Stack<T> spares, int count, Func<Stack<T>, T> make)
+    {
+        ArgumentNullException.ThrowIfNull(spares);
+        ArgumentNullException.ThrowIfNull(make);
+        spares.EnsureCapacity(count);
+        while (spares.Count < count)
+        {
+            spares.Push(make(spares));
+        }
+    }
+
     public bool MoveNext()
     {
         if (_spent)

@@ -32,6 +32,21 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> routines alive at once before play needs it, so a frame that first has
+    /// that many makes none: a component that starts one every frame has more alive the faster the frames come.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _routines.EnsureCapacity(count);
+        _spare.EnsureCapacity(count);
+        for (var alive = Count + _spare.Count; alive < count; alive++)
+        {
+            _spare.Push(new Routine());
+        }
+    }
+
     /// <summary>Marks the start of a frame: routines started before it may be resumed in it.</summary>
     internal void BeginFrame() => _frame++;
 

@@ -4,7 +4,8 @@ namespace Leafhop;
 
 /// <summary>
 /// Counts one play of the board for the statistics: its hops, its splashes and its game time, the pause left out.
-/// The play is counted once: as a win the moment the frog reaches the flag, else when its scene ends.
+/// The play is counted once: as a win the moment the frog reaches the flag, else when its scene ends; the run's save
+/// queue writes it.
 /// </summary>
 public sealed class PlayTally : Component
 {
@@ -15,7 +16,11 @@ public sealed class PlayTally : Component
 
     public int Splashes { get; private set; }
 
-    public override void OnSceneStart() => _startTicks = World.GameClock.NowTicks;
+    public override void OnSceneStart()
+    {
+        _startTicks = World.GameClock.NowTicks;
+        ProgressWrites.For(World.Services);
+    }
 
     public void Hop() => Hops++;
 
@@ -36,6 +41,6 @@ public sealed class PlayTally : Component
         var daily = DailyRound.Find(World);
         var level = daily is null ? LevelInfo.Find(World).GetCurrentLevel() : 0;
         var seconds = (World.GameClock.NowTicks - _startTicks) / (double)TimeSpan.TicksPerSecond;
-        new StatsFile(World.Services).Add(new PlayResult(level, daily?.Date, won, stars, Splashes, Hops, seconds));
+        ProgressWrites.For(World.Services).Play(new PlayResult(level, daily?.Date, won, stars, Splashes, Hops, seconds));
     }
 }

@@ -45,6 +45,9 @@ public sealed class PoleTouch : Component
         }
     }
 
+    /// <summary>Makes spare checks until <paramref name="count"/> are ready.</summary>
+    internal static void ReserveChecks(int count) => CheckRun.Reserve(count);
+
     public override void OnFrame()
     {
         FindZaba();
@@ -261,10 +264,14 @@ public sealed class PoleTouch : Component
 
         public static CheckRun For(PoleTouch cell)
         {
-            var run = Take(_spareChecks ??= [], static spares => new CheckRun(spares));
+            var run = Take(_spareChecks ??= [], Make);
             (run._cell, run._frog) = (cell, null);
             return run;
         }
+
+        public static void Reserve(int count) => Reserve(_spareChecks ??= [], count, Make);
+
+        private static CheckRun Make(Stack<CheckRun> spares) => new(spares);
 
         protected override bool Run(int step, out Wait? wait)
         {

@@ -13,7 +13,7 @@ public sealed class StarReveal : Component
     public const double FirstFill = 0.35;
     public const double BetweenFills = 0.38;
 
-    private readonly List<GameObject> _waiting = [];
+    private readonly List<GameObject> _waiting = new(StarRow.Most);
     private long _openedTicks;
     private int _filled;
 
@@ -39,7 +39,7 @@ public sealed class StarReveal : Component
         for (var i = 0; i < StarRow.Most; i++)
         {
             var place = GameObject.GetChild(StarRow.Most + i);
-            place.SetActive(!GameObject.GetChild(i).ActiveSelf && !_waiting.Exists(star => Overlap(star, place)));
+            place.SetActive(!GameObject.GetChild(i).ActiveSelf && !Covered(place));
         }
     }
 
@@ -52,6 +52,20 @@ public sealed class StarReveal : Component
             World.Cues.Raise(GameCues.StarsShown[_filled], _waiting[_filled]);
             _filled++;
         }
+    }
+
+    /// <summary>Whether a star still to fill lies over <paramref name="place"/>; a loop, as a capturing lambda would be garbage as the window opens.</summary>
+    private bool Covered(GameObject place)
+    {
+        foreach (var star in _waiting)
+        {
+            if (Overlap(star, place))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Overlap(GameObject a, GameObject b)

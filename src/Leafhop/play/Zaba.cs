@@ -54,7 +54,11 @@ public sealed class Zaba : Component
         completeLevelPopup?.SetActive(false);
         animator = GameObject.GetComponent<Animator>();
         delta = speed;
+        RunReserve.Make(World);
     }
+
+    /// <summary>Makes spare move runs until <paramref name="count"/> are ready.</summary>
+    internal static void ReserveMoves(int count) => MoveRun.Reserve(count);
 
     public override void OnFrame()
     {
@@ -113,6 +117,8 @@ public sealed class Zaba : Component
             return;
         }
 
+        // The window says the level is won: what the jump onto the flag handed over to be saved is on disk by now.
+        World.Services.Saves.Flush();
         var stars = popup.GetChild(0).GetChild(0);
         StarRow.Show(stars, GetScore(), new Vector2(-40f, 11f), new Vector2(40f, 11f));
         World.Cues.Raise(GameCues.LevelComplete, GameObject);
@@ -327,10 +333,14 @@ public sealed class Zaba : Component
 
         public static MoveRun For(Zaba frog)
         {
-            var run = Take(_spareRuns ??= [], static spares => new MoveRun(spares));
+            var run = Take(_spareRuns ??= [], Make);
             (run._frog, run._jump) = (frog, frog._jump);
             return run;
         }
+
+        public static void Reserve(int count) => Reserve(_spareRuns ??= [], count, Make);
+
+        private static MoveRun Make(Stack<MoveRun> spares) => new(spares);
 
         protected override bool Run(int step, out Wait? wait)
         {

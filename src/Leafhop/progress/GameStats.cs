@@ -32,7 +32,6 @@ public sealed class GameStats
 
     public void Add(PlayResult play)
     {
-        ArgumentNullException.ThrowIfNull(play);
         if (play.Day is { } day)
         {
             Days[day] = Day(day).With(play.Won, play.Stars, play.Splashes);

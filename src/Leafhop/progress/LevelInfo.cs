@@ -25,6 +25,7 @@ public sealed class LevelInfo : Component
 
         GameObject.KeepAcrossLoads = true;
         PrepareCurrentLevelPrefs();
+        ProgressWrites.For(World.Services);
     }
 
     public int GetCurrentLevel()
@@ -49,10 +50,10 @@ public sealed class LevelInfo : Component
 
     /// <summary>
     /// Stores the score of the level just played, the one last read or written here, the moment the frog jumps
-    /// onto its finish: a win counts whatever the player does next, in the pause or the completion window.
+    /// onto its finish: a win counts whatever the player does next, in the pause or the completion window. The run's
+    /// save queue writes it; every reader of the scores waits for it.
     /// </summary>
-    public void SaveLevelScore(float score) =>
-        new SaveScore(World.Services).SaveLevelScore(ScoreKey.For(current_level), score);
+    public void SaveLevelScore(float score) => ProgressWrites.For(World.Services).Score(current_level, score);
 
     /// <summary>
     /// Moves on from a finished level whose score is already stored: to the next level's game, or after the
@@ -60,6 +61,8 @@ public sealed class LevelInfo : Component
     /// </summary>
     public void LoadNextLevel()
     {
+        // The score goes to disk before the level it belongs to is left behind.
+        World.Services.Saves.Flush();
         var next = current_level + 1;
         if (next > max_levels)
         {

@@ -7,7 +7,8 @@ namespace Leafhop;
 /// The score of every finished level, kept in "gamesave.ds" in the data folder. Each use makes a fresh
 /// instance for one operation. The file is replaced atomically; a file that cannot be read as scores is set
 /// aside and what it still holds is carried into a new one; a file that cannot be read at all is never stored
-/// over; a failed write is logged, leaves the old file as it was, and its score waits for the next store.
+/// over; a failed write is logged, leaves the old file as it was, and its score waits for the next store. Every
+/// use waits first for the scores the run has handed to its save queue (<see cref="ProgressWrites"/>).
 /// </summary>
 public sealed class SaveScore
 {
@@ -20,6 +21,7 @@ public sealed class SaveScore
     private readonly Func<DateTimeOffset> _wallClock;
     private readonly PendingScores _pending;
     private readonly SaveTrouble _trouble;
+    private readonly SaveQueue _saves;
     private bool _carryOver;
 
     public SaveScore(EngineServices services)
@@ -31,9 +33,17 @@ public sealed class SaveScore
         _wallClock = services.WallClock;
         _pending = PendingScores.For(services);
         _trouble = services.SaveTrouble;
+        _saves = services.Saves;
     }
 
     public void SaveLevelScore(string levelName, float score)
+    {
+        _saves.Flush();
+        Write(levelName, score);
+    }
+
+    /// <summary>Stores a score without waiting for the run's queued writes: what the queue itself carries out.</summary>
+    internal void Write(string levelName, float score)
     {
         _pending.Add(levelName, score);
         if (!TryLoad(storing: true))
@@ -48,6 +58,7 @@ public sealed class SaveScore
 
     public void ResetLevelsScore()
     {
+        _saves.Flush();
         _pending.Clear();
         Clear();
     }
@@ -73,11 +84,16 @@ public sealed class SaveScore
     }
 
     /// <summary>Whether a score file is there, readable or not: what a new game would delete.</summary>
-    public bool FileExists() => File.Exists(savePath);
+    public bool FileExists()
+    {
+        _saves.Flush();
+        return File.Exists(savePath);
+    }
 
     /// <summary>The stored scores: the instance's own map, not a copy.</summary>
     public ScoreMap GetLevelsScore()
     {
+        _saves.Flush();
         TryLoad();
         return levelScoreInfo;
     }

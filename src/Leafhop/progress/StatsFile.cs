@@ -14,12 +14,24 @@ public sealed class StatsFile(EngineServices services)
     private readonly string _path = Path.Combine(services.DataDirectory, StatsFormat.FileName);
     private readonly ILog _log = services.Log;
     private readonly Func<DateTimeOffset> _wallClock = services.WallClock;
+    private readonly SaveQueue _saves = services.Saves;
 
-    /// <summary>The stored statistics; empty ones when there are none or they cannot be read.</summary>
-    public GameStats Load() => TryLoad() ?? new GameStats();
+    /// <summary>The stored statistics, with every play the run has handed to its save queue; empty ones when there are none or they cannot be read.</summary>
+    public GameStats Load()
+    {
+        _saves.Flush();
+        return TryLoad() ?? new GameStats();
+    }
 
     /// <summary>Counts one play and stores the result; a file that cannot be read keeps its old numbers and this play goes uncounted.</summary>
     public void Add(PlayResult play)
+    {
+        _saves.Flush();
+        Write(play);
+    }
+
+    /// <summary>Counts one play without waiting for the run's queued writes: what the queue itself carries out.</summary>
+    internal void Write(PlayResult play)
     {
         if (TryLoad() is not { } stats)
         {

@@ -4,8 +4,10 @@ namespace Leafhop.Tests;
 
 /// <summary>
 /// The frames of play make no garbage either, engine and game together with the report the host reads after each:
-/// a fall into the water, hops, the pause window and scrolling the level map. Each sequence is played once
-/// first, as a player's first moves would be, so that what is made once and kept for reuse is in place.
+/// a fall into the water, hops, the jump onto the flag with the completion window coming in, the pause window and
+/// scrolling the level map, at 60 frames a second and at the rate of an uncapped window, where a hop or a fade
+/// spans more frames. Each sequence is played once first at 60 frames a second, as a player's first moves would be,
+/// so that what is made once is in place; the jump onto the flag is warmed on the level before.
 /// </summary>
 public sealed class PlayFrameTests
 {
@@ -13,6 +15,7 @@ public sealed class PlayFrameTests
     {
         Splash,
         Hops,
+        FlagJump,
         Pause,
         MapScrolled,
     }
@@ -22,13 +25,23 @@ public sealed class PlayFrameTests
     // Whether a notch down moved the map at all.
     private bool _scrolledDown;
 
-    public static TheoryData<Play> Plays => [.. Enum.GetValues<Play>()];
+    public static TheoryData<Play, int> Plays()
+    {
+        var plays = new TheoryData<Play, int>();
+        foreach (var play in Enum.GetValues<Play>())
+        {
+            plays.Add(play, GameHost.FramesPerSecond);
+            plays.Add(play, 144);
+        }
+
+        return plays;
+    }
 
     [Theory]
     [MemberData(nameof(Plays))]
-    public void Frames_of_play_and_what_the_window_asks_after_each_allocate_nothing(Play play)
+    public void Frames_of_play_and_what_the_window_asks_after_each_allocate_nothing(Play play, int rate)
     {
-        using var host = play == Play.MapScrolled ? MenuTestKit.WithProgress(Level) : PlayKit.StartLevel(Level);
+        using var host = play == Play.MapScrolled ? MenuTestKit.WithProgress(Level) : PlayKit.StartLevel(play == Play.FlagJump ? Level - 1 : Level);
         if (play == Play.MapScrolled)
         {
             // The pointer over the map, where a wheel turns it.
@@ -36,9 +49,9 @@ public sealed class PlayFrameTests
             host.Load(SceneNames.Maps);
         }
 
-        var (first, then) = Steps(host, play);
-        Played(host, first);
-        var bytes = Played(host, then);
+        Played(host, Steps(host, play, warming: true));
+        host.Rate = rate;
+        var bytes = Played(host, Steps(host, play, warming: false));
 
         Assert.Equal(0L, bytes);
         Assert.True(Happened(host, play), $"The sequence {play} did not play out.");
@@ -48,32 +61,44 @@ public sealed class PlayFrameTests
     private bool Happened(GameHost host, Play play) => play switch
     {
         Play.Splash => host.Frog().lifeCount == 3,
-        Play.Hops => host.Frog().Grid() == BoardTestKit.WayThrough(LevelCatalogue.Get(Level))![^2],
+        Play.Hops => host.Frog().Grid() == Way(Level)[^2],
+        Play.FlagJump => LevelInfo.Find(host.World).GetCurrentLevel() == Level
+            && new SaveScore(host.Services).GetLevelsScore().ContainsKey(ScoreKey.For(Level))
+            && host.Find(Zaba.CompleteGamePopupName).ActiveInHierarchy,
         Play.Pause => !host.World.GameClock.Paused && host.World.GameClock.NowTicks < host.World.Clock.NowTicks,
         _ => host.Find(MapsScene.ScrollName).Require<UiScrollView>() is { Offset: 0f, MaxOffset: > 0f } && _scrolledDown,
     };
 
-    /// <summary>The warming run of the sequence and the measured one, each as the inputs of successive frames.</summary>
-    private (List<Action> First, List<Action> Then) Steps(GameHost host, Play play)
+    /// <summary>
+    /// The inputs of successive frames: the warming run of the sequence, at 60 frames a second, or the measured one,
+    /// at the host's rate by then.
+    /// </summary>
+    private List<Action> Steps(GameHost host, Play play, bool warming)
     {
         var level = LevelCatalogue.Get(Level);
-        var way = BoardTestKit.WayThrough(level)!;
+        var way = Way(Level);
         var start = (X: level.Width - 1, Z: 0);
         var water = BoardTestKit.Neighbours(level, start.X, start.Z).First(p => level.Cell(p.X, p.Z) == (int)TileKind.Water);
-        switch (play)
+        return play switch
         {
-            case Play.Splash:
-                return (Fall(host, water), Fall(host, water));
-            case Play.Hops:
-                // Two hops fill what is kept for reuse (a hop's runs can outlast it into the next); the hop onto
-                // the flag ends the level, so the hops between are the ones measured.
-                return ([.. Hop(host, way[0]), .. Hop(host, way[1])], [.. way.Skip(2).SkipLast(1).SelectMany(cell => Hop(host, cell))]);
-            case Play.Pause:
-                return (Paused(host), Paused(host));
-            default:
-                return (Scrolled(host), Scrolled(host));
-        }
+            Play.Splash => Fall(host, water),
+
+            // Two hops fill what is kept for reuse (a hop's runs can outlast it into the next); the hop onto the flag
+            // ends the level, so the hops between are the ones measured.
+            Play.Hops when warming => [.. Hop(host, way[0]), .. Hop(host, way[1])],
+            Play.Hops => [.. way.Skip(2).SkipLast(1).SelectMany(cell => Hop(host, cell))],
+
+            // The level before is played through and left by the completion window (that frame loads the next
+            // scene); the measured run is the jump onto this level's flag, the window growing in and settled.
+            Play.FlagJump when warming =>
+                [.. Way(Level - 1).SelectMany(cell => Hop(host, cell)), .. Idle(host, 3.0), () => host.Key(Key.Enter), .. Idle(host, 1.0), .. way.SkipLast(1).SelectMany(cell => Hop(host, cell))],
+            Play.FlagJump => [.. Hop(host, way[^1]), .. Idle(host, 3.0)],
+            Play.Pause => Paused(host),
+            _ => Scrolled(host),
+        };
     }
+
+    private static List<(int X, int Z)> Way(int level) => BoardTestKit.WayThrough(LevelCatalogue.Get(level))!;
 
     private static long Played(GameHost host, List<Action> frames)
     {
@@ -89,18 +114,18 @@ public sealed class PlayFrameTests
     }
 
     private static List<Action> Fall(GameHost host, (int X, int Z) water) =>
-        [() => host.Press(PressBy.Keyboard, water.X, water.Z), .. Idle(host, PlayKit.EffectFrames * 2)];
+        [() => host.Press(PressBy.Keyboard, water.X, water.Z), .. Idle(host, 1.5)];
 
     private static List<Action> Hop(GameHost host, (int X, int Z) cell) =>
-        [() => host.Press(PressBy.Keyboard, cell.X, cell.Z), .. Idle(host, PlayKit.ReadyFrames)];
+        [() => host.Press(PressBy.Keyboard, cell.X, cell.Z), .. Idle(host, 0.65)];
 
     // Opened, a while settled, and closed again.
     private static List<Action> Paused(GameHost host) =>
-        [() => host.Key(Key.Escape), .. Idle(host, 120), () => host.Key(Key.Escape), .. Idle(host, 30)];
+        [() => host.Key(Key.Escape), .. Idle(host, 2.0), () => host.Key(Key.Escape), .. Idle(host, 0.5)];
 
-    // Six notches down and six up, a few frames apart, as a hand turns a wheel.
+    // Six notches down and six up, about a tenth of a second apart, as a hand turns a wheel.
     private List<Action> Scrolled(GameHost host) =>
-        [.. Enumerable.Range(0, 12).SelectMany(notch => (List<Action>)[() => Wheel(host, notch < 6 ? -1f : 1f), .. Idle(host, 7)]), .. Idle(host, 60)];
+        [.. Enumerable.Range(0, 12).SelectMany(notch => (List<Action>)[() => Wheel(host, notch < 6 ? -1f : 1f), .. Idle(host, 0.12)]), .. Idle(host, 1.0)];
 
     private void Wheel(GameHost host, float notches)
     {
@@ -109,5 +134,7 @@ public sealed class PlayFrameTests
         _scrolledDown |= host.Find(MapsScene.ScrollName).Require<UiScrollView>().Offset > 0f;
     }
 
-    private static IEnumerable<Action> Idle(GameHost host, int frames) => Enumerable.Repeat<Action>(host.Frame, frames);
+    // Frames over that many seconds at the host's rate.
+    private static IEnumerable<Action> Idle(GameHost host, double seconds) =>
+        Enumerable.Repeat<Action>(host.Frame, (int)Math.Round(seconds * host.Rate));
 }

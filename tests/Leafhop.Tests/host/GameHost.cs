@@ -13,6 +13,8 @@ public sealed class GameHost : IDisposable
 
     private readonly bool _ownsDirectory;
     private long _frame;
+    private long _rateFrom;
+    private int _rate = FramesPerSecond;
 
     /// <param name="languageChosenForRun">The language was given on the command line (--lang), above the stored choice.</param>
     public GameHost(string? dataDirectory = null, int systemLanguage = SystemLanguage.English, IResources? resources = null, bool languageChosenForRun = false)
@@ -51,13 +53,32 @@ public sealed class GameHost : IDisposable
     /// <summary>What the last frame asked of its host, as the window reads it.</summary>
     public HostFrame LastFrame { get; private set; }
 
-    /// <summary>One frame, 1/60 s after the previous one, and the game's report on it, as the window runs them.</summary>
+    /// <summary>
+    /// Frames a second from now on, 60 unless set: an uncapped window runs two or three times as many, and what a
+    /// frame does can depend on how much time it covers.
+    /// </summary>
+    public int Rate
+    {
+        get => _rate;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _rateFrom = Clock.NowTicks;
+            _frame = 0;
+            _rate = value;
+        }
+    }
+
+    /// <summary>One frame, 1/<see cref="Rate"/> s after the previous one, and the game's report on it, as the window runs them.</summary>
     public void Frame()
     {
         _frame++;
-        Clock.NowTicks = (long)Math.Round(_frame * (double)TimeSpan.TicksPerSecond / FramesPerSecond);
+        Clock.NowTicks = _rateFrom + (long)Math.Round(_frame * (double)TimeSpan.TicksPerSecond / _rate);
         GameLoop.RunFrame(World);
         LastFrame = HostFrame.After(World);
+
+        // What the frame handed over to be saved is on disk before a test looks, as it is a moment later in the window.
+        Services.Saves.Flush();
 
         // No window to change: full screen is as asked at once.
         if (LastFrame.FullscreenWanted is { } wanted)
@@ -69,7 +90,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs frames for <paramref name="seconds"/> of game time (rounded to whole frames).</summary>
     public void Advance(double seconds)
     {
-        var frames = (int)Math.Round(seconds * FramesPerSecond);
+        var frames = (int)Math.Round(seconds * _rate);
         for (var i = 0; i < frames; i++)
         {
             Frame();
