@@ -24,7 +24,7 @@ public sealed class ReferenceSignatureTests
         Assert.Empty(SignatureCheck.Problems(ours));
 
         // What codesign writes where the linker wrote less: the plain ad-hoc flag, the Info.plist and requirements
-        // slots, and the executable segment as all of __TEXT where the linker stopped at its last code section.
+        // slots, and all of __TEXT as the executable segment (the linker gave the size of __text).
         var text = MachOFile.Read(apple).Text!;
         Assert.Equal(CodeDirectory.AdHocFlag, mine.Flags);
         Assert.Equal([new string('0', 64), Convert.ToHexString(SHA256.HashData(EmbeddedSignature.EmptyRequirements))], mine.SpecialSlots.Select(Convert.ToHexString));
