@@ -16,10 +16,6 @@ internal static class PondCover
     // The baked ground's alpha above which a pixel is ground (the water's shader takes it so above 0.75).
     private const byte GroundAlpha = 192;
 
-    // As raylib's 3D mode: its near and far planes.
-    private const float Near = 0.01f;
-    private const float Far = 1000f;
-
     /// <summary>
     /// The water's squares and the ground's as meshes in raylib's frame, drawn without a model matrix; null when
     /// some square's corner does not meet the plane within <paramref name="reach"/> of <paramref name="centre"/>
@@ -106,9 +102,7 @@ internal static class PondCover
 
     private static Matrix4x4 Unprojection(Camera3D view, int width, int height)
     {
-        var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
-        var lens = Matrix4x4.CreatePerspectiveFieldOfView(view.FovY * MathF.PI / 180f, width / (float)height, Near, Far);
-        Matrix4x4.Invert(look * lens, out var inverse);
+        Matrix4x4.Invert(RaylibSpace.ViewProjection(view, width, height), out var inverse);
         return inverse;
     }
 
