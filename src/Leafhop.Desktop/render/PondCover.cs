@@ -13,6 +13,8 @@ internal static class PondCover
 {
     public const int Tile = 32;
 
+    private const int Overhang = 2;
+
     // The baked ground's alpha above which a pixel is ground (the water's shader takes it so above 0.75).
     private const byte GroundAlpha = 192;
 
@@ -43,8 +45,8 @@ internal static class PondCover
         {
             for (var column = 0; column <= columns; column++)
             {
-                var x = Math.Min(column * Tile, width);
-                var y = Math.Min(row * Tile, height);
+                var x = Edge(column * Tile, width);
+                var y = Edge(row * Tile, height);
                 if (OnPlane(unproject, x / (float)width, y / (float)height, level) is not { } point
                     || MathF.Abs(point.X - centre.X) > reach || MathF.Abs(point.Z - centre.Y) > reach)
                 {
@@ -81,6 +83,9 @@ internal static class PondCover
 
         return (water, ground);
     }
+
+    // The outer corners a little past the window, so its last pixels are surely drawn (the clipper cuts the rest).
+    private static int Edge(int at, int side) => at <= 0 ? -Overhang : at >= side ? side + Overhang : at;
 
     /// <summary>Whether a square (rows counted down from the top), grown by a pixel against rounding at its edges, holds a pixel of water.</summary>
     public static bool ShowsWater(ReadOnlySpan<byte> alpha, int width, int height, int column, int row)

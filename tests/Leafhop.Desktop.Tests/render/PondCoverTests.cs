@@ -75,15 +75,16 @@ public sealed class PondCoverTests
         var area = 0.0;
         foreach (var (min, max) in wet.Concat(dry))
         {
-            // Each square's corners sit on the grid of squares, within the window.
+            // Each square's corners sit on the grid of squares; those of the outer ones a little past the window's edges.
             foreach (var value in (ReadOnlySpan<float>)[min.X, min.Y])
             {
-                Assert.True(MathF.Abs(value - MathF.Round(value / PondCover.Tile) * PondCover.Tile) < slack, $"{min} {max}");
+                Assert.True(value < 0f || MathF.Abs(value - MathF.Round(value / PondCover.Tile) * PondCover.Tile) < slack, $"{min} {max}");
             }
 
-            Assert.InRange(max.X, 0f, width + slack);
-            Assert.InRange(max.Y, 0f, height + slack);
-            area += (max.X - min.X) * (max.Y - min.Y);
+            Assert.True(max.X < width - 1 || max.X > width + 1, $"{min} {max}");
+            Assert.True(max.Y < height - 1 || max.Y > height + 1, $"{min} {max}");
+            var cut = (Min: Vector2.Max(min, Vector2.Zero), Max: Vector2.Min(max, new Vector2(width, height)));
+            area += (cut.Max.X - cut.Min.X) * (cut.Max.Y - cut.Min.Y);
         }
 
         // Squares on the grid that add up to the window's area and do not overlap (below) tile it exactly.

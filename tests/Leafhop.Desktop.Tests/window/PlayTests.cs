@@ -130,11 +130,12 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
     }
 
     /// <summary>
-    /// The scene is not shaded under the completion window's panel: round the panel it is drawn as before (no
-    /// flat patch where the unshaded part would show through), and the water there goes on moving.
+    /// The pond is drawn in squares up to the window's last pixels, and not shaded under the completion window's
+    /// panel: round the panel it is drawn as before (no flat patch where the unshaded part would show through),
+    /// and the water there goes on moving.
     /// </summary>
     [SkippableFact]
-    public void Under_the_completion_window_the_pond_round_its_panel_is_drawn_and_its_water_moves()
+    public void The_pond_reaches_every_edge_and_under_the_completion_window_is_drawn_round_its_panel_with_its_water_moving()
     {
         var xdo = Driver();
         var import = Tools.Find("import");
@@ -145,6 +146,19 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         {
             xdo.FindWindow();
             Thread.Sleep(1500);
+            var start = Shot(import!, "start.png");
+            var sky = 0;
+            for (var x = 0; x < start.Width; x++)
+            {
+                sky += (start.At(x, 0).Equals(Palette.Sky) ? 1 : 0) + (start.At(x, start.Height - 1).Equals(Palette.Sky) ? 1 : 0);
+            }
+
+            for (var y = 0; y < start.Height; y++)
+            {
+                sky += (start.At(0, y).Equals(Palette.Sky) ? 1 : 0) + (start.At(start.Width - 1, y).Equals(Palette.Sky) ? 1 : 0);
+            }
+
+            Assert.Equal(0, sky);
             foreach (var key in LevelOnePath)
             {
                 xdo.Key(key);
