@@ -53,7 +53,7 @@ internal static class EffectSynth
 
         foreach (var (start, pitch) in new[] { (0.12, 520.0), (0.22, 680.0), (0.3, 600.0) })
         {
-            Synth.AddNote(buffer, SampleRate, start, 0.09, pitch, 0.18f, 0.003, 0.03, c => Synth.Sine(c + c * c / 400.0), wrap: false);
+            Synth.AddNote(buffer, SampleRate, start, 0.09, pitch, 0.18f, 0.003, 0.03, c => Synth.Sine(c + c * c / 400.0));
         }
 
         return Finish(buffer, 0.6f);
@@ -63,8 +63,8 @@ internal static class EffectSynth
     private static float[] Leaf()
     {
         var buffer = Buffer(0.6);
-        Synth.AddNote(buffer, SampleRate, 0.0, 0.55, Synth.Frequency(81), 0.5f, 0.004, 0.18, Synth.Soft, wrap: false);
-        Synth.AddNote(buffer, SampleRate, 0.07, 0.5, Synth.Frequency(88), 0.4f, 0.004, 0.16, Synth.Soft, wrap: false);
+        Synth.AddNote(buffer, SampleRate, 0.0, 0.55, Synth.Frequency(81), 0.5f, 0.004, 0.18, Synth.Soft);
+        Synth.AddNote(buffer, SampleRate, 0.07, 0.5, Synth.Frequency(88), 0.4f, 0.004, 0.16, Synth.Soft);
         return Finish(buffer, 0.5f);
     }
 
@@ -75,7 +75,7 @@ internal static class EffectSynth
         int[] notes = [72, 76, 79, 84];
         for (var i = 0; i < notes.Length; i++)
         {
-            Synth.AddNote(buffer, SampleRate, i * 0.11, 1.4 - i * 0.11, Synth.Frequency(notes[i]), 0.35f, 0.005, 0.45, Synth.Soft, wrap: false);
+            Synth.AddNote(buffer, SampleRate, i * 0.11, 1.4 - i * 0.11, Synth.Frequency(notes[i]), 0.35f, 0.005, 0.45, Synth.Soft);
         }
 
         return Finish(buffer, 0.6f);
@@ -86,15 +86,15 @@ internal static class EffectSynth
     {
         var buffer = Buffer(0.7);
         int[] notes = [84, 88, 91];
-        Synth.AddNote(buffer, SampleRate, 0.0, 0.65, Synth.Frequency(notes[slot]), 0.5f, 0.002, 0.16, Synth.Soft, wrap: false);
-        Synth.AddNote(buffer, SampleRate, 0.0, 0.4, Synth.Frequency(notes[slot] + 12), 0.18f, 0.002, 0.08, Synth.Sine, wrap: false);
+        Synth.AddNote(buffer, SampleRate, 0.0, 0.65, Synth.Frequency(notes[slot]), 0.5f, 0.002, 0.16, Synth.Soft);
+        Synth.AddNote(buffer, SampleRate, 0.0, 0.4, Synth.Frequency(notes[slot] + 12), 0.18f, 0.002, 0.08, Synth.Sine);
         return Finish(buffer, 0.45f);
     }
 
     private static float[] Click()
     {
         var buffer = Buffer(0.06);
-        Synth.AddNote(buffer, SampleRate, 0.0, 0.06, 1500.0, 0.6f, 0.001, 0.012, Synth.Sine, wrap: false);
+        Synth.AddNote(buffer, SampleRate, 0.0, 0.06, 1500.0, 0.6f, 0.001, 0.012, Synth.Sine);
         return Finish(buffer, 0.4f);
     }
 

@@ -1,7 +1,7 @@
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// Plays a <see cref="MusicPiece"/> into samples: a soft pad on each bar's chord, a low bass, a plucked melody
+/// Writes a <see cref="MusicPiece"/> out as notes: a soft pad on each bar's chord, a low bass, a plucked melody
 /// wandering over the scale and, where a section asks, the chord picked out in eighths. Every note's tail
 /// wraps round to the start, so the piece loops without a seam.
 /// </summary>
@@ -10,10 +10,10 @@ internal static class MusicComposer
     // The effects' rate, which is also what sound servers usually run at: the mixer then plays it as it is, with no resampling.
     public const int SampleRate = EffectSynth.SampleRate;
 
-    public static float[] Render(MusicPiece piece)
+    public static MusicScore Score(MusicPiece piece)
     {
         ArgumentNullException.ThrowIfNull(piece);
-        var buffer = new float[(int)Math.Round(piece.LengthSeconds * SampleRate)];
+        var notes = new List<SynthNote>();
         var random = new Random(piece.Seed);
         var beat = piece.BeatSeconds;
         var barLength = piece.BarSeconds;
@@ -29,28 +29,27 @@ internal static class MusicComposer
             {
                 // The pad swells in, holds through the bar and lets its tail ring into the next chord.
                 var note = secondTime && i == 1 ? chord[i] + 12 : chord[i];
-                Synth.AddNote(buffer, SampleRate, barStart, barLength + 1.6, Synth.Frequency(note), 0.09f, 0.9, 3.5, Pad, wrap: true);
+                notes.Add(new SynthNote(SampleRate, barStart, barLength + 1.6, Synth.Frequency(note), 0.09f, 0.9, 3.5, Pad));
             }
 
             if (section.Bass)
             {
-                Synth.AddNote(buffer, SampleRate, barStart, barLength * 0.55, Synth.Frequency(chord[0] - 12), 0.2f, 0.04, 1.4, Synth.Sine, wrap: true);
-                Synth.AddNote(buffer, SampleRate, barStart + 2 * beat, barLength * 0.45, Synth.Frequency(chord[0] - 5), 0.12f, 0.04, 1.0, Synth.Sine, wrap: true);
+                notes.Add(new SynthNote(SampleRate, barStart, barLength * 0.55, Synth.Frequency(chord[0] - 12), 0.2f, 0.04, 1.4, Synth.Sine));
+                notes.Add(new SynthNote(SampleRate, barStart + 2 * beat, barLength * 0.45, Synth.Frequency(chord[0] - 5), 0.12f, 0.04, 1.0, Synth.Sine));
             }
 
             if (section.Arpeggio)
             {
-                AddArpeggio(buffer, barStart, beat, chord, secondTime ? DownAndUp : UpAndDown);
+                AddArpeggio(notes, barStart, beat, chord, secondTime ? DownAndUp : UpAndDown);
             }
 
-            AddMelody(buffer, random, piece, section, barStart, chord);
+            AddMelody(notes, random, piece, section, barStart, chord);
         }
 
-        Synth.Normalize(buffer, 0.7f);
-        return buffer;
+        return new MusicScore((int)Math.Round(piece.LengthSeconds * SampleRate), notes, 0.7f);
     }
 
-    private static void AddMelody(float[] buffer, Random random, MusicPiece piece, MusicSection section, double barStart, int[] chord)
+    private static void AddMelody(List<SynthNote> notes, Random random, MusicPiece piece, MusicSection section, double barStart, int[] chord)
     {
         var scale = piece.Scale;
         var position = random.Next(2, 5);
@@ -70,7 +69,7 @@ internal static class MusicComposer
             }
 
             var start = barStart + eighth * piece.BeatSeconds / 2.0 + random.NextDouble() * 0.01;
-            Synth.AddNote(buffer, SampleRate, start, 1.6, Synth.Frequency(note), 0.13f, 0.006, 0.35, Pluck, wrap: true);
+            notes.Add(new SynthNote(SampleRate, start, 1.6, Synth.Frequency(note), 0.13f, 0.006, 0.35, Pluck));
         }
     }
 
@@ -78,12 +77,12 @@ internal static class MusicComposer
     private static readonly int[] DownAndUp = [4, 3, 2, 1, 2, 3, 4, 2];
 
     /// <summary>The chord's upper notes in eighths in the given order, quietly, under the melody.</summary>
-    private static void AddArpeggio(float[] buffer, double barStart, double beat, int[] chord, int[] order)
+    private static void AddArpeggio(List<SynthNote> notes, double barStart, double beat, int[] chord, int[] order)
     {
         for (var eighth = 0; eighth < order.Length; eighth++)
         {
             var note = chord[Math.Min(order[eighth], chord.Length - 1)];
-            Synth.AddNote(buffer, SampleRate, barStart + eighth * beat / 2.0, 0.9, Synth.Frequency(note), 0.055f, 0.005, 0.22, Pluck, wrap: true);
+            notes.Add(new SynthNote(SampleRate, barStart + eighth * beat / 2.0, 0.9, Synth.Frequency(note), 0.055f, 0.005, 0.22, Pluck));
         }
     }
 

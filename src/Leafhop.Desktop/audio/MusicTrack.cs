@@ -1,29 +1,23 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// One piece of music as raylib plays it: made off the frame loop when first wanted, then streamed from its
-/// pinned bytes, played, paused and turned up or down as the fade has it.
+/// One piece of music as raylib plays it: a stream fed, stretch by stretch, from the piece's <see cref="MusicFeed"/>
+/// once the piece is written out, then played, paused and turned up or down as the fade has it.
 /// </summary>
 internal sealed class MusicTrack : IDisposable
 {
-    private Task<(byte[] File, string Started)>? _file;
-    private GCHandle _bytes;
-    private Music _music;
+    private readonly MusicFeed _feed;
+    private AudioStream _stream;
     private bool _playing;
     private bool _started;
     private float _volume = -1f;
 
     public MusicTrack(string clip, MusicPiece piece)
     {
-        _file = Task.Run(() =>
-        {
-            var samples = MusicComposer.Render(piece);
-            // Worded here, off the frame loop: the frame the music starts in then makes no garbage.
-            return (WaveFile.Encode(samples, MusicComposer.SampleRate), $"Music started: {clip} ({samples.Length / (double)MusicComposer.SampleRate:F1} s piece).");
-        });
+        // Worded on the feed's worker, off the frame loop: the frame the music starts in then makes no garbage.
+        _feed = new MusicFeed(piece, score => StartedLine = $"Music started: {clip} ({score.Length / (double)MusicComposer.SampleRate:F1} s piece).");
     }
 
     public bool Loaded { get; private set; }
@@ -31,24 +25,16 @@ internal sealed class MusicTrack : IDisposable
     /// <summary>The line to log when it first plays.</summary>
     public string StartedLine { get; private set; } = "";
 
-    public unsafe void LoadWhenReady()
+    public void LoadWhenReady()
     {
-        if (Loaded || _file is not { IsCompletedSuccessfully: true } file)
+        if (Loaded || !_feed.HasStretch)
         {
             return;
         }
 
-        // Raylib decodes the stream from these bytes while it plays: they stay pinned until the stream is unloaded.
-        var (bytes, started) = file.Result;
-        _file = null;
-        _bytes = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        fixed (byte* type = ".wav\0"u8)
-        {
-            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)_bytes.AddrOfPinnedObject(), bytes.Length);
-        }
-
-        StartedLine = started;
-        _music.Looping = true;
+        // Each half of the stream's buffer is one of the feed's stretches.
+        Raylib.SetAudioStreamBufferSizeDefault(MusicFeed.StretchSamples);
+        _stream = Raylib.LoadAudioStream(MusicComposer.SampleRate, 16, 1);
         Loaded = true;
     }
 
@@ -63,14 +49,15 @@ internal sealed class MusicTrack : IDisposable
         var first = false;
         if (heard && !_playing)
         {
-            // Resuming keeps the piece's place; playing anew would restart the buffer but not the decoder.
+            Feed();
+            // Resuming keeps the piece's place: the feed has waited where the stream stopped taking.
             if (_started)
             {
-                Raylib.ResumeMusicStream(_music);
+                Raylib.ResumeAudioStream(_stream);
             }
             else
             {
-                Raylib.PlayMusicStream(_music);
+                Raylib.PlayAudioStream(_stream);
                 _started = first = true;
             }
 
@@ -78,19 +65,19 @@ internal sealed class MusicTrack : IDisposable
         }
         else if (!heard && _playing)
         {
-            Raylib.PauseMusicStream(_music);
+            Raylib.PauseAudioStream(_stream);
             _playing = false;
         }
 
         if (heard && volume != _volume)
         {
-            Raylib.SetMusicVolume(_music, volume);
+            Raylib.SetAudioStreamVolume(_stream, volume);
             _volume = volume;
         }
 
         if (_playing)
         {
-            Raylib.UpdateMusicStream(_music);
+            Feed();
         }
 
         return first;
@@ -100,13 +87,24 @@ internal sealed class MusicTrack : IDisposable
     {
         if (Loaded)
         {
-            Raylib.UnloadMusicStream(_music);
+            Raylib.UnloadAudioStream(_stream);
             Loaded = false;
         }
 
-        if (_bytes.IsAllocated)
+        _feed.Dispose();
+    }
+
+    /// <summary>Hands raylib every rendered stretch it has room for.</summary>
+    private unsafe void Feed()
+    {
+        while (_feed.HasStretch && Raylib.IsAudioStreamProcessed(_stream))
         {
-            _bytes.Free();
+            fixed (short* samples = _feed.Next)
+            {
+                Raylib.UpdateAudioStream(_stream, samples, MusicFeed.StretchSamples);
+            }
+
+            _feed.Taken();
         }
     }
 }

@@ -1,6 +1,6 @@
 namespace Leafhop.Desktop;
 
-/// <summary>Small building blocks for the game's own sounds: notes mixed into a buffer, optionally wrapping round a loop.</summary>
+/// <summary>Small building blocks for the game's own sounds: notes, waves and loudness.</summary>
 internal static class Synth
 {
     /// <summary>The frequency of a MIDI note number (69 is A 440 Hz).</summary>
@@ -8,31 +8,17 @@ internal static class Synth
 
     /// <summary>
     /// Adds a note: <paramref name="wave"/> of the phase in cycles, shaped by an attack and an exponential
-    /// decay with a short release at the end. With <paramref name="wrap"/> a tail past the end continues at the start.
+    /// decay with a short release at the end; a tail past the buffer's end is cut.
     /// </summary>
     public static void AddNote(float[] buffer, int sampleRate, double start, double length, double frequency, float gain,
-        double attack, double decay, Func<double, double> wave, bool wrap)
+        double attack, double decay, Func<double, double> wave)
     {
         ArgumentNullException.ThrowIfNull(buffer);
-        ArgumentNullException.ThrowIfNull(wave);
-        var first = (int)Math.Round(start * sampleRate);
-        var count = (int)Math.Round(length * sampleRate);
-        var release = Math.Min(0.05 * sampleRate, count / 4.0);
-        for (var i = 0; i < count; i++)
+        var note = new SynthNote(sampleRate, start, length, frequency, gain, attack, decay, wave);
+        var end = Math.Min(note.Count, buffer.Length - note.First);
+        for (var i = 0; i < end; i++)
         {
-            var index = first + i;
-            if (wrap)
-            {
-                index %= buffer.Length;
-            }
-            else if (index >= buffer.Length)
-            {
-                break;
-            }
-
-            var t = i / (double)sampleRate;
-            var envelope = (t < attack ? t / attack : Math.Exp(-(t - attack) / decay)) * Math.Min(1.0, (count - i) / release);
-            buffer[index] += (float)(gain * envelope * wave(frequency * t));
+            buffer[note.First + i] += note.Sample(i);
         }
     }
 

@@ -28,10 +28,12 @@ internal static class WaveFile
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
         for (var i = 0; i < samples.Length; i++)
         {
-            var value = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], value);
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], Pcm16(samples[i]));
         }
 
         return bytes;
     }
+
+    /// <summary>A sample as 16-bit PCM, clipped to full scale.</summary>
+    public static short Pcm16(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 }

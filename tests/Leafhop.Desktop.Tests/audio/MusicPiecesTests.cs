@@ -2,7 +2,7 @@ namespace Leafhop.Desktop.Tests;
 
 public sealed class MusicPiecesTests
 {
-    private static readonly Dictionary<string, float[]> Rendered = GameMusic.Pieces.ToDictionary(c => c, c => MusicComposer.Render(MusicPieces.For(c)!));
+    private static readonly Dictionary<string, float[]> Rendered = GameMusic.Pieces.ToDictionary(c => c, c => Whole(MusicPieces.For(c)!));
 
     public static TheoryData<string> Clips => [.. GameMusic.Pieces];
 
@@ -79,8 +79,17 @@ public sealed class MusicPiecesTests
     public void The_three_pieces_differ_and_each_is_the_same_every_run()
     {
         Assert.Equal(3, GameMusic.Pieces.Select(c => Rendered[c].Length).Distinct().Count());
-        Assert.Equal(Rendered[GameMusic.Menu], MusicComposer.Render(MusicPieces.Menu));
+        Assert.Equal(Rendered[GameMusic.Menu], Whole(MusicPieces.Menu));
         Assert.Null(MusicPieces.For("no such piece"));
+    }
+
+    /// <summary>The whole loop read out at once.</summary>
+    internal static float[] Whole(MusicPiece piece)
+    {
+        var score = MusicComposer.Score(piece);
+        var samples = new float[score.Length];
+        score.Read(0, samples);
+        return samples;
     }
 
     private static double Rms(ReadOnlySpan<float> samples)
