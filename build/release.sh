@@ -54,6 +54,10 @@ for rid in "${rids[@]}"; do
             mkdir -p "$app/Contents/Resources"
             cp "$icons/leafhop.icns" "$app/Contents/Resources/"
             sed "s/@VERSION@/$version/" build/macos/Info.plist > "$app/Contents/Info.plist"
+            # Apple silicon loads no unsigned code, and both bundles are signed alike: what ships unsigned
+            # (Raylib-cs's Intel libraylib.dylib) is signed ad hoc, what its maker signed is left alone, and every
+            # signature of the bundle is checked.
+            dotnet run --project tools/Leafhop.MachSign -c Release -v quiet -- sign "$program"
             # The licences go beside the app, where the player sees them; the bundle holds only what runs.
             mv "$program/LICENSE" "$program/THIRD-PARTY-NOTICES.txt" "$program/CHANGELOG.md" "$program/licenses" "$stage/$name/"
             ;;

@@ -194,6 +194,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         HighDpi.DrawInPixels();
         Raylib.ClearBackground(Palette.Sky);
+        _ui.Record(world);
         if (world.MainCamera is null)
         {
             _backdrop.Draw(world, _motion.Reduced);
@@ -201,10 +202,10 @@ internal sealed class GameWindow : IDisposable
         else
         {
             _scene ??= new SceneRenderer(_motion);
-            _scene.Draw(world, litCell);
+            _scene.Draw(world, litCell, _ui.Hidden((int)world.ScreenSize.X, (int)world.ScreenSize.Y));
         }
 
-        _ui.Draw(world);
+        _ui.Play();
     }
 
     /// <summary>

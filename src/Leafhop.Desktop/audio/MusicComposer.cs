@@ -29,13 +29,13 @@ internal static class MusicComposer
             {
                 // The pad swells in, holds through the bar and lets its tail ring into the next chord.
                 var note = secondTime && i == 1 ? chord[i] + 12 : chord[i];
-                notes.Add(new SynthNote(SampleRate, barStart, barLength + 1.6, Synth.Frequency(note), 0.09f, 0.9, 3.5, Pad));
+                notes.Add(SynthNote.Of(SampleRate, barStart, barLength + 1.6, Synth.Frequency(note), 0.09f, 0.9, 3.5, Pad));
             }
 
             if (section.Bass)
             {
-                notes.Add(new SynthNote(SampleRate, barStart, barLength * 0.55, Synth.Frequency(chord[0] - 12), 0.2f, 0.04, 1.4, Synth.Sine));
-                notes.Add(new SynthNote(SampleRate, barStart + 2 * beat, barLength * 0.45, Synth.Frequency(chord[0] - 5), 0.12f, 0.04, 1.0, Synth.Sine));
+                notes.Add(SynthNote.Of(SampleRate, barStart, barLength * 0.55, Synth.Frequency(chord[0] - 12), 0.2f, 0.04, 1.4, Synth.Sine));
+                notes.Add(SynthNote.Of(SampleRate, barStart + 2 * beat, barLength * 0.45, Synth.Frequency(chord[0] - 5), 0.12f, 0.04, 1.0, Synth.Sine));
             }
 
             if (section.Arpeggio)
@@ -69,7 +69,7 @@ internal static class MusicComposer
             }
 
             var start = barStart + eighth * piece.BeatSeconds / 2.0 + random.NextDouble() * 0.01;
-            notes.Add(new SynthNote(SampleRate, start, 1.6, Synth.Frequency(note), 0.13f, 0.006, 0.35, Pluck));
+            notes.Add(SynthNote.Of(SampleRate, start, 1.6, Synth.Frequency(note), 0.13f, 0.006, 0.35, Pluck));
         }
     }
 
@@ -82,7 +82,7 @@ internal static class MusicComposer
         for (var eighth = 0; eighth < order.Length; eighth++)
         {
             var note = chord[Math.Min(order[eighth], chord.Length - 1)];
-            notes.Add(new SynthNote(SampleRate, barStart + eighth * beat / 2.0, 0.9, Synth.Frequency(note), 0.055f, 0.005, 0.22, Pluck));
+            notes.Add(SynthNote.Of(SampleRate, barStart + eighth * beat / 2.0, 0.9, Synth.Frequency(note), 0.055f, 0.005, 0.22, Pluck));
         }
     }
 

@@ -14,7 +14,7 @@ internal static class Synth
         double attack, double decay, Func<double, double> wave)
     {
         ArgumentNullException.ThrowIfNull(buffer);
-        var note = new SynthNote(sampleRate, start, length, frequency, gain, attack, decay, wave);
+        var note = SynthNote.Of(sampleRate, start, length, frequency, gain, attack, decay, wave);
         var end = Math.Min(note.Count, buffer.Length - note.First);
         for (var i = 0; i < end; i++)
         {

@@ -4,39 +4,21 @@ namespace Leafhop.Desktop;
 /// One note as samples: <see cref="Count"/> of them from sample <see cref="First"/>, the wave of the phase in
 /// cycles shaped by an attack and an exponential decay with a short release at the end.
 /// </summary>
-internal readonly struct SynthNote
+internal readonly record struct SynthNote(int SampleRate, int First, int Count, double Frequency, float Gain, double Attack, double Decay, Func<double, double> Wave)
 {
-    private readonly int _sampleRate;
-    private readonly double _frequency;
-    private readonly float _gain;
-    private readonly double _attack;
-    private readonly double _decay;
-    private readonly double _release;
-    private readonly Func<double, double> _wave;
-
-    public SynthNote(int sampleRate, double start, double length, double frequency, float gain, double attack, double decay, Func<double, double> wave)
+    /// <summary>The note starting <paramref name="start"/> seconds in and lasting <paramref name="length"/> seconds.</summary>
+    public static SynthNote Of(int sampleRate, double start, double length, double frequency, float gain, double attack, double decay, Func<double, double> wave)
     {
         ArgumentNullException.ThrowIfNull(wave);
-        _sampleRate = sampleRate;
-        First = (int)Math.Round(start * sampleRate);
-        Count = (int)Math.Round(length * sampleRate);
-        _release = Math.Min(0.05 * sampleRate, Count / 4.0);
-        _frequency = frequency;
-        _gain = gain;
-        _attack = attack;
-        _decay = decay;
-        _wave = wave;
+        return new(sampleRate, (int)Math.Round(start * sampleRate), (int)Math.Round(length * sampleRate), frequency, gain, attack, decay, wave);
     }
-
-    public int First { get; }
-
-    public int Count { get; }
 
     /// <summary>The note's <paramref name="i"/>th sample, counted from its start.</summary>
     public float Sample(int i)
     {
-        var t = i / (double)_sampleRate;
-        var envelope = (t < _attack ? t / _attack : Math.Exp(-(t - _attack) / _decay)) * Math.Min(1.0, (Count - i) / _release);
-        return (float)(_gain * envelope * _wave(_frequency * t));
+        var t = i / (double)SampleRate;
+        var release = Math.Min(0.05 * SampleRate, Count / 4.0);
+        var envelope = (t < Attack ? t / Attack : Math.Exp(-(t - Attack) / Decay)) * Math.Min(1.0, (Count - i) / release);
+        return (float)(Gain * envelope * Wave(Frequency * t));
     }
 }

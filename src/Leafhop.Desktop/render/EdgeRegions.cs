@@ -10,10 +10,6 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class EdgeRegions
 {
-    // Only x and y are used, so the planes matter only to tell a corner behind the eye.
-    private const float Near = 0.01f;
-    private const float Far = 1000f;
-
     private readonly List<PixelRect> _rects = [];
     private Matrix4x4 _viewProjection;
     private int _width;
@@ -26,9 +22,7 @@ internal sealed class EdgeRegions
         _rects.Clear();
         _width = width;
         _height = height;
-        var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
-        var lens = Matrix4x4.CreatePerspectiveFieldOfView(view.FovY * MathF.PI / 180f, width / (float)Math.Max(height, 1), Near, Far);
-        _viewProjection = look * lens;
+        _viewProjection = RaylibSpace.ViewProjection(view, width, height);
     }
 
     /// <summary>A model with these local <paramref name="bounds"/> drawn with this matrix (raylib's frame, System.Numerics order).</summary>
@@ -47,7 +41,7 @@ internal sealed class EdgeRegions
         {
             var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
             var clip = Vector4.Transform(new Vector4(Vector3.Transform(local, world), 1f), _viewProjection);
-            if (clip.W <= Near)
+            if (clip.W <= RaylibSpace.Near)
             {
                 return whole;
             }

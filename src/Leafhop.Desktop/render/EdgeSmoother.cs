@@ -10,7 +10,7 @@ namespace Leafhop.Desktop;
 internal sealed class EdgeSmoother : IDisposable
 {
     // How far the filter reads past a pixel: the longest blend it makes plus one.
-    private const int Reach = 5;
+    public const int Reach = 5;
 
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.EdgeFilter);
     private readonly int _sceneSlot;

@@ -8,7 +8,8 @@ namespace Leafhop.Desktop;
 /// <summary>
 /// The pond under the terrain: open water round the board and the ground beyond it, with the board's cells
 /// on the water and the splashes' ripples. The ground, the water's depth and the cells never move, so they are
-/// drawn into two textures only when the view or the board changes; each frame then adds only the waves.
+/// drawn into two textures only when the view or the board changes; each frame then adds only the waves, and
+/// only in the parts of the window that show water (<see cref="PondCover"/>).
 /// </summary>
 internal sealed class PondPainter : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class PondPainter : IDisposable
     private RenderTexture2D _bakedCellTexture;
     private BakedView? _bakedView;
     private Matrix4x4 _matrix;
+    private (Mesh Water, Mesh Ground)? _cover;
 
     public PondPainter(SceneShaders shaders)
     {
@@ -59,14 +61,22 @@ internal sealed class PondPainter : IDisposable
         var wanted = new BakedView(view.Position, view.Target, view.FovY, width, height, new Vector2(centre.X, centre.Z), new Vector2(half.X, half.Z), spacing * 1.6f, _matrix);
         if (wanted != _bakedView || !CollectionsMarshal.AsSpan(_cells).SequenceEqual(CollectionsMarshal.AsSpan(_bakedCells)))
         {
-            Bake(wanted, view);
+            Bake(wanted, view, level, new Vector2(groundCentre.X, groundCentre.Z), span / 2f);
         }
     }
 
     public void Draw(ReadOnlySpan<Vector4> ripples, double now)
     {
         Span<Vector4> live = stackalloc Vector4[SplashEffects.RippleSlots];
-        _shaders.DrawWater(_water, _matrix, live[..LiveRipples(ripples, now, live)]);
+        var running = live[..LiveRipples(ripples, now, live)];
+        if (_cover is not { } cover)
+        {
+            _shaders.DrawWater(_water, _matrix, running);
+            return;
+        }
+
+        _shaders.DrawBakedGround(cover.Ground, Matrix4x4.Identity);
+        _shaders.DrawWater(cover.Water, Matrix4x4.Identity, running);
     }
 
     /// <summary>
@@ -93,6 +103,7 @@ internal sealed class PondPainter : IDisposable
         Raylib.UnloadMesh(_water);
         Raylib.UnloadMesh(_cellCover);
         Raylib.UnloadTexture(_waves);
+        ForgetCover();
         if (_bakedView is not null)
         {
             Raylib.UnloadRenderTexture(_baked);
@@ -100,7 +111,7 @@ internal sealed class PondPainter : IDisposable
         }
     }
 
-    private void Bake(BakedView wanted, Camera3D view)
+    private void Bake(BakedView wanted, Camera3D view, float level, Vector2 groundCentre, float groundReach)
     {
         if (_bakedView is not { } old || old.Width != wanted.Width || old.Height != wanted.Height)
         {
@@ -133,6 +144,48 @@ internal sealed class PondPainter : IDisposable
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         _shaders.UseGround(_baked.Texture, _bakedCellTexture.Texture, _waves);
+        Cover(view, level, groundCentre, groundReach);
+    }
+
+    /// <summary>Reads back where the baked ground is water, once per view, and splits the window's squares by it.</summary>
+    private unsafe void Cover(Camera3D view, float level, Vector2 groundCentre, float groundReach)
+    {
+        ForgetCover();
+        var (width, height) = (_baked.Texture.Width, _baked.Texture.Height);
+        var image = Raylib.LoadImageFromTexture(_baked.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != width || image.Height != height)
+            {
+                return;
+            }
+
+            var pixels = new ReadOnlySpan<byte>(image.Data, width * height * 4);
+            var alpha = new byte[width * height];
+            for (var i = 0; i < alpha.Length; i++)
+            {
+                alpha[i] = pixels[i * 4 + 3];
+            }
+
+            if (PondCover.Build(alpha, width, height, view, level, groundCentre, groundReach) is { } built)
+            {
+                _cover = (GpuMesh.Upload(built.Water), GpuMesh.Upload(built.Ground));
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void ForgetCover()
+    {
+        if (_cover is { } cover)
+        {
+            Raylib.UnloadMesh(cover.Water);
+            Raylib.UnloadMesh(cover.Ground);
+            _cover = null;
+        }
     }
 
     private static unsafe Texture2D UploadWaves()

@@ -134,6 +134,21 @@ internal static class PondShaderSources
         }
         """;
 
+    /// <summary>Every frame, where no water shows: the ground and the cells as baked, read at this very pixel.</summary>
+    public const string BakedGround = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform sampler2D texture2;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            vec4 ground = texelFetch(texture0, at, 0);
+            vec4 cells = texelFetch(texture2, at, 0);
+            finalColor = vec4(cells.rgb + ground.rgb * (1.0 - cells.a), 1.0);
+        }
+        """;
+
     /// <summary>
     /// Every frame: the ground as baked (read at this very pixel), on the water its waves and glints, and the
     /// cells over it all. The waves are two readings of a tiling slope texture drifting different ways.

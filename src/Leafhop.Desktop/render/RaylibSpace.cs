@@ -10,6 +10,10 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal static class RaylibSpace
 {
+    /// <summary>Raylib's near and far planes in 3D mode.</summary>
+    public const float Near = 0.01f;
+    public const float Far = 1000f;
+
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     public static Vector3 Point(Vector3 engine) => new(-engine.X, engine.Y, engine.Z);
@@ -35,6 +39,14 @@ internal static class RaylibSpace
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+    }
+
+    /// <summary>The view and projection raylib's 3D mode draws <paramref name="view"/> with in a window of this size (System.Numerics order).</summary>
+    public static Matrix4x4 ViewProjection(Camera3D view, int width, int height)
+    {
+        var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
+        var lens = Matrix4x4.CreatePerspectiveFieldOfView(view.FovY * MathF.PI / 180f, width / (float)Math.Max(height, 1), Near, Far);
+        return look * lens;
     }
 
     /// <summary>The yaw (about +y, System.Numerics sense) that points raylib's +z along an engine direction.</summary>

@@ -40,7 +40,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <param name="litCell">The cell a press at the pointer would jump to, lit up; null for none.</param>
-    public void Draw(World world, Engine.Transform? litCell)
+    /// <param name="hidden">Where the interface drawn next covers the scene with an opaque panel (<see cref="HiddenArea"/>): not shaded.</param>
+    public void Draw(World world, Engine.Transform? litCell, PixelRect hidden)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.MainCamera is not { } camera || world.ScreenSize.X <= 0f || world.ScreenSize.Y <= 0f)
@@ -70,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         // While game time stands still (and no cell is lit under the pointer) every frame would draw the same scene.
         StillScene.Moment? moment = world.GameClock.Paused && litCell is null
             ? new(world.GameClock.NowTicks, width, height, view.Position, view.Target, view.FovY, still,
-                scene.Tiles.Count, scene.Leaves.Count, scene.Frogs.Count, scene.Finish.Count, scene.WaterMarks.Count)
+                scene.Tiles.Count, scene.Leaves.Count, scene.Frogs.Count, scene.Finish.Count, scene.WaterMarks.Count, hidden)
             : null;
         if (moment is not { } paused)
         {
@@ -90,6 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Raylib.BeginMode3D(view);
+        HiddenArea.Write(view, width, height, hidden);
         if (water is not null)
         {
             _pond.Draw(_splashes.Ripples, now);

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// The shaders of the 3D scene and their materials: the lit one every model is drawn with, and the pond's three:
-/// its still ground and the board's cells, baked once per view, and its water drawn over those every frame. Each
+/// The shaders of the 3D scene and their materials: the lit one every model is drawn with, and the pond's:
+/// its still ground and the board's cells, baked once per view, and every frame its water over those and the
+/// baked picture copied where no water shows. Each
 /// frame takes the viewer and the time once; the painters only hand over meshes and their look.
 /// </summary>
 internal sealed class SceneShaders : IDisposable
@@ -18,6 +19,7 @@ internal sealed class SceneShaders : IDisposable
     private readonly Material _rippledMaterial;
     private readonly Material _groundMaterial;
     private readonly Material _cellMaterial;
+    private readonly Material _bakedGroundMaterial;
     private readonly ShaderSlots _litSlots;
     private readonly ShaderSlots _waterSlots;
     private readonly ShaderSlots _rippledSlots;
@@ -32,6 +34,7 @@ internal sealed class SceneShaders : IDisposable
         var rippled = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.RippledWater);
         var ground = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.PondGround);
         var cell = Raylib.LoadShaderFromMemory(PondShaderSources.CellVertex, PondShaderSources.Cell);
+        var bakedGround = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.BakedGround);
         _litSlots = new ShaderSlots(lit);
         _waterSlots = new ShaderSlots(water);
         _rippledSlots = new ShaderSlots(rippled);
@@ -42,6 +45,7 @@ internal sealed class SceneShaders : IDisposable
         _rippledMaterial = MaterialFor(rippled);
         _groundMaterial = MaterialFor(ground);
         _cellMaterial = MaterialFor(cell);
+        _bakedGroundMaterial = MaterialFor(bakedGround);
         unsafe
         {
             _plainTexture = _waterMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -108,7 +112,7 @@ internal sealed class SceneShaders : IDisposable
     {
         unsafe
         {
-            foreach (var material in (ReadOnlySpan<Material>)[_waterMaterial, _rippledMaterial])
+            foreach (var material in (ReadOnlySpan<Material>)[_waterMaterial, _rippledMaterial, _bakedGroundMaterial])
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = baked;
                 material.Maps[(int)MaterialMapIndex.Metalness].Texture = waves;
@@ -116,6 +120,9 @@ internal sealed class SceneShaders : IDisposable
             }
         }
     }
+
+    /// <summary>The ground and cells as baked, copied where no water shows.</summary>
+    public void DrawBakedGround(Mesh mesh, Matrix4x4 raylibMatrix) => DrawWith(_bakedGroundMaterial, mesh, raylibMatrix, Color.White);
 
     public void DrawLit(Mesh mesh, Matrix4x4 raylibMatrix, Color tint, float shininess)
     {
@@ -147,6 +154,7 @@ internal sealed class SceneShaders : IDisposable
         Raylib.UnloadMaterial(_rippledMaterial);
         Raylib.UnloadMaterial(_groundMaterial);
         Raylib.UnloadMaterial(_cellMaterial);
+        Raylib.UnloadMaterial(_bakedGroundMaterial);
     }
 
     private static void DrawWith(Material material, Mesh mesh, Matrix4x4 raylibMatrix, Color tint)

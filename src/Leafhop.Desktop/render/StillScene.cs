@@ -62,8 +62,8 @@ internal sealed class StillScene : IDisposable
 
     /// <summary>
     /// Everything the scene's picture follows while game time stands still: the game time itself, the window's
-    /// size, the view, the motion setting, and how many of each model are shown.
+    /// size, the view, the motion setting, how many of each model are shown, and the part left unshaded under a panel.
     /// </summary>
     internal readonly record struct Moment(long GameTicks, int Width, int Height, Vector3 Eye, Vector3 Target, float FovY,
-        bool Still, int Tiles, int Leaves, int Frogs, int Finish, int Marks);
+        bool Still, int Tiles, int Leaves, int Frogs, int Finish, int Marks, PixelRect Hidden);
 }

@@ -6,6 +6,7 @@ namespace Leafhop.Desktop;
 /// <summary>
 /// Draws the engine's user interface: what the frame shows is recorded first, then drawn, so that what has not
 /// changed since the last frame (the level map's entries) is copied from a kept picture rather than drawn again.
+/// Recorded before the scene is drawn, it also tells the scene where an opaque panel will hide it.
 /// </summary>
 internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDisposable
 {
@@ -15,11 +16,13 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
     private readonly UiPlayer _player = new(fonts.For);
     private readonly UiDrawList _list = new();
 
-    public void Draw(World world)
-    {
-        _recorder.Record(world, _list);
-        _player.Play(_list);
-    }
+    /// <summary>Records this frame's interface; <see cref="Play"/> draws it.</summary>
+    public void Record(World world) => _recorder.Record(world, _list);
+
+    /// <summary>Where the recorded interface covers the window with an opaque panel, as <see cref="HiddenArea"/> finds it.</summary>
+    public PixelRect Hidden(int width, int height) => HiddenArea.Of(_list, width, height);
+
+    public void Play() => _player.Play(_list);
 
     public void Dispose() => _player.Dispose();
 

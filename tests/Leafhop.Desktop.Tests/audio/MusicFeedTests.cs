@@ -67,6 +67,23 @@ public sealed class MusicFeedTests
         Assert.Equal(ShortWhole.Length, Volatile.Read(ref length));
     }
 
+    [Fact]
+    public void Taking_stretches_makes_no_garbage()
+    {
+        // The frame loop takes them while a piece plays.
+        using var feed = new MusicFeed(Short, _ => { });
+        long allocated = 0;
+        for (var n = 0; n < 3 * 4; n++)
+        {
+            Assert.True(Wait(() => feed.HasStretch));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            feed.Taken();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
     private static bool Wait(Func<bool> condition)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Leafhop.MachSign;
 
 namespace Leafhop.Desktop.Tests;
 
@@ -166,15 +167,19 @@ public sealed partial class ReleaseArchiveTests : IDisposable
         Assert.NotEmpty(archive.Require($"{contents}/Resources/{keys["CFBundleIconFile"]}").Content);
     }
 
-    [SkippableFact]
-    public void Every_program_and_library_of_the_apple_silicon_bundle_carries_a_code_signature()
+    [SkippableTheory]
+    [InlineData("osx-x64")]
+    [InlineData("osx-arm64")]
+    public void Every_program_and_library_of_a_mac_bundle_carries_a_code_signature_that_matches_its_bytes(string rid)
     {
-        // Apple silicon loads no unsigned code; an ad-hoc signature is enough for that.
-        var archive = ReleaseArchive.Open(ReleaseArchive.RequireFolder(), "osx-arm64");
-        var machO = archive.Entries.Where(e => !e.IsDirectory && NativeKindOf(e.Content) == "Mach-O arm64").ToList();
+        // Apple silicon loads no unsigned code and Intel Macs warn of it; an ad-hoc signature is enough for both,
+        // but only if every page hash still matches the file.
+        var archive = ReleaseArchive.Open(ReleaseArchive.RequireFolder(), rid);
+        var machO = archive.Entries.Where(e => !e.IsDirectory && NativeKindOf(e.Content) == NativeKind(rid)).ToList();
 
         Assert.Contains(machO, e => e.Path.EndsWith("/libraylib.dylib", StringComparison.Ordinal));
-        Assert.All(machO, e => Assert.True(HasCodeSignature(e.Content), $"{e.Path} is not signed"));
+        Assert.Contains(machO, e => e.Path == $"{ReleaseArchive.ProgramFolder(rid)}/Leafhop");
+        Assert.All(machO, e => Assert.Equal([], SignatureCheck.Problems(e.Content).Select(p => $"{e.Path}: {p}")));
     }
 
     private static string RepositoryRoot
@@ -235,24 +240,6 @@ public sealed partial class ReleaseArchiveTests : IDisposable
         }
 
         return "unknown";
-    }
-
-    /// <summary>Whether a 64-bit Mach-O file's load commands include LC_CODE_SIGNATURE.</summary>
-    private static bool HasCodeSignature(byte[] file)
-    {
-        var commands = BitConverter.ToUInt32(file, 16);
-        var offset = 32;
-        for (var i = 0; i < commands; i++)
-        {
-            if (BitConverter.ToUInt32(file, offset) == 0x1D)
-            {
-                return true;
-            }
-
-            offset += (int)BitConverter.ToUInt32(file, offset + 4);
-        }
-
-        return false;
     }
 
     // The crash-dump writer, the debugger's libraries, the spare garbage collectors, the tracing provider, the QUIC

@@ -119,12 +119,92 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             xdo.Key("Return");
             Thread.Sleep(1500);
 
-            var shot = Path.Combine(_data, "map.png");
-            var (code, _, error) = Tools.Run(import!, ["-window", "root", shot], GameProcess.Variables(display), TimeSpan.FromSeconds(30));
-            Assert.True(code == 0, error);
-            var picture = PngPicture.Load(shot);
+            var picture = Shot(import!, "map.png");
             Assert.True(StarPixels(picture, first) > 100, $"level 1 shows no stars on the map ({StarPixels(picture, first)} star pixels)");
             Assert.Equal(0, StarPixels(picture, second));
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+    }
+
+    /// <summary>
+    /// The pond is drawn in squares up to the window's last pixels, and not shaded under the completion window's
+    /// panel: round the panel it is drawn as before (no flat patch where the unshaded part would show through),
+    /// and the water there goes on moving.
+    /// </summary>
+    [SkippableFact]
+    public void The_pond_reaches_every_edge_and_under_the_completion_window_is_drawn_round_its_panel_with_its_water_moving()
+    {
+        var xdo = Driver();
+        var import = Tools.Find("import");
+        Skip.If(import is null, "ImageMagick's import is not installed (apt-get install imagemagick); this test looks at the window through it.");
+        var panel = PanelBox();
+        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--scene", "Game");
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1500);
+            var start = Shot(import!, "start.png");
+            var sky = 0;
+            for (var x = 0; x < start.Width; x++)
+            {
+                sky += (start.At(x, 0).Equals(Palette.Sky) ? 1 : 0) + (start.At(x, start.Height - 1).Equals(Palette.Sky) ? 1 : 0);
+            }
+
+            for (var y = 0; y < start.Height; y++)
+            {
+                sky += (start.At(0, y).Equals(Palette.Sky) ? 1 : 0) + (start.At(start.Width - 1, y).Equals(Palette.Sky) ? 1 : 0);
+            }
+
+            Assert.Equal(0, sky);
+            foreach (var key in LevelOnePath)
+            {
+                xdo.Key(key);
+                Thread.Sleep(BetweenJumps);
+            }
+
+            // The window comes 0.75 s after the landing and grows in; then it stands.
+            Thread.Sleep(3000);
+            var first = Shot(import!, "first.png");
+            Thread.Sleep(1000);
+            var second = Shot(import!, "second.png");
+
+            // Bands beside the panel, past its shadow: an unshaded part showing there would be one flat colour, the
+            // sky's blue under the window's shade (the mud is flat too, but never blue).
+            var flat = 0;
+            for (var y = (int)panel.Y + 20; y < (int)panel.Bottom - 20; y++)
+            {
+                foreach (var from in (ReadOnlySpan<int>)[(int)panel.X - 40, (int)panel.Right + 12])
+                {
+                    var c = first.At(from, y);
+                    flat += c.B > c.R && Enumerable.Range(from, 28).All(x => first.At(x, y).Equals(c)) ? 1 : 0;
+                }
+            }
+
+            Assert.Equal(0, flat);
+            var water = 0;
+            var moved = 0;
+            for (var y = 0; y < first.Height; y += 2)
+            {
+                for (var x = 0; x < first.Width; x += 2)
+                {
+                    var c = first.At(x, y);
+                    var inside = x > panel.X - 20 && x < panel.Right + 20 && y > panel.Y - 20 && y < panel.Bottom + 20;
+                    if (inside || c.B <= c.R + 30)
+                    {
+                        continue;
+                    }
+
+                    water++;
+                    moved += c.Equals(second.At(x, y)) ? 0 : 1;
+                }
+            }
+
+            Assert.True(water > 2000, $"only {water} pixels of water round the panel");
+            // The waves are slow, but a pond held still would change no pixel at all.
+            Assert.True(moved > water / 50, $"{moved} of {water} pixels of water round the panel changed in 1 s");
         }
         finally
         {
@@ -178,6 +258,33 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         {
             Directory.Delete(scratch, recursive: true);
         }
+    }
+
+    /// <summary>Where the completion window's panel stands once it has grown in: the same scene, laid out headless at the window's size.</summary>
+    private static UiBox PanelBox()
+    {
+        var scratch = Directory.CreateTempSubdirectory("leafhop-layout-").FullName;
+        try
+        {
+            var world = WorldFactory.Create(new LaunchOptions { Scene = "Game" }, scratch, new MemoryLog(), new ManualClock());
+            GameLoop.RunFrame(world);
+            world.Ui.Layout();
+            var box = world.AllObjects().Single(o => o.Name == "NextButton").Transform.Parent!.GameObject.Require<UiRect>().Box;
+            var scale = world.Ui.Scale;
+            return new UiBox(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private PngPicture Shot(string import, string name)
+    {
+        var shot = Path.Combine(_data, name);
+        var (code, _, error) = Tools.Run(import, ["-window", "root", shot], GameProcess.Variables(display), TimeSpan.FromSeconds(30));
+        Assert.True(code == 0, error);
+        return PngPicture.Load(shot);
     }
 
     /// <summary>Where the level map's first two entries appear: the map laid out headless at the window's size, scrolled to its top.</summary>

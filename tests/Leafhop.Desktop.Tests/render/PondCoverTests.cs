@@ -1,0 +1,142 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Leafhop.Desktop.Tests;
+
+/// <summary>
+/// The window's squares laid on the pond's plane: where raylib draws them they tile the window, each pixel once,
+/// and every pixel of water falls in a square of the water's mesh.
+/// </summary>
+public sealed class PondCoverTests
+{
+    private static readonly Camera3D View = new()
+    {
+        Position = new Vector3(0f, 14f, -8f),
+        Target = Vector3.Zero,
+        Up = Vector3.UnitY,
+        FovY = 45f,
+        Projection = CameraProjection.Perspective,
+    };
+
+    /// <summary>Ground everywhere but a disc of water round <paramref name="centre"/> (pixels, rows counted down); rows of the result count up.</summary>
+    private static byte[] Disc(int width, int height, Vector2 centre, float radius)
+    {
+        var alpha = new byte[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var water = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) < radius;
+                alpha[(height - 1 - y) * width + x] = water ? (byte)100 : (byte)255;
+            }
+        }
+
+        return alpha;
+    }
+
+    private static List<(Vector2 Min, Vector2 Max)> OnScreen(MeshData mesh, int width, int height)
+    {
+        var squares = new List<(Vector2, Vector2)>();
+        for (var i = 0; i < mesh.VertexCount; i += 4)
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (var k = i; k < i + 4; k++)
+            {
+                var at = Raylib.GetWorldToScreenEx(mesh.Positions[k], View, width, height);
+                min = Vector2.Min(min, at);
+                max = Vector2.Max(max, at);
+            }
+
+            squares.Add((min, max));
+        }
+
+        return squares;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 800)]
+    [InlineData(1000, 707)]
+    public void The_squares_tile_the_window_once_and_hold_every_pixel_of_water(int width, int height)
+    {
+        var centre = new Vector2(width * 0.4f, height * 0.55f);
+        var alpha = Disc(width, height, centre, height * 0.3f);
+        var cover = PondCover.Build(alpha, width, height, View, 0f, Vector2.Zero, 500f);
+
+        Assert.NotNull(cover);
+        var (water, ground) = cover.Value;
+        var wet = OnScreen(water, width, height);
+        var dry = OnScreen(ground, width, height);
+        Assert.NotEmpty(wet);
+        Assert.NotEmpty(dry);
+        // Pixels are told apart at their centres, half a pixel from any edge; the squares' corners land far closer.
+        const float slack = 0.1f;
+        var area = 0.0;
+        foreach (var (min, max) in wet.Concat(dry))
+        {
+            // Each square's corners sit on the grid of squares; those of the outer ones a little past the window's edges.
+            foreach (var value in (ReadOnlySpan<float>)[min.X, min.Y])
+            {
+                Assert.True(value < 0f || MathF.Abs(value - MathF.Round(value / PondCover.Tile) * PondCover.Tile) < slack, $"{min} {max}");
+            }
+
+            Assert.True(max.X < width - 1 || max.X > width + 1, $"{min} {max}");
+            Assert.True(max.Y < height - 1 || max.Y > height + 1, $"{min} {max}");
+            var cut = (Min: Vector2.Max(min, Vector2.Zero), Max: Vector2.Min(max, new Vector2(width, height)));
+            area += (cut.Max.X - cut.Min.X) * (cut.Max.Y - cut.Min.Y);
+        }
+
+        // Squares on the grid that add up to the window's area and do not overlap (below) tile it exactly.
+        Assert.Equal(width * (double)height, area, width * (double)height * 5e-4);
+        var every = wet.Concat(dry).ToList();
+        for (var y = PondCover.Tile / 2; y < height; y += PondCover.Tile)
+        {
+            for (var x = PondCover.Tile / 2; x < width; x += PondCover.Tile)
+            {
+                Assert.Equal(1, every.Count(s => Inside(s, x, y)));
+            }
+        }
+
+        for (var y = 0; y < height; y += 3)
+        {
+            for (var x = 0; x < width; x += 3)
+            {
+                if (alpha[(height - 1 - y) * width + x] < 192)
+                {
+                    Assert.True(wet.Any(s => Inside(s, x + 0.5f, y + 0.5f)), $"water at ({x}, {y}) outside the water's squares");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_square_of_ground_touched_by_water_on_its_edge_counts_as_water()
+    {
+        const int width = 96;
+        const int height = 64;
+        var alpha = Enumerable.Repeat((byte)255, width * height).ToArray();
+        // One pixel of water in the first column of the second square of the top row (rows of alpha count up).
+        alpha[(height - 1) * width + PondCover.Tile] = 0;
+
+        Assert.True(PondCover.ShowsWater(alpha, width, height, 1, 0));
+        Assert.True(PondCover.ShowsWater(alpha, width, height, 0, 0));
+        Assert.False(PondCover.ShowsWater(alpha, width, height, 2, 0));
+        Assert.False(PondCover.ShowsWater(alpha, width, height, 1, 1));
+    }
+
+    [Theory]
+    [InlineData(0f, 2f, 40f, 500f)]
+    [InlineData(0f, 14f, -8f, 3f)]
+    public void Without_the_plane_in_every_corner_of_the_window_there_is_no_cover(float x, float y, float z, float reach)
+    {
+        // Looking at the horizon the sky shows above the plane; a plane narrower than the view leaves the sky round it.
+        var view = View with { Position = new Vector3(x, y, z) };
+        var alpha = Enumerable.Repeat((byte)100, 320 * 200).ToArray();
+
+        Assert.Null(PondCover.Build(alpha, 320, 200, view, 0f, Vector2.Zero, reach));
+    }
+
+    private static bool Inside((Vector2 Min, Vector2 Max) square, float x, float y) =>
+        x > square.Min.X && x < square.Max.X && y > square.Min.Y && y < square.Max.Y;
+}
