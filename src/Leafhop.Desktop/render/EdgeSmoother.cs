@@ -34,16 +34,18 @@ internal sealed class EdgeSmoother : IDisposable
         }
 
         Prepare(width, height);
-        FramebufferCopy.Between(0, _copy.Id);
+        // One copy of the box round them all: each copy out of the window makes the software renderer finish the
+        // picture so far and wait for it, which costs more than the pixels copied between the rectangles.
         // By index: a foreach over the interface would box its enumerator every frame.
-        for (var i = 0; i < rects.Count; i++)
+        var read = rects[0].Grow(Reach, width, height);
+        for (var i = 1; i < rects.Count; i++)
         {
-            // The window's rows count up from the bottom; raylib's blit takes both corners.
-            var read = rects[i].Grow(Reach, width, height);
-            var y = height - read.Bottom;
-            FramebufferCopy.Rect(read.X, y, read.Width, read.Height);
+            read = read.Union(rects[i].Grow(Reach, width, height));
         }
 
+        FramebufferCopy.Between(0, _copy.Id);
+        // The window's rows count up from the bottom.
+        FramebufferCopy.Rect(read.X, height - read.Bottom, read.Width, read.Height);
         FramebufferCopy.End();
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValueTexture(_shader, _sceneSlot, _copy.Texture);
