@@ -9,6 +9,7 @@ namespace Leafhop.Tests;
 /// spans more frames. Each sequence is played once first at 60 frames a second, as a player's first moves would be,
 /// so that what is made once is in place; the jump onto the flag is warmed on the level before.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public sealed class PlayFrameTests
 {
     public enum Play

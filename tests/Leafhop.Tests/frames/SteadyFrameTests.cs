@@ -7,6 +7,7 @@ namespace Leafhop.Tests;
 /// A frame in which nothing changes makes no garbage: every scene and window, engine and game together, so a long
 /// session never makes the collector pause the frame loop.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyFrameTests
 {
     public enum View
