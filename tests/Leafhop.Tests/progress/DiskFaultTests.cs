@@ -41,7 +41,7 @@ public sealed class DiskFaultTests : IDisposable
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
         Assert.DoesNotContain("while the disk is full", File.ReadAllText(logPath), StringComparison.Ordinal);
 
-        File.Delete(filler);
+        disk.MakeRoom(filler);
         services.Prefs.Save();
         new SaveScore(services).SaveLevelScore("level_3", 1);
 
@@ -83,7 +83,7 @@ public sealed class DiskFaultTests : IDisposable
         Assert.Equal(scores, File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, ScoreFormat.FileName + DamagedFile.Marker + "*"))));
         Assert.Equal(40, services.Prefs.GetInt("current_level"));
 
-        File.Delete(filler);
+        disk.MakeRoom(filler);
         services.Prefs.Save();
         new SaveScore(services).SaveLevelScore("level_3", 1);
 
@@ -145,7 +145,7 @@ public sealed class DiskFaultTests : IDisposable
         log.Info("first");
         log.Error("second");
 
-        File.Delete(filler);
+        disk.MakeRoom(filler);
         log.Info("third");
 
         var lines = File.ReadAllLines(path, Encoding.UTF8);
@@ -200,6 +200,21 @@ public sealed class DiskFaultTests : IDisposable
             // The last block did not fit: top up byte by byte.
             WriteUntilFull(stream, 1);
             return filler;
+        }
+
+        /// <summary>
+        /// Deletes the filler and waits until the disk has room again: a process another test starts can hold a copy
+        /// of the filler's descriptor until it has started, and the space comes back only when the last one closes.
+        /// </summary>
+        public void MakeRoom(string filler)
+        {
+            File.Delete(filler);
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (new DriveInfo(Path).AvailableFreeSpace == 0)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the disk had no room 30 s after its filler was deleted");
+                Thread.Sleep(10);
+            }
         }
 
         private static void WriteUntilFull(FileStream stream, int blockSize)
