@@ -29,10 +29,11 @@ internal sealed class ProgressWrites
 
     public void Play(PlayResult play) => _plays!.Add(play);
 
-    // Apart from the look-up: a lambda's capture is made as its method begins, whether it is needed or not.
+    // Apart from the look-up: a lambda's capture is made as its method begins, whether it is needed or not. On the
+    // queue's worker the stores' own wait for the queue returns at once.
     private void Make(EngineServices services)
     {
-        _scores = new(services.Saves, score => new SaveScore(services).Write(ScoreKey.For(score.Level), score.Score));
-        _plays = new(services.Saves, play => new StatsFile(services).Write(play));
+        _scores = new(services.Saves, score => new SaveScore(services).SaveLevelScore(ScoreKey.For(score.Level), score.Score));
+        _plays = new(services.Saves, play => new StatsFile(services).Add(play));
     }
 }

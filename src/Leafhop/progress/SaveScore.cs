@@ -39,12 +39,6 @@ public sealed class SaveScore
     public void SaveLevelScore(string levelName, float score)
     {
         _saves.Flush();
-        Write(levelName, score);
-    }
-
-    /// <summary>Stores a score without waiting for the run's queued writes: what the queue itself carries out.</summary>
-    internal void Write(string levelName, float score)
-    {
         _pending.Add(levelName, score);
         if (!TryLoad(storing: true))
         {

@@ -27,12 +27,6 @@ public sealed class StatsFile(EngineServices services)
     public void Add(PlayResult play)
     {
         _saves.Flush();
-        Write(play);
-    }
-
-    /// <summary>Counts one play without waiting for the run's queued writes: what the queue itself carries out.</summary>
-    internal void Write(PlayResult play)
-    {
         if (TryLoad() is not { } stats)
         {
             _log.Error($"A play is not counted in the statistics: {_path} is left as it is.");
