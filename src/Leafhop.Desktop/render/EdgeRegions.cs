@@ -10,7 +10,8 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class EdgeRegions
 {
-    private readonly List<PixelRect> _rects = [];
+    // Room for the drops of a splash, each its own small region, so the first splash makes no garbage.
+    private readonly List<PixelRect> _rects = new(SplashEffects.DropletRoom);
     private Matrix4x4 _viewProjection;
     private int _width;
     private int _height;

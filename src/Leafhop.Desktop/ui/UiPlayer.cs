@@ -24,6 +24,23 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
         ForgetLayersNotIn(list);
     }
 
+    /// <summary>Paints the pictures and makes the fonts of <paramref name="list"/> ready, drawing nothing, until the atlas is full.</summary>
+    public void PrepareAhead(UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind == UiOpKind.Text)
+            {
+                fonts(list[i].FontPixels);
+            }
+            else if (list[i].Kind == UiOpKind.Shape && !_atlas.Prepare(list[i].Shape))
+            {
+                return;
+            }
+        }
+    }
+
     public void Dispose()
     {
         _atlas.Dispose();

@@ -15,14 +15,41 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
     private readonly UiRecorder _recorder = new(fonts.Metrics, settings);
     private readonly UiPlayer _player = new(fonts.For);
     private readonly UiDrawList _list = new();
+    private readonly UiDrawList _hidden = new();
+    private GameObject? _preparedFor;
+    private bool _hiddenRecorded;
 
-    /// <summary>Records this frame's interface; <see cref="Play"/> draws it.</summary>
-    public void Record(World world) => _recorder.Record(world, _list);
+    /// <summary>
+    /// Records this frame's interface; <see cref="Play"/> draws it. In a new scene's first frame, what its hidden
+    /// windows draw is recorded too, for <see cref="Play"/> to make ready.
+    /// </summary>
+    public void Record(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _recorder.Record(world, _list);
+        var first = world.FindComponents<UiCanvas>().FirstOrDefault(static _ => true)?.GameObject;
+        if (first != _preparedFor)
+        {
+            _preparedFor = first;
+            _recorder.RecordHidden(world, _hidden);
+            _hiddenRecorded = true;
+        }
+    }
 
     /// <summary>Where the recorded interface covers the window with an opaque panel, as <see cref="HiddenArea"/> finds it.</summary>
     public PixelRect Hidden(int width, int height) => HiddenArea.Of(_list, width, height);
 
-    public void Play() => _player.Play(_list);
+    public void Play()
+    {
+        if (_hiddenRecorded)
+        {
+            _player.PrepareAhead(_hidden);
+            _hidden.Clear();
+            _hiddenRecorded = false;
+        }
+
+        _player.Play(_list);
+    }
 
     public void Dispose() => _player.Dispose();
 
