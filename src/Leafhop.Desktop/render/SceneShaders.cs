@@ -57,6 +57,10 @@ internal sealed class SceneShaders : IDisposable
         _rippledSlots.Set("sunDirection", SunDirection);
         _groundSlots.Set("sunDirection", SunDirection);
         _cellSlots.Set("sunDirection", SunDirection);
+
+        // No ripple yet; set here so that the first splash does not bind the native call in its frame (garbage).
+        _rippledSlots.SetArray("ripples", stackalloc Vector4[SplashEffects.RippleSlots]);
+        _rippledSlots.Set("rippleCount", 0);
     }
 
     public void BeginFrame(Vector3 viewPosition, double now)

@@ -21,14 +21,9 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
 
     public void Record(World world, UiDrawList list)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(list);
-        _list = list;
-        list.Clear();
-        _clips.Clear();
+        var frame = Begin(world, list);
         world.Ui.Layout();
         _motion.Forget();
-        var frame = new Frame(world.Ui.Scale, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
         _motion.Follow(world.Cues.Last, frame.Now);
 
         GameObject? first = null;
@@ -150,16 +145,22 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
     /// </summary>
     public void RecordHidden(World world, UiDrawList list)
     {
+        var frame = Begin(world, list);
+        foreach (var canvas in world.Ui.Canvases())
+        {
+            FindHidden(canvas.GameObject, frame);
+        }
+    }
+
+    // Records into an emptied list from now on.
+    private Frame Begin(World world, UiDrawList list)
+    {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
         _list = list;
         list.Clear();
         _clips.Clear();
-        var frame = new Frame(world.Ui.Scale, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
-        foreach (var canvas in world.Ui.Canvases())
-        {
-            FindHidden(canvas.GameObject, frame);
-        }
+        return new Frame(world.Ui.Scale, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
     }
 
     private void FindHidden(GameObject obj, Frame frame)
@@ -185,6 +186,10 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
             {
                 Outline(image, laidOut, Appearance.Settled);
                 Sprite(image, laidOut, Appearance.Settled, ButtonLook.Of(obj));
+                if (image.Motion == UiImageMotion.Celebrate)
+                {
+                    StarBurst.Record(_list, Centre(laidOut), laidOut.Width, ShapeKey.Whole(laidOut.Width), 0.0, 1f);
+                }
             }
 
             if (obj.GetComponent<UiText>() is { Text.Length: > 0 } text && TextLine.Of(text, _joined, window) is { } line)

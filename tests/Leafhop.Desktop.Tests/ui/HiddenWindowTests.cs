@@ -16,12 +16,42 @@ public sealed class HiddenWindowTests : IClassFixture<ReadableTextTests.Fonts>, 
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
+    public static TheoryData<string, int> Windows() => new()
+    {
+        { "pause", 1 },
+        { "completion", 1 },
+        { "pause", 40 },
+        { "completion", 40 },
+    };
+
     [Theory]
-    [InlineData("pause", 1)]
-    [InlineData("completion", 1)]
-    [InlineData("pause", 40)]
-    [InlineData("completion", 40)]
+    [MemberData(nameof(Windows))]
     public void Every_line_and_picture_a_window_shows_at_its_first_opening_was_recorded_as_the_scene_loaded(string window, int level)
+    {
+        var opened = Open(window, level);
+
+        var made = opened.Ahead.Concat(opened.Board).ToHashSet();
+        var anew = opened.Shown.Where(part => !made.Contains(part)).ToList();
+        Assert.True(anew.Count == 0, $"Made for the first time as the {window} window showed: {string.Join(", ", anew)}.");
+        Assert.NotEmpty(opened.Shown.Except(opened.Board));
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Recording_a_windows_first_opening_makes_no_garbage(string window, int level)
+    {
+        // Another game opens it first, so that only what a run makes is counted, not the code being compiled.
+        Open(window, level);
+
+        Assert.Equal(0L, Open(window, level).Bytes);
+    }
+
+    /// <summary>
+    /// A game on the level, recorded as the window does from its first frame (the hidden parts too) and for five
+    /// seconds, then the window opened and recorded every frame as it opens, grows in and, for the completion window,
+    /// as its stars come and settle: what each recording holds and what the window's frames allocated recording.
+    /// </summary>
+    private (HashSet<object> Ahead, HashSet<object> Board, HashSet<object> Shown, long Bytes) Open(string window, int level)
     {
         var clock = new ManualClock();
         var world = WorldFactory.Create(new LaunchOptions { Scene = "Game", Language = "en", Ads = AdsMode.Off }, _data, new MemoryLog(), clock);
@@ -37,12 +67,16 @@ public sealed class HiddenWindowTests : IClassFixture<ReadableTextTests.Fonts>, 
         var recorder = new UiRecorder(_fonts.For, new MotionSettings());
         var ahead = new UiDrawList();
         recorder.RecordHidden(world, ahead);
+        var list = new UiDrawList();
 
-        // The board a while later, its first-level guide come in.
-        Frames(world, clock, 300);
-        var board = new UiDrawList();
-        recorder.Record(world, board);
+        // The board's first seconds, its first-level guide come in.
+        for (var i = 0; i < 300; i++)
+        {
+            Frame(world, clock);
+            recorder.Record(world, list);
+        }
 
+        var board = Parts(list);
         if (window == "pause")
         {
             world.FindComponents<GamePause>().Single().Open();
@@ -52,30 +86,30 @@ public sealed class HiddenWindowTests : IClassFixture<ReadableTextTests.Fonts>, 
             world.FindComponents<Zaba>().Single().ShowCompleteLevelPopup();
         }
 
-        // Opened, grown in and, for the completion window, its stars come.
-        Frames(world, clock, 240);
+        var shown = new HashSet<object>();
+        var bytes = 0L;
+        for (var i = 0; i < 240; i++)
+        {
+            Frame(world, clock);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            recorder.Record(world, list);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            shown.UnionWith(Parts(list));
+        }
 
-        var shown = new UiDrawList();
-        recorder.Record(world, shown);
-        var made = Parts(ahead).Concat(Parts(board)).ToHashSet();
-        var anew = Parts(shown).Where(part => !made.Contains(part)).ToList();
-        Assert.True(anew.Count == 0, $"Made for the first time as the {window} window showed: {string.Join(", ", anew)}.");
-        Assert.NotEmpty(Parts(shown).Except(Parts(board)));
+        return (Parts(ahead), board, shown, bytes);
     }
 
-    private static void Frames(World world, ManualClock clock, int count)
+    private static void Frame(World world, ManualClock clock)
     {
-        for (var i = 0; i < count; i++)
-        {
-            clock.AdvanceSeconds(1.0 / 60.0);
-            GameLoop.RunFrame(world);
-        }
+        clock.AdvanceSeconds(1.0 / 60.0);
+        GameLoop.RunFrame(world);
     }
 
     // What a first drawing makes: a label's line fitted at its size, a picture painted.
-    private static List<object> Parts(UiDrawList list)
+    private static HashSet<object> Parts(UiDrawList list)
     {
-        var parts = new List<object>();
+        var parts = new HashSet<object>();
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i].Kind == UiOpKind.Text)
