@@ -22,6 +22,7 @@ public sealed class HiddenWindowTests : IClassFixture<ReadableTextTests.Fonts>, 
         { "completion", 1 },
         { "pause", 40 },
         { "completion", 40 },
+        { "pause, then completion", 40 },
     };
 
     [Theory]
@@ -77,11 +78,30 @@ public sealed class HiddenWindowTests : IClassFixture<ReadableTextTests.Fonts>, 
         }
 
         var board = Parts(list);
-        if (window == "pause")
+        var pause = world.FindComponents<GamePause>().Single();
+        if (window.StartsWith("pause", StringComparison.Ordinal))
         {
-            world.FindComponents<GamePause>().Single().Open();
+            pause.Open();
         }
-        else
+
+        if (window == "pause, then completion")
+        {
+            // Open for two seconds and closed, as a player pauses halfway.
+            for (var i = 0; i < 120; i++)
+            {
+                Frame(world, clock);
+                recorder.Record(world, list);
+            }
+
+            pause.Resume();
+            for (var i = 0; i < 60; i++)
+            {
+                Frame(world, clock);
+                recorder.Record(world, list);
+            }
+        }
+
+        if (window.EndsWith("completion", StringComparison.Ordinal))
         {
             world.FindComponents<Zaba>().Single().ShowCompleteLevelPopup();
         }
