@@ -23,9 +23,8 @@ internal sealed class FontCache : IDisposable
     private readonly Font[] _measures = new Font[LargestAtlas + 1];
     private readonly FontRaster?[] _prepared = new FontRaster?[LargestAtlas + 1];
 
-    // Sizes being rasterised on worker threads: with their atlas, to draw, or only to measure.
+    // Sizes being rasterised on worker threads, atlas and all: a size measured is mostly drawn next.
     private readonly Task<FontRaster>?[] _making = new Task<FontRaster>?[LargestAtlas + 1];
-    private readonly Task<FontRaster>?[] _measuring = new Task<FontRaster>?[LargestAtlas + 1];
     private readonly ILog _log;
     private bool _checked;
 
@@ -93,7 +92,10 @@ internal sealed class FontCache : IDisposable
         Prepare(world.FindComponents<UiText>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => TextLayout.ReadablePixels(t.LaidOutFontSize, scale)));
     }
 
-    /// <summary>Lets go of prepared atlases no text has asked for: once the first screen is drawn, they were guessed wrong.</summary>
+    /// <summary>
+    /// Lets go of prepared atlases no text has drawn with: once the first screen is drawn, they were guessed wrong;
+    /// once a new scene is up, they were made only to measure a label that settled smaller.
+    /// </summary>
     public void DropPrepared()
     {
         for (var size = 0; size < _prepared.Length; size++)
@@ -124,22 +126,13 @@ internal sealed class FontCache : IDisposable
 
     /// <summary>
     /// Whether text of <paramref name="pixels"/> can be measured now without rasterising on the window's thread;
-    /// when it cannot, a worker thread starts making what measuring needs. On the window's thread only.
+    /// when it cannot, a worker thread starts making the size, its atlas too. On the window's thread only.
     /// </summary>
     public bool Measurable(float pixels)
     {
         var size = AtlasSize(pixels);
-        if (_ttf is null || _fonts[size].GlyphCount > 0 || _measures[size].GlyphCount > 0 || _prepared[size] is not null)
-        {
-            return true;
-        }
-
-        if (_making[size] is { } drawing)
-        {
-            return drawing.IsCompleted;
-        }
-
-        return (_measuring[size] ??= Started(size, atlas: false)).IsCompleted;
+        return _ttf is null || _fonts[size].GlyphCount > 0 || _measures[size].GlyphCount > 0 || _prepared[size] is not null
+            || (_making[size] ??= Started(size)).IsCompleted;
     }
 
     /// <summary>
@@ -156,7 +149,7 @@ internal sealed class FontCache : IDisposable
 
         if (_prepared[size] is null)
         {
-            if (!(_making[size] ??= Started(size, atlas: true)).IsCompleted)
+            if (!(_making[size] ??= Started(size)).IsCompleted)
             {
                 return Lettering.Making;
             }
@@ -193,7 +186,7 @@ internal sealed class FontCache : IDisposable
             }
 
             var prepared = _prepared[size];
-            var raster = prepared ?? Taken(_measuring, size) ?? FontRaster.Make(_ttf, size, _codepoints, atlas: false);
+            var raster = prepared ?? FontRaster.Make(_ttf, size, _codepoints, atlas: false);
             if (raster.Unreadable)
             {
                 return Raylib.GetFontDefault();
@@ -251,7 +244,6 @@ internal sealed class FontCache : IDisposable
         for (var size = 0; size < _making.Length; size++)
         {
             Taken(_making, size)?.Free();
-            Taken(_measuring, size)?.Free();
         }
 
         DropPrepared();
@@ -265,11 +257,11 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    private Task<FontRaster> Started(int size, bool atlas)
+    private Task<FontRaster> Started(int size)
     {
         var ttf = _ttf!;
         var codepoints = _codepoints;
-        return Task.Run(() => FontRaster.Make(ttf, size, codepoints, atlas));
+        return Task.Run(() => FontRaster.Make(ttf, size, codepoints));
     }
 
     /// <summary>The raster a worker made or is making for <paramref name="size"/>, waited for; null when none was asked for.</summary>

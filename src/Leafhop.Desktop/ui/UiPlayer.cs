@@ -11,8 +11,11 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class UiPlayer(FontCache fonts) : IDisposable
 {
-    /// <summary>How much of a new scene's preparing one frame that waits does: pictures painted, atlases uploaded, layers painted.</summary>
-    public const int StepsPerFrame = 4;
+    /// <summary>
+    /// How much of a new scene's preparing one frame that waits does: pictures painted and atlases uploaded, each a
+    /// quarter to half a millisecond under the software renderer; a layer takes a frame's steps alone.
+    /// </summary>
+    public const int StepsPerFrame = 8;
 
 
     private readonly ShapeAtlas _atlas = new();
@@ -27,6 +30,12 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         Ready = Prepare(list, list.MayWait) && list.Complete;
+        if (list.MayWait && Ready)
+        {
+            // All the scene draws is uploaded: what is left was made only to measure.
+            fonts.DropPrepared();
+        }
+
         Play(list, list.Veiled ? list.Count - 1 : 0, list.Count, Vector2.Zero, intoLayer: false);
         Blend(null);
         ForgetLayersNotIn(list);

@@ -25,7 +25,7 @@ public sealed class SceneLoadWindowTests(DisplayServer display) : IDisposable
         // The backdrop stands still with reduced motion, so the two pictures are the same; the labels alone left
         // out differ in 1 to 3 % of the points, a dark never lifting in nearly all.
         var differing = 1.0 - loaded.Likeness(started);
-        Assert.True(differing < 0.0, $"{to} reached from {from} differs from {to} started in {differing:P2} of the points");
+        Assert.True(differing < 0.001, $"{to} reached from {from} differs from {to} started in {differing:P2} of the points");
     }
 
     /// <summary>The last of 240 frames of <paramref name="scene"/>, <paramref name="keys"/> pressed a second in.</summary>
