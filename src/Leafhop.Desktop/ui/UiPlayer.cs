@@ -17,7 +17,6 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     /// </summary>
     public const int StepsPerFrame = 8;
 
-
     private readonly ShapeAtlas _atlas = new();
     private readonly Dictionary<object, Layer> _layers = [];
     private readonly List<object> _gone = [];
