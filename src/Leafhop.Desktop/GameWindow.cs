@@ -157,6 +157,9 @@ internal sealed class GameWindow : IDisposable
                 // The backdrop the menus draw is painted now, between the first two frames, instead of in the frame
                 // that first loads a menu over a level.
                 _backdrop.Prepare();
+
+                // And what the first level map runs cold, off the frame loop.
+                new Thread(GameBootstrap.PrepareCode) { IsBackground = true, Name = "Warm-up", Priority = ThreadPriority.BelowNormal }.Start();
             }
         }
 

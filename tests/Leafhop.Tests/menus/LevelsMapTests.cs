@@ -124,6 +124,40 @@ public sealed class LevelsMapTests
         Assert.Equal($"{shown} / 258", text);
     }
 
+    // The desktop runs the score decoder once on a thread of its own while play goes on, so it must share nothing
+    // with the map reading the player's own file meanwhile.
+    [Fact]
+    public void The_score_code_run_ahead_on_other_threads_leaves_the_maps_own_reading_of_the_scores_as_stored()
+    {
+        using var host = MenuTestKit.WithProgress(5, (1, 3f), (2, 2f), (3, 1f), (4, 3f));
+        using var stop = new CancellationTokenSource();
+        var ahead = Enumerable.Range(0, 3).Select(_ => Task.Run(() =>
+        {
+            var runs = 0;
+            while (!stop.IsCancellationRequested)
+            {
+                GameBootstrap.PrepareCode();
+                runs++;
+            }
+
+            return runs;
+        })).ToArray();
+
+        host.Load(SceneNames.Maps);
+        for (var load = 0; load < 20; load++)
+        {
+            host.World.LoadScene(SceneNames.Maps);
+            host.Frame();
+            Assert.Equal("9 / 258", host.Find(MapsScene.StarsTotalName).Require<UiText>().Text);
+        }
+
+        stop.Cancel();
+        Assert.All(ahead, run => Assert.True(run.GetAwaiter().GetResult() > 0));
+        Assert.Equal(
+            [false, false, false, false, true],
+            MenuTestKit.Entries(host).Take(5).Select(entry => entry.is_locked));
+    }
+
     // Whatever the template holds, the map sets each entry's lock and the entry shows or hides every part itself.
     [Theory]
     [InlineData(true)]
