@@ -22,6 +22,7 @@ public sealed class SaveScore
     private readonly PendingScores _pending;
     private readonly SaveTrouble _trouble;
     private readonly ProgressWrites _writes;
+    private readonly DecodedScores _decoded;
     private bool _carryOver;
 
     public SaveScore(EngineServices services)
@@ -34,6 +35,7 @@ public sealed class SaveScore
         _pending = PendingScores.For(services);
         _trouble = services.SaveTrouble;
         _writes = ProgressWrites.For(services);
+        _decoded = services.ForRun<DecodedScores>();
     }
 
     public void SaveLevelScore(string levelName, float score)
@@ -137,7 +139,7 @@ public sealed class SaveScore
         // The decoder has been seen to throw a dozen kinds of exception on damaged input; each means the same.
         try
         {
-            levelScoreInfo = ScoreFileReader.Read(read.Bytes);
+            levelScoreInfo = _decoded.Read(read.Bytes);
             return true;
         }
         catch (Exception e)
