@@ -6,39 +6,48 @@ namespace Leafhop.Desktop;
 /// <summary>
 /// Draws a recorded frame of the interface: pictures copied from the shape atlas, text in the bundled font, and
 /// each layer (a scroll view's content) from its kept picture, painted again only when its ops have changed.
+/// A frame veiled by a new scene's dark draws only the dark; one that may wait prepares a little of what the
+/// scene shows, so the new scene's first pictures, lettering and layers are spread over its first frames.
 /// </summary>
-internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
+internal sealed class UiPlayer(FontCache fonts) : IDisposable
 {
+    /// <summary>
+    /// How much of a new scene's preparing one frame that waits does: pictures painted and atlases uploaded, each a
+    /// quarter to half a millisecond under the software renderer; a layer takes a frame's steps alone.
+    /// </summary>
+    public const int StepsPerFrame = 8;
 
     private readonly ShapeAtlas _atlas = new();
     private readonly Dictionary<object, Layer> _layers = [];
     private readonly List<object> _gone = [];
     private BlendMode? _blend;
 
+    /// <summary>Whether the last frame played had everything it shows prepared.</summary>
+    public bool Ready { get; private set; } = true;
+
     public void Play(UiDrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        Prepare(list);
-        Play(list, 0, list.Count, Vector2.Zero, intoLayer: false);
+        Ready = Prepare(list, list.MayWait) && list.Complete;
+        if (list.MayWait && Ready)
+        {
+            // All the scene draws is uploaded: what is left was made only to measure.
+            fonts.DropPrepared();
+        }
+
+        Play(list, list.Veiled ? list.Count - 1 : 0, list.Count, Vector2.Zero, intoLayer: false);
         Blend(null);
         ForgetLayersNotIn(list);
     }
 
-    /// <summary>Paints the pictures and makes the fonts of <paramref name="list"/> ready, drawing nothing, until the atlas is full.</summary>
-    public void PrepareAhead(UiDrawList list)
+    /// <summary>
+    /// Makes a little more of <paramref name="list"/> ready (its lettering, its pictures), drawing nothing, as a frame
+    /// that waits does; whether all of it is.
+    /// </summary>
+    public bool PrepareAhead(UiDrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i].Kind == UiOpKind.Text)
-            {
-                fonts(list[i].FontPixels);
-            }
-            else if (list[i].Kind == UiOpKind.Shape && !_atlas.Prepare(list[i].Shape))
-            {
-                return;
-            }
-        }
+        return Prepare(list, spread: true);
     }
 
     public void Dispose()
@@ -52,19 +61,77 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
         _layers.Clear();
     }
 
-    /// <summary>Paints every picture the frame wants, and every layer whose ops changed, before anything is drawn to the window.</summary>
-    private void Prepare(UiDrawList list)
+    /// <summary>
+    /// Paints the pictures the frame wants, makes its lettering and paints every layer whose ops changed, before
+    /// anything is drawn to the window; whether all are done. <paramref name="spread"/> does at most
+    /// <see cref="StepsPerFrame"/> of them and leaves a size of lettering still being made for a later frame.
+    /// </summary>
+    private bool Prepare(UiDrawList list, bool spread)
     {
+        var steps = StepsPerFrame;
+        bool Step()
+        {
+            if (!spread)
+            {
+                return true;
+            }
+
+            steps--;
+            return steps >= 0;
+        }
+
+        // Lettering first: a worker thread makes it while the pictures are painted.
+        var lettered = true;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind != UiOpKind.Text)
+            {
+                continue;
+            }
+
+            var pixels = list[i].FontPixels;
+            if (!spread)
+            {
+                fonts.For(pixels);
+                continue;
+            }
+
+            var state = fonts.Drawable(pixels);
+            if (state == Lettering.ToUpload && Step())
+            {
+                fonts.For(pixels);
+                state = Lettering.Ready;
+            }
+
+            lettered &= state == Lettering.Ready;
+        }
+
         var again = true;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].Kind == UiOpKind.Shape && !_atlas.Prepare(list[i].Shape) && again)
+            if (list[i].Kind != UiOpKind.Shape || _atlas.Holds(list[i].Shape))
+            {
+                continue;
+            }
+
+            if (!Step())
+            {
+                return false;
+            }
+
+            if (!_atlas.Prepare(list[i].Shape) && again)
             {
                 // The pages were emptied to make room: paint this frame's pictures again, once; a frame that
                 // wants more than all the pages hold loses its first pictures rather than painting for ever.
                 again = false;
                 i = -1;
             }
+        }
+
+        if (!lettered || !list.Complete)
+        {
+            // A layer draws text: it waits for all of it.
+            return false;
         }
 
         // A layer inside another is painted first, as the outer one copies it.
@@ -85,10 +152,19 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
 
             if (!list.Matches(i, end, layer.Ops))
             {
+                // A layer costs about as much as a frame's other steps together: it has a frame of its own.
+                if (spread && steps < StepsPerFrame)
+                {
+                    return false;
+                }
+
+                steps = 0;
                 Paint(list, i, end, layer);
                 list.Keep(i, end, layer.Ops);
             }
         }
+
+        return true;
     }
 
     private void Paint(UiDrawList list, int open, int end, Layer layer)
@@ -128,7 +204,7 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
                     break;
                 case UiOpKind.Text:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
-                    Raylib.DrawTextEx(fonts(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, op.Color);
+                    Raylib.DrawTextEx(fonts.For(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, op.Color);
                     break;
                 case UiOpKind.Layer:
                     var close = list.Closing(i);

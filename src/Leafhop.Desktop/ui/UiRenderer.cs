@@ -12,27 +12,32 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
 {
     public const float LetterSpacing = 0.02f;
 
-    private readonly UiRecorder _recorder = new(fonts.Metrics, settings);
-    private readonly UiPlayer _player = new(fonts.For);
+    private readonly UiRecorder _recorder = new(fonts.Metrics, settings, fonts.Measurable);
+    private readonly UiPlayer _player = new(fonts);
     private readonly UiDrawList _list = new();
     private readonly UiDrawList _hidden = new();
     private GameObject? _preparedFor;
-    private bool _hiddenRecorded;
+    private bool _hiddenReady = true;
 
     /// <summary>
-    /// Records this frame's interface; <see cref="Play"/> draws it. In a new scene's first frame, what its hidden
-    /// windows draw is recorded too, for <see cref="Play"/> to make ready.
+    /// Records this frame's interface; <see cref="Play"/> draws it. A new scene stays dark until the last frame had all
+    /// it shows prepared, and all its hidden parts (its windows) will show once they open: those are recorded settled
+    /// every frame until they are made ready, so a window's first opening in play makes no garbage.
     /// </summary>
     public void Record(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        _recorder.Record(world, _list);
         var first = world.FindComponents<UiCanvas>().FirstOrDefault(static _ => true)?.GameObject;
         if (first != _preparedFor)
         {
             _preparedFor = first;
+            _hiddenReady = false;
+        }
+
+        _recorder.Record(world, _list, _player.Ready && _hiddenReady);
+        if (!_hiddenReady)
+        {
             _recorder.RecordHidden(world, _hidden);
-            _hiddenRecorded = true;
         }
     }
 
@@ -41,11 +46,9 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
 
     public void Play()
     {
-        if (_hiddenRecorded)
+        if (!_hiddenReady)
         {
-            _player.PrepareAhead(_hidden);
-            _hidden.Clear();
-            _hiddenRecorded = false;
+            _hiddenReady = _player.PrepareAhead(_hidden);
         }
 
         _player.Play(_list);
