@@ -116,8 +116,10 @@ internal sealed class EdgeFins : IDisposable
             var (vertexA, vertexB) = second ? (edge.OtherA, edge.OtherB) : (edge.VertexA, edge.VertexB);
             var normalA = Seen(Vector3.TransformNormal(edges.Normals[vertexA], normalMatrix), a);
             var normalB = Seen(Vector3.TransformNormal(edges.Normals[vertexB], normalMatrix), b);
-            var colorA = Tinted(edges.Colors[vertexA], tint);
-            var colorB = Tinted(edges.Colors[vertexB], tint);
+            // A fold's pixels on its line are half of either face: its fin starts at half.
+            var share = edges.Fold(edge) ? 0.5f : 1f;
+            var colorA = Tinted(edges.Colors[vertexA], tint, share);
+            var colorB = Tinted(edges.Colors[vertexB], tint, share);
             var clearA = colorA with { A = 0 };
             var clearB = colorB with { A = 0 };
             foreach (var (position, normal, color) in (ReadOnlySpan<(Vector3, Vector3, Color)>)
@@ -184,9 +186,9 @@ internal sealed class EdgeFins : IDisposable
         return facing >= EdgeOn ? unit : Vector3.Normalize(unit + (EdgeOn - facing) * view);
     }
 
-    private static Color Tinted(Vector4 color, Color tint)
+    private static Color Tinted(Vector4 color, Color tint, float share)
     {
-        var c = Vector4.Clamp(color, Vector4.Zero, Vector4.One) * new Vector4(tint.R, tint.G, tint.B, tint.A);
+        var c = Vector4.Clamp(color, Vector4.Zero, Vector4.One) * new Vector4(tint.R, tint.G, tint.B, tint.A * share);
         return new Color((byte)MathF.Round(c.X), (byte)MathF.Round(c.Y), (byte)MathF.Round(c.Z), (byte)MathF.Round(c.W));
     }
 }

@@ -77,6 +77,9 @@ internal sealed class MeshEdges
 
     public Vector4[] Colors { get; }
 
+    /// <summary>Whether an edge of the outline is a fold between two faces both seen (rather than where the model meets what lies behind).</summary>
+    public bool Fold(in Edge edge) => edge.Other >= 0 && _front[edge.Face] && _front[edge.Other];
+
     /// <summary>Room for the way out of the outline at each corner, summed over its edges while the fins are laid.</summary>
     public Vector3[] Outward { get; }
 
