@@ -6,14 +6,7 @@ namespace Leafhop.Desktop.Tests;
 /// <summary>Where a model lands on screen, for its detail: its box as raylib puts it there.</summary>
 public sealed class ScreenBoundsTests
 {
-    private static readonly Camera3D View = new()
-    {
-        Position = new Vector3(0f, 12f, -9f),
-        Target = Vector3.Zero,
-        Up = Vector3.UnitY,
-        FovY = 45f,
-        Projection = CameraProjection.Perspective,
-    };
+    private static readonly Camera3D View = new(new Vector3(0f, 12f, -9f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
 
     private static readonly (Vector3, Vector3) Unit = (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
 
