@@ -74,6 +74,15 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
             }
         }
 
+        /// <summary>The font for text of <paramref name="pixels"/>, as the window's cache gives it.</summary>
+        public Font For(float pixels)
+        {
+            lock (RaylibLogGate.Lock)
+            {
+                return Font(pixels);
+            }
+        }
+
         private Font Font(float pixels)
         {
             var size = FontCache.AtlasSize(pixels);
