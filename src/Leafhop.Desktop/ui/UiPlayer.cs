@@ -5,7 +5,8 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// Draws a recorded frame of the interface: pictures copied from the shape atlas, text in the bundled font, and
-/// each layer (a scroll view's content) from its kept picture, painted again only when its ops have changed.
+/// each layer from its kept picture: a scroll view's content painted again whenever its ops change, a window's
+/// panel drawn op by op while it moves and painted once it holds still.
 /// </summary>
 internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
 {
@@ -13,6 +14,7 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
     private readonly ShapeAtlas _atlas = new();
     private readonly Dictionary<object, Layer> _layers = [];
     private readonly List<object> _gone = [];
+    private readonly FlatFill _fill = new();
     private BlendMode? _blend;
 
     public void Play(UiDrawList list)
@@ -27,6 +29,7 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
     public void Dispose()
     {
         _atlas.Dispose();
+        _fill.Dispose();
         foreach (var layer in _layers.Values)
         {
             layer.Unload();
@@ -66,10 +69,26 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
                 _layers[owner] = layer;
             }
 
-            if (!list.Matches(i, end, layer.Ops))
+            if (!list[i].Still)
+            {
+                if (!list.Matches(i, end, layer.Ops))
+                {
+                    Paint(list, i, end, layer);
+                    list.Keep(i, end, layer.Ops);
+                }
+            }
+            else if (!list.Matches(i, end, layer.Ops))
+            {
+                // Moving (growing in, a star filling, a button lit): drawn as it is until it records the same again.
+                list.Keep(i, end, layer.Ops);
+                layer.Painted = false;
+            }
+            else if (!layer.Painted)
             {
                 Paint(list, i, end, layer);
                 list.Keep(i, end, layer.Ops);
+                var area = list[i].At;
+                layer.Opaque = HiddenArea.Of(list, i + 1, end, (int)(area.X + area.Width), (int)(area.Y + area.Height));
             }
         }
     }
@@ -92,6 +111,7 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
+        layer.Painted = true;
     }
 
     private void Play(UiDrawList list, int start, int end, Vector2 shift, bool intoLayer)
@@ -107,7 +127,7 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
                     break;
                 case UiOpKind.Fill:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
-                    Raylib.DrawRectangleRec(Moved(op.At, shift), op.Color);
+                    _fill.Draw(Moved(op.At, shift), op.Color);
                     break;
                 case UiOpKind.Text:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
@@ -115,19 +135,58 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
                     break;
                 case UiOpKind.Layer:
                     var close = list.Closing(i);
-                    if (_layers.TryGetValue(op.Owner!, out var layer) && layer.Texture.Id != 0)
+                    if (_layers.TryGetValue(op.Owner!, out var layer) && layer.Texture.Id != 0 && layer.Painted)
                     {
-                        // The kept picture holds premultiplied colour, as the atlas does.
-                        Blend(BlendMode.AlphaPremultiply);
-                        var texture = layer.Texture.Texture;
-                        var source = new Rectangle(0f, 0f, op.At.Width, -op.At.Height);
-                        Raylib.DrawTexturePro(texture, source with { Y = texture.Height - op.At.Height }, Moved(op.At, shift), Vector2.Zero, 0f, Color.White);
+                        Show(layer, op.At, shift);
+                    }
+                    else if (op.Still)
+                    {
+                        // Not kept yet: its ops are drawn here, one by one.
+                        break;
                     }
 
                     i = close;
                     break;
             }
         }
+    }
+
+    /// <summary>Copies a layer's kept picture to <paramref name="area"/>; what it covers entirely is copied without blending, which costs less.</summary>
+    private void Show(Layer layer, Rectangle area, Vector2 shift)
+    {
+        // The kept picture holds premultiplied colour, as the atlas does.
+        Blend(BlendMode.AlphaPremultiply);
+        var texture = layer.Texture.Texture;
+        var o = layer.Opaque;
+        var (left, top, right, bottom) = ((int)area.X, (int)area.Y, (int)(area.X + area.Width), (int)(area.Y + area.Height));
+        if (o.IsEmpty || o.X < left || o.Y < top || o.Right > right || o.Bottom > bottom)
+        {
+            Part(texture, area, area, shift);
+            return;
+        }
+
+        Part(texture, area, new Rectangle(left, top, right - left, o.Y - top), shift);
+        Part(texture, area, new Rectangle(left, o.Bottom, right - left, bottom - o.Bottom), shift);
+        Part(texture, area, new Rectangle(left, o.Y, o.X - left, o.Height), shift);
+        Part(texture, area, new Rectangle(o.Right, o.Y, right - o.Right, o.Height), shift);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Part(texture, area, new Rectangle(o.X, o.Y, o.Width, o.Height), shift);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The <paramref name="part"/> of a picture kept of <paramref name="area"/>, copied where it was.</summary>
+    private static void Part(Texture2D texture, Rectangle area, Rectangle part, Vector2 shift)
+    {
+        if (part.Width <= 0f || part.Height <= 0f)
+        {
+            return;
+        }
+
+        // Render textures are upside down: the part's rows are counted from the texture's top.
+        var source = new Rectangle(part.X - area.X, texture.Height - (part.Y - area.Y) - part.Height, part.Width, -part.Height);
+        Raylib.DrawTexturePro(texture, source, Moved(part, shift), Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>Changes the blend only when it differs, since every change ends a batch; into a layer, text leaves premultiplied colour.</summary>
@@ -187,6 +246,12 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
 
         public RenderTexture2D Texture { get; private set; }
 
+        /// <summary>Whether the texture holds the picture of <see cref="Ops"/>; a still layer keeps its ops before it is painted.</summary>
+        public bool Painted { get; set; }
+
+        /// <summary>Where the picture is opaque throughout, in window pixels; empty for nowhere.</summary>
+        public PixelRect Opaque { get; set; }
+
         /// <summary>Makes the texture at least this large; a new one forgets the ops, so it is painted.</summary>
         public void Fit(int width, int height)
         {
@@ -211,6 +276,7 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
 
             Texture = default;
             Ops.Clear();
+            Painted = false;
         }
     }
 }
