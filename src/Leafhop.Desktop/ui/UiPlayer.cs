@@ -137,7 +137,7 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
                     var close = list.Closing(i);
                     if (_layers.TryGetValue(op.Owner!, out var layer) && layer.Texture.Id != 0 && layer.Painted)
                     {
-                        Show(layer, op.At, shift);
+                        Show(layer, op.At, shift, intoLayer);
                     }
                     else if (op.Still)
                     {
@@ -151,15 +151,15 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
         }
     }
 
-    /// <summary>Copies a layer's kept picture to <paramref name="area"/>; what it covers entirely is copied without blending, which costs less.</summary>
-    private void Show(Layer layer, Rectangle area, Vector2 shift)
+    /// <summary>Copies a layer's kept picture to <paramref name="area"/>; what it covers entirely goes straight into the window by the driver's copy, which costs next to nothing.</summary>
+    private void Show(Layer layer, Rectangle area, Vector2 shift, bool intoLayer)
     {
         // The kept picture holds premultiplied colour, as the atlas does.
         Blend(BlendMode.AlphaPremultiply);
         var texture = layer.Texture.Texture;
         var o = layer.Opaque;
         var (left, top, right, bottom) = ((int)area.X, (int)area.Y, (int)(area.X + area.Width), (int)(area.Y + area.Height));
-        if (o.IsEmpty || o.X < left || o.Y < top || o.Right > right || o.Bottom > bottom)
+        if (intoLayer || o.IsEmpty || o.X < left || o.Y < top || o.Right > right || o.Bottom > bottom)
         {
             Part(texture, area, area, shift);
             return;
@@ -169,11 +169,9 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
         Part(texture, area, new Rectangle(left, o.Bottom, right - left, bottom - o.Bottom), shift);
         Part(texture, area, new Rectangle(left, o.Y, o.X - left, o.Height), shift);
         Part(texture, area, new Rectangle(o.Right, o.Y, right - o.Right, o.Height), shift);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Part(texture, area, new Rectangle(o.X, o.Y, o.Width, o.Height), shift);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        FramebufferCopy.Between(layer.Texture.Id, 0);
+        FramebufferCopy.Rect(o.X - left, texture.Height - (o.Bottom - top), o.X, (int)HighDpi.FramebufferSize().Y - o.Bottom, o.Width, o.Height);
+        FramebufferCopy.End();
     }
 
     /// <summary>The <paramref name="part"/> of a picture kept of <paramref name="area"/>, copied where it was.</summary>
