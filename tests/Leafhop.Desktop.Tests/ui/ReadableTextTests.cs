@@ -74,6 +74,15 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
             }
         }
 
+        /// <summary>The font that measures <paramref name="pixels"/>, as the recorder asks for it.</summary>
+        public Font For(float pixels)
+        {
+            lock (RaylibLogGate.Lock)
+            {
+                return Font(pixels);
+            }
+        }
+
         private Font Font(float pixels)
         {
             var size = FontCache.AtlasSize(pixels);
