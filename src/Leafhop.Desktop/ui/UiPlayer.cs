@@ -127,7 +127,16 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
                     break;
                 case UiOpKind.Fill:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
-                    _fill.Draw(Moved(op.At, shift), op.Color);
+                    if (!intoLayer && Covering(list, i + 1, end) is { IsEmpty: false } hole)
+                    {
+                        // A window's shade, under a kept picture that covers its middle: only round that.
+                        _fill.DrawRound(op.At, hole, op.Color);
+                    }
+                    else
+                    {
+                        _fill.Draw(Moved(op.At, shift), op.Color);
+                    }
+
                     break;
                 case UiOpKind.Text:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
@@ -150,6 +159,12 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
             }
         }
     }
+
+    /// <summary>Where a kept picture opening at <paramref name="next"/> covers the window entirely; empty when none does.</summary>
+    private PixelRect Covering(UiDrawList list, int next, int end) =>
+        next < end && list[next] is { Kind: UiOpKind.Layer, Still: true } op && _layers.TryGetValue(op.Owner!, out var layer) && layer.Painted
+            ? layer.Opaque
+            : default;
 
     /// <summary>Copies a layer's kept picture to <paramref name="area"/>; what it covers entirely goes straight into the window by the driver's copy, which costs next to nothing.</summary>
     private void Show(Layer layer, Rectangle area, Vector2 shift, bool intoLayer)
