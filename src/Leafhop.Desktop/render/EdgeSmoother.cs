@@ -24,8 +24,11 @@ internal sealed class EdgeSmoother : IDisposable
         _texelSlot = Raylib.GetShaderLocation(_shader, "texel");
     }
 
-    /// <summary>Filters these parts of the window's picture in place; call outside 3D mode, before the interface is drawn.</summary>
-    public void Smooth(IReadOnlyList<PixelRect> rects, int width, int height)
+    /// <summary>
+    /// Filters these parts of the window's picture in place, but for <paramref name="hidden"/>, which an opaque panel
+    /// covers; call outside 3D mode, before the interface is drawn.
+    /// </summary>
+    public void Smooth(IReadOnlyList<PixelRect> rects, int width, int height, PixelRect hidden = default)
     {
         ArgumentNullException.ThrowIfNull(rects);
         if (rects.Count == 0 || width <= 0 || height <= 0)
@@ -50,10 +53,14 @@ internal sealed class EdgeSmoother : IDisposable
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValueTexture(_shader, _sceneSlot, _copy.Texture);
         Raylib.SetShaderValue(_shader, _texelSlot, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        Span<PixelRect> pieces = stackalloc PixelRect[4];
         for (var i = 0; i < rects.Count; i++)
         {
-            var drawn = rects[i].Grow(1, width, height);
-            Raylib.DrawRectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height, Color.White);
+            var count = rects[i].Grow(1, width, height).Outside(hidden, pieces);
+            for (var p = 0; p < count; p++)
+            {
+                Raylib.DrawRectangle(pieces[p].X, pieces[p].Y, pieces[p].Width, pieces[p].Height, Color.White);
+            }
         }
 
         Raylib.EndShaderMode();

@@ -130,7 +130,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         HighDpi.DrawInPixels();
-        _smoother.Smooth(_edges.Rects, width, height);
+        _smoother.Smooth(_edges.Rects, width, height, hidden);
         Raylib.BeginMode3D(view);
         _frogs.DrawPupils();
         Raylib.EndMode3D();

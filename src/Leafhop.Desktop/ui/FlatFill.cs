@@ -30,19 +30,21 @@ internal sealed class FlatFill : IDisposable
             _loaded = true;
         }
 
-        var (left, top) = (MathF.Max(at.X, hole.X), MathF.Max(at.Y, hole.Y));
-        var (right, bottom) = (MathF.Min(at.X + at.Width, hole.Right), MathF.Min(at.Y + at.Height, hole.Bottom));
         Raylib.BeginShaderMode(_shader);
-        if (hole.IsEmpty || right <= left || bottom <= top)
+        var whole = new PixelRect((int)at.X, (int)at.Y, (int)at.Width, (int)at.Height);
+        if (hole.IsEmpty || whole != new PixelRect((int)MathF.Ceiling(at.X), (int)MathF.Ceiling(at.Y), (int)MathF.Ceiling(at.Width), (int)MathF.Ceiling(at.Height)))
         {
+            // Cut only where it ends on whole pixels, so no edge of it blends differently.
             Raylib.DrawRectangleRec(at, color);
         }
         else
         {
-            Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y, at.Width, top - at.Y), color);
-            Raylib.DrawRectangleRec(new Rectangle(at.X, bottom, at.Width, at.Y + at.Height - bottom), color);
-            Raylib.DrawRectangleRec(new Rectangle(at.X, top, left - at.X, bottom - top), color);
-            Raylib.DrawRectangleRec(new Rectangle(right, top, at.X + at.Width - right, bottom - top), color);
+            Span<PixelRect> pieces = stackalloc PixelRect[4];
+            var count = whole.Outside(hole, pieces);
+            for (var i = 0; i < count; i++)
+            {
+                Raylib.DrawRectangle(pieces[i].X, pieces[i].Y, pieces[i].Width, pieces[i].Height, color);
+            }
         }
 
         Raylib.EndShaderMode();
