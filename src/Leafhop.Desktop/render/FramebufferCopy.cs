@@ -23,10 +23,6 @@ internal static partial class FramebufferCopy
     public static void Rect(int x, int y, int width, int height) =>
         BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, ColorBuffer);
 
-    /// <summary>Copies a rectangle, in rows counted up from the bottom, from one place to another.</summary>
-    public static void Rect(int fromX, int fromY, int toX, int toY, int width, int height) =>
-        BlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, toY, toX + width, toY + height, ColorBuffer);
-
     /// <summary>Drawing goes to the window again.</summary>
     public static void End() => Rlgl.BindFramebuffer(Framebuffer, 0);
 

@@ -166,7 +166,10 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
             ? layer.Opaque
             : default;
 
-    /// <summary>Copies a layer's kept picture to <paramref name="area"/>; what it covers entirely goes straight into the window by the driver's copy, which costs next to nothing.</summary>
+    /// <summary>
+    /// Copies a layer's kept picture to <paramref name="area"/>; what it covers entirely is copied without blending,
+    /// which costs the software renderer less (a blit would cost as little, but makes it finish the frame so far first).
+    /// </summary>
     private void Show(Layer layer, Rectangle area, Vector2 shift, bool intoLayer)
     {
         // The kept picture holds premultiplied colour, as the atlas does.
@@ -184,9 +187,11 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
         Part(texture, area, new Rectangle(left, o.Bottom, right - left, bottom - o.Bottom), shift);
         Part(texture, area, new Rectangle(left, o.Y, o.X - left, o.Height), shift);
         Part(texture, area, new Rectangle(o.Right, o.Y, right - o.Right, o.Height), shift);
-        FramebufferCopy.Between(layer.Texture.Id, 0);
-        FramebufferCopy.Rect(o.X - left, texture.Height - (o.Bottom - top), o.X, (int)HighDpi.FramebufferSize().Y - o.Bottom, o.Width, o.Height);
-        FramebufferCopy.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Part(texture, area, new Rectangle(o.X, o.Y, o.Width, o.Height), shift);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The <paramref name="part"/> of a picture kept of <paramref name="area"/>, copied where it was.</summary>
