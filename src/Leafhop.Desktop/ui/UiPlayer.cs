@@ -12,8 +12,12 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
 {
 
     private readonly ShapeAtlas _atlas = new();
-    private readonly Dictionary<object, Layer> _layers = [];
-    private readonly List<object> _gone = [];
+    // Room for the layers of a screen with a window or two, made before play: none is made while a window opens.
+    private const int LayersAhead = 4;
+
+    private readonly Dictionary<object, Layer> _layers = new(2 * LayersAhead);
+    private readonly List<object> _gone = new(2 * LayersAhead);
+    private readonly Stack<Layer> _spare = new(Enumerable.Range(0, LayersAhead).Select(_ => new Layer()));
     private readonly FlatFill _fill = new();
     private BlendMode? _blend;
 
@@ -65,7 +69,8 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
             var owner = list[i].Owner!;
             if (!_layers.TryGetValue(owner, out var layer))
             {
-                layer = new Layer();
+                // A window comes and goes with every pause: its layer is reused, room for its ops and all.
+                layer = _spare.Count > 0 ? _spare.Pop() : new Layer();
                 _layers[owner] = layer;
             }
 
@@ -251,6 +256,7 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
         foreach (var owner in _gone)
         {
             _layers[owner].Unload();
+            _spare.Push(_layers[owner]);
             _layers.Remove(owner);
         }
     }
@@ -260,7 +266,8 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
     /// <summary>A layer's kept picture and the ops it was painted from.</summary>
     private sealed class Layer
     {
-        public List<UiOp> Ops { get; } = [];
+        // A window's panel records some thirty ops, twice that while its stars burst.
+        public List<UiOp> Ops { get; } = new(64);
 
         public RenderTexture2D Texture { get; private set; }
 
