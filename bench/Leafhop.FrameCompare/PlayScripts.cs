@@ -49,7 +49,7 @@ internal static class PlayScripts
         var landed = Player.Now;
         Player.Wait(7.0);
         player.Mark(Completion, Player.After(landed, 4.0), Player.After(landed, 7.0));
-        LoadScene(player, "Return");
+        LoadScene(player, "Return", "the next level");
         player.Press("Escape");
         Player.Wait(1.0);
         // Resume, Restart level, Settings, then Level map.
@@ -59,7 +59,7 @@ internal static class PlayScripts
             Player.Wait(0.3);
         }
 
-        LoadScene(player, "Return");
+        LoadScene(player, "Return", "the level map");
         player.Mark(Play, play, Player.Now);
     }
 
@@ -81,7 +81,7 @@ internal static class PlayScripts
             player.Mark(Scroll, from, Player.Now);
         }
 
-        LoadScene(player, "Escape");
+        LoadScene(player, "Escape", "the main menu");
         player.Mark(Play, play, Player.Now);
     }
 
@@ -108,11 +108,13 @@ internal static class PlayScripts
         player.Mark(Idle, from, Player.Now);
     }
 
-    private static void LoadScene(Player player, string key)
+    // Each load is also a phase of its own, so its longest frame can be told from the others'.
+    private static void LoadScene(Player player, string key, string into)
     {
         var at = player.Press(key);
         Player.Wait(2.5);
         player.Mark(Load, at, Player.After(at, 2.0));
+        player.Mark($"{Load}: {into}", at, Player.After(at, 2.0));
     }
 
     /// <summary>A key that drops the frog into the water from its start, and the arrows of the shortest way to the finish.</summary>

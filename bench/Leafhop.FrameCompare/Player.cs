@@ -12,6 +12,7 @@ internal sealed partial class Player
 {
     private readonly Session _session;
     private readonly List<(string Phase, long From, long To)> _phases = [];
+    private readonly List<(string Key, long At)> _presses = [];
 
     public Player(Session session)
     {
@@ -23,6 +24,9 @@ internal sealed partial class Player
 
     public IReadOnlyList<(string Phase, long From, long To)> Phases => _phases;
 
+    /// <summary>Every key pressed and wheel notch, and when it went down.</summary>
+    public IReadOnlyList<(string Key, long At)> Presses => _presses;
+
     public static long Now => Stopwatch.GetTimestamp();
 
     public static long After(long at, double seconds) => at + (long)(seconds * Stopwatch.Frequency);
@@ -33,6 +37,7 @@ internal sealed partial class Player
     public long Press(string key)
     {
         var at = Now;
+        _presses.Add((key, at));
         Xdo($"keydown {key}");
         Wait(0.06);
         Xdo($"keyup {key}");
@@ -44,6 +49,7 @@ internal sealed partial class Player
     {
         Xdo($"mousemove --window {Window} {x} {y}");
         var at = Now;
+        _presses.Add((down ? "wheel down" : "wheel up", at));
         Xdo($"click {(down ? 5 : 4)}");
         return at;
     }

@@ -133,6 +133,15 @@ foreach (var run in new[] { "game level 40 played", "game map scrolled" })
 }
 
 Console.WriteLine();
+Console.WriteLine("The longest frames of play, each round's (ms, and the key pressed last before it with the ms since):");
+Console.WriteLine();
+foreach (var run in new[] { "game level 40 played", "game map scrolled" })
+{
+    var rows = done.Select(r => string.Join(", ", r[run].Longest(PlayScripts.Play, 6).Select(f => $"{f.Ms:0.0} ({f.Key} +{f.After:0})")));
+    Console.WriteLine($"- {run}: {string.Join(" | ", rows)}");
+}
+
+Console.WriteLine();
 foreach (var name in playOnly ? ["game level 40 played", "game map scrolled"] : new[] { "game level 86", "game map", "game menu", "game level 40 played", "game map scrolled" })
 {
     var allocating = done.Select(r => r[name].Figures.Allocating().ToList()).Where(f => f.Count > 0)

@@ -50,7 +50,10 @@ internal sealed class RunFigures
     public double MedianFrameMs() => Stats.Median(SteadyFrames);
 
     /// <summary>The frames shown from <paramref name="from"/> to <paramref name="to"/> (clock ticks): their numbers (the first frame is 1) and lengths in milliseconds.</summary>
-    public IEnumerable<(int Frame, double Ms)> Shown(long from, long to)
+    public IEnumerable<(int Frame, double Ms)> Shown(long from, long to) => ShownWhen(from, to).Select(f => (f.Frame, f.Ms));
+
+    /// <summary>As <see cref="Shown"/>, with the moment each frame was shown.</summary>
+    public IEnumerable<(int Frame, double Ms, long At)> ShownWhen(long from, long to)
     {
         if ((long)this["clock_ticks_per_second"] != System.Diagnostics.Stopwatch.Frequency)
         {
@@ -61,7 +64,7 @@ internal sealed class RunFigures
         {
             if (ShownAt[i] >= from && ShownAt[i] <= to)
             {
-                yield return (i + 1, System.Diagnostics.Stopwatch.GetElapsedTime(ShownAt[i - 1], ShownAt[i]).TotalMilliseconds);
+                yield return (i + 1, System.Diagnostics.Stopwatch.GetElapsedTime(ShownAt[i - 1], ShownAt[i]).TotalMilliseconds, ShownAt[i]);
             }
         }
     }

@@ -36,7 +36,7 @@ internal sealed record Scenario(string Name, string Program, string Arguments, i
             using var process = System.Diagnostics.Process.Start(start) ?? throw new InvalidOperationException($"{Program} could not be started.");
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
-            var phases = Played(session, process);
+            var (phases, presses) = Played(session, process);
             if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
             {
                 process.Kill(entireProcessTree: true);
@@ -48,7 +48,7 @@ internal sealed record Scenario(string Name, string Program, string Arguments, i
                 throw new InvalidOperationException($"{Name} ended with code {process.ExitCode} and {(File.Exists(figuresFile) ? "" : "no ")}figures.");
             }
 
-            return new Outcome(RunFigures.Parse(File.ReadAllText(figuresFile), WarmFrames), launched, phases);
+            return new Outcome(RunFigures.Parse(File.ReadAllText(figuresFile), WarmFrames), launched, phases, presses);
         }
         finally
         {
@@ -56,11 +56,11 @@ internal sealed record Scenario(string Name, string Program, string Arguments, i
         }
     }
 
-    private IReadOnlyList<(string Phase, long From, long To)> Played(Session session, System.Diagnostics.Process process)
+    private (IReadOnlyList<(string Phase, long From, long To)>, IReadOnlyList<(string Key, long At)>) Played(Session session, System.Diagnostics.Process process)
     {
         if (Play is null)
         {
-            return [];
+            return ([], []);
         }
 
         try
@@ -68,7 +68,7 @@ internal sealed record Scenario(string Name, string Program, string Arguments, i
             var player = new Player(session);
             Play(player);
             player.Close();
-            return player.Phases;
+            return (player.Phases, player.Presses);
         }
         catch
         {

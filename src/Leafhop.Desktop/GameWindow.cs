@@ -153,6 +153,13 @@ internal sealed class GameWindow : IDisposable
                 // Opening the sound device takes a while, and nothing plays on the first frame.
                 _audio.Open();
                 _fonts.DropPrepared();
+
+                // The backdrop the menus draw is painted now, between the first two frames, instead of in the frame
+                // that first loads a menu over a level.
+                _backdrop.Prepare();
+
+                // And what the first level map runs cold, off the frame loop.
+                new Thread(GameBootstrap.PrepareCode) { IsBackground = true, Name = "Warm-up", Priority = ThreadPriority.BelowNormal }.Start();
             }
         }
 

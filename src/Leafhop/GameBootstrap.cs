@@ -59,4 +59,15 @@ public static class GameBootstrap
         world.Ui.Zoom = GameSettings.TextSize(services.Prefs) / 100f;
         return world;
     }
+
+    /// <summary>
+    /// Runs once the code that the first level map would otherwise run for the first time in the frame it opens: the
+    /// score file's writer and decoder, on scores made in memory. Reads and writes no file and shares nothing with a
+    /// running world, so a host may call it on a thread of its own while the game plays.
+    /// </summary>
+    public static void PrepareCode()
+    {
+        var scores = new ScoreMap { [ScoreKey.For(1)] = 3f };
+        _ = ScoreFileReader.Read(ScoreFileWriter.Write(scores, ScoreFormat.FileName));
+    }
 }

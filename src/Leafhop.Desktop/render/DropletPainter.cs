@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>The drops of water a splash throws into the air.</summary>
-internal sealed class DropletPainter(SceneShaders shaders, EdgeRegions edges) : IDisposable
+internal sealed class DropletPainter(SceneShaders shaders, EdgeFins fins) : IDisposable
 {
-    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _droplet = GpuMesh.UploadBounded(ModelShapes.Droplet());
+    private readonly (Mesh Mesh, MeshEdges Edges) _droplet = GpuMesh.UploadEdged(ModelShapes.Droplet());
     private readonly List<(Vector3 Position, float Radius)> _live = new(SplashEffects.DropletRoom);
 
     public void Draw(SplashEffects splashes, double now)
@@ -15,8 +15,8 @@ internal sealed class DropletPainter(SceneShaders shaders, EdgeRegions edges) : 
         foreach (var (position, radius) in _live)
         {
             var matrix = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position);
-            edges.Add(matrix, _droplet.Bounds);
             shaders.DrawLit(_droplet.Mesh, RaylibSpace.Native(matrix), Color.White, 0.6f);
+            fins.Add(_droplet.Edges, matrix, Color.White);
         }
     }
 

@@ -8,7 +8,7 @@ namespace Leafhop.Desktop;
 /// The frog, drawn between the positions the game gives by its <see cref="FrogMotion"/>, with the splash or
 /// ripple of its landing, its dance on the flag, and its shadow on the board, drawn later with the see-through things.
 /// </summary>
-internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, EdgeRegions edges, MotionSettings settings) : IDisposable
+internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, ScreenBounds screen, EdgeFins fins, MotionSettings settings) : IDisposable
 {
     /// <summary>Below this height on screen the frog is drawn with a quarter of the triangles: they would be smaller than its pixels.</summary>
     public const int CoarseBelowPixels = 110;
@@ -16,7 +16,6 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
     private readonly MeshLevels _frog = new(ModelShapes.Frog, CoarseBelowPixels);
     private readonly Mesh _pupils = GpuMesh.Upload(ModelShapes.FrogPupils());
     private readonly Mesh _shadow = GpuMesh.Upload(ModelShapes.Shadow());
-    private readonly List<(Matrix4x4 Matrix, Color Tint)> _drawn = [];
     private readonly Dictionary<GameObject, FrogMotion> _frogs = [];
     private readonly List<Matrix4x4> _shadows = [];
 
@@ -69,12 +68,13 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
             * Matrix4x4.CreateRotationY(motion.Yaw)
             * Matrix4x4.CreateTranslation(motion.Position);
         var wet = (byte)(255f * (1f - 0.35f * motion.Sunk));
-        var drawn = edges.Project(matrix, _frog.Bounds);
-        edges.Merge(drawn);
         var tint = new Color(wet, (byte)255, (byte)255, (byte)255);
         var native = RaylibSpace.Native(matrix);
-        shaders.DrawLit(_frog.For(drawn), native, tint, 0.35f);
-        _drawn.Add((native, tint));
+        var body = _frog.For(screen.Project(matrix, _frog.Bounds));
+        shaders.DrawLit(body.Mesh, native, tint, 0.35f);
+        fins.Add(body.Edges, matrix, tint);
+        // Their outlines lie on the eyes, not against the water: no fins, so such small dark spots stay sharp.
+        shaders.DrawLit(_pupils, native, tint, 0.35f);
 
         if (motion.Sunk < 0.05f)
         {
@@ -98,17 +98,6 @@ internal sealed class FrogPainter(SceneShaders shaders, SplashEffects splashes, 
 
     /// <summary>Whether a frog that covers <paramref name="drawn"/> on screen is drawn with the coarse model.</summary>
     public static bool DrawnCoarse(PixelRect drawn) => MeshLevels.Coarse(drawn, CoarseBelowPixels);
-
-    /// <summary>The pupils of the frogs drawn since the last call; after the edge filter, in 3D mode.</summary>
-    public void DrawPupils()
-    {
-        foreach (var (matrix, tint) in _drawn)
-        {
-            shaders.DrawLit(_pupils, matrix, tint, 0.35f);
-        }
-
-        _drawn.Clear();
-    }
 
     public void Dispose()
     {

@@ -6,11 +6,11 @@ namespace Leafhop.Desktop;
 /// <summary>Uploads a <see cref="MeshData"/> to the GPU. Main thread only, and unloaded before the window closes.</summary>
 internal static class GpuMesh
 {
-    /// <summary>Uploads the mesh and hands back with it the box it fills, for telling where it lands on screen.</summary>
-    public static (Mesh Mesh, (Vector3 Min, Vector3 Max) Bounds) UploadBounded(MeshData data)
+    /// <summary>Uploads the mesh and hands back with it its edges, for its outline, and the box it fills.</summary>
+    public static (Mesh Mesh, MeshEdges Edges) UploadEdged(MeshData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return (Upload(data), data.Bounds());
+        return (Upload(data), new MeshEdges(data));
     }
 
     public static Mesh Upload(MeshData data)

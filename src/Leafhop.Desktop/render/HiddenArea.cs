@@ -10,9 +10,8 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal static class HiddenArea
 {
-    // Kept this far inside the panel's edge: the edge filter reads a few pixels round what it smooths, and must
-    // not reach the unshaded pixels from one that shows.
-    private const float Inset = EdgeSmoother.Reach + 1;
+    // Kept this far inside the panel's edge, well past the reach of the models' outline fins (a pixel).
+    private const float Inset = 6;
 
     /// <summary>The largest rectangle this frame's interface covers with an opaque panel or fill, outside pictures cut to a view; empty for none.</summary>
     public static PixelRect Of(UiDrawList list, int width, int height)

@@ -5,12 +5,12 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>The lily pads: each turns its own way and bobs, and a newly shown one grows in with a ripple; with reduced motion they lie still and appear at full size.</summary>
-internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes, EdgeRegions edges) : IDisposable
+internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes, EdgeFins fins) : IDisposable
 {
     private const float LeafShare = 0.85f;
     private const double LeafGrowSeconds = 0.45;
 
-    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _leaf = GpuMesh.UploadBounded(ModelShapes.LilyPad());
+    private readonly (Mesh Mesh, MeshEdges Edges) _leaf = GpuMesh.UploadEdged(ModelShapes.LilyPad());
 
     /// <param name="cues">The last frame's cues: a leaf shown in it ripples the water as it comes up.</param>
     /// <param name="still">Reduced motion: no bobbing and no growing in.</param>
@@ -39,8 +39,9 @@ internal sealed class LeafPainter(SceneShaders shaders, SplashEffects splashes, 
         var bob = still ? 0f : 0.012f * spacing * MathF.Sin((float)(now * 1.7) + seed);
         var size = spacing * LeafShare * grow;
         var matrix = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position + new Vector3(0f, bob, 0f));
-        edges.Add(matrix, _leaf.Bounds);
-        shaders.DrawLit(_leaf.Mesh, RaylibSpace.Native(matrix), new Color((byte)255, (byte)255, (byte)255, alpha), 0.12f);
+        var tint = new Color((byte)255, (byte)255, (byte)255, alpha);
+        shaders.DrawLit(_leaf.Mesh, RaylibSpace.Native(matrix), tint, 0.12f);
+        fins.Add(_leaf.Edges, matrix, tint);
     }
 
     public void Dispose() => Raylib.UnloadMesh(_leaf.Mesh);

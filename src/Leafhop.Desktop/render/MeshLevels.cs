@@ -13,21 +13,21 @@ internal sealed class MeshLevels(Func<float, MeshData> build, int coarseBelowPix
 {
     public const float CoarseDetail = 0.5f;
 
-    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _fine = GpuMesh.UploadBounded(build(1f));
-    private readonly Mesh _coarse = GpuMesh.Upload(build(CoarseDetail));
+    private readonly (Mesh Mesh, MeshEdges Edges) _fine = GpuMesh.UploadEdged(build(1f));
+    private readonly (Mesh Mesh, MeshEdges Edges) _coarse = GpuMesh.UploadEdged(build(CoarseDetail));
 
     /// <summary>The fine mesh's bounds, which the coarse one shares.</summary>
-    public (Vector3, Vector3) Bounds => _fine.Bounds;
+    public (Vector3, Vector3) Bounds => _fine.Edges.Bounds;
 
     /// <summary>Whether a model covering <paramref name="drawn"/> on screen takes the coarse mesh.</summary>
     public static bool Coarse(PixelRect drawn, int coarseBelowPixels) => drawn.Height < coarseBelowPixels;
 
     /// <summary>The mesh to draw for a model covering <paramref name="drawn"/> on screen.</summary>
-    public Mesh For(PixelRect drawn) => Coarse(drawn, coarseBelowPixels) ? _coarse : _fine.Mesh;
+    public (Mesh Mesh, MeshEdges Edges) For(PixelRect drawn) => Coarse(drawn, coarseBelowPixels) ? _coarse : _fine;
 
     public void Dispose()
     {
         Raylib.UnloadMesh(_fine.Mesh);
-        Raylib.UnloadMesh(_coarse);
+        Raylib.UnloadMesh(_coarse.Mesh);
     }
 }

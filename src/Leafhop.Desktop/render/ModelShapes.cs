@@ -45,8 +45,8 @@ internal static class ModelShapes
     }
 
     /// <summary>
-    /// The frog's pupils and the glints in them, drawn apart from the rest: they are drawn after the edge
-    /// filter, which would blur such small dark spots when the frog is small on screen.
+    /// The frog's pupils and the glints in them, drawn apart from the rest: their outlines get no fins, which
+    /// would blur such small dark spots when the frog is small on screen.
     /// </summary>
     public static MeshData FrogPupils()
     {

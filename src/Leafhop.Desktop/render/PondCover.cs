@@ -19,12 +19,12 @@ internal static class PondCover
     private const byte GroundAlpha = 192;
 
     /// <summary>
-    /// The water's squares and the ground's as meshes in raylib's frame, drawn without a model matrix; null when
-    /// some square's corner does not meet the plane within <paramref name="reach"/> of <paramref name="centre"/>
-    /// (the plane does not fill the window), and the whole plane must be drawn as it is.
+    /// The water's squares and the ground's as meshes in raylib's frame, drawn without a model matrix, and the squares
+    /// one by one; null when some square's corner does not meet the plane within <paramref name="reach"/> of
+    /// <paramref name="centre"/> (the plane does not fill the window), and the whole plane must be drawn as it is.
     /// </summary>
     /// <param name="alpha">The baked ground's alpha, a byte a pixel, rows counted up from the window's bottom.</param>
-    public static (MeshData Water, MeshData Ground)? Build(ReadOnlySpan<byte> alpha, int width, int height, Camera3D view,
+    public static (MeshData Water, MeshData Ground, PondSquares Squares)? Build(ReadOnlySpan<byte> alpha, int width, int height, Camera3D view,
         float level, Vector2 centre, float reach)
     {
         if (width <= 0 || height <= 0 || alpha.Length < width * height)
@@ -61,13 +61,19 @@ internal static class PondCover
         // from any pixel's centre, so where rows meet unevenly no pixel is left out or drawn twice.
         var water = new MeshData();
         var ground = new MeshData();
+        var squares = new PondSquares(columns, rows, corners);
         for (var row = 0; row < rows; row++)
         {
+            for (var column = 0; column < columns; column++)
+            {
+                squares.Wet[row * columns + column] = ShowsWater(alpha, width, height, column, row);
+            }
+
             var start = 0;
-            var wet = ShowsWater(alpha, width, height, 0, row);
+            var wet = squares.Wet[row * columns];
             for (var column = 1; column <= columns; column++)
             {
-                var next = column < columns && ShowsWater(alpha, width, height, column, row);
+                var next = column < columns && squares.Wet[row * columns + column];
                 if (column < columns && next == wet)
                 {
                     continue;
@@ -81,7 +87,7 @@ internal static class PondCover
             }
         }
 
-        return (water, ground);
+        return (water, ground, squares);
     }
 
     // The outer corners a little past the window, so its last pixels are surely drawn (the clipper cuts the rest).

@@ -25,7 +25,7 @@ internal sealed class PondPainter : IDisposable
     private RenderTexture2D _bakedCellTexture;
     private BakedView? _bakedView;
     private Matrix4x4 _matrix;
-    private (Mesh Water, Mesh Ground)? _cover;
+    private (Mesh Water, Mesh Ground, RippleSquares Rippled)? _cover;
 
     public PondPainter(SceneShaders shaders)
     {
@@ -76,7 +76,20 @@ internal sealed class PondPainter : IDisposable
         }
 
         _shaders.DrawBakedGround(cover.Ground, Matrix4x4.Identity);
-        _shaders.DrawWater(cover.Water, Matrix4x4.Identity, running);
+        if (running.IsEmpty)
+        {
+            _shaders.DrawWater(cover.Water, Matrix4x4.Identity, running);
+            return;
+        }
+
+        var (rippled, calm) = cover.Rippled.Split(running, now);
+        foreach (var (water, traced) in (ReadOnlySpan<(Mesh, bool)>)[(rippled, true), (calm, false)])
+        {
+            if (water.VertexCount > 0)
+            {
+                _shaders.DrawWater(water, Matrix4x4.Identity, traced ? running : []);
+            }
+        }
     }
 
     /// <summary>
@@ -169,7 +182,7 @@ internal sealed class PondPainter : IDisposable
 
             if (PondCover.Build(alpha, width, height, view, level, groundCentre, groundReach) is { } built)
             {
-                _cover = (GpuMesh.Upload(built.Water), GpuMesh.Upload(built.Ground));
+                _cover = (GpuMesh.Upload(built.Water), GpuMesh.Upload(built.Ground), new RippleSquares(built.Squares));
             }
         }
         finally
@@ -184,6 +197,7 @@ internal sealed class PondPainter : IDisposable
         {
             Raylib.UnloadMesh(cover.Water);
             Raylib.UnloadMesh(cover.Ground);
+            cover.Rippled.Dispose();
             _cover = null;
         }
     }

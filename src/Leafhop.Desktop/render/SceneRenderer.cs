@@ -14,8 +14,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShaders _shaders = new();
     private readonly SplashEffects _splashes = new();
     private readonly VisibleScene _scene = new();
-    private readonly EdgeRegions _edges = new();
-    private readonly EdgeSmoother _smoother = new();
+    private readonly ScreenBounds _screen = new();
+    private readonly EdgeFins _fins = new();
     private readonly StillScene _stillScene = new();
     private readonly List<Vector3> _cells = [];
     private readonly PondPainter _pond;
@@ -31,12 +31,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         _motion = motion;
         _pond = new PondPainter(_shaders);
-        _board = new BoardPainter(_shaders, _edges);
-        _leaves = new LeafPainter(_shaders, _splashes, _edges);
-        _finish = new FinishPainter(_shaders, _edges);
-        _frogs = new FrogPainter(_shaders, _splashes, _edges, motion);
-        _droplets = new DropletPainter(_shaders, _edges);
-        _marks = new WaterMarkPainter(_shaders, _edges);
+        _board = new BoardPainter(_shaders, _fins);
+        _leaves = new LeafPainter(_shaders, _splashes, _fins);
+        _finish = new FinishPainter(_shaders, _screen, _fins);
+        _frogs = new FrogPainter(_shaders, _splashes, _screen, _fins, motion);
+        _droplets = new DropletPainter(_shaders, _fins);
+        _marks = new WaterMarkPainter(_shaders, _fins);
     }
 
     /// <param name="litCell">The cell a press at the pointer would jump to, lit up; null for none.</param>
@@ -83,7 +83,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _shaders.BeginFrame(view.Position, now);
-        _edges.Begin(view, width, height);
+        _screen.Begin(view, width, height);
+        _fins.Begin(view, height);
         var water = scene.Water.Count > 0 ? scene.Water[0] : null;
         if (water is not null)
         {
@@ -118,7 +119,9 @@ internal sealed class SceneRenderer : IDisposable
             _frogs.Draw(frog, world.Cues, spacing, now);
         }
 
-        // The see-through things last, over everything solid, without hiding one another.
+        // The solid models' outlines over what lies behind them, then the see-through things, over everything solid,
+        // without hiding one another.
+        _fins.Draw(_shaders);
         Rlgl.DisableDepthMask();
         if (litCell is { GameObject.IsDestroyed: false })
         {
@@ -128,11 +131,7 @@ internal sealed class SceneRenderer : IDisposable
         _frogs.DrawShadows();
         _droplets.Draw(_splashes, now);
         Rlgl.EnableDepthMask();
-        Raylib.EndMode3D();
-        HighDpi.DrawInPixels();
-        _smoother.Smooth(_edges.Rects, width, height, hidden);
-        Raylib.BeginMode3D(view);
-        _frogs.DrawPupils();
+        _fins.Draw(_shaders);
         Raylib.EndMode3D();
         HighDpi.DrawInPixels();
         if (moment is { } kept)
@@ -150,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
         _frogs.Dispose();
         _droplets.Dispose();
         _marks.Dispose();
-        _smoother.Dispose();
+        _fins.Dispose();
         _stillScene.Dispose();
         _shaders.Dispose();
     }

@@ -78,44 +78,4 @@ internal static class ShaderSources
             finalColor = vec4(color, fragColor.a * colDiffuse.a);
         }
         """;
-
-    /// <summary>
-    /// The edge filter: where the light changes sharply round a pixel, it finds the edge's direction from the four
-    /// corners and blends along it, as much as the edge's own contrast allows; flat pixels pass unchanged.
-    /// </summary>
-    public const string EdgeFilter = """
-        #version 330
-        uniform sampler2D scene;
-        uniform vec2 texel;
-        out vec4 finalColor;
-
-        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
-
-        void main()
-        {
-            vec2 uv = gl_FragCoord.xy * texel;
-            vec3 m = texelFetch(scene, ivec2(gl_FragCoord.xy), 0).rgb;
-            float lm = luma(m);
-            float nw = luma(texture(scene, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(scene, uv + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(scene, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(scene, uv + vec2(1.0, 1.0) * texel).rgb);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.125))
-            {
-                finalColor = vec4(m, 1.0);
-                return;
-            }
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * (0.25 / 8.0), 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            // Blends reach at most 4 pixels: further, the frog's eyes and spots blur when it is small on screen.
-            dir = clamp(dir * scale, vec2(-4.0), vec2(4.0)) * texel;
-            vec3 a = 0.5 * (texture(scene, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(scene, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(scene, uv - dir * 0.5).rgb + texture(scene, uv + dir * 0.5).rgb);
-            float lb = luma(b);
-            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
-        }
-        """;
 }

@@ -7,16 +7,16 @@ namespace Leafhop.Desktop;
 /// The mark on water the frog has already fallen into: a coral ring crossed out, flat on the cell, clear enough
 /// to read at a glance and small enough to leave the cell's grid line in view.
 /// </summary>
-internal sealed class WaterMarkPainter(SceneShaders shaders, EdgeRegions edges) : IDisposable
+internal sealed class WaterMarkPainter(SceneShaders shaders, EdgeFins fins) : IDisposable
 {
-    private readonly (Mesh Mesh, (Vector3, Vector3) Bounds) _mark = GpuMesh.UploadBounded(Shape());
+    private readonly (Mesh Mesh, MeshEdges Edges) _mark = GpuMesh.UploadEdged(Shape());
 
     public void Draw(Engine.Transform mark, float spacing)
     {
         // Lifted a hair above the tile so the two never fight over the same depth.
         var world = RaylibSpace.Native(RaylibSpace.Matrix(mark.LocalToWorld)) * Matrix4x4.CreateTranslation(0f, 0.012f * spacing, 0f);
-        edges.Add(world, _mark.Bounds);
         shaders.DrawLit(_mark.Mesh, RaylibSpace.Native(world), Color.White, 0f);
+        fins.Add(_mark.Edges, world, Color.White);
     }
 
     public void Dispose() => Raylib.UnloadMesh(_mark.Mesh);

@@ -7,8 +7,8 @@ namespace Leafhop.Desktop;
 /// <summary>
 /// The bundled font, rasterised at the pixel sizes the UI asks for, so text is drawn at its real size rather
 /// than blown up. Sizes are rounded to a few steps; above the largest atlas, text is scaled from it. A size is
-/// built when first drawn, unless it was prepared: then its glyphs were rasterised beforehand, on another thread,
-/// and the window's thread only uploads the atlas.
+/// built when first drawn, unless it was prepared or asked for ahead (<see cref="Measurable"/>, <see cref="Drawable"/>):
+/// then its glyphs were rasterised beforehand, on another thread, and the window's thread only uploads the atlas.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -22,6 +22,9 @@ internal sealed class FontCache : IDisposable
     private readonly Font[] _fonts = new Font[LargestAtlas + 1];
     private readonly Font[] _measures = new Font[LargestAtlas + 1];
     private readonly FontRaster?[] _prepared = new FontRaster?[LargestAtlas + 1];
+
+    // Sizes being rasterised on worker threads, atlas and all: a size measured is mostly drawn next.
+    private readonly Task<FontRaster>?[] _making = new Task<FontRaster>?[LargestAtlas + 1];
     private readonly ILog _log;
     private bool _checked;
 
@@ -89,7 +92,10 @@ internal sealed class FontCache : IDisposable
         Prepare(world.FindComponents<UiText>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => TextLayout.ReadablePixels(t.LaidOutFontSize, scale)));
     }
 
-    /// <summary>Lets go of prepared atlases no text has asked for: once the first screen is drawn, they were guessed wrong.</summary>
+    /// <summary>
+    /// Lets go of prepared atlases no text has drawn with: once the first screen is drawn, they were guessed wrong;
+    /// once a new scene is up, they were made only to measure a label that settled smaller.
+    /// </summary>
     public void DropPrepared()
     {
         for (var size = 0; size < _prepared.Length; size++)
@@ -110,12 +116,48 @@ internal sealed class FontCache : IDisposable
         var size = AtlasSize(pixels);
         if (_fonts[size].GlyphCount == 0)
         {
-            _fonts[size] = (_prepared[size] ?? FontRaster.Make(_ttf, size, _codepoints)).Upload();
+            _fonts[size] = (_prepared[size] ?? Taken(_making, size) ?? FontRaster.Make(_ttf, size, _codepoints)).Upload();
             _prepared[size] = null;
             ReportMissing(_fonts[size]);
         }
 
         return _fonts[size];
+    }
+
+    /// <summary>
+    /// Whether text of <paramref name="pixels"/> can be measured now without rasterising on the window's thread;
+    /// when it cannot, a worker thread starts making the size, its atlas too. On the window's thread only.
+    /// </summary>
+    public bool Measurable(float pixels)
+    {
+        var size = AtlasSize(pixels);
+        return _ttf is null || _fonts[size].GlyphCount > 0 || _measures[size].GlyphCount > 0 || _prepared[size] is not null
+            || (_making[size] ??= Started(size)).IsCompleted;
+    }
+
+    /// <summary>
+    /// How far text of <paramref name="pixels"/> is from being drawn without rasterising on the window's thread;
+    /// while its atlas is not made, a worker thread makes it. On the window's thread only.
+    /// </summary>
+    public Lettering Drawable(float pixels)
+    {
+        var size = AtlasSize(pixels);
+        if (_ttf is null || _fonts[size].GlyphCount > 0)
+        {
+            return Lettering.Ready;
+        }
+
+        if (_prepared[size] is null)
+        {
+            if (!(_making[size] ??= Started(size)).IsCompleted)
+            {
+                return Lettering.Making;
+            }
+
+            _prepared[size] = Taken(_making, size);
+        }
+
+        return Lettering.ToUpload;
     }
 
     /// <summary>
@@ -138,6 +180,11 @@ internal sealed class FontCache : IDisposable
 
         if (_measures[size].GlyphCount == 0)
         {
+            if (_making[size] is not null)
+            {
+                _prepared[size] ??= Taken(_making, size);
+            }
+
             var prepared = _prepared[size];
             var raster = prepared ?? FontRaster.Make(_ttf, size, _codepoints, atlas: false);
             if (raster.Unreadable)
@@ -194,6 +241,11 @@ internal sealed class FontCache : IDisposable
             }
         }
 
+        for (var size = 0; size < _making.Length; size++)
+        {
+            Taken(_making, size)?.Free();
+        }
+
         DropPrepared();
     }
 
@@ -201,7 +253,34 @@ internal sealed class FontCache : IDisposable
     {
         if (_fonts[size].GlyphCount == 0 && _prepared[size] is null)
         {
-            _prepared[size] = FontRaster.Make(ttf, size, _codepoints);
+            _prepared[size] = Taken(_making, size) ?? FontRaster.Make(ttf, size, _codepoints);
         }
     }
+
+    private Task<FontRaster> Started(int size)
+    {
+        var ttf = _ttf!;
+        var codepoints = _codepoints;
+        return Task.Run(() => FontRaster.Make(ttf, size, codepoints));
+    }
+
+    /// <summary>The raster a worker made or is making for <paramref name="size"/>, waited for; null when none was asked for.</summary>
+    private static FontRaster? Taken(Task<FontRaster>?[] tasks, int size)
+    {
+        if (tasks[size] is not { } task)
+        {
+            return null;
+        }
+
+        tasks[size] = null;
+        return task.GetAwaiter().GetResult();
+    }
+}
+
+/// <summary>How far a size of lettering is from being drawn: ready, its atlas made and still to upload, or still being made.</summary>
+internal enum Lettering
+{
+    Ready,
+    ToUpload,
+    Making,
 }

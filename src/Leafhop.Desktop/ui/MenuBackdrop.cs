@@ -89,7 +89,8 @@ internal sealed class MenuBackdrop : IDisposable
     /// <summary>The two pictures, a pad with its notch at angle 0 and its round shadow, side by side and upside down as drawn into.</summary>
     private static Rectangle Source(int cell) => new(cell * Cell, Cell, Cell, -Cell);
 
-    private void Prepare()
+    /// <summary>Paints the two pictures the backdrop is drawn from, once; between frames or in one.</summary>
+    public void Prepare()
     {
         if (_sheet.Id != 0)
         {

@@ -22,6 +22,9 @@ internal sealed class ShapeAtlas : IDisposable
     private readonly Dictionary<ShapeKey, Entry> _kept = [];
     private readonly List<(RenderTexture2D Texture, ShelfPacker Packer)> _pages = [];
 
+    /// <summary>Whether <paramref name="key"/> is painted already.</summary>
+    public bool Holds(ShapeKey key) => _kept.ContainsKey(key);
+
     /// <summary>Whether <paramref name="key"/> is painted; false when the pages were emptied to make room, so kept ones are gone.</summary>
     public bool Prepare(ShapeKey key)
     {

@@ -28,6 +28,14 @@ internal readonly record struct ShapeKey(Shape Kind, int Width, int Height, uint
 
     public int KeptHeight => CapY > 0 ? 2 * CapY + Band : Height;
 
+    // Written out: the generated equality compares the state through the runtime's generic comparer, which the code
+    // compiled ahead of time boxes, on the level map some thousand times a frame until the JIT replaces it.
+    public bool Equals(ShapeKey other) =>
+        ReferenceEquals(Kind, other.Kind) && Width == other.Width && Height == other.Height && Tint == other.Tint
+        && (int)Press == (int)other.Press && Detail == other.Detail && Face == other.Face;
+
+    public override int GetHashCode() => HashCode.Combine(Kind, Width, Height, Tint, (int)Press, Detail, Face);
+
     /// <summary>An end of <paramref name="cap"/> is worth keeping only where the side is longer than both ends and a band.</summary>
     private static int Fits(int side, int cap) => cap > 0 && side > 2 * cap + Band ? cap : 0;
 }

@@ -16,7 +16,30 @@ internal sealed class UiDrawList
 
     public UiOp this[int index] => _ops[index];
 
-    public void Clear() => _ops.Clear();
+    /// <summary>Whether the last op, the scene's dark, covers the whole window opaquely: nothing before it shows.</summary>
+    public bool Veiled { get; private set; }
+
+    /// <summary>Whether the frame is held in the dark until the interface is ready, so its preparing may be spread over frames.</summary>
+    public bool MayWait { get; set; }
+
+    /// <summary>Whether every label was recorded; one whose lettering was still being made is left out of a frame that may wait.</summary>
+    public bool Complete { get; private set; } = true;
+
+    public void Clear()
+    {
+        _ops.Clear();
+        (Veiled, MayWait, Complete) = (false, false, true);
+    }
+
+    /// <summary>Notes a label left out until its lettering is made.</summary>
+    public void LeftOut() => Complete = false;
+
+    /// <summary>The scene's dark over everything recorded before it; opaque, it veils the frame.</summary>
+    public void Dark(Rectangle window, Color color)
+    {
+        Fill(window, color);
+        Veiled = color.A == 255;
+    }
 
     public void Shape(ShapeKey key, Rectangle at, byte alpha)
     {

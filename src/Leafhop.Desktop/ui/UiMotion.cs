@@ -16,6 +16,9 @@ internal sealed class UiMotion(MotionSettings settings)
     public const double CloseSeconds = 0.18;
     public const double ShakeSeconds = 0.5;
     public const double SceneFadeSeconds = 0.3;
+
+    /// <summary>The longest a new scene waits in the dark for its interface: then it comes up and draws what is missing at once.</summary>
+    public const double HoldSeconds = 0.5;
     public const double PopOutSeconds = 0.5;
     public const double PopInSeconds = 0.35;
     public const double CelebratePopSeconds = 0.28;
@@ -32,6 +35,7 @@ internal sealed class UiMotion(MotionSettings settings)
     private readonly List<object> _gone = [];
     private GameObject? _scene;
     private double _sceneSince;
+    private double _heldSince;
 
     public bool Reduced => settings.Reduced;
 
@@ -142,9 +146,13 @@ internal sealed class UiMotion(MotionSettings settings)
         return (look, !Reduced && age < BurstSeconds ? age : null);
     }
 
-    /// <summary>How much of the dark a new scene still shows: 1 in the first frame drawn of it, 0 once it is up.</summary>
+    /// <summary>
+    /// How much of the dark a new scene still shows: 1 in the first frame drawn of it, 0 once it is up. A scene that
+    /// follows another stays at 1 until <paramref name="ready"/> says its interface was ready to draw in the last
+    /// frame, for at most <see cref="HoldSeconds"/>, and comes up from that frame on; the first scene does not wait.
+    /// </summary>
     /// <param name="scene">An object of the scene drawn (its first canvas); another object than last time is a new scene.</param>
-    public float SceneFade(GameObject? scene, double now)
+    public float SceneFade(GameObject? scene, double now, bool ready = true)
     {
         if (scene is null)
         {
@@ -153,13 +161,25 @@ internal sealed class UiMotion(MotionSettings settings)
 
         if (scene != _scene)
         {
+            Holding = _scene is not null;
             _scene = scene;
-            _sceneSince = now;
+            _sceneSince = _heldSince = now;
+        }
+        else if (Holding)
+        {
+            Holding = !ready && now - _heldSince < HoldSeconds;
+            if (Holding)
+            {
+                _sceneSince = now;
+            }
         }
 
         var t = (float)Math.Clamp((now - _sceneSince) / SceneFadeSeconds, 0.0, 1.0);
         return (1f - t) * (1f - t);
     }
+
+    /// <summary>Whether the scene drawn is held in the dark until its interface is ready.</summary>
+    public bool Holding { get; private set; }
 
     /// <summary>When an image was last shown or hidden: long ago for one first seen, so it does not move.</summary>
     private double ChangedAt(UiImage image, double now)

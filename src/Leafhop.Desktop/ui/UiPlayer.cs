@@ -7,25 +7,41 @@ namespace Leafhop.Desktop;
 /// Draws a recorded frame of the interface: pictures copied from the shape atlas, text in the bundled font, and
 /// each layer from its kept picture: a scroll view's content painted again whenever its ops change, a window's
 /// panel drawn op by op while it moves and painted once it holds still.
+/// A frame veiled by a new scene's dark draws only the dark; one that may wait prepares a little of what the
+/// scene shows, so the new scene's first pictures, lettering and layers are spread over its first frames.
 /// </summary>
-internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
+internal sealed class UiPlayer(FontCache fonts) : IDisposable
 {
+    /// <summary>
+    /// How much of a new scene's preparing one frame that waits does: pictures painted and atlases uploaded, each a
+    /// quarter to half a millisecond under the software renderer; a layer takes a frame's steps alone.
+    /// </summary>
+    public const int StepsPerFrame = 8;
 
-    private readonly ShapeAtlas _atlas = new();
     // Room for the layers of a screen with a window or two, made before play: none is made while a window opens.
     private const int LayersAhead = 4;
 
+    private readonly ShapeAtlas _atlas = new();
     private readonly Dictionary<object, Layer> _layers = new(2 * LayersAhead);
     private readonly List<object> _gone = new(2 * LayersAhead);
     private readonly Stack<Layer> _spare = new(Enumerable.Range(0, LayersAhead).Select(_ => new Layer()));
     private readonly FlatFill _fill = new();
     private BlendMode? _blend;
 
+    /// <summary>Whether the last frame played had everything it shows prepared.</summary>
+    public bool Ready { get; private set; } = true;
+
     public void Play(UiDrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        Prepare(list);
-        Play(list, 0, list.Count, Vector2.Zero, intoLayer: false);
+        Ready = Prepare(list, list.MayWait) && list.Complete;
+        if (list.MayWait && Ready)
+        {
+            // All the scene draws is uploaded: what is left was made only to measure.
+            fonts.DropPrepared();
+        }
+
+        Play(list, list.Veiled ? list.Count - 1 : 0, list.Count, Vector2.Zero, intoLayer: false);
         Blend(null);
         ForgetLayersNotIn(list);
     }
@@ -42,19 +58,77 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
         _layers.Clear();
     }
 
-    /// <summary>Paints every picture the frame wants, and every layer whose ops changed, before anything is drawn to the window.</summary>
-    private void Prepare(UiDrawList list)
+    /// <summary>
+    /// Paints the pictures the frame wants, makes its lettering and paints every layer whose ops changed, before
+    /// anything is drawn to the window; whether all are done. <paramref name="spread"/> does at most
+    /// <see cref="StepsPerFrame"/> of them and leaves a size of lettering still being made for a later frame.
+    /// </summary>
+    private bool Prepare(UiDrawList list, bool spread)
     {
+        var steps = StepsPerFrame;
+        bool Step()
+        {
+            if (!spread)
+            {
+                return true;
+            }
+
+            steps--;
+            return steps >= 0;
+        }
+
+        // Lettering first: a worker thread makes it while the pictures are painted.
+        var lettered = true;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind != UiOpKind.Text)
+            {
+                continue;
+            }
+
+            var pixels = list[i].FontPixels;
+            if (!spread)
+            {
+                fonts.For(pixels);
+                continue;
+            }
+
+            var state = fonts.Drawable(pixels);
+            if (state == Lettering.ToUpload && Step())
+            {
+                fonts.For(pixels);
+                state = Lettering.Ready;
+            }
+
+            lettered &= state == Lettering.Ready;
+        }
+
         var again = true;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].Kind == UiOpKind.Shape && !_atlas.Prepare(list[i].Shape) && again)
+            if (list[i].Kind != UiOpKind.Shape || _atlas.Holds(list[i].Shape))
+            {
+                continue;
+            }
+
+            if (!Step())
+            {
+                return false;
+            }
+
+            if (!_atlas.Prepare(list[i].Shape) && again)
             {
                 // The pages were emptied to make room: paint this frame's pictures again, once; a frame that
                 // wants more than all the pages hold loses its first pictures rather than painting for ever.
                 again = false;
                 i = -1;
             }
+        }
+
+        if (!lettered || !list.Complete)
+        {
+            // A layer draws text: it waits for all of it.
+            return false;
         }
 
         // A layer inside another is painted first, as the outer one copies it.
@@ -74,28 +148,39 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
                 _layers[owner] = layer;
             }
 
-            if (!list[i].Still)
+            if (list[i].Still)
             {
                 if (!list.Matches(i, end, layer.Ops))
                 {
+                    // Moving (growing in, a star filling, a button lit): drawn as it is until it records the same again.
+                    list.Keep(i, end, layer.Ops);
+                    layer.Painted = false;
+                }
+                else if (!layer.Painted && (!spread || steps == StepsPerFrame))
+                {
+                    // Drawn op by op meanwhile, it waits for a frame with its steps all left.
+                    steps = 0;
                     Paint(list, i, end, layer);
                     list.Keep(i, end, layer.Ops);
+                    var area = list[i].At;
+                    layer.Opaque = HiddenArea.Of(list, i + 1, end, (int)(area.X + area.Width), (int)(area.Y + area.Height));
                 }
             }
             else if (!list.Matches(i, end, layer.Ops))
             {
-                // Moving (growing in, a star filling, a button lit): drawn as it is until it records the same again.
-                list.Keep(i, end, layer.Ops);
-                layer.Painted = false;
-            }
-            else if (!layer.Painted)
-            {
+                // A layer costs about as much as a frame's other steps together: it has a frame of its own.
+                if (spread && steps < StepsPerFrame)
+                {
+                    return false;
+                }
+
+                steps = 0;
                 Paint(list, i, end, layer);
                 list.Keep(i, end, layer.Ops);
-                var area = list[i].At;
-                layer.Opaque = HiddenArea.Of(list, i + 1, end, (int)(area.X + area.Width), (int)(area.Y + area.Height));
             }
         }
+
+        return true;
     }
 
     private void Paint(UiDrawList list, int open, int end, Layer layer)
@@ -145,7 +230,7 @@ internal sealed class UiPlayer(Func<float, Font> fonts) : IDisposable
                     break;
                 case UiOpKind.Text:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
-                    Raylib.DrawTextEx(fonts(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, op.Color);
+                    Raylib.DrawTextEx(fonts.For(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, op.Color);
                     break;
                 case UiOpKind.Layer:
                     var close = list.Closing(i);

@@ -10,7 +10,8 @@ namespace Leafhop.Desktop;
 /// the view. Reads the interface only; nothing is drawn here.
 /// </summary>
 /// <param name="fonts">The font that measures a size in pixels; it need not have an atlas at that size.</param>
-internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings)
+/// <param name="measurable">Whether a size can be measured now without making its lettering here; null for always.</param>
+internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings settings, Func<float, bool>? measurable = null)
 {
 
     private readonly UiMotion _motion = new(settings);
@@ -19,7 +20,8 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
     private readonly Dictionary<(string, string), string> _joined = [];
     private UiDrawList _list = new();
 
-    public void Record(World world, UiDrawList list)
+    /// <param name="ready">Whether the interface recorded last was ready to draw, which a new scene waits for in the dark.</param>
+    public void Record(World world, UiDrawList list, bool ready = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
@@ -34,15 +36,21 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         GameObject? first = null;
         foreach (var canvas in world.Ui.Canvases())
         {
-            first ??= canvas.GameObject;
-            RecordTree(canvas.GameObject, frame, Appearance.Settled);
+            first = canvas.GameObject;
+            break;
         }
 
         // A new scene comes up out of the dark; the load itself happened at once.
-        var dark = _motion.SceneFade(first, frame.Now);
+        var dark = _motion.SceneFade(first, frame.Now, ready);
+        list.MayWait = _motion.Holding;
+        foreach (var canvas in world.Ui.Canvases())
+        {
+            RecordTree(canvas.GameObject, frame, Appearance.Settled);
+        }
+
         if (dark > 0f)
         {
-            list.Fill(new Rectangle(0f, 0f, world.ScreenSize.X, world.ScreenSize.Y), Palette.SceneDark with { A = (byte)(255 * dark) });
+            list.Dark(new Rectangle(0f, 0f, world.ScreenSize.X, world.ScreenSize.Y), Palette.SceneDark with { A = (byte)(255 * dark) });
         }
     }
 
@@ -174,7 +182,12 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
     /// <summary>A label laid out at its settled size and drawn through <paramref name="look"/>, so an opening window keeps one font atlas.</summary>
     private void RecordText(UiText text, TextLine drawn, Rectangle laidOut, float scale, Appearance look)
     {
-        var fit = _fits.Fit(drawn.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.LaidOutFontSize, scale)), laidOut);
+        if (_fits.Fit(drawn.Text, MathF.Max(1f, TextLayout.ReadablePixels(text.LaidOutFontSize, scale)), laidOut, _list.MayWait ? measurable : null) is not { } fit)
+        {
+            _list.LeftOut();
+            return;
+        }
+
         var settled = fit.Pixels;
         var pixels = settled * look.Scale;
         var lineHeight = settled * TextLayout.LineHeight;

@@ -12,12 +12,12 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
 {
     public const float LetterSpacing = 0.02f;
 
-    private readonly UiRecorder _recorder = new(fonts.Metrics, settings);
-    private readonly UiPlayer _player = new(fonts.For);
+    private readonly UiRecorder _recorder = new(fonts.Metrics, settings, fonts.Measurable);
+    private readonly UiPlayer _player = new(fonts);
     private readonly UiDrawList _list = new();
 
-    /// <summary>Records this frame's interface; <see cref="Play"/> draws it.</summary>
-    public void Record(World world) => _recorder.Record(world, _list);
+    /// <summary>Records this frame's interface; <see cref="Play"/> draws it. A new scene stays dark until the last frame had all it shows prepared.</summary>
+    public void Record(World world) => _recorder.Record(world, _list, _player.Ready);
 
     /// <summary>Where the recorded interface covers the window with an opaque panel, as <see cref="HiddenArea"/> finds it.</summary>
     public PixelRect Hidden(int width, int height) => HiddenArea.Of(_list, width, height);

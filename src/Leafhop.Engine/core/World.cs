@@ -152,14 +152,10 @@ public sealed class World
         _roots.Remove(target);
         foreach (var obj in doomed)
         {
-            foreach (var component in obj.Components)
-            {
-                Routines.StopAll(component);
-            }
-
             obj.MarkDestroyed();
         }
 
+        Routines.StopOrphans();
         Invalidate();
     }
 
@@ -212,6 +208,32 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Destroys every object that is not kept across loads, as <see cref="Destroy"/> would one root at a time, in one
+    /// walk of the lookup order: a map of hundreds of objects would otherwise rebuild that order for each root and
+    /// look its routines over for each component.
+    /// </summary>
+    private void DestroyScene()
+    {
+        var objects = Order.Objects;
+        foreach (var root in _roots)
+        {
+            if (root.KeepAcrossLoads)
+            {
+                continue;
+            }
+
+            for (var i = root.OrderStart; i < root.OrderEnd; i++)
+            {
+                objects[i].MarkDestroyed();
+            }
+        }
+
+        _roots.RemoveAll(static root => root.IsDestroyed);
+        Routines.StopOrphans();
+        Invalidate();
+    }
+
     /// <summary>Builds the first scene at once, before any frame.</summary>
     public void StartScene(string name)
     {
@@ -229,14 +251,7 @@ public sealed class World
 
         PendingScene = null;
         EndScene();
-        foreach (var root in _roots.ToArray())
-        {
-            if (!root.KeepAcrossLoads)
-            {
-                Destroy(root);
-            }
-        }
-
+        DestroyScene();
         Ui.Reset();
 
         // A pause belongs to the scene that showed it; every scene starts with its time running.

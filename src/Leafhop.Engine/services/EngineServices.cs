@@ -4,6 +4,7 @@ namespace Leafhop.Engine;
 public sealed class EngineServices
 {
     private readonly Dictionary<Type, object> _runTables = [];
+    private readonly Lock _runTablesGate = new();
 
     public required IClock Clock { get; init; }
 
@@ -31,16 +32,22 @@ public sealed class EngineServices
     /// <summary>Wall-clock time, used only to date files set aside and to tell the game today's date; never for game timing.</summary>
     public required Func<DateTimeOffset> WallClock { get; init; }
 
-    /// <summary>A table of the run that these services serve, made at its first use and shared by every world the run builds.</summary>
+    /// <summary>
+    /// A table of the run that these services serve, made at its first use and shared by every world the run builds;
+    /// the save queue's worker asks for them too.
+    /// </summary>
     public T ForRun<T>()
         where T : class, new()
     {
-        if (!_runTables.TryGetValue(typeof(T), out var table))
+        lock (_runTablesGate)
         {
-            table = new T();
-            _runTables[typeof(T)] = table;
-        }
+            if (!_runTables.TryGetValue(typeof(T), out var table))
+            {
+                table = new T();
+                _runTables[typeof(T)] = table;
+            }
 
-        return (T)table;
+            return (T)table;
+        }
     }
 }

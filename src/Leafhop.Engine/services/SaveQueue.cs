@@ -6,10 +6,10 @@ namespace Leafhop.Engine;
 /// <summary>
 /// Writes of the player's files that the frame loop hands over and a worker carries out one at a time, in the order
 /// given, so that a file's flush to disk never holds a frame. Each write is atomic as ever (<see cref="AtomicFile"/>);
-/// a reader of a file a write may change waits for the queue first (<see cref="Flush"/>), and so does the host before
-/// it exits. Handing a write over takes no lock and makes no garbage once <see cref="Prepare"/> has run: the worker is
-/// one thread of the process's own, made once (a pool thread could be made on the caller's thread, in the frame it
-/// hands over).
+/// a reader of a file a write may change waits for that file's writes first (<see cref="QueuedWrites{T}.Flush"/>), and
+/// the host waits for the whole queue before it exits (<see cref="Flush"/>). Handing a write over takes no lock and
+/// makes no garbage once <see cref="Prepare"/> has run: the worker is one thread of the process's own, made once (a
+/// pool thread could be made on the caller's thread, in the frame it hands over).
 /// </summary>
 public sealed class SaveQueue
 {
@@ -35,7 +35,10 @@ public sealed class SaveQueue
     public static void Prepare() => Worker.Start();
 
     /// <summary>Waits until every write handed over is done; a write that failed unexpectedly throws here, on the caller's thread.</summary>
-    public void Flush()
+    public void Flush() => WaitFor(ref _unwritten);
+
+    /// <summary>Waits until <paramref name="unwritten"/>, a count of writes handed over and not yet done, is down to none.</summary>
+    internal void WaitFor(ref int unwritten)
     {
         if (_onWorker)
         {
@@ -44,7 +47,7 @@ public sealed class SaveQueue
 
         // Writes take milliseconds, and a wait is rare: as a file is read right after a win, or as the game closes.
         var spin = default(SpinWait);
-        while (Volatile.Read(ref _unwritten) > 0)
+        while (Volatile.Read(ref unwritten) > 0)
         {
             spin.SpinOnce();
         }

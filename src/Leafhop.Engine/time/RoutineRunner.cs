@@ -88,11 +88,23 @@ public sealed class RoutineRunner
         _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
-    internal void StopAll(Component owner)
+    /// <summary>Stops every routine whose owner has been destroyed; one pass, however many components went.</summary>
+    internal void StopOrphans()
     {
-        foreach (var routine in _routines.Concat(_started).Where(r => r.Owner == owner))
+        foreach (var routine in _routines)
         {
-            routine.Stop();
+            if (routine.Owner.IsDestroyed)
+            {
+                routine.Stop();
+            }
+        }
+
+        foreach (var routine in _started)
+        {
+            if (routine.Owner.IsDestroyed)
+            {
+                routine.Stop();
+            }
         }
     }
 

@@ -29,6 +29,12 @@ internal sealed class ProgressWrites
 
     public void Play(PlayResult play) => _plays!.Add(play);
 
+    /// <summary>Waits for the scores handed over, not for the statistics: a reader of the score file needs no more.</summary>
+    public void WaitForScores() => _scores!.Flush();
+
+    /// <summary>Waits for the plays handed over, not for the scores.</summary>
+    public void WaitForPlays() => _plays!.Flush();
+
     // Apart from the look-up: a lambda's capture is made as its method begins, whether it is needed or not. On the
     // queue's worker the stores' own wait for the queue returns at once.
     private void Make(EngineServices services)

@@ -21,7 +21,8 @@ public sealed class SaveScore
     private readonly Func<DateTimeOffset> _wallClock;
     private readonly PendingScores _pending;
     private readonly SaveTrouble _trouble;
-    private readonly SaveQueue _saves;
+    private readonly ProgressWrites _writes;
+    private readonly DecodedScores _decoded;
     private bool _carryOver;
 
     public SaveScore(EngineServices services)
@@ -33,12 +34,13 @@ public sealed class SaveScore
         _wallClock = services.WallClock;
         _pending = PendingScores.For(services);
         _trouble = services.SaveTrouble;
-        _saves = services.Saves;
+        _writes = ProgressWrites.For(services);
+        _decoded = services.ForRun<DecodedScores>();
     }
 
     public void SaveLevelScore(string levelName, float score)
     {
-        _saves.Flush();
+        _writes.WaitForScores();
         _pending.Add(levelName, score);
         if (!TryLoad(storing: true))
         {
@@ -52,7 +54,7 @@ public sealed class SaveScore
 
     public void ResetLevelsScore()
     {
-        _saves.Flush();
+        _writes.WaitForScores();
         _pending.Clear();
         Clear();
     }
@@ -80,14 +82,14 @@ public sealed class SaveScore
     /// <summary>Whether a score file is there, readable or not: what a new game would delete.</summary>
     public bool FileExists()
     {
-        _saves.Flush();
+        _writes.WaitForScores();
         return File.Exists(savePath);
     }
 
     /// <summary>The stored scores: the instance's own map, not a copy.</summary>
     public ScoreMap GetLevelsScore()
     {
-        _saves.Flush();
+        _writes.WaitForScores();
         TryLoad();
         return levelScoreInfo;
     }
@@ -137,7 +139,7 @@ public sealed class SaveScore
         // The decoder has been seen to throw a dozen kinds of exception on damaged input; each means the same.
         try
         {
-            levelScoreInfo = ScoreFileReader.Read(read.Bytes);
+            levelScoreInfo = _decoded.Read(read.Bytes);
             return true;
         }
         catch (Exception e)

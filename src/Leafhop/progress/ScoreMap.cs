@@ -79,4 +79,16 @@ public sealed class ScoreMap : IReadOnlyDictionary<string, float>
 
         _entries.Add(new(key, value));
     }
+
+    /// <summary>Another map with the same entries in the same order and the same count of stores.</summary>
+    internal ScoreMap Copy()
+    {
+        var copy = new ScoreMap(Version);
+        foreach (var (key, value) in _entries)
+        {
+            copy.AddStored(key, value);
+        }
+
+        return copy;
+    }
 }

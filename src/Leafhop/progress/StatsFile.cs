@@ -14,19 +14,19 @@ public sealed class StatsFile(EngineServices services)
     private readonly string _path = Path.Combine(services.DataDirectory, StatsFormat.FileName);
     private readonly ILog _log = services.Log;
     private readonly Func<DateTimeOffset> _wallClock = services.WallClock;
-    private readonly SaveQueue _saves = services.Saves;
+    private readonly ProgressWrites _writes = ProgressWrites.For(services);
 
     /// <summary>The stored statistics, with every play the run has handed to its save queue; empty ones when there are none or they cannot be read.</summary>
     public GameStats Load()
     {
-        _saves.Flush();
+        _writes.WaitForPlays();
         return TryLoad() ?? new GameStats();
     }
 
     /// <summary>Counts one play and stores the result; a file that cannot be read keeps its old numbers and this play goes uncounted.</summary>
     public void Add(PlayResult play)
     {
-        _saves.Flush();
+        _writes.WaitForPlays();
         if (TryLoad() is not { } stats)
         {
             _log.Error($"A play is not counted in the statistics: {_path} is left as it is.");

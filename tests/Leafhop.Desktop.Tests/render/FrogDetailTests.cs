@@ -17,7 +17,7 @@ public sealed class FrogDetailTests : IDisposable
         world.ScreenSize = new Vector2(width, height);
         GameLoop.RunFrame(world);
         var frog = world.Find("Zaba")!.Transform;
-        var regions = new EdgeRegions();
+        var regions = new ScreenBounds();
         regions.Begin(RaylibSpace.Camera(world.MainCamera!), width, height);
         var matrix = Matrix4x4.CreateScale(frog.LossyScale.X) * Matrix4x4.CreateTranslation(RaylibSpace.Point(BoardMetrics.Feet(frog)));
         return regions.Project(matrix, ModelShapes.Frog().Bounds());

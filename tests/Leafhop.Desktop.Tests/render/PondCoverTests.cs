@@ -65,7 +65,7 @@ public sealed class PondCoverTests
         var cover = PondCover.Build(alpha, width, height, View, 0f, Vector2.Zero, 500f);
 
         Assert.NotNull(cover);
-        var (water, ground) = cover.Value;
+        var (water, ground, _) = cover.Value;
         var wet = OnScreen(water, width, height);
         var dry = OnScreen(ground, width, height);
         Assert.NotEmpty(wet);
@@ -139,4 +139,65 @@ public sealed class PondCoverTests
 
     private static bool Inside((Vector2 Min, Vector2 Max) square, float x, float y) =>
         x > square.Min.X && x < square.Max.X && y > square.Min.Y && y < square.Max.Y;
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.8)]
+    [InlineData(2.0)]
+    public void A_ripples_ring_is_traced_in_every_square_of_water_it_reaches_and_in_none_far_from_it(double age)
+    {
+        const int width = 1280;
+        const int height = 720;
+        var alpha = Disc(width, height, new Vector2(width * 0.5f, height * 0.5f), height * 0.45f);
+        var squares = PondCover.Build(alpha, width, height, View, 0f, Vector2.Zero, 500f)!.Value.Squares;
+        var columns = squares.Columns;
+        var centre = squares.Corners[squares.Rows / 2 * (columns + 1) + columns / 2];
+        const double now = 10.0;
+        var near = new bool[columns * squares.Rows];
+        var count = squares.Near([new Vector4(centre.X, centre.Z, (float)(now - age), 1f)], now, near);
+
+        // The ring's front, and how far round it it still moves the water (the rippled shader's envelope).
+        var front = (float)age * 2.2f;
+        var reached = 0;
+        for (var square = 0; square < near.Length; square++)
+        {
+            var top = square / columns * (columns + 1) + square % columns;
+            var corners = new[] { squares.Corners[top], squares.Corners[top + 1], squares.Corners[top + columns + 2], squares.Corners[top + columns + 1] };
+            var distances = Samples(corners).Select(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(centre.X, centre.Z))).ToList();
+            if (!squares.Wet[square])
+            {
+                Assert.False(near[square], $"dry square {square} traced");
+                continue;
+            }
+
+            if (distances.Any(d => MathF.Abs(d - front) < 1.6f))
+            {
+                Assert.True(near[square], $"square {square} at {distances.Min()}..{distances.Max()} from a ring at {front} is not traced");
+            }
+
+            // A square is taken by the round about its middle: it may lie up to its own size past the ring's reach, never more.
+            var size = Vector3.Distance(corners[0], corners[2]);
+            if (near[square])
+            {
+                reached++;
+                Assert.True(distances.Min() <= front + 1.7f + size && distances.Max() >= front - 1.7f - size, $"square {square} traced far from the ring");
+            }
+        }
+
+        Assert.Equal(reached, count);
+        Assert.InRange(count, 1, squares.Wet.Count(w => w) - 1);
+        Assert.Equal(0, squares.Near([], now, near));
+    }
+
+    // Points across a square on the plane, its corners among them.
+    private static IEnumerable<Vector3> Samples(Vector3[] corners)
+    {
+        for (var i = 0; i <= 4; i++)
+        {
+            for (var j = 0; j <= 4; j++)
+            {
+                var (u, v) = (i / 4f, j / 4f);
+                yield return Vector3.Lerp(Vector3.Lerp(corners[0], corners[1], u), Vector3.Lerp(corners[3], corners[2], u), v);
+            }
+        }
+    }
 }

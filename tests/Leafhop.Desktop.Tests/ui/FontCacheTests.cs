@@ -12,23 +12,38 @@ public sealed class FontCacheTests
     private static readonly byte[] Ttf = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontCache.FileName));
     private static readonly int[] Codepoints = FontCodepoints.ForGame(AppContext.BaseDirectory);
 
+    public enum Made
+    {
+        WhenDrawn,
+        Prepared,
+        AskedAhead,
+    }
+
     [Theory]
-    [InlineData(20, false)]
-    [InlineData(20, true)]
-    [InlineData(FontCache.LargestAtlas, false)]
-    [InlineData(FontCache.LargestAtlas, true)]
-    [InlineData(FontCache.LargestAtlas - 8, true)]
-    public void A_size_made_ahead_or_when_drawn_lays_its_glyphs_out_as_raylib_does(int size, bool prepared)
+    [InlineData(20, Made.WhenDrawn)]
+    [InlineData(20, Made.Prepared)]
+    [InlineData(20, Made.AskedAhead)]
+    [InlineData(FontCache.LargestAtlas, Made.WhenDrawn)]
+    [InlineData(FontCache.LargestAtlas, Made.Prepared)]
+    [InlineData(FontCache.LargestAtlas, Made.AskedAhead)]
+    [InlineData(FontCache.LargestAtlas - 8, Made.Prepared)]
+    public void A_size_made_ahead_or_when_drawn_lays_its_glyphs_out_as_raylib_does(int size, Made made)
     {
         var log = new MemoryLog();
         using var cache = new FontCache(Ttf, Codepoints, log);
-        if (prepared)
+        if (made == Made.Prepared)
         {
             // The step below a large size is made too, where a label too big for its box settles.
             cache.Prepare([size == FontCache.LargestAtlas - 8 ? FontCache.LargestAtlas : size]);
         }
+        else if (made == Made.AskedAhead)
+        {
+            // Made on a worker thread while frames go on; once made, only its upload is left.
+            Assert.Equal(Lettering.ToUpload, Settled(() => cache.Drawable(size), Lettering.Making));
+        }
 
         var font = cache.For(size);
+        Assert.Equal(Lettering.Ready, cache.Drawable(size));
         var reference = Raylib.LoadFontFromMemory(".ttf", Ttf, size, Codepoints, Codepoints.Length);
         try
         {
@@ -69,15 +84,21 @@ public sealed class FontCacheTests
     }
 
     [Theory]
-    [InlineData(FontCache.LargestAtlas, true)]
-    [InlineData(FontCache.LargestAtlas, false)]
-    [InlineData(28, false)]
-    public void Text_is_measured_as_wide_as_it_is_drawn_whether_or_not_its_size_has_an_atlas(int size, bool prepared)
+    [InlineData(FontCache.LargestAtlas, Made.Prepared)]
+    [InlineData(FontCache.LargestAtlas, Made.WhenDrawn)]
+    [InlineData(FontCache.LargestAtlas, Made.AskedAhead)]
+    [InlineData(28, Made.WhenDrawn)]
+    [InlineData(28, Made.AskedAhead)]
+    public void Text_is_measured_as_wide_as_it_is_drawn_whether_or_not_its_size_has_an_atlas(int size, Made made)
     {
         using var cache = new FontCache(Ttf, Codepoints, new MemoryLog());
-        if (prepared)
+        if (made == Made.Prepared)
         {
             cache.Prepare([size]);
+        }
+        else if (made == Made.AskedAhead)
+        {
+            Assert.True(Settled(() => cache.Measurable(size), false));
         }
 
         string[] texts = ["Żaba skacze po liściach", "Жаба стрибає", "Leafhop 1.0"];
@@ -96,7 +117,49 @@ public sealed class FontCacheTests
     {
         using var cache = new FontCache(null, Codepoints, new MemoryLog());
         cache.Prepare([40f]);
+        Assert.Equal((true, Lettering.Ready), (cache.Measurable(40f), cache.Drawable(40f)));
         Assert.Equal(Raylib.GetFontDefault().GlyphCount, cache.For(40f).GlyphCount);
         Assert.Equal(Raylib.GetFontDefault().GlyphCount, cache.Metrics(40f).GlyphCount);
+    }
+
+    [Fact]
+    public void A_size_drawn_or_measured_while_a_worker_still_makes_it_is_the_workers_and_a_cache_let_go_meanwhile_frees_it()
+    {
+        var reference = Raylib.LoadFontFromMemory(".ttf", Ttf, 40, Codepoints, Codepoints.Length);
+        try
+        {
+            using (var cache = new FontCache(Ttf, Codepoints, new MemoryLog()))
+            {
+                Assert.Equal(Lettering.Making, cache.Drawable(40f));
+                Assert.False(cache.Measurable(24f));
+                Assert.Equal(Raylib.MeasureTextEx(reference, "Żaba skacze", 40f, 1f), Raylib.MeasureTextEx(cache.For(40f), "Żaba skacze", 40f, 1f));
+                Assert.Equal(Codepoints.Length, cache.Metrics(24f).GlyphCount);
+                Assert.Equal((Lettering.Ready, true), (cache.Drawable(40f), cache.Measurable(24f)));
+            }
+
+            // Let go with both still being made: the workers' rasters are waited for and freed.
+            var left = new FontCache(Ttf, Codepoints, new MemoryLog());
+            left.Drawable(FontCache.LargestAtlas);
+            left.Measurable(FontCache.LargestAtlas - 8);
+            left.Dispose();
+        }
+        finally
+        {
+            Raylib.UnloadFont(reference);
+        }
+    }
+
+    /// <summary>What <paramref name="ask"/> answers once it stops answering <paramref name="meanwhile"/>, asked as frames would ask it.</summary>
+    private static T Settled<T>(Func<T> ask, T meanwhile)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        var answer = ask();
+        while (EqualityComparer<T>.Default.Equals(answer, meanwhile) && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(5);
+            answer = ask();
+        }
+
+        return answer;
     }
 }

@@ -184,6 +184,54 @@ public sealed class UiMotionTests
         Assert.Equal(0f, motion.SceneFade(null, 10.0));
     }
 
+    [Theory]
+    // Ready in the frame of the load: it fades exactly as if nothing waited.
+    [InlineData(0, 0.0)]
+    // Ready after four more frames of 1/60 s: the fade starts from the last of them.
+    [InlineData(4, 4.0 / 60.0)]
+    // Never ready: it waits no longer than the hold.
+    [InlineData(1000, UiMotion.HoldSeconds)]
+    public void A_scene_that_follows_another_waits_in_the_dark_for_its_interface_and_comes_up_from_the_frame_it_was_ready(int framesUnready, double waited)
+    {
+        const double frame = 1.0 / 60.0;
+        var motion = new UiMotion(new MotionSettings());
+        motion.SceneFade(new GameObject("menu"), 1.0);
+        Assert.False(motion.Holding);
+
+        var map = new GameObject("map");
+        var (now, lastHeld) = (2.0, 2.0);
+        Assert.Equal(1f, motion.SceneFade(map, now));
+        Assert.True(motion.Holding);
+        for (var i = 0; i < framesUnready && motion.Holding; i++)
+        {
+            now += frame;
+            var held = motion.SceneFade(map, now, ready: false);
+            if (motion.Holding)
+            {
+                Assert.Equal(1f, held);
+                lastHeld = now;
+            }
+        }
+
+        Assert.Equal(2.0 + waited, lastHeld, 1.5 * frame);
+        now += frame;
+        var fade = motion.SceneFade(map, now);
+        Assert.False(motion.Holding);
+        var t = (float)((now - lastHeld) / UiMotion.SceneFadeSeconds);
+        Assert.Equal((1f - t) * (1f - t), fade, 3);
+        Assert.Equal(0f, motion.SceneFade(map, lastHeld + UiMotion.SceneFadeSeconds, ready: false));
+    }
+
+    [Fact]
+    public void The_first_scene_does_not_wait_for_its_interface()
+    {
+        var motion = new UiMotion(new MotionSettings());
+        var menu = new GameObject("menu");
+        Assert.Equal(1f, motion.SceneFade(menu, 3.0, ready: false));
+        Assert.False(motion.Holding);
+        Assert.InRange(motion.SceneFade(menu, 3.0 + UiMotion.SceneFadeSeconds / 2, ready: false), 0.1f, 0.5f);
+    }
+
     [Fact]
     public void A_card_reopened_in_place_comes_in_again_without_a_gap()
     {

@@ -208,6 +208,90 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void The_start_pads_outline_against_the_water_takes_in_between_colours_on_both_sides()
+    {
+        var xdo = Driver();
+        var import = Tools.Find("import");
+        Skip.If(import is null, "ImageMagick's import is not installed (apt-get install imagemagick); this test looks at the window through it.");
+        var (centre, pitch) = StartPad();
+        // Still, so the pad neither bobs nor grows while it is looked at.
+        File.WriteAllText(Path.Combine(_data, "prefs.json"), "{\"reduced_motion\": 1}");
+        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--scene", "Game");
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(2500);
+            var shot = Shot(import!, "pad.png");
+            foreach (var side in (ReadOnlySpan<int>)[-1, 1])
+            {
+                var (rows, blended) = BlendedRows(shot, centre, pitch, side);
+                Assert.True(rows > pitch / 3, $"only {rows} rows of the pad's side against the water");
+                // Drawn without smoothing, about one row in ten on each side happens to fall on an in-between colour.
+                Assert.True(blended * 3 > rows, $"{blended} of {rows} rows of the pad's {(side < 0 ? "left" : "right")} side blend into the water");
+            }
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+    }
+
+    /// <summary>
+    /// Along rows through the pad's side, from the water inwards to its first green pixel: how many rows cross it, and in
+    /// how many a pixel there lies between the water's colour and the pad's, a mix of the two rather than either.
+    /// </summary>
+    private static (int Rows, int Blended) BlendedRows(PngPicture shot, Vector2 centre, float pitch, int side)
+    {
+        static bool Green(Raylib_cs.Color c) => c.G - c.B > 10;
+        var (rows, blended) = (0, 0);
+        for (var y = (int)(centre.Y - pitch * 0.2f); y <= (int)(centre.Y + pitch * 0.2f); y++)
+        {
+            var x = (int)(centre.X + side * pitch * 0.75f);
+            while (!Green(shot.At(x, y)) && Math.Abs(x - centre.X) > 2)
+            {
+                x -= side;
+            }
+
+            var water = Channels(shot.At(x + 3 * side, y));
+            var pad = Channels(shot.At(x - 3 * side, y)) - water;
+            if (pad.LengthSquared() < 3000f)
+            {
+                continue;
+            }
+
+            rows++;
+            blended += Enumerable.Range(-2, 5).Any(k =>
+            {
+                var c = Channels(shot.At(x + k * side, y)) - water;
+                var t = Vector3.Dot(c, pad) / pad.LengthSquared();
+                return t is >= 0.15f and <= 0.85f && (c - t * pad).Length() < 40f;
+            }) ? 1 : 0;
+        }
+
+        return (rows, blended);
+    }
+
+    private static Vector3 Channels(Raylib_cs.Color c) => new(c.R, c.G, c.B);
+
+    /// <summary>Where level 1's start pad appears and how far apart the cells are on screen: the same scene, laid out headless.</summary>
+    private static (Vector2 Centre, float Pitch) StartPad()
+    {
+        var (cells, _) = ScreenPoints();
+        var scratch = Directory.CreateTempSubdirectory("leafhop-layout-").FullName;
+        try
+        {
+            var world = WorldFactory.Create(new LaunchOptions { Scene = "Game" }, scratch, new MemoryLog(), new ManualClock());
+            GameLoop.RunFrame(world);
+            var centre = world.MainCamera!.WorldToScreenPoint(world.Find("Zaba")!.Transform.Position, world.ScreenSize)!.Value;
+            return (centre, Vector2.Distance(cells[0], cells[1]));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
     /// <summary>
     /// Once the completion window stands, kept as one picture, what changes on it shows at once: the focus moved by
     /// a key, and the button under the pointer lit.

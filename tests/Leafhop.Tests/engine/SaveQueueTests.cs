@@ -1,8 +1,12 @@
+using System.Collections.Concurrent;
 using Leafhop.Engine;
 
 namespace Leafhop.Tests;
 
-/// <summary>Writes handed to the save queue happen off the caller's thread, in order, and a flush waits for them all.</summary>
+/// <summary>
+/// Writes handed to the save queue happen off the caller's thread, in order; a flush of the queue waits for them all,
+/// and a flush of one kind of write waits for that kind's alone.
+/// </summary>
 public sealed class SaveQueueTests
 {
     [Fact]
@@ -52,5 +56,41 @@ public sealed class SaveQueueTests
 
         // Told once: the queue goes on.
         queue.Flush();
+    }
+
+    [Fact]
+    public async Task Waiting_for_one_kind_of_write_leaves_out_another_under_way_but_not_its_own_behind_it()
+    {
+        var queue = new SaveQueue();
+        var done = new ConcurrentQueue<string>();
+        using var hold = new ManualResetEventSlim();
+        var statistics = new QueuedWrites<string>(queue, text =>
+        {
+            hold.Wait();
+            done.Enqueue(text);
+        });
+        var scores = new QueuedWrites<string>(queue, done.Enqueue);
+        try
+        {
+            statistics.Add("statistics");
+
+            // The level map reads the scores as the level's statistics are still being written.
+            // A wait that wrongly took in the statistics would time out here.
+            await Task.Run(scores.Flush).WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Empty(done);
+
+            // A score handed over after them is written after them, and its reader waits for both.
+            scores.Add("scores");
+            var waiting = Task.Run(scores.Flush);
+            Assert.NotSame(waiting, await Task.WhenAny(waiting, Task.Delay(200)));
+            hold.Set();
+            await waiting.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Equal(["statistics", "scores"], done);
+        }
+        finally
+        {
+            hold.Set();
+            queue.Flush();
+        }
     }
 }

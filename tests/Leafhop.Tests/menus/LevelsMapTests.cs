@@ -124,6 +124,52 @@ public sealed class LevelsMapTests
         Assert.Equal($"{shown} / 258", text);
     }
 
+    // The desktop runs the score decoder once on a thread of its own while play goes on, so it must share nothing
+    // with the map reading the player's own file meanwhile.
+    [Fact]
+    public void The_score_code_run_ahead_on_other_threads_leaves_the_maps_own_reading_of_the_scores_as_stored()
+    {
+        using var host = MenuTestKit.WithProgress(5, (1, 3f), (2, 2f), (3, 1f), (4, 3f));
+        using var running = new CountdownEvent(3);
+        var stop = false;
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        var ahead = Enumerable.Range(0, 3).Select(_ => new Thread(() =>
+        {
+            try
+            {
+                GameBootstrap.PrepareCode();
+                running.Signal();
+                while (!Volatile.Read(ref stop))
+                {
+                    GameBootstrap.PrepareCode();
+                }
+            }
+            catch (Exception e)
+            {
+                failures.Enqueue(e);
+                running.Signal();
+            }
+        })).ToList();
+        ahead.ForEach(thread => thread.Start());
+
+        // All three are under way before the map first reads the file, and keep going while it loads again and again.
+        Assert.True(running.Wait(TimeSpan.FromSeconds(30)));
+        host.Load(SceneNames.Maps);
+        for (var load = 0; load < 20; load++)
+        {
+            host.World.LoadScene(SceneNames.Maps);
+            host.Frame();
+            Assert.Equal("9 / 258", host.Find(MapsScene.StarsTotalName).Require<UiText>().Text);
+        }
+
+        Volatile.Write(ref stop, true);
+        ahead.ForEach(thread => thread.Join());
+        Assert.Empty(failures);
+        Assert.Equal(
+            [false, false, false, false, true],
+            MenuTestKit.Entries(host).Take(5).Select(entry => entry.is_locked));
+    }
+
     // Whatever the template holds, the map sets each entry's lock and the entry shows or hides every part itself.
     [Theory]
     [InlineData(true)]

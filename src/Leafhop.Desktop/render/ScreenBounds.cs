@@ -3,30 +3,19 @@ using Raylib_cs;
 
 namespace Leafhop.Desktop;
 
-/// <summary>
-/// Where in the window this frame's solid models were drawn: each model's box seen through the camera, as
-/// pixels, with rectangles that meet merged into one, so the edge filter touches each pixel once and skips
-/// the open water. Collected afresh every frame without allocating.
-/// </summary>
-internal sealed class EdgeRegions
+/// <summary>Where in the window a model lands: its box seen through this frame's camera, as pixels, for choosing its detail.</summary>
+internal sealed class ScreenBounds
 {
-    private readonly List<PixelRect> _rects = [];
     private Matrix4x4 _viewProjection;
     private int _width;
     private int _height;
 
-    public IReadOnlyList<PixelRect> Rects => _rects;
-
     public void Begin(Camera3D view, int width, int height)
     {
-        _rects.Clear();
         _width = width;
         _height = height;
         _viewProjection = RaylibSpace.ViewProjection(view, width, height);
     }
-
-    /// <summary>A model with these local <paramref name="bounds"/> drawn with this matrix (raylib's frame, System.Numerics order).</summary>
-    public void Add(Matrix4x4 world, (Vector3 Min, Vector3 Max) bounds) => Merge(Project(world, bounds));
 
     /// <summary>The pixels the box covers on screen, cut to the window; the whole window if any corner is behind the eye.</summary>
     public PixelRect Project(Matrix4x4 world, (Vector3 Min, Vector3 Max) bounds)
@@ -59,28 +48,5 @@ internal sealed class EdgeRegions
         var x1 = (int)Math.Clamp(MathF.Ceiling(right), 0f, _width);
         var y1 = (int)Math.Clamp(MathF.Ceiling(bottom), 0f, _height);
         return new PixelRect(x0, y0, x1 - x0, y1 - y0);
-    }
-
-    /// <summary>Adds a rectangle, swallowing every one it meets (and what the union then meets) into one; an empty one adds nothing.</summary>
-    public void Merge(PixelRect rect)
-    {
-        if (rect.IsEmpty)
-        {
-            return;
-        }
-
-        var grown = rect;
-        for (var i = _rects.Count - 1; i >= 0; i--)
-        {
-            if (_rects[i].Meets(grown))
-            {
-                grown = grown.Union(_rects[i]);
-                _rects.RemoveAt(i);
-                // The union may now meet a rectangle already passed over.
-                i = _rects.Count;
-            }
-        }
-
-        _rects.Add(grown);
     }
 }
