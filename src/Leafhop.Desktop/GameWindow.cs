@@ -158,8 +158,9 @@ internal sealed class GameWindow : IDisposable
                 // that first loads a menu over a level.
                 _backdrop.Prepare();
 
-                // And what the first level map runs cold, off the frame loop.
-                new Thread(GameBootstrap.PrepareCode) { IsBackground = true, Name = "Warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+                // And the score file the first level map reads, decoded off the frame loop.
+                var services = world.Services;
+                new Thread(() => GameBootstrap.PrepareScores(services)) { IsBackground = true, Name = "Scores", Priority = ThreadPriority.BelowNormal }.Start();
             }
         }
 

@@ -61,13 +61,30 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// Runs once the code that the first level map would otherwise run for the first time in the frame it opens: the
-    /// score file's writer and decoder, on scores made in memory. Reads and writes no file and shares nothing with a
-    /// running world, so a host may call it on a thread of its own while the game plays.
+    /// Reads the player's score file once into the run's decoded copy (<see cref="DecodedScores"/>), so the first level
+    /// map finds it decoded instead of running the decoder, cold, in the frame it opens; and runs the writer and the
+    /// decoder once on scores made in memory, for the map that reads a file written later in the run. Only reads: a
+    /// file that cannot be read or decoded is left as it is, for the map's own reading to log and set aside as ever.
+    /// A host calls it on a thread of its own while the game plays.
     /// </summary>
-    public static void PrepareCode()
+    public static void PrepareScores(EngineServices services)
     {
-        var scores = new ScoreMap { [ScoreKey.For(1)] = 3f };
-        _ = ScoreFileReader.Read(ScoreFileWriter.Write(scores, ScoreFormat.FileName));
+        ArgumentNullException.ThrowIfNull(services);
+        _ = ScoreFileReader.Read(ScoreFileWriter.Write(new ScoreMap { [ScoreKey.For(1)] = 3f }, ScoreFormat.FileName));
+        var read = DataFile.Read(Path.Combine(services.DataDirectory, ScoreFormat.FileName), ScoreFormat.MaxFileBytes);
+        if (read.State != DataFileState.Read)
+        {
+            return;
+        }
+
+        // The decoder has been seen to throw a dozen kinds of exception on damaged input; none is this reading's to tell.
+        try
+        {
+            services.ForRun<DecodedScores>().Read(read.Bytes);
+        }
+        catch (Exception)
+        {
+            return;
+        }
     }
 }

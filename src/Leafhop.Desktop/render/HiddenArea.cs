@@ -13,15 +13,22 @@ internal static class HiddenArea
     // Kept this far inside the panel's edge, well past the reach of the models' outline fins (a pixel).
     private const float Inset = 6;
 
-    /// <summary>The largest rectangle this frame's interface covers with an opaque panel or fill, outside kept pictures; empty for none.</summary>
+    /// <summary>The largest rectangle this frame's interface covers with an opaque panel or fill, outside pictures cut to a view; empty for none.</summary>
     public static PixelRect Of(UiDrawList list, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(list);
+        return Of(list, 0, list.Count, width, height);
+    }
+
+    /// <summary>As <see cref="Of(UiDrawList, int, int)"/>, among the ops from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public static PixelRect Of(UiDrawList list, int start, int end, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(list);
         var largest = default(PixelRect);
-        for (var i = 0; i < list.Count; i++)
+        for (var i = start; i < end; i++)
         {
             var op = list[i];
-            if (op.Kind == UiOpKind.Layer)
+            if (op.Kind == UiOpKind.Layer && !op.Still)
             {
                 i = list.Closing(i);
                 continue;

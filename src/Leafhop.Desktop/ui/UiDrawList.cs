@@ -58,11 +58,12 @@ internal sealed class UiDrawList
         }
     }
 
-    public void Text(string text, Vector2 at, float pixels, float fontPixels, Color color)
+    /// <summary>A line of text with its corner at <paramref name="at"/>, measured <paramref name="width"/> wide.</summary>
+    public void Text(string text, Vector2 at, float width, float pixels, float fontPixels, Color color)
     {
         if (color.A > 0 && text.Length > 0)
         {
-            _ops.Add(new UiOp(UiOpKind.Text, new Rectangle(at.X, at.Y, 0f, 0f), color) { Text = text, Pixels = pixels, FontPixels = fontPixels });
+            _ops.Add(new UiOp(UiOpKind.Text, new Rectangle(at.X, at.Y, width, pixels), color) { Text = text, Pixels = pixels, FontPixels = fontPixels });
         }
     }
 
@@ -76,6 +77,40 @@ internal sealed class UiDrawList
     }
 
     public void EndLayer() => _ops.Add(new UiOp(UiOpKind.EndLayer, default, default));
+
+    /// <summary>Starts a part kept as one picture once it holds still (a window's panel and all on it); close it with <see cref="EndPicture"/>.</summary>
+    public int Picture(object owner)
+    {
+        _ops.Add(new UiOp(UiOpKind.Layer, default, default) { Owner = owner, Still = true });
+        return _ops.Count - 1;
+    }
+
+    /// <summary>Closes the picture opened at <paramref name="open"/>, which is then the whole pixels round all it draws.</summary>
+    public void EndPicture(int open)
+    {
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (var i = open + 1; i < _ops.Count; i++)
+        {
+            var op = _ops[i];
+            var r = Reach(op);
+            if (op.Kind == UiOpKind.Layer)
+            {
+                i = Closing(i);
+            }
+
+            if (r.Width > 0f && r.Height > 0f)
+            {
+                (left, top) = (MathF.Min(left, r.X), MathF.Min(top, r.Y));
+                (right, bottom) = (MathF.Max(right, r.X + r.Width), MathF.Max(bottom, r.Y + r.Height));
+            }
+        }
+
+        var area = right > left
+            ? new Rectangle(MathF.Floor(left), MathF.Floor(top), MathF.Ceiling(right) - MathF.Floor(left), MathF.Ceiling(bottom) - MathF.Floor(top))
+            : default;
+        _ops[open] = new UiOp(UiOpKind.Layer, area, default) { Owner = _ops[open].Owner, Still = true };
+        EndLayer();
+    }
 
     /// <summary>The index of the op that closes the layer opened at <paramref name="open"/>.</summary>
     public int Closing(int open)
@@ -125,5 +160,18 @@ internal sealed class UiDrawList
         {
             kept.Add(_ops[i]);
         }
+    }
+
+    /// <summary>Every pixel <paramref name="op"/> can touch: a picture's margin round its box, a line's letters past its measured width.</summary>
+    private static Rectangle Reach(UiOp op)
+    {
+        var grow = op.Kind switch
+        {
+            UiOpKind.Shape => op.Shape.Margin * MathF.Max(op.At.Width / op.Shape.Width, op.At.Height / op.Shape.Height) + 1f,
+            UiOpKind.Text => op.Pixels * 0.25f + 2f,
+            _ => 0f,
+        };
+
+        return op.Kind == UiOpKind.EndLayer ? default : new Rectangle(op.At.X - grow, op.At.Y - grow, op.At.Width + 2f * grow, op.At.Height + 2f * grow);
     }
 }

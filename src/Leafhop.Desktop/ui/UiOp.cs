@@ -11,10 +11,13 @@ internal enum UiOpKind : byte
     /// <summary>A plain rectangle in <see cref="UiOp.Color"/>.</summary>
     Fill,
 
-    /// <summary>A line of text at <see cref="UiOp.At"/>'s corner, <see cref="UiOp.Pixels"/> high, from the atlas of <see cref="UiOp.FontPixels"/>.</summary>
+    /// <summary>A line of text at <see cref="UiOp.At"/>'s corner, <see cref="UiOp.Pixels"/> high and about <see cref="UiOp.At"/>'s width wide, from the atlas of <see cref="UiOp.FontPixels"/>.</summary>
     Text,
 
-    /// <summary>What follows, to the matching <see cref="EndLayer"/>, is one picture kept for <see cref="UiOp.Owner"/> in <see cref="UiOp.At"/>.</summary>
+    /// <summary>
+    /// What follows, to the matching <see cref="EndLayer"/>, is one picture kept for <see cref="UiOp.Owner"/> in
+    /// <see cref="UiOp.At"/>: cut to it, or, when <see cref="UiOp.Still"/>, round all of it and kept only once it holds still.
+    /// </summary>
     Layer,
     EndLayer,
 }
@@ -38,12 +41,15 @@ internal readonly struct UiOp(UiOpKind kind, Rectangle at, Color color) : IEquat
 
     public object? Owner { get; init; }
 
+    /// <summary>A layer drawn as it is while it changes and kept once it records the same twice running; never cut.</summary>
+    public bool Still { get; init; }
+
     public Vector2 Corner => new(At.X, At.Y);
 
     public bool Equals(UiOp other) =>
         Kind == other.Kind && Shape == other.Shape && Same(At, other.At) && Same(Color, other.Color)
         && string.Equals(Text, other.Text, StringComparison.Ordinal) && FontPixels.Equals(other.FontPixels)
-        && Pixels.Equals(other.Pixels) && ReferenceEquals(Owner, other.Owner);
+        && Pixels.Equals(other.Pixels) && ReferenceEquals(Owner, other.Owner) && Still == other.Still;
 
     public override bool Equals(object? obj) => obj is UiOp other && Equals(other);
 

@@ -5,7 +5,8 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// Draws a recorded frame of the interface: pictures copied from the shape atlas, text in the bundled font, and
-/// each layer (a scroll view's content) from its kept picture, painted again only when its ops have changed.
+/// each layer from its kept picture: a scroll view's content painted again whenever its ops change, a window's
+/// panel drawn op by op while it moves and painted once it holds still.
 /// A frame veiled by a new scene's dark draws only the dark; one that may wait prepares a little of what the
 /// scene shows, so the new scene's first pictures, lettering and layers are spread over its first frames.
 /// </summary>
@@ -17,9 +18,14 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     /// </summary>
     public const int StepsPerFrame = 8;
 
+    // Room for the layers of a screen with a window or two, made before play: none is made while a window opens.
+    private const int LayersAhead = 4;
+
     private readonly ShapeAtlas _atlas = new();
-    private readonly Dictionary<object, Layer> _layers = [];
-    private readonly List<object> _gone = [];
+    private readonly Dictionary<object, Layer> _layers = new(2 * LayersAhead);
+    private readonly List<object> _gone = new(2 * LayersAhead);
+    private readonly Stack<Layer> _spare = new(Enumerable.Range(0, LayersAhead).Select(_ => new Layer()));
+    private readonly FlatFill _fill = new();
     private BlendMode? _blend;
 
     /// <summary>Whether the last frame played had everything it shows prepared.</summary>
@@ -53,6 +59,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     public void Dispose()
     {
         _atlas.Dispose();
+        _fill.Dispose();
         foreach (var layer in _layers.Values)
         {
             layer.Unload();
@@ -146,11 +153,30 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             var owner = list[i].Owner!;
             if (!_layers.TryGetValue(owner, out var layer))
             {
-                layer = new Layer();
+                // A window comes and goes with every pause: its layer is reused, room for its ops and all.
+                layer = _spare.Count > 0 ? _spare.Pop() : new Layer();
                 _layers[owner] = layer;
             }
 
-            if (!list.Matches(i, end, layer.Ops))
+            if (list[i].Still)
+            {
+                if (!list.Matches(i, end, layer.Ops))
+                {
+                    // Moving (growing in, a star filling, a button lit): drawn as it is until it records the same again.
+                    list.Keep(i, end, layer.Ops);
+                    layer.Painted = false;
+                }
+                else if (!layer.Painted && (!spread || steps == StepsPerFrame))
+                {
+                    // Drawn op by op meanwhile, it waits for a frame with its steps all left.
+                    steps = 0;
+                    Paint(list, i, end, layer);
+                    list.Keep(i, end, layer.Ops);
+                    var area = list[i].At;
+                    layer.Opaque = HiddenArea.Of(list, i + 1, end, (int)(area.X + area.Width), (int)(area.Y + area.Height));
+                }
+            }
+            else if (!list.Matches(i, end, layer.Ops))
             {
                 // A layer costs about as much as a frame's other steps together: it has a frame of its own.
                 if (spread && steps < StepsPerFrame)
@@ -185,6 +211,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
+        layer.Painted = true;
     }
 
     private void Play(UiDrawList list, int start, int end, Vector2 shift, bool intoLayer)
@@ -200,7 +227,16 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
                     break;
                 case UiOpKind.Fill:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
-                    Raylib.DrawRectangleRec(Moved(op.At, shift), op.Color);
+                    if (!intoLayer && Covering(list, i + 1, end) is { IsEmpty: false } hole)
+                    {
+                        // A window's shade, under a kept picture that covers its middle: only round that.
+                        _fill.DrawRound(op.At, hole, op.Color);
+                    }
+                    else
+                    {
+                        _fill.Draw(Moved(op.At, shift), op.Color);
+                    }
+
                     break;
                 case UiOpKind.Text:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
@@ -208,19 +244,67 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
                     break;
                 case UiOpKind.Layer:
                     var close = list.Closing(i);
-                    if (_layers.TryGetValue(op.Owner!, out var layer) && layer.Texture.Id != 0)
+                    if (_layers.TryGetValue(op.Owner!, out var layer) && layer.Texture.Id != 0 && layer.Painted)
                     {
-                        // The kept picture holds premultiplied colour, as the atlas does.
-                        Blend(BlendMode.AlphaPremultiply);
-                        var texture = layer.Texture.Texture;
-                        var source = new Rectangle(0f, 0f, op.At.Width, -op.At.Height);
-                        Raylib.DrawTexturePro(texture, source with { Y = texture.Height - op.At.Height }, Moved(op.At, shift), Vector2.Zero, 0f, Color.White);
+                        Show(layer, op.At, shift, intoLayer);
+                    }
+                    else if (op.Still)
+                    {
+                        // Not kept yet: its ops are drawn here, one by one.
+                        break;
                     }
 
                     i = close;
                     break;
             }
         }
+    }
+
+    /// <summary>Where a kept picture opening at <paramref name="next"/> covers the window entirely; empty when none does.</summary>
+    private PixelRect Covering(UiDrawList list, int next, int end) =>
+        next < end && list[next] is { Kind: UiOpKind.Layer, Still: true } op && _layers.TryGetValue(op.Owner!, out var layer) && layer.Painted
+            ? layer.Opaque
+            : default;
+
+    /// <summary>
+    /// Copies a layer's kept picture to <paramref name="area"/>; what it covers entirely is copied without blending,
+    /// which costs the software renderer less (a blit would cost as little, but makes it finish the frame so far first).
+    /// </summary>
+    private void Show(Layer layer, Rectangle area, Vector2 shift, bool intoLayer)
+    {
+        // The kept picture holds premultiplied colour, as the atlas does.
+        Blend(BlendMode.AlphaPremultiply);
+        var texture = layer.Texture.Texture;
+        var o = layer.Opaque;
+        var (left, top, right, bottom) = ((int)area.X, (int)area.Y, (int)(area.X + area.Width), (int)(area.Y + area.Height));
+        if (intoLayer || o.IsEmpty || o.X < left || o.Y < top || o.Right > right || o.Bottom > bottom)
+        {
+            Part(texture, area, area, shift);
+            return;
+        }
+
+        Part(texture, area, new Rectangle(left, top, right - left, o.Y - top), shift);
+        Part(texture, area, new Rectangle(left, o.Bottom, right - left, bottom - o.Bottom), shift);
+        Part(texture, area, new Rectangle(left, o.Y, o.X - left, o.Height), shift);
+        Part(texture, area, new Rectangle(o.Right, o.Y, right - o.Right, o.Height), shift);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Part(texture, area, new Rectangle(o.X, o.Y, o.Width, o.Height), shift);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The <paramref name="part"/> of a picture kept of <paramref name="area"/>, copied where it was.</summary>
+    private static void Part(Texture2D texture, Rectangle area, Rectangle part, Vector2 shift)
+    {
+        if (part.Width <= 0f || part.Height <= 0f)
+        {
+            return;
+        }
+
+        // Render textures are upside down: the part's rows are counted from the texture's top.
+        var source = new Rectangle(part.X - area.X, texture.Height - (part.Y - area.Y) - part.Height, part.Width, -part.Height);
+        Raylib.DrawTexturePro(texture, source, Moved(part, shift), Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>Changes the blend only when it differs, since every change ends a batch; into a layer, text leaves premultiplied colour.</summary>
@@ -267,6 +351,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         foreach (var owner in _gone)
         {
             _layers[owner].Unload();
+            _spare.Push(_layers[owner]);
             _layers.Remove(owner);
         }
     }
@@ -276,9 +361,16 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     /// <summary>A layer's kept picture and the ops it was painted from.</summary>
     private sealed class Layer
     {
-        public List<UiOp> Ops { get; } = [];
+        // A window's panel records some thirty ops, twice that while its stars burst.
+        public List<UiOp> Ops { get; } = new(64);
 
         public RenderTexture2D Texture { get; private set; }
+
+        /// <summary>Whether the texture holds the picture of <see cref="Ops"/>; a still layer keeps its ops before it is painted.</summary>
+        public bool Painted { get; set; }
+
+        /// <summary>Where the picture is opaque throughout, in window pixels; empty for nowhere.</summary>
+        public PixelRect Opaque { get; set; }
 
         /// <summary>Makes the texture at least this large; a new one forgets the ops, so it is painted.</summary>
         public void Fit(int width, int height)
@@ -304,6 +396,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
 
             Texture = default;
             Ops.Clear();
+            Painted = false;
         }
     }
 }

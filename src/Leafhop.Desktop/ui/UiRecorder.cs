@@ -73,6 +73,9 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
             RecordParts(obj, Pixels(rect.Box, frame.Scale), frame, look);
         }
 
+        // A window's panel and all on it, once settled, is copied as one picture; its shade stays outside, over the live scene.
+        var picture = window is not null ? _list.Picture(window) : -1;
+
         var view = rect is not null ? obj.GetComponent<UiScrollView>() : null;
         if (view is not null)
         {
@@ -100,6 +103,11 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
                 Pill(Pixels(bar.Track, frame.Scale), look, Palette.ScrollTrack);
                 Pill(Pixels(bar.Thumb, frame.Scale), look, Palette.ScrollThumb);
             }
+        }
+
+        if (picture >= 0)
+        {
+            _list.EndPicture(picture);
         }
     }
 
@@ -277,10 +285,10 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
             var at = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));
             if (shadow is { } dark)
             {
-                _list.Text(fit.Lines[i], at + new Vector2(0f, drop), pixels, settled, dark);
+                _list.Text(fit.Lines[i], at + new Vector2(0f, drop), fit.Widths[i] * look.Scale, pixels, settled, dark);
             }
 
-            _list.Text(fit.Lines[i], at, pixels, settled, color);
+            _list.Text(fit.Lines[i], at, fit.Widths[i] * look.Scale, pixels, settled, color);
             top += lineHeight;
         }
 

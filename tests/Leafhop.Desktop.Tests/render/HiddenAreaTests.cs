@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Leafhop.Desktop.Tests;
 
-/// <summary>Where the scene is left unshaded: only inside what the interface surely covers, an opaque panel or fill drawn straight to the window.</summary>
+/// <summary>Where the scene is left unshaded: only inside what the interface surely covers, an opaque panel or fill drawn straight to the window or kept in a window's picture.</summary>
 public sealed class HiddenAreaTests
 {
     private static readonly Rectangle Box = new(100f, 50f, 600f, 400f);
@@ -16,6 +16,7 @@ public sealed class HiddenAreaTests
     [InlineData("see-through fill", 0, 0, 0, 0)]
     [InlineData("button", 0, 0, 0, 0)]
     [InlineData("panel in a kept picture", 0, 0, 0, 0)]
+    [InlineData("panel in a window's picture", 127, 77, 546, 346)]
     [InlineData("panel past the window's edge", 127, 77, 373, 223)]
     public void Only_what_an_opaque_panel_or_fill_covers_is_hidden(string drawn, int x, int y, int width, int height)
     {
@@ -46,6 +47,11 @@ public sealed class HiddenAreaTests
                 list.Layer(this, Box);
                 list.Shape(panel, Box, 255);
                 list.EndLayer();
+                break;
+            case "panel in a window's picture":
+                var open = list.Picture(this);
+                list.Shape(panel, Box, 255);
+                list.EndPicture(open);
                 break;
             case "panel past the window's edge":
                 window = (500, 300);

@@ -12,8 +12,11 @@ internal static class ShapeViews
         "Settings", "HowToPlay", "StartOver", "Finale", "Daily", "DailyComplete", "Statistics",
     ];
 
-    /// <summary>The view after two frames, laid out; a window view has its window on top.</summary>
-    public static World Show(string view, string lang, int width, int height, int textSize, string data)
+    /// <summary>
+    /// The view after two frames, laid out; a window view has its window on top. Time runs on <paramref name="clock"/>
+    /// when one is given; with no <paramref name="lang"/> the language is the player's, as a start without --language has it.
+    /// </summary>
+    public static World Show(string view, string? lang, int width, int height, int textSize, string data, ManualClock? clock = null)
     {
         var scene = view switch
         {
@@ -23,7 +26,7 @@ internal static class ShapeViews
             _ => SceneNames.Game,
         };
         Directory.CreateDirectory(data);
-        var world = WorldFactory.Create(new LaunchOptions { Scene = SceneNames.MainMenu, Language = lang, Ads = AdsMode.Off }, data, new MemoryLog(), new ManualClock());
+        var world = WorldFactory.Create(new LaunchOptions { Scene = SceneNames.MainMenu, Language = lang, Ads = AdsMode.Off }, data, new MemoryLog(), clock ?? new ManualClock());
         world.ScreenSize = new Vector2(width, height);
         world.Prefs.SetInt(GameSettings.TextSizeKey, textSize);
         world.Ui.Zoom = textSize / 100f;

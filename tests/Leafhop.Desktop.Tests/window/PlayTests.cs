@@ -159,11 +159,7 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             }
 
             Assert.Equal(0, sky);
-            foreach (var key in LevelOnePath)
-            {
-                xdo.Key(key);
-                Thread.Sleep(BetweenJumps);
-            }
+            PlayLevelOne(xdo);
 
             // The window comes 0.75 s after the landing and grows in; then it stands.
             Thread.Sleep(3000);
@@ -297,6 +293,43 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
     }
 
     /// <summary>
+    /// Once the completion window stands, kept as one picture, what changes on it shows at once: the focus moved by
+    /// a key, and the button under the pointer lit.
+    /// </summary>
+    [SkippableFact]
+    public void On_the_settled_completion_window_a_moved_focus_and_a_hovered_button_show_at_once()
+    {
+        var xdo = Driver();
+        var import = Tools.Find("import");
+        Skip.If(import is null, "ImageMagick's import is not installed (apt-get install imagemagick); this test looks at the window through it.");
+        var (next, restart) = (CompletionBox("NextButton"), CompletionBox("RestartButton"));
+        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--scene", "Game");
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1500);
+            PlayLevelOne(xdo);
+            Thread.Sleep(3500);
+            var settled = Shot(import!, "settled.png");
+            xdo.Key("Down");
+            Thread.Sleep(250);
+            var focused = Shot(import!, "focused.png");
+            xdo.Point(new Vector2(next.X + next.Width / 2f, next.Y + next.Height / 2f));
+            Thread.Sleep(250);
+            var hovered = Shot(import!, "hovered.png");
+
+            // The focus ring stands a few pixels round its button: it leaves the next-level button for play again.
+            Assert.True(Changed(settled, focused, Ring(next)) > 200, "The focus ring did not leave the next-level button.");
+            Assert.True(Changed(settled, focused, Ring(restart)) > 200, "The focus ring did not come round the play-again button.");
+            Assert.True(Changed(focused, hovered, Inside(next)) > 200, "The next-level button under the pointer looks as it did.");
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+    }
+
+    /// <summary>
     /// From the main menu of a first run to level 1's completion window, by keys: no continue button and
     /// nothing to lose, so new game has the focus and starts at once.
     /// </summary>
@@ -306,13 +339,35 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         Thread.Sleep(1500);
         xdo.Key("Return");
         Thread.Sleep(1500);
+        PlayLevelOne(xdo);
+        Thread.Sleep(1200);
+    }
+
+    private static void PlayLevelOne(Xdo xdo)
+    {
         foreach (var key in LevelOnePath)
         {
             xdo.Key(key);
             Thread.Sleep(BetweenJumps);
         }
+    }
 
-        Thread.Sleep(1200);
+    /// <summary>How many pixels of <paramref name="area"/> differ between the two pictures.</summary>
+    private static int Changed(PngPicture a, PngPicture b, IEnumerable<(int X, int Y)> area) => area.Count(p => !a.At(p.X, p.Y).Equals(b.At(p.X, p.Y)));
+
+    // The band 3 to 8 pixels round a button, where its focus ring shows.
+    private static IEnumerable<(int X, int Y)> Ring(UiBox box) =>
+        Inside(new UiBox(box.X - 8f, box.Y - 8f, box.Width + 16f, box.Height + 16f)).Where(p => p.X < box.X - 3f || p.X > box.Right + 3f || p.Y < box.Y - 3f || p.Y > box.Bottom + 3f);
+
+    private static IEnumerable<(int X, int Y)> Inside(UiBox box)
+    {
+        for (var y = (int)box.Y; y < (int)box.Bottom; y++)
+        {
+            for (var x = (int)box.X; x < (int)box.Right; x++)
+            {
+                yield return (x, y);
+            }
+        }
     }
 
     private Xdo Driver()
@@ -345,7 +400,10 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
     }
 
     /// <summary>Where the completion window's panel stands once it has grown in: the same scene, laid out headless at the window's size.</summary>
-    private static UiBox PanelBox()
+    private static UiBox PanelBox() => CompletionBox(null);
+
+    /// <summary>Where the completion window's panel or one of its parts stands once grown in, laid out headless at the window's size.</summary>
+    private static UiBox CompletionBox(string? part)
     {
         var scratch = Directory.CreateTempSubdirectory("leafhop-layout-").FullName;
         try
@@ -353,7 +411,8 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             var world = WorldFactory.Create(new LaunchOptions { Scene = "Game" }, scratch, new MemoryLog(), new ManualClock());
             GameLoop.RunFrame(world);
             world.Ui.Layout();
-            var box = world.AllObjects().Single(o => o.Name == "NextButton").Transform.Parent!.GameObject.Require<UiRect>().Box;
+            var panel = world.AllObjects().Single(o => o.Name == "NextButton").Transform.Parent!.GameObject;
+            var box = (part is null ? panel : world.AllObjects().Single(o => o.Name == part && o.Transform.Parent?.GameObject == panel)).Require<UiRect>().Box;
             var scale = world.Ui.Scale;
             return new UiBox(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);
         }

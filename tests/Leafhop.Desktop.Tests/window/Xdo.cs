@@ -72,9 +72,13 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         return (width, height);
     }
 
+    /// <summary>The pointer to <paramref name="point"/> of the window, no button pressed.</summary>
+    public void Point(Vector2 point) =>
+        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
+
     public void Click(Vector2 point)
     {
-        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
+        Point(point);
         Thread.Sleep(Hold);
         Run(TimeSpan.FromSeconds(10), "mousedown", "1");
         Thread.Sleep(ButtonHold);
@@ -84,7 +88,7 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
     /// <summary>An instant click at <paramref name="point"/>: press and release with nothing between, as a touchpad's tap.</summary>
     public void Tap(Vector2 point)
     {
-        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", _window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
+        Point(point);
         Thread.Sleep(Hold);
         Run(TimeSpan.FromSeconds(10), "click", "1");
     }

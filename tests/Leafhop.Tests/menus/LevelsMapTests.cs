@@ -124,10 +124,9 @@ public sealed class LevelsMapTests
         Assert.Equal($"{shown} / 258", text);
     }
 
-    // The desktop runs the score decoder once on a thread of its own while play goes on, so it must share nothing
-    // with the map reading the player's own file meanwhile.
+    // The desktop reads the score file once on a thread of its own while play goes on, into what the map reads too.
     [Fact]
-    public void The_score_code_run_ahead_on_other_threads_leaves_the_maps_own_reading_of_the_scores_as_stored()
+    public void The_scores_read_ahead_on_other_threads_leave_the_maps_own_reading_of_the_scores_as_stored()
     {
         using var host = MenuTestKit.WithProgress(5, (1, 3f), (2, 2f), (3, 1f), (4, 3f));
         using var running = new CountdownEvent(3);
@@ -137,11 +136,11 @@ public sealed class LevelsMapTests
         {
             try
             {
-                GameBootstrap.PrepareCode();
+                GameBootstrap.PrepareScores(host.Services);
                 running.Signal();
                 while (!Volatile.Read(ref stop))
                 {
-                    GameBootstrap.PrepareCode();
+                    GameBootstrap.PrepareScores(host.Services);
                 }
             }
             catch (Exception e)
@@ -168,6 +167,26 @@ public sealed class LevelsMapTests
         Assert.Equal(
             [false, false, false, false, true],
             MenuTestKit.Entries(host).Take(5).Select(entry => entry.is_locked));
+    }
+
+    // Reading ahead only reads: a damaged file is the map's to set aside and log, as it was before any reading ahead.
+    [Fact]
+    public void A_damaged_score_file_read_ahead_is_left_for_the_map_to_set_aside_and_log()
+    {
+        using var host = MenuTestKit.WithProgress(3, (1, 3f), (2, 2f));
+        var file = MenuTestKit.ScoreFile(host);
+        var bytes = File.ReadAllBytes(file);
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(file, bytes);
+
+        GameBootstrap.PrepareScores(host.Services);
+        Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.Empty(host.Log.Errors);
+
+        host.Load(SceneNames.Maps);
+        Assert.False(File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes));
+        Assert.Contains(host.Log.Errors, line => line.Contains("is damaged", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(host.DataDirectory, SaveScore.FileName + ".damaged-*"));
     }
 
     // Whatever the template holds, the map sets each entry's lock and the entry shows or hides every part itself.
