@@ -28,6 +28,10 @@ internal sealed class FlatFill : IDisposable
         {
             _shader = Raylib.LoadShaderFromMemory(null, Fragment);
             _loaded = true;
+
+            // A piece of nothing drawn once: a native call is bound at its first use, which makes a little garbage,
+            // and the first shade cut round a panel would do it in its frame.
+            Raylib.DrawRectangle(0, 0, 0, 0, Color.Blank);
         }
 
         Raylib.BeginShaderMode(_shader);
