@@ -148,6 +148,16 @@ internal sealed class AudioPlayer : IDisposable
             Raylib.UnloadWave(wave);
         }
 
+        // One effect started and stopped unheard: a native call is bound at its first use, which makes a little
+        // garbage, and the first effect of play would do it in its frame.
+        if (_effects.Count > 0)
+        {
+            var sound = _effects.Values.First();
+            Raylib.SetSoundVolume(sound, 0f);
+            Raylib.PlaySound(sound);
+            Raylib.StopSound(sound);
+        }
+
         // raylib holds its own copies now.
         _effectFiles = null;
     }

@@ -16,6 +16,7 @@ internal sealed unsafe partial class X11RawButtons : PointerButtons
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
+    private const int ClientMessage = 33;
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
@@ -56,6 +57,7 @@ internal sealed unsafe partial class X11RawButtons : PointerButtons
         var mask = new EventMask { DeviceId = AllMasterDevices, Length = 4, Mask = bits };
         _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
         _ = XFlush(display);
+        FirstCalls(display);
         log.Info("Mouse buttons are read from XInput2 raw events, every press kept.");
         return new X11RawButtons(display, opcode, PointerMapping(display));
     }
@@ -94,6 +96,24 @@ internal sealed unsafe partial class X11RawButtons : PointerButtons
                 XFreeEventData(_display, cookie);
             }
         }
+    }
+
+    /// <summary>
+    /// Calls once, with an event put back on the queue that no reading takes, what reading buttons calls: a native call
+    /// is bound at its first use, which makes a little garbage, and the first press or wheel turn would do it in its frame.
+    /// </summary>
+    private static void FirstCalls(nint display)
+    {
+        var buffer = stackalloc nint[24];
+        var cookie = (EventCookie*)buffer;
+        cookie->Type = ClientMessage;
+        _ = XPutBackEvent(display, buffer);
+        _ = XPending(display);
+        _ = XNextEvent(display, buffer);
+
+        // Not an extension's event: nothing is read, nothing freed.
+        _ = XGetEventData(display, cookie);
+        XFreeEventData(display, cookie);
     }
 
     /// <summary>Raw events name the physical button; the pointer's mapping (a left-handed mouse) says which is the primary.</summary>
@@ -167,6 +187,9 @@ internal sealed unsafe partial class X11RawButtons : PointerButtons
 
     [LibraryImport(X11)]
     private static partial int XNextEvent(nint display, void* evt);
+
+    [LibraryImport(X11)]
+    private static partial int XPutBackEvent(nint display, void* evt);
 
     [LibraryImport(X11)]
     private static partial int XGetEventData(nint display, EventCookie* cookie);

@@ -35,11 +35,12 @@ internal sealed class SceneShaders : IDisposable
         var ground = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.PondGround);
         var cell = Raylib.LoadShaderFromMemory(PondShaderSources.CellVertex, PondShaderSources.Cell);
         var bakedGround = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.BakedGround);
-        _litSlots = new ShaderSlots(lit);
-        _waterSlots = new ShaderSlots(water);
-        _rippledSlots = new ShaderSlots(rippled);
-        _groundSlots = new ShaderSlots(ground);
-        _cellSlots = new ShaderSlots(cell);
+        string[] pond = ["sunDirection", "viewPos", "time", "pondCenter", "pondHalf", "pondRound"];
+        _litSlots = new ShaderSlots(lit, "sunDirection", "viewPos", "shininess");
+        _waterSlots = new ShaderSlots(water, pond);
+        _rippledSlots = new ShaderSlots(rippled, [.. pond, "ripples", "rippleCount"]);
+        _groundSlots = new ShaderSlots(ground, "sunDirection", "pondCenter", "pondHalf", "pondRound");
+        _cellSlots = new ShaderSlots(cell, "sunDirection", "viewPos", "fillColor", "lineColor", "lineWidth");
         _litMaterial = MaterialFor(lit);
         _waterMaterial = MaterialFor(water);
         _rippledMaterial = MaterialFor(rippled);
@@ -56,6 +57,10 @@ internal sealed class SceneShaders : IDisposable
         _rippledSlots.Set("sunDirection", SunDirection);
         _groundSlots.Set("sunDirection", SunDirection);
         _cellSlots.Set("sunDirection", SunDirection);
+
+        // No ripple yet; set here so that the first splash does not bind the native call in its frame (garbage).
+        _rippledSlots.SetArray("ripples", stackalloc Vector4[SplashEffects.RippleSlots]);
+        _rippledSlots.Set("rippleCount", 0);
     }
 
     public void BeginFrame(Vector3 viewPosition, double now)

@@ -65,5 +65,17 @@ internal sealed class StillScene : IDisposable
     /// size, the view, the motion setting, how many of each model are shown, and the part left unshaded under a panel.
     /// </summary>
     internal readonly record struct Moment(long GameTicks, int Width, int Height, Vector3 Eye, Vector3 Target, float FovY,
-        bool Still, int Tiles, int Leaves, int Frogs, int Finish, int Marks, PixelRect Hidden);
+        bool Still, int Tiles, int Leaves, int Frogs, int Finish, int Marks, PixelRect Hidden)
+    {
+        // Field by field: the generated comparison asks the runtime for each field type's comparer, made (garbage)
+        // the first time a pause compares two moments.
+        public bool Equals(Moment other) =>
+            GameTicks == other.GameTicks && Width == other.Width && Height == other.Height && Eye == other.Eye
+            && Target == other.Target && FovY.Equals(other.FovY) && Still == other.Still && Tiles == other.Tiles
+            && Leaves == other.Leaves && Frogs == other.Frogs && Finish == other.Finish && Marks == other.Marks
+            && Hidden.X == other.Hidden.X && Hidden.Y == other.Hidden.Y && Hidden.Width == other.Hidden.Width
+            && Hidden.Height == other.Hidden.Height;
+
+        public override int GetHashCode() => HashCode.Combine(GameTicks, Width, Height, Eye, Target);
+    }
 }

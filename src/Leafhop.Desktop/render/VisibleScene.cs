@@ -52,5 +52,9 @@ internal sealed class VisibleScene
                 list.Add(renderer);
             }
         }
+
+        // A cell holds at most one leaf and one mark: room for them all from the board's first frame, before they come up in play.
+        Leaves.EnsureCapacity(Tiles.Count);
+        WaterMarks.EnsureCapacity(Tiles.Count);
     }
 }

@@ -7,16 +7,17 @@ internal readonly record struct TextLine(string Text, UiBox Box, TextAlign Align
 {
     /// <summary>The line <paramref name="label"/> draws; null when a label it follows draws it.</summary>
     /// <param name="joined">Lines made of two labels, kept so that the same two are not joined anew every frame.</param>
-    public static TextLine? Of(UiText label, Dictionary<(string, string), string>? joined = null)
+    /// <param name="shownWith">A hidden object the label is in (a window): its labels count as shown as they will be once it is.</param>
+    public static TextLine? Of(UiText label, Dictionary<(string, string), string>? joined = null, GameObject? shownWith = null)
     {
         ArgumentNullException.ThrowIfNull(label);
-        if (label.Follows is { } leader && Shown(leader))
+        if (label.Follows is { } leader && Shown(leader, shownWith))
         {
             return null;
         }
 
         var box = label.GameObject.Require<UiRect>().Box;
-        if (Follower(label) is not { } follower)
+        if (Follower(label, shownWith) is not { } follower)
         {
             return new TextLine(label.Text, box, label.Align);
         }
@@ -49,7 +50,7 @@ internal readonly record struct TextLine(string Text, UiBox Box, TextAlign Align
         return line;
     }
 
-    private static UiText? Follower(UiText leader)
+    private static UiText? Follower(UiText leader, GameObject? shownWith)
     {
         if (leader.Transform.Parent is not { } parent)
         {
@@ -59,7 +60,7 @@ internal readonly record struct TextLine(string Text, UiBox Box, TextAlign Align
         // By index: the children's enumeration would be made anew for every label of every frame.
         for (var i = 0; i < parent.ChildCount; i++)
         {
-            if (parent.GetChild(i).GameObject.GetComponent<UiText>() is { } text && text.Follows == leader && Shown(text))
+            if (parent.GetChild(i).GameObject.GetComponent<UiText>() is { } text && text.Follows == leader && Shown(text, shownWith))
             {
                 return text;
             }
@@ -68,5 +69,25 @@ internal readonly record struct TextLine(string Text, UiBox Box, TextAlign Align
         return null;
     }
 
-    private static bool Shown(UiText text) => text.GameObject.ActiveInHierarchy && text.Text.Length > 0;
+    private static bool Shown(UiText text, GameObject? shownWith) =>
+        text.Text.Length > 0 && (text.GameObject.ActiveInHierarchy || (shownWith is not null && ActiveUpTo(text.GameObject, shownWith)));
+
+    // Whether every object from obj up to the window is itself active, so obj shows with the window.
+    private static bool ActiveUpTo(GameObject obj, GameObject window)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == window)
+            {
+                return true;
+            }
+
+            if (!t.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return false;
+    }
 }

@@ -10,7 +10,8 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class UiDrawList
 {
-    private readonly List<UiOp> _ops = [];
+    // Room for a board's interface with a window over it, so the first window of a run makes no garbage.
+    private readonly List<UiOp> _ops = new(256);
 
     public int Count => _ops.Count;
 

@@ -29,9 +29,10 @@ internal sealed class UiMotion(MotionSettings settings)
     /// <summary>How far the shaking window swings at first, in pixels at the reference size.</summary>
     public const float ShakeReach = 12f;
 
-    private readonly Dictionary<GameObject, double> _windows = [];
-    private readonly Dictionary<GameObject, double> _closing = [];
-    private readonly Dictionary<UiImage, (bool Enabled, double Since)> _pops = [];
+    // Room from the start, so the first window or pop of a run makes no garbage.
+    private readonly Dictionary<GameObject, double> _windows = new(8);
+    private readonly Dictionary<GameObject, double> _closing = new(8);
+    private readonly Dictionary<UiImage, (bool Enabled, double Since)> _pops = new(16);
     private readonly List<object> _gone = [];
     private GameObject? _scene;
     private double _sceneSince;

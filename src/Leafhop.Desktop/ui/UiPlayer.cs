@@ -46,6 +46,16 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         ForgetLayersNotIn(list);
     }
 
+    /// <summary>
+    /// Makes a little more of <paramref name="list"/> ready (its lettering, its pictures), drawing nothing, as a frame
+    /// that waits does; whether all of it is.
+    /// </summary>
+    public bool PrepareAhead(UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return Prepare(list, spread: true);
+    }
+
     public void Dispose()
     {
         _atlas.Dispose();

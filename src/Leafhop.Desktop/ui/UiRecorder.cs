@@ -23,14 +23,9 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
     /// <param name="ready">Whether the interface recorded last was ready to draw, which a new scene waits for in the dark.</param>
     public void Record(World world, UiDrawList list, bool ready = true)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(list);
-        _list = list;
-        list.Clear();
-        _clips.Clear();
+        var frame = Begin(world, list);
         world.Ui.Layout();
         _motion.Forget();
-        var frame = new Frame(world.Ui.Scale, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
         _motion.Follow(world.Cues.Last, frame.Now);
 
         GameObject? first = null;
@@ -134,10 +129,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
                 _ => (look, null),
             };
 
-            if (image.Outline && Shapes.OutlineOf(image.Sprite) is { } outline)
-            {
-                Shape(new ShapeKey(outline, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
-            }
+            Outline(image, laidOut, look);
 
             if ((image.Enabled || image.Motion == UiImageMotion.Pop) && own.Alpha > 0f)
             {
@@ -158,10 +150,94 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
 
         if (button is { Focused: true, Interactable: true })
         {
-            var key = new ShapeKey(Shapes.FocusRing, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF, Detail: (int)MathF.Round(frame.Scale * 100f));
-            Shape(key, look.Apply(laidOut), look.Alpha);
+            Shape(FocusRing(laidOut, frame.Scale), look.Apply(laidOut), look.Alpha);
         }
     }
+
+    /// <summary>
+    /// Records into <paramref name="list"/>, not to be drawn, what each hidden part of the shown canvases (a window, a
+    /// hint) draws once shown and settled, with what is still hidden inside it (the stars to come): its labels are
+    /// fitted and its pictures can be painted as the scene loads, so that its first showing in play makes no garbage.
+    /// </summary>
+    public void RecordHidden(World world, UiDrawList list)
+    {
+        var frame = Begin(world, list);
+
+        // Never measured here: a size whose lettering is still being made is left out, for a later frame.
+        list.MayWait = true;
+        foreach (var canvas in world.Ui.Canvases())
+        {
+            FindHidden(canvas.GameObject, frame);
+        }
+    }
+
+    // Records into an emptied list from now on.
+    private Frame Begin(World world, UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(list);
+        _list = list;
+        list.Clear();
+        _clips.Clear();
+        return new Frame(world.Ui.Scale, world.Clock.NowTicks / (double)TimeSpan.TicksPerSecond);
+    }
+
+    private void FindHidden(GameObject obj, Frame frame)
+    {
+        if (!obj.ActiveSelf)
+        {
+            RecordSettled(obj, obj, frame);
+            return;
+        }
+
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            FindHidden(obj.Transform.GetChild(i).GameObject, frame);
+        }
+    }
+
+    private void RecordSettled(GameObject obj, GameObject window, Frame frame)
+    {
+        if (obj.GetComponent<UiRect>() is { } rect)
+        {
+            var laidOut = Pixels(rect.Box, frame.Scale);
+            if (obj.GetComponent<UiImage>() is { } image)
+            {
+                Outline(image, laidOut, Appearance.Settled);
+                Sprite(image, laidOut, Appearance.Settled, ButtonLook.Of(obj));
+                if (image.Motion == UiImageMotion.Celebrate)
+                {
+                    StarBurst.Record(_list, Centre(laidOut), laidOut.Width, ShapeKey.Whole(laidOut.Width), 0.0, 1f);
+                }
+            }
+
+            if (obj.GetComponent<UiText>() is { Text.Length: > 0 } text && TextLine.Of(text, _joined, window) is { } line)
+            {
+                RecordText(text, line, Pixels(line.Box, frame.Scale), frame.Scale, Appearance.Settled);
+            }
+
+            if (obj.GetComponent<UiButton>() is { Interactable: true })
+            {
+                Shape(FocusRing(laidOut, frame.Scale), laidOut, 1f);
+            }
+        }
+
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            RecordSettled(obj.Transform.GetChild(i).GameObject, window, frame);
+        }
+    }
+
+    private void Outline(UiImage image, Rectangle laidOut, Appearance look)
+    {
+        if (image.Outline && Shapes.OutlineOf(image.Sprite) is { } outline)
+        {
+            Shape(new ShapeKey(outline, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF), look.Apply(laidOut), look.Alpha);
+        }
+    }
+
+    private static ShapeKey FocusRing(Rectangle laidOut, float scale) =>
+        new(Shapes.FocusRing, ShapeKey.Whole(laidOut.Width), ShapeKey.Whole(laidOut.Height), 0xFFFFFF, Detail: (int)MathF.Round(scale * 100f));
 
     private void Sprite(UiImage image, Rectangle laidOut, Appearance own, ButtonPress press)
     {

@@ -15,14 +15,44 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
     private readonly UiRecorder _recorder = new(fonts.Metrics, settings, fonts.Measurable);
     private readonly UiPlayer _player = new(fonts);
     private readonly UiDrawList _list = new();
+    private readonly UiDrawList _hidden = new();
+    private GameObject? _preparedFor;
+    private bool _hiddenReady = true;
 
-    /// <summary>Records this frame's interface; <see cref="Play"/> draws it. A new scene stays dark until the last frame had all it shows prepared.</summary>
-    public void Record(World world) => _recorder.Record(world, _list, _player.Ready);
+    /// <summary>
+    /// Records this frame's interface; <see cref="Play"/> draws it. A new scene stays dark until the last frame had all
+    /// it shows prepared, and all its hidden parts (its windows) will show once they open: those are recorded settled
+    /// every frame until they are made ready, so a window's first opening in play makes no garbage.
+    /// </summary>
+    public void Record(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var first = world.FindComponents<UiCanvas>().FirstOrDefault(static _ => true)?.GameObject;
+        if (first != _preparedFor)
+        {
+            _preparedFor = first;
+            _hiddenReady = false;
+        }
+
+        _recorder.Record(world, _list, _player.Ready && _hiddenReady);
+        if (!_hiddenReady)
+        {
+            _recorder.RecordHidden(world, _hidden);
+        }
+    }
 
     /// <summary>Where the recorded interface covers the window with an opaque panel, as <see cref="HiddenArea"/> finds it.</summary>
     public PixelRect Hidden(int width, int height) => HiddenArea.Of(_list, width, height);
 
-    public void Play() => _player.Play(_list);
+    public void Play()
+    {
+        if (!_hiddenReady)
+        {
+            _hiddenReady = _player.PrepareAhead(_hidden);
+        }
+
+        _player.Play(_list);
+    }
 
     public void Dispose() => _player.Dispose();
 

@@ -88,21 +88,21 @@ public static class GameLoop
     /// </summary>
     private static void StartPending(World world)
     {
-        List<Component>? pending = null;
+        var pending = world.Starting;
         while (true)
         {
-            pending?.Clear();
+            pending.Clear();
             var all = Snapshot(world);
             for (var i = 0; i < all.Length; i++)
             {
                 var component = all[i];
                 if (!component.Started && component.Created && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
                 {
-                    (pending ??= []).Add(component);
+                    pending.Add(component);
                 }
             }
 
-            if (pending is null || pending.Count == 0)
+            if (pending.Count == 0)
             {
                 return;
             }

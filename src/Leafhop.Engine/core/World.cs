@@ -59,6 +59,9 @@ public sealed class World
 
     public long FrameCount { get; internal set; }
 
+    /// <summary>The components a frame's start pass starts, kept so that one object shown in play makes no garbage.</summary>
+    internal List<Component> Starting { get; } = [];
+
     public IReadOnlyList<GameObject> Roots => _roots;
 
     public Camera? MainCamera => FindComponents<Camera>().FirstOrDefault(static c => c.GameObject.ActiveInHierarchy);

@@ -8,8 +8,11 @@ public sealed class InputState
     /// <summary>How many controllers are read at once.</summary>
     public const int GamepadSlots = GamepadKeys.Slots;
 
-    private readonly List<Key> _keys = [];
-    private readonly List<Key> _keysCopy = [];
+    /// <summary>Keys a frame holds before its lists grow: more than a hand types in one frame.</summary>
+    public const int KeysRoom = 16;
+
+    private readonly List<Key> _keys = new(KeysRoom);
+    private readonly List<Key> _keysCopy = new(KeysRoom);
     private readonly GamepadKeys _gamepads = new();
     private Vector2? _lastPointer;
 

@@ -3,7 +3,8 @@ namespace Leafhop.Engine;
 /// <summary>An animation controller: boolean parameters and a cross-fade into a named state.</summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    // Room for a model's few parameters from the start, so the first one set in play makes no garbage.
+    private readonly Dictionary<string, bool> _bools = new(8, StringComparer.Ordinal);
 
     public string State { get; private set; } = "Idle";
 

@@ -40,6 +40,8 @@ public sealed class RoutineRunner
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         _routines.EnsureCapacity(count);
+        _started.EnsureCapacity(count);
+        _startedFrames.EnsureCapacity(count);
         _spare.EnsureCapacity(count);
         for (var alive = Count + _spare.Count; alive < count; alive++)
         {

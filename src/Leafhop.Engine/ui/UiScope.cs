@@ -9,11 +9,17 @@ namespace Leafhop.Engine;
 /// </summary>
 internal sealed class UiScope
 {
-    private readonly List<UiButton> _buttons = [];
+    private const int WindowsRoom = 8;
+
+    // More than a window holds, so the controls of one first shown over the board fit without growing the list.
+    private const int ButtonsRoom = 64;
+
+    private readonly List<UiButton> _buttons = new(ButtonsRoom);
     private readonly List<GameObject> _roots = [];
     private readonly List<UiCanvas> _shown = [];
-    private List<GameObject> _up = [];
-    private List<GameObject> _wasUp = [];
+    // Both with room for windows over windows, so the first to come up in a scene makes no garbage.
+    private List<GameObject> _up = new(WindowsRoom);
+    private List<GameObject> _wasUp = new(WindowsRoom);
 
     /// <summary>The topmost shown modal window, or null.</summary>
     public GameObject? Window { get; private set; }

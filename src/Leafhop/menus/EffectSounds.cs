@@ -20,19 +20,32 @@ public static class EffectSounds
     public static IReadOnlyList<string> Clips { get; } = [Jump, Splash, Leaf, Finish, Click, .. StarChimes];
 
     /// <summary>The effect a cue sounds, or null for a cue heard as nothing.</summary>
-    public static string? ClipFor(Cue cue) => ByCue.TryGetValue(cue, out var clip) ? clip : null;
-
-    private static readonly Dictionary<Cue, string> ByCue = new()
+    public static string? ClipFor(Cue cue)
     {
-        [GameCues.JumpStarted] = Jump,
-        [GameCues.LeafShown] = Leaf,
-        [GameCues.LifeLost] = Splash,
-        [GameCues.LevelComplete] = Finish,
-        [Cue.ButtonPressed] = Click,
-        [GameCues.StarsShown[0]] = StarChimes[0],
-        [GameCues.StarsShown[1]] = StarChimes[1],
-        [GameCues.StarsShown[2]] = StarChimes[2],
-    };
+        foreach (var (kind, clip) in ByCue)
+        {
+            if (kind == cue)
+            {
+                return clip;
+            }
+        }
+
+        return null;
+    }
+
+    // A few pairs, compared with the cue's own ==: a table's lookup would make the runtime's comparer of cues, garbage,
+    // at the first cue of a run (its first hop).
+    private static readonly (Cue Kind, string Clip)[] ByCue =
+    [
+        (GameCues.JumpStarted, Jump),
+        (GameCues.LeafShown, Leaf),
+        (GameCues.LifeLost, Splash),
+        (GameCues.LevelComplete, Finish),
+        (Cue.ButtonPressed, Click),
+        (GameCues.StarsShown[0], StarChimes[0]),
+        (GameCues.StarsShown[1], StarChimes[1]),
+        (GameCues.StarsShown[2], StarChimes[2]),
+    ];
 
     /// <summary>
     /// The effects the frame just run asks for, each once, in the order first raised; none while the effects are off.
@@ -41,14 +54,15 @@ public static class EffectSounds
     public static IReadOnlyList<string> OfLastFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // Made on the run's first frame with room for every clip, so the first frame that sounds one makes none.
+        var clips = _heard ??= new(Clips.Count);
+        clips.Clear();
         var cues = world.Cues.Last;
         if (cues.Count == 0 || !GameSettings.EffectsOn(world.Prefs))
         {
-            return [];
+            return clips;
         }
 
-        var clips = _heard ??= [];
-        clips.Clear();
         for (var i = 0; i < cues.Count; i++)
         {
             if (ClipFor(cues[i].Kind) is { } clip && !clips.Contains(clip))

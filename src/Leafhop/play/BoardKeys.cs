@@ -15,7 +15,7 @@ namespace Leafhop;
 public sealed class BoardKeys : Component
 {
     private readonly TypedAhead _ahead = new();
-    private readonly List<Key> _pressed = [];
+    private readonly List<Key> _pressed = new(InputState.KeysRoom);
 
     public override void OnFrame()
     {

@@ -74,7 +74,7 @@ public sealed class ReadableTextTests : IClassFixture<ReadableTextTests.Fonts>, 
             }
         }
 
-        /// <summary>The font that measures <paramref name="pixels"/>, as the recorder asks for it.</summary>
+        /// <summary>The font for text of <paramref name="pixels"/>, as the window's cache gives it.</summary>
         public Font For(float pixels)
         {
             lock (RaylibLogGate.Lock)

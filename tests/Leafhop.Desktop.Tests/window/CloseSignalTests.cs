@@ -11,6 +11,13 @@ public sealed class CloseSignalTests(DisplayServer display) : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
+    // A game that did not close says in its log how far it got.
+    private string LogSoFar()
+    {
+        var path = Path.Combine(_data, DesktopGame.LogFileName);
+        return File.Exists(path) ? File.ReadAllText(path) : "(none written)";
+    }
+
     [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
@@ -28,7 +35,7 @@ public sealed class CloseSignalTests(DisplayServer display) : IDisposable
             Thread.Sleep(150);
             var (code, _, error) = Tools.Run("kill", ["-" + signal, game.Id.ToString(CultureInfo.InvariantCulture)], GameProcess.Variables(display), TimeSpan.FromSeconds(10));
             Assert.True(code == 0, error);
-            Assert.True(game.WaitForExit(15000), $"SIG{signal} did not close the game");
+            Assert.True(game.WaitForExit(15000), $"SIG{signal} did not close the game; its log:\n{LogSoFar()}");
             Assert.Equal(0, game.ExitCode);
         }
         finally

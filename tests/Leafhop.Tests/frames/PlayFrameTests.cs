@@ -21,22 +21,23 @@ public sealed class PlayFrameTests
         MapScrolled,
     }
 
+    /// <summary>What happens for the first time in a run, each after a fresh board or map has started.</summary>
+    public enum First
+    {
+        Fall,
+        WayToTheFlag,
+        Pause,
+        MapScrolled,
+    }
+
     private const int Level = 40;
 
     // Whether a notch down moved the map at all.
     private bool _scrolledDown;
 
-    public static TheoryData<Play, int> Plays()
-    {
-        var plays = new TheoryData<Play, int>();
-        foreach (var play in Enum.GetValues<Play>())
-        {
-            plays.Add(play, GameHost.FramesPerSecond);
-            plays.Add(play, 144);
-        }
+    public static TheoryData<Play, int> Plays() => AtBothRates<Play>();
 
-        return plays;
-    }
+    public static TheoryData<First, int> Firsts() => AtBothRates<First>();
 
     [Theory]
     [MemberData(nameof(Plays))]
@@ -57,6 +58,61 @@ public sealed class PlayFrameTests
         Assert.Equal(0L, bytes);
         Assert.True(Happened(host, play), $"The sequence {play} did not play out.");
     }
+
+    /// <summary>
+    /// The first fall of a run, its first hops up to the flag and the completion window, its first pause and its first
+    /// turn of the map's wheel make no garbage either: what they need is made as the scene loads. Another game plays
+    /// the same moves first, so that only what a run makes once is counted, not the code being compiled.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Firsts))]
+    public void The_first_time_something_happens_in_a_run_it_allocates_nothing(First first, int rate)
+    {
+        using (var warming = Fresh(first, rate))
+        {
+            Played(warming, FirstSteps(warming, first));
+        }
+
+        using var host = Fresh(first, rate);
+        _scrolledDown = false;
+        var bytes = Played(host, FirstSteps(host, first));
+
+        Assert.Equal(0L, bytes);
+        Assert.True(first switch
+        {
+            First.Fall => host.Frog().lifeCount == 4 && host.World.FindComponents<WaterMark>().Any(mark => mark.IsFound),
+            First.WayToTheFlag => host.Find(Zaba.CompleteGamePopupName).ActiveInHierarchy,
+            First.Pause => !host.World.GameClock.Paused && host.World.GameClock.NowTicks < host.World.Clock.NowTicks,
+            _ => host.Find(MapsScene.ScrollName).Require<UiScrollView>() is { Offset: 0f, MaxOffset: > 0f } && _scrolledDown,
+        }, $"{first} did not play out.");
+    }
+
+    // A game on level 40 or its map, at the rate, its scene loaded and a second shown.
+    private static GameHost Fresh(First first, int rate)
+    {
+        var host = first == First.MapScrolled ? MenuTestKit.WithProgress(Level) : PlayKit.StartLevel(Level);
+        host.Rate = rate;
+        if (first == First.MapScrolled)
+        {
+            host.World.Input.PlacePointer(host.World.ScreenSize / 2f);
+            host.Load(SceneNames.Maps);
+        }
+
+        foreach (var frame in Idle(host, 1.0))
+        {
+            frame();
+        }
+
+        return host;
+    }
+
+    private List<Action> FirstSteps(GameHost host, First first) => first switch
+    {
+        First.Fall => Steps(host, Play.Splash, warming: false),
+        First.WayToTheFlag => [.. Way(Level).SelectMany(cell => Hop(host, cell)), .. Idle(host, 3.0)],
+        First.Pause => Paused(host),
+        _ => Scrolled(host),
+    };
 
     /// <summary>What the sequence leaves behind, so a sequence that did nothing cannot pass.</summary>
     private bool Happened(GameHost host, Play play) => play switch
@@ -97,6 +153,20 @@ public sealed class PlayFrameTests
             Play.Pause => Paused(host),
             _ => Scrolled(host),
         };
+    }
+
+    // Each case at 60 frames a second and at an uncapped window's 144.
+    private static TheoryData<T, int> AtBothRates<T>()
+        where T : struct, Enum
+    {
+        var cases = new TheoryData<T, int>();
+        foreach (var value in Enum.GetValues<T>())
+        {
+            cases.Add(value, GameHost.FramesPerSecond);
+            cases.Add(value, 144);
+        }
+
+        return cases;
     }
 
     private static List<(int X, int Z)> Way(int level) => BoardTestKit.WayThrough(LevelCatalogue.Get(level))!;

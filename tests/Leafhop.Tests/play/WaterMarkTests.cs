@@ -28,9 +28,11 @@ public sealed class WaterMarkTests
     public void No_mark_shows_before_the_frog_is_put_back_nor_on_any_other_cell()
     {
         using var host = Level1(assist: true);
+        Assert.DoesNotContain(host.World.AllObjects(), InPlay);
         host.PressCell(Water.X, Water.Z);
         host.Frames(PlayKit.EffectFrames - 2);
         Assert.Empty(ShownMarks(host));
+        Assert.DoesNotContain(host.World.AllObjects(), InPlay);
 
         host.Frames(2);
         Assert.Equal([Water], ShownMarks(host));
@@ -53,7 +55,7 @@ public sealed class WaterMarkTests
             Assert.Equal([Water], ShownMarks(host));
         }
 
-        Assert.Single(host.World.AllObjects(), o => o.Name == WaterMark.MarkName);
+        Assert.Single(host.World.AllObjects(), InPlay);
     }
 
     [Theory]
@@ -86,7 +88,7 @@ public sealed class WaterMarkTests
         Assert.Equal(SceneNames.Game, host.World.CurrentScene);
         Assert.Equal(5, host.Frog().lifeCount);
         Assert.Empty(ShownMarks(host));
-        Assert.DoesNotContain(host.World.AllObjects(), o => o.Name == WaterMark.MarkName);
+        Assert.DoesNotContain(host.World.AllObjects(), InPlay);
         Assert.True(GameSettings.MarkFoundWater(host.World.Prefs));
     }
 
@@ -151,6 +153,9 @@ public sealed class WaterMarkTests
         GameSettings.Store(host.World.Prefs, GameSettings.MarkFoundWaterKey, assist ? 1 : 0);
         return host;
     }
+
+    // A mark object taking part in the scene: each water cell's is made with the board, out of play until a fall.
+    private static bool InPlay(GameObject obj) => obj.Name == WaterMark.MarkName && obj.ActiveInHierarchy;
 
     private static WaterMark Mark(GameHost host, int x, int z) => host.Cell(x, z).GameObject.Require<WaterMark>();
 
