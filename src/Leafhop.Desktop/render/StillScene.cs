@@ -14,6 +14,17 @@ internal sealed class StillScene : IDisposable
     private bool _loaded;
     private Moment? _kept;
 
+    /// <summary>
+    /// Copies nothing once, as the renderer is made: a native call is bound at its first use, which makes a little
+    /// garbage, and the first pause would do it in its frame.
+    /// </summary>
+    public StillScene()
+    {
+        FramebufferCopy.Between(0, 0);
+        FramebufferCopy.Rect(0, 0, 0, 0);
+        FramebufferCopy.End();
+    }
+
     /// <summary>Puts the kept picture in the window if it shows <paramref name="moment"/>; false when the scene must be drawn.</summary>
     public bool Show(Moment moment)
     {
