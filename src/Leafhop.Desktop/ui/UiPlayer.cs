@@ -27,6 +27,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     private readonly Stack<Layer> _spare = new(Enumerable.Range(0, LayersAhead).Select(_ => new Layer()));
     private readonly FlatFill _fill = new();
     private BlendMode? _blend;
+    private bool _bound;
 
     /// <summary>Whether the last frame played had everything it shows prepared.</summary>
     public bool Ready { get; private set; } = true;
@@ -53,6 +54,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     public bool PrepareAhead(UiDrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
+        BindPainting();
         return Prepare(list, spread: true);
     }
 
@@ -196,17 +198,55 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     private void Paint(UiDrawList list, int open, int end, Layer layer)
     {
         var area = list[open].At;
-        layer.Fit((int)area.Width, (int)area.Height);
-        if (layer.Texture.Id == 0)
+        if (BeginPainting(layer, (int)area.Width, (int)area.Height))
+        {
+            Play(list, open + 1, end, new Vector2(-area.X, -area.Y), intoLayer: true);
+            EndPainting(layer);
+        }
+    }
+
+    /// <summary>
+    /// Paints a picture of two pixels, once, while a scene loads: a native call is bound at its first use, which makes
+    /// a little garbage, and the first window to hold still in play would do it in its frame.
+    /// </summary>
+    private void BindPainting()
+    {
+        if (_bound || !_spare.TryPeek(out var layer))
         {
             return;
+        }
+
+        _bound = true;
+        if (BeginPainting(layer, 2, 2))
+        {
+            // A shade cut round a hole, as under a window's picture.
+            Blend(BlendMode.CustomSeparate);
+            _fill.DrawRound(new Rectangle(0f, 0f, 2f, 2f), new PixelRect(0, 0, 1, 1), Color.Blank);
+            EndPainting(layer);
+            Rlgl.DisableColorBlend();
+            Rlgl.EnableColorBlend();
+        }
+
+        layer.Unload();
+    }
+
+    private bool BeginPainting(Layer layer, int width, int height)
+    {
+        layer.Fit(width, height);
+        if (layer.Texture.Id == 0)
+        {
+            return false;
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(layer.Texture);
         Raylib.ClearBackground(Color.Blank);
-        Play(list, open + 1, end, new Vector2(-area.X, -area.Y), intoLayer: true);
+        return true;
+    }
+
+    private void EndPainting(Layer layer)
+    {
         Blend(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
