@@ -10,19 +10,26 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class StillScene : IDisposable
 {
+    private const int WarmSize = 8;
+
     private RenderTexture2D _picture;
     private bool _loaded;
     private Moment? _kept;
 
     /// <summary>
-    /// Copies nothing once, as the renderer is made: a native call is bound at its first use, which makes a little
-    /// garbage, and the first pause would do it in its frame.
+    /// Copies a few pixels out of the window and back once, as the renderer is made: the software renderer builds
+    /// each way of copying at its first use (about 10 ms apiece), and the native calls are bound then too (a little
+    /// garbage); the first pause would do both in its frames.
     /// </summary>
     public StillScene()
     {
-        FramebufferCopy.Between(0, 0);
-        FramebufferCopy.Rect(0, 0, 0, 0);
+        var warm = ColorTarget.Load(WarmSize, WarmSize);
+        FramebufferCopy.Between(0, warm.Id);
+        FramebufferCopy.Rect(0, 0, WarmSize, WarmSize);
+        FramebufferCopy.Between(warm.Id, 0);
+        FramebufferCopy.Rect(0, 0, WarmSize, WarmSize);
         FramebufferCopy.End();
+        Raylib.UnloadRenderTexture(warm);
     }
 
     /// <summary>Puts the kept picture in the window if it shows <paramref name="moment"/>; false when the scene must be drawn.</summary>
