@@ -7,6 +7,7 @@ namespace Leafhop.Desktop.Tests;
 /// The windows a scene holds hidden are recorded, settled, as the scene loads, so that a window's first opening in
 /// play fits no label and paints no picture for the first time (which would make garbage in that frame).
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public sealed class HiddenWindowTests : IClassFixture<ReadableTextTests.Fonts>, IDisposable
 {
     private readonly ReadableTextTests.Fonts _fonts;

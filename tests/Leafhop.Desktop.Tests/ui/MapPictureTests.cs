@@ -8,6 +8,7 @@ namespace Leafhop.Desktop.Tests;
 /// The level map's entries are kept as one picture and copied while what they show is unchanged: recorded on a
 /// headless map, the kept picture must stay valid on a still frame and go stale whenever an entry looks different.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public sealed class MapPictureTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("leafhop-map-picture-").FullName;
