@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leafhop.Engine;
 using Raylib_cs;
 
 namespace Leafhop.Desktop;
@@ -23,13 +24,16 @@ internal sealed class UiDrawList
     /// <summary>Whether the frame is held in the dark until the interface is ready, so its preparing may be spread over frames.</summary>
     public bool MayWait { get; set; }
 
+    /// <summary>The scene recorded, as its first canvas names it; null for none.</summary>
+    public GameObject? Scene { get; set; }
+
     /// <summary>Whether every label was recorded; one whose lettering was still being made is left out of a frame that may wait.</summary>
     public bool Complete { get; private set; } = true;
 
     public void Clear()
     {
         _ops.Clear();
-        (Veiled, MayWait, Complete) = (false, false, true);
+        (Veiled, MayWait, Complete, Scene) = (false, false, true, null);
     }
 
     /// <summary>Notes a label left out until its lettering is made.</summary>

@@ -38,6 +38,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         // A new scene comes up out of the dark; the load itself happened at once.
         var dark = _motion.SceneFade(first, frame.Now, ready);
         list.MayWait = _motion.Holding;
+        list.Scene = first;
         foreach (var canvas in world.Ui.Canvases())
         {
             RecordTree(canvas.GameObject, frame, Appearance.Settled);

@@ -27,14 +27,15 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
     public void Record(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var first = world.FindComponents<UiCanvas>().FirstOrDefault(static _ => true)?.GameObject;
-        if (first != _preparedFor)
+
+        // A new scene's first frame is dark whatever it is told, so its windows are found out of date after it.
+        _recorder.Record(world, _list, _player.Ready && _hiddenReady);
+        if (_list.Scene != _preparedFor)
         {
-            _preparedFor = first;
+            _preparedFor = _list.Scene;
             _hiddenReady = false;
         }
 
-        _recorder.Record(world, _list, _player.Ready && _hiddenReady);
         if (!_hiddenReady)
         {
             _recorder.RecordHidden(world, _hidden);
