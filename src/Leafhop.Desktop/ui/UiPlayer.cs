@@ -437,6 +437,10 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             Texture = default;
             Ops.Clear();
             Painted = false;
+
+            // Reused for another owner (the level map's entries after the pause window), it must not copy its
+            // middle unblended where the window's panel was.
+            Opaque = default;
         }
     }
 }
