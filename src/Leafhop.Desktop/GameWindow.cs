@@ -155,8 +155,11 @@ internal sealed class GameWindow : IDisposable
                 _fonts.DropPrepared();
 
                 // The backdrop the menus draw is painted now, between the first two frames, instead of in the frame
-                // that first loads a menu over a level.
+                // that first loads a menu over a level. It is drawn once too, into the window that the next frame
+                // clears: the software renderer builds each way of drawing it at its first use.
                 _backdrop.Prepare();
+                _backdrop.Draw(world, _motion.Reduced);
+                Rlgl.DrawRenderBatchActive();
 
                 // And the score file the first level map reads, decoded off the frame loop.
                 var services = world.Services;
