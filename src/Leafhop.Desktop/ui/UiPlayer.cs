@@ -26,13 +26,17 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     private readonly List<object> _gone = new(2 * LayersAhead);
     private readonly Stack<Layer> _spare = new(Enumerable.Range(0, LayersAhead).Select(_ => new Layer()));
     private readonly FlatFill _fill = new();
+    private readonly ShadedPictures _shaded = new();
     private BlendMode? _blend;
+    private int _shadeAt = -1;
     private bool _bound;
 
     /// <summary>Whether the last frame played had everything it shows prepared.</summary>
     public bool Ready { get; private set; } = true;
 
-    public void Play(UiDrawList list)
+    /// <param name="shadeAt">The op of a window's shade the scene was drawn under (<see cref="SceneShade"/>), -1 for none: it is
+    /// left out, and what comes before it is drawn as the shade would leave it.</param>
+    public void Play(UiDrawList list, int shadeAt = -1)
     {
         ArgumentNullException.ThrowIfNull(list);
         Ready = Prepare(list, list.MayWait) && list.Complete;
@@ -42,7 +46,9 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             fonts.DropPrepared();
         }
 
+        _shadeAt = shadeAt;
         Play(list, list.Veiled ? list.Count - 1 : 0, list.Count, Vector2.Zero, intoLayer: false);
+        _shadeAt = -1;
         Blend(null);
         ForgetLayersNotIn(list);
     }
@@ -62,6 +68,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     {
         _atlas.Dispose();
         _fill.Dispose();
+        _shaded.Dispose();
         foreach (var layer in _layers.Values)
         {
             layer.Unload();
@@ -222,6 +229,10 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             // A shade cut round a hole, as under a window's picture.
             Blend(BlendMode.CustomSeparate);
             _fill.DrawRound(new Rectangle(0f, 0f, 2f, 2f), new PixelRect(0, 0, 1, 1), Color.Blank);
+
+            // And the pictures under a shade the scene takes in: their shader made now, not as the first window opens.
+            _shaded.Begin(Color.Blank);
+            ShadedPictures.End();
             EndPainting(layer);
             Rlgl.DisableColorBlend();
             Rlgl.EnableColorBlend();
@@ -259,11 +270,27 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         for (var i = start; i < end; i++)
         {
             var op = list[i];
+            // Under a shade the scene took in (only ever before any layer): drawn as the shade leaves it.
+            Color? shade = !intoLayer && i < _shadeAt ? list[_shadeAt].Color : null;
             switch (op.Kind)
             {
                 case UiOpKind.Shape:
                     Blend(BlendMode.AlphaPremultiply);
-                    _atlas.Draw(op.Shape, Moved(op.At, shift), op.Color.A);
+                    if (shade is { } over)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        _shaded.Begin(over);
+                        _atlas.Draw(op.Shape, Moved(op.At, shift), op.Color.A);
+                        ShadedPictures.End();
+                    }
+                    else
+                    {
+                        _atlas.Draw(op.Shape, Moved(op.At, shift), op.Color.A);
+                    }
+
+                    break;
+                case UiOpKind.Fill when !intoLayer && i == _shadeAt:
+                    // Drawn by the scene.
                     break;
                 case UiOpKind.Fill:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
@@ -274,13 +301,13 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
                     }
                     else
                     {
-                        _fill.Draw(Moved(op.At, shift), op.Color);
+                        _fill.Draw(Moved(op.At, shift), Shaded(op.Color, shade));
                     }
 
                     break;
                 case UiOpKind.Text:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
-                    Raylib.DrawTextEx(fonts.For(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, op.Color);
+                    Raylib.DrawTextEx(fonts.For(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, Shaded(op.Color, shade));
                     break;
                 case UiOpKind.Layer:
                     var close = list.Closing(i);
@@ -395,6 +422,8 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             _layers.Remove(owner);
         }
     }
+
+    private static Color Shaded(Color color, Color? shade) => shade is { } s ? SceneShade.Under(color, s) : color;
 
     private static Rectangle Moved(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
 
