@@ -29,6 +29,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     private readonly ShadedPictures _shaded = new();
     private BlendMode? _blend;
     private int _shadeAt = -1;
+    private bool _picturesShaded;
     private bool _bound;
 
     /// <summary>Whether the last frame played had everything it shows prepared.</summary>
@@ -49,6 +50,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         _shadeAt = shadeAt;
         Play(list, list.Veiled ? list.Count - 1 : 0, list.Count, Vector2.Zero, intoLayer: false);
         _shadeAt = -1;
+        ShadePictures(null);
         Blend(null);
         ForgetLayersNotIn(list);
     }
@@ -272,22 +274,17 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             var op = list[i];
             // Under a shade the scene took in (only ever before any layer): drawn as the shade leaves it.
             Color? shade = !intoLayer && i < _shadeAt ? list[_shadeAt].Color : null;
+            if (op.Kind != UiOpKind.Shape)
+            {
+                ShadePictures(null);
+            }
+
             switch (op.Kind)
             {
                 case UiOpKind.Shape:
                     Blend(BlendMode.AlphaPremultiply);
-                    if (shade is { } over)
-                    {
-                        Rlgl.DrawRenderBatchActive();
-                        _shaded.Begin(over);
-                        _atlas.Draw(op.Shape, Moved(op.At, shift), op.Color.A);
-                        ShadedPictures.End();
-                    }
-                    else
-                    {
-                        _atlas.Draw(op.Shape, Moved(op.At, shift), op.Color.A);
-                    }
-
+                    ShadePictures(shade);
+                    _atlas.Draw(op.Shape, Moved(op.At, shift), op.Color.A);
                     break;
                 case UiOpKind.Fill when !intoLayer && i == _shadeAt:
                     // Drawn by the scene.
@@ -372,6 +369,28 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         // Render textures are upside down: the part's rows are counted from the texture's top.
         var source = new Rectangle(part.X - area.X, texture.Height - (part.Y - area.Y) - part.Height, part.Width, -part.Height);
         Raylib.DrawTexturePro(texture, source, Moved(part, shift), Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>
+    /// Draws the pictures that follow under <paramref name="shade"/> (one colour a frame), or as they are: switched only
+    /// when that changes, since each switch ends a batch and the hearts come in a row.
+    /// </summary>
+    private void ShadePictures(Color? shade)
+    {
+        if ((shade is not null) == _picturesShaded)
+        {
+            return;
+        }
+
+        _picturesShaded = shade is not null;
+        if (shade is { } s)
+        {
+            _shaded.Begin(s);
+        }
+        else
+        {
+            ShadedPictures.End();
+        }
     }
 
     /// <summary>Changes the blend only when it differs, since every change ends a batch; into a layer, text leaves premultiplied colour.</summary>
