@@ -15,18 +15,16 @@ namespace Leafhop.Desktop;
 internal static class TypeCheckCache
 {
     // The largest table: an array of 4,097 entries of 24 bytes, the first its own bookkeeping.
-    public const long LargestTableBytes = 4097L * 24;
+    private const long LargestTableBytes = 4097L * 24;
 
     // Several times what all the smaller tables hold together, for when another thread made the largest one.
-    public const int MostChecks = 16_384;
+    private const int MostChecks = 16_384;
 
     /// <summary>Asks checks among the game's own types until the largest table is made here, or <see cref="MostChecks"/>; how many it asked.</summary>
     public static int Fill() => Fill(GameTypes());
 
-    /// <summary>Asks every type whether each of <paramref name="types"/> is a kind of it, as <see cref="Fill()"/> does.</summary>
-    public static int Fill(IReadOnlyList<Type> types)
+    private static int Fill(Type[] types)
     {
-        ArgumentNullException.ThrowIfNull(types);
         var asked = 0;
         foreach (var target in types)
         {
