@@ -35,12 +35,13 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     /// <summary>Whether the last frame played had everything it shows prepared.</summary>
     public bool Ready { get; private set; } = true;
 
+    /// <param name="loading">The frame loads the scene: it only checks what is ready, and a frame that may wait prepares from the next on.</param>
     /// <param name="shadeAt">The op of a window's shade the scene was drawn under (<see cref="SceneShade"/>), -1 for none: it is
     /// left out, and what comes before it is drawn as the shade would leave it.</param>
-    public void Play(UiDrawList list, int shadeAt = -1)
+    public void Play(UiDrawList list, bool loading, int shadeAt = -1)
     {
         ArgumentNullException.ThrowIfNull(list);
-        Ready = Prepare(list, list.MayWait) && list.Complete;
+        Ready = Prepare(list, list.MayWait, loading) && list.Complete;
         if (list.MayWait && Ready)
         {
             // All the scene draws is uploaded: what is left was made only to measure.
@@ -57,13 +58,17 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
 
     /// <summary>
     /// Makes a little more of <paramref name="list"/> ready (its lettering, its pictures), drawing nothing, as a frame
-    /// that waits does; whether all of it is.
+    /// that waits does (nothing in a frame <paramref name="loading"/> the scene); whether all of it is.
     /// </summary>
-    public bool PrepareAhead(UiDrawList list)
+    public bool PrepareAhead(UiDrawList list, bool loading)
     {
         ArgumentNullException.ThrowIfNull(list);
-        BindPainting();
-        return Prepare(list, spread: true);
+        if (!loading)
+        {
+            BindPainting();
+        }
+
+        return Prepare(list, spread: true, loading);
     }
 
     public void Dispose()
@@ -82,11 +87,12 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     /// <summary>
     /// Paints the pictures the frame wants, makes its lettering and paints every layer whose ops changed, before
     /// anything is drawn to the window; whether all are done. <paramref name="spread"/> does at most
-    /// <see cref="StepsPerFrame"/> of them and leaves a size of lettering still being made for a later frame.
+    /// <see cref="StepsPerFrame"/> of them and leaves a size of lettering still being made for a later frame; none
+    /// when <paramref name="loading"/>, as the frame that loads a scene has the load's own work.
     /// </summary>
-    private bool Prepare(UiDrawList list, bool spread)
+    private bool Prepare(UiDrawList list, bool spread, bool loading)
     {
-        var steps = StepsPerFrame;
+        var steps = loading ? 0 : StepsPerFrame;
         bool Step()
         {
             if (!spread)
@@ -485,6 +491,10 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             Texture = default;
             Ops.Clear();
             Painted = false;
+
+            // Reused for another owner (the level map's entries after the pause window), it must not copy its
+            // middle unblended where the window's panel was.
+            Opaque = default;
         }
     }
 }

@@ -19,6 +19,7 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
     private GameObject? _preparedFor;
     private bool _hiddenReady = true;
     private int _shadeAt = -1;
+    private bool _loading;
 
     /// <summary>
     /// Records this frame's interface; <see cref="Play"/> draws it. A new scene stays dark until the last frame had all
@@ -31,7 +32,8 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
 
         // A new scene's first frame is dark whatever it is told, so its windows are found out of date after it.
         _recorder.Record(world, _list, _player.Ready && _hiddenReady);
-        if (_list.Scene != _preparedFor)
+        _loading = _list.Scene != _preparedFor;
+        if (_loading)
         {
             _preparedFor = _list.Scene;
             _hiddenReady = false;
@@ -58,10 +60,10 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
     {
         if (!_hiddenReady)
         {
-            _hiddenReady = _player.PrepareAhead(_hidden);
+            _hiddenReady = _player.PrepareAhead(_hidden, _loading);
         }
 
-        _player.Play(_list, shadeTaken ? _shadeAt : -1);
+        _player.Play(_list, _loading, shadeTaken ? _shadeAt : -1);
     }
 
     public void Dispose() => _player.Dispose();
