@@ -32,7 +32,8 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     /// <summary>Whether the last frame played had everything it shows prepared.</summary>
     public bool Ready { get; private set; } = true;
 
-    public void Play(UiDrawList list)
+    /// <summary>Makes ready what <paramref name="list"/> draws: its pictures and lettering, and its layers painted.</summary>
+    public void Prepare(UiDrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
         Ready = Prepare(list, list.MayWait) && list.Complete;
@@ -41,7 +42,12 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             // All the scene draws is uploaded: what is left was made only to measure.
             fonts.DropPrepared();
         }
+    }
 
+    /// <summary>Draws <paramref name="list"/> as <see cref="Prepare(UiDrawList)"/> made it ready.</summary>
+    public void Play(UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
         Play(list, list.Veiled ? list.Count - 1 : 0, list.Count, Vector2.Zero, intoLayer: false);
         Blend(null);
         ForgetLayersNotIn(list);
