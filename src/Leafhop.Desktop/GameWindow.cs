@@ -200,13 +200,9 @@ internal sealed class GameWindow : IDisposable
     private void Draw(World world, Engine.Transform? litCell)
     {
         Raylib.BeginDrawing();
-        _ui.Record(world);
-
-        // What the interface keeps painted is painted before the window's own drawing starts: in the middle of it the
-        // software renderer would first finish all drawn so far, to switch to the picture and back.
-        _ui.Prepare();
         HighDpi.DrawInPixels();
         Raylib.ClearBackground(Palette.Sky);
+        _ui.Record(world);
         if (world.MainCamera is null)
         {
             _backdrop.Draw(world, _motion.Reduced);

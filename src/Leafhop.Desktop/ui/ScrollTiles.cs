@@ -124,9 +124,6 @@ internal sealed class ScrollTiles
     /// <summary>Whether the tile in <paramref name="column"/> of <paramref name="row"/> holds what the ops followed last draw there.</summary>
     public bool Good(int row, int column) => _rowInSlot[Slot(row)] == row && _good[Slot(row) * _columns + column];
 
-    /// <summary>The ops that reach the tile in <paramref name="column"/> of <paramref name="row"/>, once <see cref="Keep"/> took them.</summary>
-    public List<UiOp> Ops(int row, int column) => _kept[Slot(row) * _columns + column];
-
     /// <summary>Whether the view moved over its content since the <see cref="Follow"/> before the last.</summary>
     public bool Moved { get; private set; }
 

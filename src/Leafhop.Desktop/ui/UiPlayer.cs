@@ -32,8 +32,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     /// <summary>Whether the last frame played had everything it shows prepared.</summary>
     public bool Ready { get; private set; } = true;
 
-    /// <summary>Makes ready what <paramref name="list"/> draws: its pictures and lettering, and its layers painted.</summary>
-    public void Prepare(UiDrawList list)
+    public void Play(UiDrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
         Ready = Prepare(list, list.MayWait) && list.Complete;
@@ -42,12 +41,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             // All the scene draws is uploaded: what is left was made only to measure.
             fonts.DropPrepared();
         }
-    }
 
-    /// <summary>Draws <paramref name="list"/> as <see cref="Prepare(UiDrawList)"/> made it ready.</summary>
-    public void Play(UiDrawList list)
-    {
-        ArgumentNullException.ThrowIfNull(list);
         Play(list, list.Veiled ? list.Count - 1 : 0, list.Count, Vector2.Zero, intoLayer: false);
         Blend(null);
         ForgetLayersNotIn(list);
@@ -234,6 +228,7 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(layer.Texture);
         var height = layer.Texture.Texture.Height;
+        var end = list.Closing(open);
         for (var row = first - ScrollTiles.AheadRows; row <= last + ScrollTiles.AheadRows; row++)
         {
             for (var column = 0; column < tiles.Columns; column++)
@@ -243,18 +238,32 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
                     continue;
                 }
 
-                // Only this tile's square changes: the ops that reach into it are drawn again, cut to it.
-                var x = column * ScrollTiles.Size;
-                var y = tiles.Slot(row) * ScrollTiles.Size;
+                // A run of picked tiles is painted as one: its square changes alone, the ops reaching it drawn again,
+                // cut to it (a tile at a time, a whole new row would take many times the renderer's memory).
+                var from = column;
+                while (column + 1 < tiles.Columns && tiles.Picked(row, column + 1))
+                {
+                    column++;
+                }
+
+                var (x, y, width) = (from * ScrollTiles.Size, tiles.Slot(row) * ScrollTiles.Size, (column + 1 - from) * ScrollTiles.Size);
                 Blend(null);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableScissorTest();
-                Rlgl.Scissor(x, height - y - ScrollTiles.Size, ScrollTiles.Size, ScrollTiles.Size);
+                Rlgl.Scissor(x, height - y - ScrollTiles.Size, width, ScrollTiles.Size);
                 Raylib.ClearBackground(Color.Blank);
-                var shift = new Vector2(x - (at.X + x), y - (at.Y + row * ScrollTiles.Size));
-                foreach (var op in tiles.Ops(row, column))
+                var run = new Rectangle(at.X + x, at.Y + row * ScrollTiles.Size, width, ScrollTiles.Size);
+                var shift = new Vector2(-at.X, y - run.Y);
+                for (var i = open + 1; i < end; i++)
                 {
-                    Draw(op, shift, intoLayer: true);
+                    if (list[i].Kind == UiOpKind.Layer)
+                    {
+                        i = list.Closing(i);
+                    }
+                    else if (Overlaps(UiDrawList.Reach(list[i]), run))
+                    {
+                        Draw(list[i], shift, intoLayer: true);
+                    }
                 }
             }
         }
@@ -511,6 +520,8 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             _layers.Remove(owner);
         }
     }
+
+    private static bool Overlaps(Rectangle a, Rectangle b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static Rectangle Moved(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
 

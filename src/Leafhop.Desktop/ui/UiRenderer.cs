@@ -45,19 +45,15 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
     /// <summary>Where the recorded interface covers the window with an opaque panel, as <see cref="HiddenArea"/> finds it.</summary>
     public PixelRect Hidden(int width, int height) => HiddenArea.Of(_list, width, height);
 
-    /// <summary>Paints what the recorded interface keeps as pictures and makes its lettering, before anything is drawn to the window.</summary>
-    public void Prepare()
+    public void Play()
     {
         if (!_hiddenReady)
         {
             _hiddenReady = _player.PrepareAhead(_hidden);
         }
 
-        _player.Prepare(_list);
+        _player.Play(_list);
     }
-
-    /// <summary>Draws the interface <see cref="Prepare"/> made ready.</summary>
-    public void Play() => _player.Play(_list);
 
     public void Dispose() => _player.Dispose();
 
