@@ -39,10 +39,7 @@ public sealed class MapScrollWindowTests(DisplayServer display) : IDisposable
         Directory.CreateDirectory(data);
         Progress(data);
         var shot = Path.Combine(_work, $"{name}.png");
-        using var game = GameProcess.Start(
-            display, "--data-dir", data, "--scene", SceneNames.Maps, "--lang", "en", "--ads", "off", "--size", "1280x720",
-            "--exit-after-frames", "300", "--screenshot", shot);
-        try
+        void Turn()
         {
             xdo.FindWindow();
             xdo.Point(Gap);
@@ -52,15 +49,11 @@ public sealed class MapScrollWindowTests(DisplayServer display) : IDisposable
                 xdo.Wheel(Gap, down);
                 Thread.Sleep(150);
             }
-
-            Assert.True(game.WaitForExit(60000), "the game did not end after its frames");
-            Assert.Equal(0, game.ExitCode);
-        }
-        finally
-        {
-            GameProcess.Stop(game);
         }
 
+        GameProcess.RunDriven(
+            display, Turn, "--data-dir", data, "--scene", SceneNames.Maps, "--lang", "en", "--ads", "off", "--size", "1280x720",
+            "--exit-after-frames", "300", "--screenshot", shot);
         return PngPicture.Load(shot);
     }
 
