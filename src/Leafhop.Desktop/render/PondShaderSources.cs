@@ -140,12 +140,14 @@ internal static class PondShaderSources
         uniform sampler2D texture0;
         uniform sampler2D texture2;
         out vec4 finalColor;
+
+        """ + ShaderSources.Shaded + """
         void main()
         {
             ivec2 at = ivec2(gl_FragCoord.xy);
             vec4 ground = texelFetch(texture0, at, 0);
             vec4 cells = texelFetch(texture2, at, 0);
-            finalColor = vec4(cells.rgb + ground.rgb * (1.0 - cells.a), 1.0);
+            finalColor = vec4(shaded(cells.rgb + ground.rgb * (1.0 - cells.a)), 1.0);
         }
         """;
 
@@ -180,7 +182,7 @@ internal static class PondShaderSources
 
         """ + WaterMain;
 
-    private const string WaterTop = PondCommon + """
+    private const string WaterTop = PondCommon + ShaderSources.Shaded + """
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
@@ -204,7 +206,7 @@ internal static class PondShaderSources
             vec4 cells = texelFetch(texture2, at, 0);
             if (ground.a > 0.75)
             {
-                finalColor = vec4(cells.rgb + ground.rgb * (1.0 - cells.a), 1.0);
+                finalColor = vec4(shaded(cells.rgb + ground.rgb * (1.0 - cells.a)), 1.0);
                 return;
             }
             vec2 p = fragPosition.xz;
@@ -224,7 +226,7 @@ internal static class PondShaderSources
             float g64 = g16 * g16 * g16 * g16;
             color += vec3(1.0, 0.97, 0.88) * (g64 * g16 * g8 * g2) * 0.9;
             color += vec3(0.9, 1.0, 1.0) * ground.a * 2.0 * 0.35;
-            finalColor = vec4(cells.rgb + color * (1.0 - cells.a), 1.0);
+            finalColor = vec4(shaded(cells.rgb + color * (1.0 - cells.a)), 1.0);
         }
         """;
 }

@@ -25,7 +25,9 @@ internal sealed class SceneShaders : IDisposable
     private readonly ShaderSlots _rippledSlots;
     private readonly ShaderSlots _groundSlots;
     private readonly ShaderSlots _cellSlots;
+    private readonly ShaderSlots _bakedGroundSlots;
     private readonly Texture2D _plainTexture;
+    private Vector4 _shade;
 
     public SceneShaders()
     {
@@ -35,8 +37,8 @@ internal sealed class SceneShaders : IDisposable
         var ground = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.PondGround);
         var cell = Raylib.LoadShaderFromMemory(PondShaderSources.CellVertex, PondShaderSources.Cell);
         var bakedGround = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.BakedGround);
-        string[] pond = ["sunDirection", "viewPos", "time", "pondCenter", "pondHalf", "pondRound"];
-        _litSlots = new ShaderSlots(lit, "sunDirection", "viewPos", "shininess");
+        string[] pond = ["sunDirection", "viewPos", "time", "pondCenter", "pondHalf", "pondRound", "shade"];
+        _litSlots = new ShaderSlots(lit, "sunDirection", "viewPos", "shininess", "shade");
         _waterSlots = new ShaderSlots(water, pond);
         _rippledSlots = new ShaderSlots(rippled, [.. pond, "ripples", "rippleCount"]);
         _groundSlots = new ShaderSlots(ground, "sunDirection", "pondCenter", "pondHalf", "pondRound");
@@ -47,6 +49,7 @@ internal sealed class SceneShaders : IDisposable
         _groundMaterial = MaterialFor(ground);
         _cellMaterial = MaterialFor(cell);
         _bakedGroundMaterial = MaterialFor(bakedGround);
+        _bakedGroundSlots = new ShaderSlots(bakedGround, "shade");
         unsafe
         {
             _plainTexture = _waterMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -63,8 +66,18 @@ internal sealed class SceneShaders : IDisposable
         _rippledSlots.Set("rippleCount", 0);
     }
 
-    public void BeginFrame(Vector3 viewPosition, double now)
+    /// <param name="shade">A window's shade the scene is drawn under (<see cref="SceneShade.Premultiplied"/>); nought for none.</param>
+    public void BeginFrame(Vector3 viewPosition, double now, Vector4 shade)
     {
+        if (shade != _shade)
+        {
+            _shade = shade;
+            foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_litSlots, _waterSlots, _rippledSlots, _bakedGroundSlots])
+            {
+                slots.Set("shade", shade);
+            }
+        }
+
         _litSlots.Set("viewPos", viewPosition);
         foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_waterSlots, _rippledSlots])
         {
