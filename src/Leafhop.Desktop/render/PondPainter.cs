@@ -9,7 +9,8 @@ namespace Leafhop.Desktop;
 /// The pond under the terrain: open water round the board and the ground beyond it, with the board's cells
 /// on the water and the splashes' ripples. The ground, the water's depth and the cells never move, so they are
 /// drawn into two textures only when the view or the board changes; each frame then adds only the waves, and
-/// only in the parts of the window that show water (<see cref="PondCover"/>).
+/// only in the parts of the window that show water (<see cref="PondCover"/>): on open water shaded at a fraction
+/// of the window's resolution (<see cref="CoarseWater"/>), along the shore pixel by pixel.
 /// </summary>
 internal sealed class PondPainter : IDisposable
 {
@@ -23,9 +24,10 @@ internal sealed class PondPainter : IDisposable
     private readonly List<Matrix4x4> _bakedCells = [];
     private RenderTexture2D _baked;
     private RenderTexture2D _bakedCellTexture;
+    private RenderTexture2D _coarse;
     private BakedView? _bakedView;
     private Matrix4x4 _matrix;
-    private (Mesh Water, Mesh Ground, RippleSquares Rippled)? _cover;
+    private (Mesh Water, Mesh Ground, Mesh Shore, Mesh Open, RippleSquares Rippled)? _cover;
 
     public PondPainter(SceneShaders shaders)
     {
@@ -63,6 +65,11 @@ internal sealed class PondPainter : IDisposable
         {
             Bake(wanted, view, level, new Vector2(groundCentre.X, groundCentre.Z), span / 2f);
         }
+
+        if (_cover is { } cover)
+        {
+            ShadeCoarse(cover.Water, view, width, height);
+        }
     }
 
     public void Draw(ReadOnlySpan<Vector4> ripples, double now)
@@ -76,19 +83,20 @@ internal sealed class PondPainter : IDisposable
         }
 
         _shaders.DrawBakedGround(cover.Ground, Matrix4x4.Identity);
-        if (running.IsEmpty)
+        var (rippled, shore, open) = running.IsEmpty ? (default, cover.Shore, cover.Open) : cover.Rippled.Split(running, now);
+        if (rippled.VertexCount > 0)
         {
-            _shaders.DrawWater(cover.Water, Matrix4x4.Identity, running);
-            return;
+            _shaders.DrawWater(rippled, Matrix4x4.Identity, running);
         }
 
-        var (rippled, calm) = cover.Rippled.Split(running, now);
-        foreach (var (water, traced) in (ReadOnlySpan<(Mesh, bool)>)[(rippled, true), (calm, false)])
+        if (shore.VertexCount > 0)
         {
-            if (water.VertexCount > 0)
-            {
-                _shaders.DrawWater(water, Matrix4x4.Identity, traced ? running : []);
-            }
+            _shaders.DrawWater(shore, Matrix4x4.Identity, []);
+        }
+
+        if (open.VertexCount > 0)
+        {
+            _shaders.DrawOpenWater(open, Matrix4x4.Identity);
         }
     }
 
@@ -121,6 +129,7 @@ internal sealed class PondPainter : IDisposable
         {
             Raylib.UnloadRenderTexture(_baked);
             Raylib.UnloadRenderTexture(_bakedCellTexture);
+            Raylib.UnloadRenderTexture(_coarse);
         }
     }
 
@@ -132,10 +141,18 @@ internal sealed class PondPainter : IDisposable
             {
                 Raylib.UnloadRenderTexture(_baked);
                 Raylib.UnloadRenderTexture(_bakedCellTexture);
+                Raylib.UnloadRenderTexture(_coarse);
             }
 
             _baked = ColorTarget.Load(wanted.Width, wanted.Height);
+            // The coarse water reads the ground filtered between pixels; everything else fetches whole pixels.
+            Raylib.SetTextureFilter(_baked.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_baked.Texture, TextureWrap.Clamp);
             _bakedCellTexture = ColorTarget.Load(wanted.Width, wanted.Height);
+            var (across, down) = CoarseWater.Size(wanted.Width, wanted.Height);
+            _coarse = ColorTarget.Load(across, down);
+            Raylib.SetTextureFilter(_coarse.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_coarse.Texture, TextureWrap.Clamp);
         }
 
         _bakedView = wanted;
@@ -156,7 +173,7 @@ internal sealed class PondPainter : IDisposable
         _shaders.DrawCells(_cellCover, CollectionsMarshal.AsSpan(_cells), fill, line, width, view.Position);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        _shaders.UseGround(_baked.Texture, _bakedCellTexture.Texture, _waves);
+        _shaders.UseGround(_baked.Texture, _bakedCellTexture.Texture, _waves, _coarse.Texture, CoarseWater.Factor(wanted.Height));
         Cover(view, level, groundCentre, groundReach);
     }
 
@@ -182,7 +199,8 @@ internal sealed class PondPainter : IDisposable
 
             if (PondCover.Build(alpha, width, height, view, level, groundCentre, groundReach) is { } built)
             {
-                _cover = (GpuMesh.Upload(built.Water), GpuMesh.Upload(built.Ground), new RippleSquares(built.Squares));
+                _cover = (GpuMesh.Upload(built.Water), GpuMesh.Upload(built.Ground), GpuMesh.Upload(built.Shore), GpuMesh.Upload(built.Open),
+                    new RippleSquares(built.Squares));
             }
         }
         finally
@@ -191,12 +209,29 @@ internal sealed class PondPainter : IDisposable
         }
     }
 
+    /// <summary>
+    /// The water's colour on every square of water, into the coarse picture: the open water's squares read it up to
+    /// a texel past their edges, and those texels lie in squares of water too. Every texel read is drawn
+    /// afresh each frame, so nothing of an earlier size or frame shows.
+    /// </summary>
+    private void ShadeCoarse(Mesh water, Camera3D view, int width, int height)
+    {
+        Raylib.BeginTextureMode(_coarse);
+        Raylib.BeginMode3D(view);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CoarseWater.Lens(view, width, height)));
+        _shaders.DrawCoarseWater(water, Matrix4x4.Identity);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
     private void ForgetCover()
     {
         if (_cover is { } cover)
         {
             Raylib.UnloadMesh(cover.Water);
             Raylib.UnloadMesh(cover.Ground);
+            Raylib.UnloadMesh(cover.Shore);
+            Raylib.UnloadMesh(cover.Open);
             cover.Rippled.Dispose();
             _cover = null;
         }

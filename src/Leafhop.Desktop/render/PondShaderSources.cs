@@ -158,6 +158,38 @@ internal static class PondShaderSources
 
         """ + WaterMain;
 
+    /// <summary>
+    /// Every frame, into the coarse picture (<see cref="Desktop.CoarseWater"/>): the water's colour as the water's
+    /// shader makes it, without the cells, over the ground read (filtered) at the middle of the texel's pixels.
+    /// </summary>
+    public const string CoarseColor = WaterTop + """
+        uniform float coarseScale;
+
+        vec2 waveSlope(vec2 p) { return waves(p); }
+
+        """ + WaterColor + """
+        void main()
+        {
+            vec2 at = gl_FragCoord.xy * coarseScale / vec2(textureSize(texture0, 0));
+            finalColor = vec4(waterColor(texture(texture0, at)), 1.0);
+        }
+        """;
+
+    /// <summary>Every frame, on open water: the coarse picture of the water spread over the pixels, the cells as baked over it.</summary>
+    public const string OpenWater = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform sampler2D texture2;
+        uniform float coarseScale;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 water = texture(texture0, gl_FragCoord.xy / (coarseScale * vec2(textureSize(texture0, 0)))).rgb;
+            vec4 cells = texelFetch(texture2, ivec2(gl_FragCoord.xy), 0);
+            finalColor = vec4(cells.rgb + water * (1.0 - cells.a), 1.0);
+        }
+        """;
+
     /// <summary>The water while splashes' ripples run on it; kept apart, as tracing them costs even when there are none.</summary>
     public const string RippledWater = WaterTop + """
         uniform vec4 ripples[6];
@@ -196,17 +228,10 @@ internal static class PondShaderSources
 
         """;
 
-    private const string WaterMain = """
-        void main()
+    // The water over the ground as baked (the water's colour by depth, the shore's foam in alpha): sky, sheen and the sun's glint.
+    private const string WaterColor = """
+        vec3 waterColor(vec4 ground)
         {
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            vec4 ground = texelFetch(texture0, at, 0);
-            vec4 cells = texelFetch(texture2, at, 0);
-            if (ground.a > 0.75)
-            {
-                finalColor = vec4(cells.rgb + ground.rgb * (1.0 - cells.a), 1.0);
-                return;
-            }
             vec2 p = fragPosition.xz;
             vec3 l = normalize(sunDirection);
             vec3 v = normalize(viewPos - fragPosition);
@@ -223,8 +248,23 @@ internal static class PondShaderSources
             float g16 = g8 * g8;
             float g64 = g16 * g16 * g16 * g16;
             color += vec3(1.0, 0.97, 0.88) * (g64 * g16 * g8 * g2) * 0.9;
-            color += vec3(0.9, 1.0, 1.0) * ground.a * 2.0 * 0.35;
-            finalColor = vec4(cells.rgb + color * (1.0 - cells.a), 1.0);
+            return color + vec3(0.9, 1.0, 1.0) * ground.a * 2.0 * 0.35;
+        }
+
+        """;
+
+    private const string WaterMain = WaterColor + """
+        void main()
+        {
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            vec4 ground = texelFetch(texture0, at, 0);
+            vec4 cells = texelFetch(texture2, at, 0);
+            if (ground.a > 0.75)
+            {
+                finalColor = vec4(cells.rgb + ground.rgb * (1.0 - cells.a), 1.0);
+                return;
+            }
+            finalColor = vec4(cells.rgb + waterColor(ground) * (1.0 - cells.a), 1.0);
         }
         """;
 }

@@ -4,7 +4,8 @@ namespace Leafhop.Desktop;
 
 /// <summary>
 /// The window's squares laid on the pond's plane (<see cref="PondCover"/>) one by one: their corners, row after row
-/// from the window's top, and which show water. The splashes' ripples are traced only in the squares their rings reach.
+/// from the window's top, which show water and which show only open water. The splashes' ripples are traced only in
+/// the squares their rings reach.
 /// </summary>
 internal sealed class PondSquares(int columns, int rows, Vector3[] corners)
 {
@@ -22,6 +23,12 @@ internal sealed class PondSquares(int columns, int rows, Vector3[] corners)
 
     /// <summary>Whether each square, row after row, shows any water.</summary>
     public bool[] Wet { get; } = new bool[columns * rows];
+
+    /// <summary>
+    /// Whether each square shows water and nothing else, a little past its edges too: there the water's colour changes
+    /// slowly enough to be shaded at a fraction of the window's resolution (<see cref="CoarseWater"/>).
+    /// </summary>
+    public bool[] Open { get; } = new bool[columns * rows];
 
     /// <summary>
     /// Marks in <paramref name="near"/> (a flag a square) the squares showing water that the ring of one of these

@@ -4,17 +4,26 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// While ripples run, the pond's water split afresh each frame in two meshes on its squares' corners: the squares the
-/// ripples reach, where the rippled water is shaded, and the rest of the water, where the plain water is. Tracing the
-/// ripples costs every pixel it runs on, and a landing's ripple reaches only the cells round it. Sharing their
-/// corners, the two cover each pixel of water once.
+/// While ripples run, the pond's water split afresh each frame in three meshes on its squares' corners: the squares the
+/// ripples reach, where the rippled water is shaded, and the rest of the water, where the plain water is: along the
+/// shore pixel by pixel, on open water from the coarse picture. Tracing the ripples costs every pixel it runs
+/// on, and a landing's ripple reaches only the cells round it. Sharing their corners, the three cover each pixel of
+/// water once.
 /// </summary>
 internal sealed class RippleSquares : IDisposable
 {
     private readonly PondSquares _squares;
     private readonly bool[] _near;
     private readonly Mesh _rippled;
-    private readonly Mesh _calm;
+    private readonly Mesh _shore;
+    private readonly Mesh _open;
+
+    private enum Part
+    {
+        Rippled,
+        Shore,
+        Open,
+    }
 
     public RippleSquares(PondSquares squares)
     {
@@ -22,20 +31,25 @@ internal sealed class RippleSquares : IDisposable
         _squares = squares;
         _near = new bool[squares.Columns * squares.Rows];
         _rippled = Room(_near.Length);
-        _calm = Room(_near.Length);
+        _shore = Room(_near.Length);
+        _open = Room(_near.Length);
     }
 
-    /// <summary>The squares of water these ripples reach now and the rest of the water; the first is empty when they reach none.</summary>
-    public (Mesh Rippled, Mesh Calm) Split(ReadOnlySpan<Vector4> ripples, double now)
+    /// <summary>
+    /// The squares of water these ripples reach now and the rest of the water, along the shore and open; the first is
+    /// empty when they reach none.
+    /// </summary>
+    public (Mesh Rippled, Mesh Shore, Mesh Open) Split(ReadOnlySpan<Vector4> ripples, double now)
     {
         _squares.Near(ripples, now, _near);
-        return (Fill(_rippled, true), Fill(_calm, false));
+        return (Fill(_rippled, Part.Rippled), Fill(_shore, Part.Shore), Fill(_open, Part.Open));
     }
 
     public void Dispose()
     {
         Raylib.UnloadMesh(_rippled);
-        Raylib.UnloadMesh(_calm);
+        Raylib.UnloadMesh(_shore);
+        Raylib.UnloadMesh(_open);
     }
 
     // Room for every square as a quad of its own; normals up and white, set once.
@@ -56,8 +70,8 @@ internal sealed class RippleSquares : IDisposable
         return mesh;
     }
 
-    // The squares of water reached (or not) by the ripples, each row's run of them as one quad, as the cover lays them.
-    private unsafe Mesh Fill(Mesh mesh, bool reached)
+    // The squares of water of one part, each row's run of them as one quad, as the cover lays them.
+    private unsafe Mesh Fill(Mesh mesh, Part part)
     {
         var corners = _squares.Corners;
         var (columns, rows) = (_squares.Columns, _squares.Rows);
@@ -71,7 +85,12 @@ internal sealed class RippleSquares : IDisposable
             for (var column = 0; column <= columns; column++)
             {
                 var square = row * columns + column;
-                var taken = column < columns && _squares.Wet[square] && _near[square] == reached;
+                var taken = column < columns && _squares.Wet[square] && part switch
+                {
+                    Part.Rippled => _near[square],
+                    Part.Shore => !_near[square] && !_squares.Open[square],
+                    _ => !_near[square] && _squares.Open[square],
+                };
                 if (taken && start < 0)
                 {
                     start = column;

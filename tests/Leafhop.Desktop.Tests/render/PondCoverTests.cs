@@ -65,7 +65,7 @@ public sealed class PondCoverTests
         var cover = PondCover.Build(alpha, width, height, View, 0f, Vector2.Zero, 500f);
 
         Assert.NotNull(cover);
-        var (water, ground, _) = cover.Value;
+        var (water, ground, _, _, _) = cover.Value;
         var wet = OnScreen(water, width, height);
         var dry = OnScreen(ground, width, height);
         Assert.NotEmpty(wet);
