@@ -8,8 +8,8 @@ namespace Leafhop.Desktop;
 /// shaded every frame, and the rest, where the baked ground is only copied. The software renderer runs a
 /// shader's every branch, so water shaded over the whole window costs as much on the grass as on the pond.
 /// The water's squares split again: those along the shore, shaded pixel by pixel, and those of open water, where
-/// the water's colour is shaded at a coarser resolution and spread over the pixels (<see cref="CoarseWater"/>).
-/// The meshes share their corners, so the ground's, the shore's and the open water's cover each pixel once.
+/// the water's colour is shaded at a coarser resolution and spread over the pixels (<see cref="CoarseWater"/>),
+/// the board's cells read only where they are. The parts share their corners, so together they cover each pixel once.
 /// </summary>
 internal static class PondCover
 {
@@ -22,16 +22,16 @@ internal static class PondCover
     private const byte GroundAlpha = 192;
 
     /// <summary>
-    /// The water's squares (shore and open water alike), the ground's, the shore's and the open water's as meshes in
-    /// raylib's frame, drawn without a model matrix, and the squares one by one; null when some square's corner does
-    /// not meet the plane within <paramref name="reach"/> of <paramref name="centre"/> (the plane does not fill the
-    /// window), and the whole plane must be drawn as it is.
+    /// The window's squares on the plane and what each shows, to be drawn without a model matrix; null when some
+    /// square's corner does not meet the plane within <paramref name="reach"/> of <paramref name="centre"/> (the plane
+    /// does not fill the window), and the whole plane must be drawn as it is.
     /// </summary>
     /// <param name="alpha">The baked ground's alpha, a byte a pixel, rows counted up from the window's bottom.</param>
-    public static (MeshData Water, MeshData Ground, MeshData Shore, MeshData Open, PondSquares Squares)? Build(ReadOnlySpan<byte> alpha, int width, int height, Camera3D view,
+    /// <param name="cells">The baked cells' alpha, likewise.</param>
+    public static PondSquares? Build(ReadOnlySpan<byte> alpha, ReadOnlySpan<byte> cells, int width, int height, Camera3D view,
         float level, Vector2 centre, float reach)
     {
-        if (width <= 0 || height <= 0 || alpha.Length < width * height)
+        if (width <= 0 || height <= 0 || alpha.Length < width * height || cells.Length < width * height)
         {
             return null;
         }
@@ -65,44 +65,14 @@ internal static class PondCover
         for (var square = 0; square < squares.Wet.Length; square++)
         {
             var (column, row) = (square % columns, square / columns);
-            squares.Wet[square] = ShowsWater(alpha, width, height, column, row);
+            // A cell over the ground (none is, on the boards as laid) is drawn as the shore is, so that the ground's
+            // squares need not read the cells at all.
+            squares.Celled[square] = Any(cells, width, height, column, row, 1, 1, byte.MaxValue);
+            squares.Wet[square] = squares.Celled[square] || ShowsWater(alpha, width, height, column, row);
             squares.Open[square] = squares.Wet[square] && ShowsOnlyWater(alpha, width, height, column, row);
         }
 
-        return (Runs(squares, s => squares.Wet[s]), Runs(squares, s => !squares.Wet[s]), Runs(squares, s => squares.Wet[s] && !squares.Open[s]),
-            Runs(squares, s => squares.Open[s]), squares);
-    }
-
-    /// <summary>
-    /// The squares taken, each row's run of them as one quad: their edges lie on pixel boundaries, half a pixel from
-    /// any pixel's centre, so where rows meet unevenly no pixel is left out or drawn twice.
-    /// </summary>
-    private static MeshData Runs(PondSquares squares, Func<int, bool> taken)
-    {
-        var mesh = new MeshData();
-        var columns = squares.Columns;
-        var corners = squares.Corners;
-        for (var row = 0; row < squares.Rows; row++)
-        {
-            var top = row * (columns + 1);
-            var bottom = top + columns + 1;
-            var start = -1;
-            for (var column = 0; column <= columns; column++)
-            {
-                var take = column < columns && taken(row * columns + column);
-                if (take && start < 0)
-                {
-                    start = column;
-                }
-                else if (!take && start >= 0)
-                {
-                    AddSquare(mesh, corners[top + start], corners[top + column], corners[bottom + column], corners[bottom + start]);
-                    start = -1;
-                }
-            }
-        }
-
-        return mesh;
+        return squares;
     }
 
     // The outer corners a little past the window, so its last pixels are surely drawn (the clipper cuts the rest).
@@ -161,16 +131,4 @@ internal static class PondCover
         return t is > 0f and < 1f ? from + direction * t : null;
     }
 
-    // Wound to face up whichever way the corners run round on screen: the plane is seen from above.
-    private static void AddSquare(MeshData mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
-    {
-        var first = mesh.VertexCount;
-        foreach (var corner in (ReadOnlySpan<Vector3>)[a, b, c, d])
-        {
-            mesh.AddVertex(corner, Vector3.UnitY, Vector4.One);
-        }
-
-        mesh.AddFacingUp(first, first + 1, first + 2);
-        mesh.AddFacingUp(first, first + 2, first + 3);
-    }
 }

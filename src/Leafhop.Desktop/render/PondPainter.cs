@@ -27,7 +27,7 @@ internal sealed class PondPainter : IDisposable
     private RenderTexture2D _coarse;
     private BakedView? _bakedView;
     private Matrix4x4 _matrix;
-    private (Mesh Water, Mesh Ground, Mesh Shore, Mesh Open, RippleSquares Rippled)? _cover;
+    private (Mesh Water, Mesh Ground, Mesh Shore, Mesh Open, Mesh BareOpen, RippleSquares Rippled)? _cover;
 
     public PondPainter(SceneShaders shaders)
     {
@@ -83,7 +83,7 @@ internal sealed class PondPainter : IDisposable
         }
 
         _shaders.DrawBakedGround(cover.Ground, Matrix4x4.Identity);
-        var (rippled, shore, open) = running.IsEmpty ? (default, cover.Shore, cover.Open) : cover.Rippled.Split(running, now);
+        var (rippled, shore, open, bareOpen) = running.IsEmpty ? (default, cover.Shore, cover.Open, cover.BareOpen) : cover.Rippled.Split(running, now);
         if (rippled.VertexCount > 0)
         {
             _shaders.DrawWater(rippled, Matrix4x4.Identity, running);
@@ -96,7 +96,12 @@ internal sealed class PondPainter : IDisposable
 
         if (open.VertexCount > 0)
         {
-            _shaders.DrawOpenWater(open, Matrix4x4.Identity);
+            _shaders.DrawOpenWater(open, Matrix4x4.Identity, true);
+        }
+
+        if (bareOpen.VertexCount > 0)
+        {
+            _shaders.DrawOpenWater(bareOpen, Matrix4x4.Identity, false);
         }
     }
 
@@ -177,31 +182,43 @@ internal sealed class PondPainter : IDisposable
         Cover(view, level, groundCentre, groundReach);
     }
 
-    /// <summary>Reads back where the baked ground is water, once per view, and splits the window's squares by it.</summary>
-    private unsafe void Cover(Camera3D view, float level, Vector2 groundCentre, float groundReach)
+    /// <summary>Reads back where the baked ground is water and where the cells are, once per view, and splits the window's squares by it.</summary>
+    private void Cover(Camera3D view, float level, Vector2 groundCentre, float groundReach)
     {
         ForgetCover();
         var (width, height) = (_baked.Texture.Width, _baked.Texture.Height);
-        var image = Raylib.LoadImageFromTexture(_baked.Texture);
+        if (Alpha(_baked.Texture) is not { } alpha || Alpha(_bakedCellTexture.Texture) is not { } cells
+            || PondCover.Build(alpha, cells, width, height, view, level, groundCentre, groundReach) is not { } squares)
+        {
+            return;
+        }
+
+        var shore = squares.Mesh(s => squares.PartOf(s) == PondSquares.Part.Shore);
+        var open = squares.Mesh(s => squares.PartOf(s) == PondSquares.Part.Open);
+        var bareOpen = squares.Mesh(s => squares.PartOf(s) == PondSquares.Part.BareOpen);
+        _cover = (GpuMesh.Upload(squares.Mesh(s => squares.Wet[s])), GpuMesh.Upload(squares.Mesh(s => !squares.Wet[s])), GpuMesh.Upload(shore),
+            GpuMesh.Upload(open), GpuMesh.Upload(bareOpen), new RippleSquares(squares));
+    }
+
+    /// <summary>A texture's alpha, a byte a pixel, rows counted up from its bottom; null if it cannot be read as drawn.</summary>
+    private static unsafe byte[]? Alpha(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
         try
         {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != width || image.Height != height)
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != texture.Width || image.Height != texture.Height)
             {
-                return;
+                return null;
             }
 
-            var pixels = new ReadOnlySpan<byte>(image.Data, width * height * 4);
-            var alpha = new byte[width * height];
+            var pixels = new ReadOnlySpan<byte>(image.Data, texture.Width * texture.Height * 4);
+            var alpha = new byte[texture.Width * texture.Height];
             for (var i = 0; i < alpha.Length; i++)
             {
                 alpha[i] = pixels[i * 4 + 3];
             }
 
-            if (PondCover.Build(alpha, width, height, view, level, groundCentre, groundReach) is { } built)
-            {
-                _cover = (GpuMesh.Upload(built.Water), GpuMesh.Upload(built.Ground), GpuMesh.Upload(built.Shore), GpuMesh.Upload(built.Open),
-                    new RippleSquares(built.Squares));
-            }
+            return alpha;
         }
         finally
         {
@@ -232,6 +249,7 @@ internal sealed class PondPainter : IDisposable
             Raylib.UnloadMesh(cover.Ground);
             Raylib.UnloadMesh(cover.Shore);
             Raylib.UnloadMesh(cover.Open);
+            Raylib.UnloadMesh(cover.BareOpen);
             cover.Rippled.Dispose();
             _cover = null;
         }

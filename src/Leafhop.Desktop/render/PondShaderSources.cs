@@ -134,18 +134,14 @@ internal static class PondShaderSources
         }
         """;
 
-    /// <summary>Every frame, where no water shows: the ground and the cells as baked, read at this very pixel.</summary>
+    /// <summary>Every frame, where neither water nor the board's cells show: the ground as baked, read at this very pixel.</summary>
     public const string BakedGround = """
         #version 330
         uniform sampler2D texture0;
-        uniform sampler2D texture2;
         out vec4 finalColor;
         void main()
         {
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            vec4 ground = texelFetch(texture0, at, 0);
-            vec4 cells = texelFetch(texture2, at, 0);
-            finalColor = vec4(cells.rgb + ground.rgb * (1.0 - cells.a), 1.0);
+            finalColor = vec4(texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb, 1.0);
         }
         """;
 
@@ -175,20 +171,14 @@ internal static class PondShaderSources
         }
         """;
 
-    /// <summary>Every frame, on open water: the coarse picture of the water spread over the pixels, the cells as baked over it.</summary>
-    public const string OpenWater = """
-        #version 330
-        uniform sampler2D texture0;
-        uniform sampler2D texture2;
-        uniform float coarseScale;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 water = texture(texture0, gl_FragCoord.xy / (coarseScale * vec2(textureSize(texture0, 0)))).rgb;
-            vec4 cells = texelFetch(texture2, ivec2(gl_FragCoord.xy), 0);
-            finalColor = vec4(cells.rgb + water * (1.0 - cells.a), 1.0);
-        }
-        """;
+    /// <summary>
+    /// Every frame, on open water under the board's cells: the coarse picture of the water spread over the pixels,
+    /// the cells as baked over it.
+    /// </summary>
+    public const string OpenWater = "#version 330\n#define CELLS 1\n" + OpenWaterMain;
+
+    /// <summary>Every frame, on open water where no cell is: the coarse picture of the water spread over the pixels.</summary>
+    public const string BareOpenWater = "#version 330\n#define CELLS 0\n" + OpenWaterMain;
 
     /// <summary>The water while splashes' ripples run on it; kept apart, as tracing them costs even when there are none.</summary>
     public const string RippledWater = WaterTop + """
@@ -226,6 +216,22 @@ internal static class PondShaderSources
             return broad * 0.16 + (fine * turn) * 0.09;
         }
 
+        """;
+
+    private const string OpenWaterMain = """
+        uniform sampler2D texture0;
+        uniform sampler2D texture2;
+        uniform float coarseScale;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 water = texture(texture0, gl_FragCoord.xy / (coarseScale * vec2(textureSize(texture0, 0)))).rgb;
+        #if CELLS
+            vec4 cells = texelFetch(texture2, ivec2(gl_FragCoord.xy), 0);
+            water = cells.rgb + water * (1.0 - cells.a);
+        #endif
+            finalColor = vec4(water, 1.0);
+        }
         """;
 
     // The water over the ground as baked (the water's colour by depth, the shore's foam in alpha): sky, sheen and the sun's glint.

@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// While ripples run, the pond's water split afresh each frame in three meshes on its squares' corners: the squares the
-/// ripples reach, where the rippled water is shaded, and the rest of the water, where the plain water is: along the
-/// shore pixel by pixel, on open water from the coarse picture. Tracing the ripples costs every pixel it runs
-/// on, and a landing's ripple reaches only the cells round it. Sharing their corners, the three cover each pixel of
+/// While ripples run, the pond's water split afresh each frame into meshes on its squares' corners: the squares the
+/// ripples reach, where the rippled water is shaded, and the rest of the water by its part, as when no ripple runs:
+/// the shore pixel by pixel, the open water from the coarse picture. Tracing the ripples costs every pixel it runs on,
+/// and a landing's ripple reaches only the cells round it. Sharing their corners, the meshes cover each pixel of
 /// water once.
 /// </summary>
 internal sealed class RippleSquares : IDisposable
@@ -17,13 +17,11 @@ internal sealed class RippleSquares : IDisposable
     private readonly Mesh _rippled;
     private readonly Mesh _shore;
     private readonly Mesh _open;
-
-    private enum Part
-    {
-        Rippled,
-        Shore,
-        Open,
-    }
+    private readonly Mesh _bareOpen;
+    private readonly Func<int, bool> _reached;
+    private readonly Func<int, bool> _calmShore;
+    private readonly Func<int, bool> _calmOpen;
+    private readonly Func<int, bool> _calmBareOpen;
 
     public RippleSquares(PondSquares squares)
     {
@@ -33,16 +31,22 @@ internal sealed class RippleSquares : IDisposable
         _rippled = Room(_near.Length);
         _shore = Room(_near.Length);
         _open = Room(_near.Length);
+        _bareOpen = Room(_near.Length);
+        // Made once: a lambda made in the frame would be garbage.
+        _reached = square => _near[square];
+        _calmShore = square => !_near[square] && _squares.PartOf(square) == PondSquares.Part.Shore;
+        _calmOpen = square => !_near[square] && _squares.PartOf(square) == PondSquares.Part.Open;
+        _calmBareOpen = square => !_near[square] && _squares.PartOf(square) == PondSquares.Part.BareOpen;
     }
 
     /// <summary>
-    /// The squares of water these ripples reach now and the rest of the water, along the shore and open; the first is
-    /// empty when they reach none.
+    /// The squares of water these ripples reach now and the rest of the water by its part; the first is empty when
+    /// they reach none.
     /// </summary>
-    public (Mesh Rippled, Mesh Shore, Mesh Open) Split(ReadOnlySpan<Vector4> ripples, double now)
+    public (Mesh Rippled, Mesh Shore, Mesh Open, Mesh BareOpen) Split(ReadOnlySpan<Vector4> ripples, double now)
     {
         _squares.Near(ripples, now, _near);
-        return (Fill(_rippled, Part.Rippled), Fill(_shore, Part.Shore), Fill(_open, Part.Open));
+        return (Fill(_rippled, _reached), Fill(_shore, _calmShore), Fill(_open, _calmOpen), Fill(_bareOpen, _calmBareOpen));
     }
 
     public void Dispose()
@@ -50,6 +54,7 @@ internal sealed class RippleSquares : IDisposable
         Raylib.UnloadMesh(_rippled);
         Raylib.UnloadMesh(_shore);
         Raylib.UnloadMesh(_open);
+        Raylib.UnloadMesh(_bareOpen);
     }
 
     // Room for every square as a quad of its own; normals up and white, set once.
@@ -70,46 +75,10 @@ internal sealed class RippleSquares : IDisposable
         return mesh;
     }
 
-    // The squares of water of one part, each row's run of them as one quad, as the cover lays them.
-    private unsafe Mesh Fill(Mesh mesh, Part part)
+    // The squares taken, each row's run of them as one quad, as the cover lays them.
+    private unsafe Mesh Fill(Mesh mesh, Func<int, bool> taken)
     {
-        var corners = _squares.Corners;
-        var (columns, rows) = (_squares.Columns, _squares.Rows);
-        var positions = (Vector3*)mesh.Vertices;
-        var count = 0;
-        for (var row = 0; row < rows; row++)
-        {
-            var top = row * (columns + 1);
-            var bottom = top + columns + 1;
-            var start = -1;
-            for (var column = 0; column <= columns; column++)
-            {
-                var square = row * columns + column;
-                var taken = column < columns && _squares.Wet[square] && part switch
-                {
-                    Part.Rippled => _near[square],
-                    Part.Shore => !_near[square] && !_squares.Open[square],
-                    _ => !_near[square] && _squares.Open[square],
-                };
-                if (taken && start < 0)
-                {
-                    start = column;
-                }
-                else if (!taken && start >= 0)
-                {
-                    var (a, b, c, d) = (corners[top + start], corners[top + column], corners[bottom + column], corners[bottom + start]);
-                    // Wound to face up, as the plane is seen from above.
-                    var up = Vector3.Cross(b - a, c - a).Y >= 0f;
-                    foreach (var corner in up ? (ReadOnlySpan<Vector3>)[a, b, c, a, c, d] : [a, c, b, a, d, c])
-                    {
-                        positions[count++] = corner;
-                    }
-
-                    start = -1;
-                }
-            }
-        }
-
+        var count = _squares.Runs(taken, new Span<Vector3>(mesh.Vertices, mesh.VertexCount));
         if (count > 0)
         {
             Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * sizeof(Vector3), 0);

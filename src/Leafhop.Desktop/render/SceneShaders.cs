@@ -23,6 +23,7 @@ internal sealed class SceneShaders : IDisposable
     private readonly Material _bakedGroundMaterial;
     private readonly Material _coarseMaterial;
     private readonly Material _openMaterial;
+    private readonly Material _bareOpenMaterial;
     private readonly ShaderSlots _litSlots;
     private readonly ShaderSlots _waterSlots;
     private readonly ShaderSlots _rippledSlots;
@@ -30,6 +31,7 @@ internal sealed class SceneShaders : IDisposable
     private readonly ShaderSlots _cellSlots;
     private readonly ShaderSlots _coarseSlots;
     private readonly ShaderSlots _openSlots;
+    private readonly ShaderSlots _bareOpenSlots;
     private readonly Texture2D _plainTexture;
 
     public SceneShaders()
@@ -42,6 +44,7 @@ internal sealed class SceneShaders : IDisposable
         var bakedGround = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.BakedGround);
         var coarse = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.CoarseColor);
         var open = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.OpenWater);
+        var bareOpen = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.BareOpenWater);
         string[] pond = ["sunDirection", "viewPos", "time", "pondCenter", "pondHalf", "pondRound"];
         _litSlots = new ShaderSlots(lit, "sunDirection", "viewPos", "shininess");
         _waterSlots = new ShaderSlots(water, pond);
@@ -50,6 +53,7 @@ internal sealed class SceneShaders : IDisposable
         _cellSlots = new ShaderSlots(cell, "sunDirection", "viewPos", "fillColor", "lineColor", "lineWidth");
         _coarseSlots = new ShaderSlots(coarse, [.. pond, "coarseScale"]);
         _openSlots = new ShaderSlots(open, "coarseScale");
+        _bareOpenSlots = new ShaderSlots(bareOpen, "coarseScale");
         _litMaterial = MaterialFor(lit);
         _waterMaterial = MaterialFor(water);
         _rippledMaterial = MaterialFor(rippled);
@@ -58,6 +62,7 @@ internal sealed class SceneShaders : IDisposable
         _bakedGroundMaterial = MaterialFor(bakedGround);
         _coarseMaterial = MaterialFor(coarse);
         _openMaterial = MaterialFor(open);
+        _bareOpenMaterial = MaterialFor(bareOpen);
         unsafe
         {
             _plainTexture = _waterMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -131,14 +136,18 @@ internal sealed class SceneShaders : IDisposable
     /// </summary>
     public void UseGround(Texture2D baked, Texture2D cells, Texture2D waves, Texture2D coarse, int factor)
     {
-        _coarseSlots.Set("coarseScale", (float)factor);
-        _openSlots.Set("coarseScale", (float)factor);
+        foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_coarseSlots, _openSlots, _bareOpenSlots])
+        {
+            slots.Set("coarseScale", (float)factor);
+        }
+
         unsafe
         {
             _coarseMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = baked;
             _coarseMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = waves;
             _openMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = coarse;
             _openMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = cells;
+            _bareOpenMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = coarse;
             foreach (var material in (ReadOnlySpan<Material>)[_waterMaterial, _rippledMaterial, _bakedGroundMaterial])
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = baked;
@@ -151,10 +160,11 @@ internal sealed class SceneShaders : IDisposable
     /// <summary>The water's colour without the cells, into the coarse picture being drawn to.</summary>
     public void DrawCoarseWater(Mesh mesh, Matrix4x4 raylibMatrix) => DrawWith(_coarseMaterial, mesh, raylibMatrix, Color.White);
 
-    /// <summary>The open water: the coarse picture spread over the pixels, the cells over it.</summary>
-    public void DrawOpenWater(Mesh mesh, Matrix4x4 raylibMatrix) => DrawWith(_openMaterial, mesh, raylibMatrix, Color.White);
+    /// <summary>The open water: the coarse picture spread over the pixels, the cells over it where <paramref name="cells"/> says there are any.</summary>
+    public void DrawOpenWater(Mesh mesh, Matrix4x4 raylibMatrix, bool cells) =>
+        DrawWith(cells ? _openMaterial : _bareOpenMaterial, mesh, raylibMatrix, Color.White);
 
-    /// <summary>The ground and cells as baked, copied where no water shows.</summary>
+    /// <summary>The ground as baked, copied where neither water nor cells show.</summary>
     public void DrawBakedGround(Mesh mesh, Matrix4x4 raylibMatrix) => DrawWith(_bakedGroundMaterial, mesh, raylibMatrix, Color.White);
 
     public void DrawLit(Mesh mesh, Matrix4x4 raylibMatrix, Color tint, float shininess)
@@ -190,6 +200,7 @@ internal sealed class SceneShaders : IDisposable
         Raylib.UnloadMaterial(_bakedGroundMaterial);
         Raylib.UnloadMaterial(_coarseMaterial);
         Raylib.UnloadMaterial(_openMaterial);
+        Raylib.UnloadMaterial(_bareOpenMaterial);
     }
 
     private static void DrawWith(Material material, Mesh mesh, Matrix4x4 raylibMatrix, Color tint)
