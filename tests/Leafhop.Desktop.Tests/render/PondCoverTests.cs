@@ -169,31 +169,24 @@ public sealed class PondCoverTests
     {
         var alpha = Disc(width, height, new Vector2(width * 0.5f, height * 0.5f), height * 0.42f);
         var squares = Squares(alpha, new byte[width * height], width, height);
-        // A pixel at a square's edge reads the texels round it, up to a texel out, each shaded from the ground round its middle.
-        var reach = CoarseWater.Factor(height) + 1;
+        // A pixel at a square's edge reads the texels round it, up to a texel out, each shaded from the ground round its
+        // middle: open water needs no ground that near. The shore is shaded pixel by pixel only where ground lies
+        // within the cover's own margin.
+        var needed = CoarseWater.Factor(height) + 1;
         var (open, shore) = (0, 0);
         for (var square = 0; square < squares.Wet.Length; square++)
         {
-            var (left, top) = (square % squares.Columns * PondCover.Tile, square / squares.Columns * PondCover.Tile);
-            var ground = 0;
-            for (var y = Math.Max(top - reach, 0); y < Math.Min(top + PondCover.Tile + reach, height); y++)
+            var part = squares.PartOf(square);
+            if (part is PondSquares.Part.BareOpen)
             {
-                for (var x = Math.Max(left - reach, 0); x < Math.Min(left + PondCover.Tile + reach, width); x++)
-                {
-                    ground += alpha[(height - 1 - y) * width + x] >= 192 ? 1 : 0;
-                }
+                open++;
+                Assert.Equal(0, Ground(alpha, width, height, square % squares.Columns, square / squares.Columns, needed));
             }
-
-            switch (squares.PartOf(square))
+            else if (part is PondSquares.Part.Shore)
             {
-                case PondSquares.Part.BareOpen:
-                    open++;
-                    Assert.Equal(0, ground);
-                    break;
-                case PondSquares.Part.Shore:
-                    shore++;
-                    Assert.True(ground > 0, $"square {square} shaded pixel by pixel with no ground near");
-                    break;
+                shore++;
+                Assert.True(Ground(alpha, width, height, square % squares.Columns, square / squares.Columns, CoarseWater.Reach(height)) > 0,
+                    $"square {square} shaded pixel by pixel with no ground near");
             }
         }
 
@@ -241,6 +234,22 @@ public sealed class PondCoverTests
 
         // The strip at the top lies in squares of ground only: they are drawn as the shore.
         Assert.Equal(PondSquares.Part.Shore, squares.PartOf(0 * squares.Columns + 300 / PondCover.Tile));
+    }
+
+    // Pixels of ground in a square (rows counted down) grown by this many pixels.
+    private static int Ground(byte[] alpha, int width, int height, int column, int row, int grown)
+    {
+        var (left, top) = (column * PondCover.Tile, row * PondCover.Tile);
+        var ground = 0;
+        for (var y = Math.Max(top - grown, 0); y < Math.Min(top + PondCover.Tile + grown, height); y++)
+        {
+            for (var x = Math.Max(left - grown, 0); x < Math.Min(left + PondCover.Tile + grown, width); x++)
+            {
+                ground += alpha[(height - 1 - y) * width + x] >= 192 ? 1 : 0;
+            }
+        }
+
+        return ground;
     }
 
     private static bool Inside((Vector2 Min, Vector2 Max) square, float x, float y) =>
