@@ -24,7 +24,11 @@ internal sealed class PondPainter : IDisposable
     private readonly List<Matrix4x4> _bakedCells = [];
     private RenderTexture2D _baked;
     private RenderTexture2D _bakedCellTexture;
-    private RenderTexture2D _coarse;
+    // Two coarse pictures: each frame shows the one shaded in the frame before and shades the other, so the frame never
+    // waits for the software renderer to finish a picture before reading it; after a new view one is shaded at once.
+    private readonly RenderTexture2D[] _coarse = new RenderTexture2D[2];
+    private int _shown;
+    private bool _coarseReady;
     private BakedView? _bakedView;
     private Matrix4x4 _matrix;
     private (Mesh Water, Mesh Ground, Mesh Shore, Mesh Open, Mesh BareOpen, RippleSquares Rippled)? _cover;
@@ -68,7 +72,18 @@ internal sealed class PondPainter : IDisposable
 
         if (_cover is { } cover)
         {
-            ShadeCoarse(cover.Water, view, width, height);
+            if (_coarseReady)
+            {
+                _shown = 1 - _shown;
+            }
+            else
+            {
+                ShadeCoarse(_coarse[_shown], cover.Water, view, width, height);
+                _coarseReady = true;
+            }
+
+            ShadeCoarse(_coarse[1 - _shown], cover.Water, view, width, height);
+            _shaders.UseCoarse(_coarse[_shown].Texture);
         }
     }
 
@@ -134,7 +149,7 @@ internal sealed class PondPainter : IDisposable
         {
             Raylib.UnloadRenderTexture(_baked);
             Raylib.UnloadRenderTexture(_bakedCellTexture);
-            Raylib.UnloadRenderTexture(_coarse);
+            UnloadCoarse();
         }
     }
 
@@ -146,7 +161,7 @@ internal sealed class PondPainter : IDisposable
             {
                 Raylib.UnloadRenderTexture(_baked);
                 Raylib.UnloadRenderTexture(_bakedCellTexture);
-                Raylib.UnloadRenderTexture(_coarse);
+                UnloadCoarse();
             }
 
             _baked = ColorTarget.Load(wanted.Width, wanted.Height);
@@ -155,12 +170,16 @@ internal sealed class PondPainter : IDisposable
             Raylib.SetTextureWrap(_baked.Texture, TextureWrap.Clamp);
             _bakedCellTexture = ColorTarget.Load(wanted.Width, wanted.Height);
             var (across, down) = CoarseWater.Size(wanted.Width, wanted.Height);
-            _coarse = ColorTarget.Load(across, down);
-            Raylib.SetTextureFilter(_coarse.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_coarse.Texture, TextureWrap.Clamp);
+            for (var i = 0; i < _coarse.Length; i++)
+            {
+                _coarse[i] = ColorTarget.Load(across, down);
+                Raylib.SetTextureFilter(_coarse[i].Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(_coarse[i].Texture, TextureWrap.Clamp);
+            }
         }
 
         _bakedView = wanted;
+        _coarseReady = false;
         _bakedCells.Clear();
         _bakedCells.AddRange(_cells);
         _shaders.SetPond(wanted.PondCentre, wanted.PondHalf, wanted.PondRound);
@@ -178,7 +197,7 @@ internal sealed class PondPainter : IDisposable
         _shaders.DrawCells(_cellCover, CollectionsMarshal.AsSpan(_cells), fill, line, width, view.Position);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        _shaders.UseGround(_baked.Texture, _bakedCellTexture.Texture, _waves, _coarse.Texture, CoarseWater.Factor(wanted.Height));
+        _shaders.UseGround(_baked.Texture, _bakedCellTexture.Texture, _waves, CoarseWater.Factor(wanted.Height));
         Cover(view, level, groundCentre, groundReach);
     }
 
@@ -231,14 +250,22 @@ internal sealed class PondPainter : IDisposable
     /// a texel past their edges, and those texels lie in squares of water too. Every texel read is drawn
     /// afresh each frame, so nothing of an earlier size or frame shows.
     /// </summary>
-    private void ShadeCoarse(Mesh water, Camera3D view, int width, int height)
+    private void ShadeCoarse(RenderTexture2D coarse, Mesh water, Camera3D view, int width, int height)
     {
-        Raylib.BeginTextureMode(_coarse);
+        Raylib.BeginTextureMode(coarse);
         Raylib.BeginMode3D(view);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CoarseWater.Lens(view, width, height)));
         _shaders.DrawCoarseWater(water, Matrix4x4.Identity);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+    }
+
+    private void UnloadCoarse()
+    {
+        foreach (var coarse in _coarse)
+        {
+            Raylib.UnloadRenderTexture(coarse);
+        }
     }
 
     private void ForgetCover()

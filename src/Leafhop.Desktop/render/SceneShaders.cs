@@ -131,10 +131,10 @@ internal sealed class SceneShaders : IDisposable
 
     /// <summary>
     /// The water reads the baked ground and cells from these textures, pixel for pixel, and its waves from the tiling
-    /// slopes; the open water its colour from <paramref name="coarse"/>, the coarse picture shaded from those, a texel
+    /// slopes; the open water its colour from a coarse picture shaded from those (<see cref="UseCoarse"/>), a texel
     /// for <paramref name="factor"/> by <paramref name="factor"/> pixels.
     /// </summary>
-    public void UseGround(Texture2D baked, Texture2D cells, Texture2D waves, Texture2D coarse, int factor)
+    public void UseGround(Texture2D baked, Texture2D cells, Texture2D waves, int factor)
     {
         foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_coarseSlots, _openSlots, _bareOpenSlots])
         {
@@ -145,15 +145,23 @@ internal sealed class SceneShaders : IDisposable
         {
             _coarseMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = baked;
             _coarseMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = waves;
-            _openMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = coarse;
             _openMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = cells;
-            _bareOpenMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = coarse;
             foreach (var material in (ReadOnlySpan<Material>)[_waterMaterial, _rippledMaterial, _bakedGroundMaterial])
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = baked;
                 material.Maps[(int)MaterialMapIndex.Metalness].Texture = waves;
                 material.Maps[(int)MaterialMapIndex.Normal].Texture = cells;
             }
+        }
+    }
+
+    /// <summary>The coarse picture of the water the open water reads this frame.</summary>
+    public void UseCoarse(Texture2D coarse)
+    {
+        unsafe
+        {
+            _openMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = coarse;
+            _bareOpenMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = coarse;
         }
     }
 
@@ -192,7 +200,8 @@ internal sealed class SceneShaders : IDisposable
         // Each material owns its shader; unloading the material unloads that too.
         Raylib.UnloadMaterial(_litMaterial);
         // A material unloads its textures too; the baked ones and the waves belong to the pond.
-        UseGround(_plainTexture, _plainTexture, _plainTexture, _plainTexture, 1);
+        UseGround(_plainTexture, _plainTexture, _plainTexture, 1);
+        UseCoarse(_plainTexture);
         Raylib.UnloadMaterial(_waterMaterial);
         Raylib.UnloadMaterial(_rippledMaterial);
         Raylib.UnloadMaterial(_groundMaterial);
