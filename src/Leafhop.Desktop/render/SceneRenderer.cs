@@ -67,6 +67,7 @@ internal sealed class SceneRenderer : IDisposable
         var spacing = board?.Spacing ?? 2f;
         var view = RaylibSpace.Camera(camera);
         var (width, height) = ((int)world.ScreenSize.X, (int)world.ScreenSize.Y);
+        _stillScene.Prepare(width, height);
 
         // While game time stands still (and no cell is lit under the pointer) every frame would draw the same scene.
         StillScene.Moment? moment = world.GameClock.Paused && litCell is null

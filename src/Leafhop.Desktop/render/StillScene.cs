@@ -10,26 +10,36 @@ namespace Leafhop.Desktop;
 /// </summary>
 internal sealed class StillScene : IDisposable
 {
-    private const int WarmSize = 8;
-
     private RenderTexture2D _picture;
     private bool _loaded;
     private Moment? _kept;
 
     /// <summary>
-    /// Copies a few pixels out of the window and back once, as the renderer is made: the software renderer builds
-    /// each way of copying at its first use (about 10 ms apiece), and the native calls are bound then too (a little
-    /// garbage); the first pause would do both in its frames.
+    /// Makes the picture at the window's size, if it is not yet, and copies the window into it and back once: the
+    /// software renderer builds each way of copying, for a picture of that kind of size, at its first use (about
+    /// 10 ms apiece), and the first pause would do both in its frames. Call before anything of the scene is drawn:
+    /// the window then holds only the clear, which comes back as it was.
     /// </summary>
-    public StillScene()
+    public void Prepare(int width, int height)
     {
-        var warm = ColorTarget.Load(WarmSize, WarmSize);
-        FramebufferCopy.Between(0, warm.Id);
-        FramebufferCopy.Rect(0, 0, WarmSize, WarmSize);
-        FramebufferCopy.Between(warm.Id, 0);
-        FramebufferCopy.Rect(0, 0, WarmSize, WarmSize);
+        if (_loaded && _picture.Texture.Width == width && _picture.Texture.Height == height)
+        {
+            return;
+        }
+
+        Forget();
+        if (_loaded)
+        {
+            Raylib.UnloadRenderTexture(_picture);
+        }
+
+        _picture = ColorTarget.Load(width, height);
+        _loaded = true;
+        FramebufferCopy.Between(0, _picture.Id);
+        FramebufferCopy.Rect(0, 0, width, height);
+        FramebufferCopy.Between(_picture.Id, 0);
+        FramebufferCopy.Rect(0, 0, width, height);
         FramebufferCopy.End();
-        Raylib.UnloadRenderTexture(warm);
     }
 
     /// <summary>Puts the kept picture in the window if it shows <paramref name="moment"/>; false when the scene must be drawn.</summary>
@@ -46,21 +56,12 @@ internal sealed class StillScene : IDisposable
         return true;
     }
 
-    /// <summary>Keeps what the window shows now as the picture of <paramref name="moment"/>; call once the scene is drawn, before the interface.</summary>
+    /// <summary>
+    /// Keeps what the window shows now as the picture of <paramref name="moment"/>; call once the scene is drawn,
+    /// before the interface, in a frame that called <see cref="Prepare"/> at the moment's size.
+    /// </summary>
     public void Keep(Moment moment)
     {
-        if (!_loaded || _picture.Texture.Width != moment.Width || _picture.Texture.Height != moment.Height)
-        {
-            Forget();
-            if (_loaded)
-            {
-                Raylib.UnloadRenderTexture(_picture);
-            }
-
-            _picture = ColorTarget.Load(moment.Width, moment.Height);
-            _loaded = true;
-        }
-
         FramebufferCopy.Between(0, _picture.Id);
         FramebufferCopy.Rect(0, 0, moment.Width, moment.Height);
         FramebufferCopy.End();

@@ -24,14 +24,19 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
         Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
     }
 
-    [SkippableFact]
-    public void Under_the_pause_window_the_board_is_the_one_drawn_in_play()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Under_the_pause_window_the_board_is_the_one_drawn_in_play(bool enlarged)
     {
-        var (played, paused) = (Shot("played", "en", Leaving.Nothing), Shot("paused", "en", Leaving.Escape));
+        // Made larger after the level came up, the window outgrows the kept picture made at its first size.
+        (int Width, int Height)? size = enlarged ? (1200, 700) : null;
+        var (played, paused) = (Shot("played", "en", Leaving.Nothing, size), Shot("paused", "en", Leaving.Escape, size));
 
         // The kept picture of the scene, copied back frame after frame, stands where the scene was drawn: round the
         // panel the board is the one of play under the window's veil, not a blank, shifted or upside-down one.
-        var outsidePanel = (int x, int y) => x is < 370 or > 910 || y is < 125 or > 595;
+        var (across, down) = (played.Width / 1280.0, played.Height / 720.0);
+        var outsidePanel = (int x, int y) => x < 370 * across || x > 910 * across || y < 125 * down || y > 595 * down;
         Assert.InRange(paused.LightnessCorrelation(played, outsidePanel), 0.95, 1.0);
     }
 
@@ -42,17 +47,30 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
         Focus,
     }
 
-    /// <summary>The last of 240 frames of level 1, the game left a second in as <paramref name="leaving"/> says.</summary>
-    private PngPicture Shot(string name, string language, Leaving leaving)
+    /// <summary>
+    /// The last of 240 frames of level 1, the game left a second in as <paramref name="leaving"/> says; opened at
+    /// 960x600 and given <paramref name="size"/> half a second in, if one is given.
+    /// </summary>
+    private PngPicture Shot(string name, string language, Leaving leaving, (int Width, int Height)? size = null)
     {
         var xdo = Xdo.Require(display, "this test sends Escape and moves the focus with it");
         var shot = Path.Combine(_data, $"{name}.png");
-        using var game = GameProcess.Start(
-            display, "--data-dir", _data, "--scene", "Game", "--lang", language, "--ads", "off", "--exit-after-frames", "240", "--screenshot", shot);
+        string[] args = ["--data-dir", _data, "--scene", "Game", "--lang", language, "--ads", "off", "--exit-after-frames", "240", "--screenshot", shot];
+        using var game = GameProcess.Start(display, size is null ? args : [.. args, "--size", "960x600"]);
         try
         {
             xdo.FindWindow();
-            Thread.Sleep(1000);
+            if (size is { } given)
+            {
+                Thread.Sleep(500);
+                xdo.Resize(given.Width, given.Height);
+                Thread.Sleep(500);
+            }
+            else
+            {
+                Thread.Sleep(1000);
+            }
+
             if (leaving == Leaving.Escape)
             {
                 xdo.Key("Escape");
