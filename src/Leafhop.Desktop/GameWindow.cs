@@ -201,8 +201,12 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         HighDpi.DrawInPixels();
-        Raylib.ClearBackground(Palette.Sky);
         _ui.Record(world);
+        var (width, height) = ((int)world.ScreenSize.X, (int)world.ScreenSize.Y);
+
+        // A window's shade over the live scene is drawn by the scene's own shaders, and the sky under it.
+        var shade = world.MainCamera is not null && !SceneRenderer.Still(world, litCell) ? _ui.Shade(width, height) : null;
+        Raylib.ClearBackground(shade is { } s ? SceneShade.Under(Palette.Sky, s) : Palette.Sky);
         if (world.MainCamera is null)
         {
             _backdrop.Draw(world, _motion.Reduced);
@@ -210,10 +214,10 @@ internal sealed class GameWindow : IDisposable
         else
         {
             _scene ??= new SceneRenderer(_motion);
-            _scene.Draw(world, litCell, _ui.Hidden((int)world.ScreenSize.X, (int)world.ScreenSize.Y));
+            _scene.Draw(world, litCell, _ui.Hidden(width, height), shade);
         }
 
-        _ui.Play();
+        _ui.Play(shadeTaken: shade is not null);
     }
 
     /// <summary>

@@ -139,9 +139,11 @@ internal static class PondShaderSources
         #version 330
         uniform sampler2D texture0;
         out vec4 finalColor;
+
+        """ + ShaderSources.Shaded + """
         void main()
         {
-            finalColor = vec4(texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb, 1.0);
+            finalColor = vec4(shaded(texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb), 1.0);
         }
         """;
 
@@ -202,7 +204,7 @@ internal static class PondShaderSources
 
         """ + WaterMain;
 
-    private const string WaterTop = PondCommon + """
+    private const string WaterTop = PondCommon + ShaderSources.Shaded + """
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
@@ -223,6 +225,8 @@ internal static class PondShaderSources
         uniform sampler2D texture2;
         uniform float coarseScale;
         out vec4 finalColor;
+
+        """ + ShaderSources.Shaded + """
         void main()
         {
             vec3 water = texture(texture0, gl_FragCoord.xy / (coarseScale * vec2(textureSize(texture0, 0)))).rgb;
@@ -230,7 +234,7 @@ internal static class PondShaderSources
             vec4 cells = texelFetch(texture2, ivec2(gl_FragCoord.xy), 0);
             water = cells.rgb + water * (1.0 - cells.a);
         #endif
-            finalColor = vec4(water, 1.0);
+            finalColor = vec4(shaded(water), 1.0);
         }
         """;
 
@@ -267,10 +271,10 @@ internal static class PondShaderSources
             vec4 cells = texelFetch(texture2, at, 0);
             if (ground.a > 0.75)
             {
-                finalColor = vec4(cells.rgb + ground.rgb * (1.0 - cells.a), 1.0);
+                finalColor = vec4(shaded(cells.rgb + ground.rgb * (1.0 - cells.a)), 1.0);
                 return;
             }
-            finalColor = vec4(cells.rgb + waterColor(ground) * (1.0 - cells.a), 1.0);
+            finalColor = vec4(shaded(cells.rgb + waterColor(ground) * (1.0 - cells.a)), 1.0);
         }
         """;
 }

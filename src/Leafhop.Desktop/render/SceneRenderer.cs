@@ -41,7 +41,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <param name="litCell">The cell a press at the pointer would jump to, lit up; null for none.</param>
     /// <param name="hidden">Where the interface drawn next covers the scene with an opaque panel (<see cref="HiddenArea"/>): not shaded.</param>
-    public void Draw(World world, Engine.Transform? litCell, PixelRect hidden)
+    /// <param name="shade">A window's shade to draw the scene under (<see cref="SceneShade"/>); only for a scene that is not <see cref="Still"/>.</param>
+    public void Draw(World world, Engine.Transform? litCell, PixelRect hidden, Color? shade)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.MainCamera is not { } camera || world.ScreenSize.X <= 0f || world.ScreenSize.Y <= 0f)
@@ -69,8 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         var (width, height) = ((int)world.ScreenSize.X, (int)world.ScreenSize.Y);
         _stillScene.Prepare(width, height);
 
-        // While game time stands still (and no cell is lit under the pointer) every frame would draw the same scene.
-        StillScene.Moment? moment = world.GameClock.Paused && litCell is null
+        StillScene.Moment? moment = Still(world, litCell)
             ? new(world.GameClock.NowTicks, width, height, view.Position, view.Target, view.FovY, still,
                 scene.Tiles.Count, scene.Leaves.Count, scene.Frogs.Count, scene.Finish.Count, scene.WaterMarks.Count, hidden)
             : null;
@@ -83,7 +83,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _shaders.BeginFrame(view.Position, now);
+        _shaders.BeginFrame(view.Position, now, moment is null ? SceneShade.Premultiplied(shade) : Vector4.Zero);
         _screen.Begin(view, width, height);
         _fins.Begin(view, height);
         var water = scene.Water.Count > 0 ? scene.Water[0] : null;
@@ -139,6 +139,16 @@ internal sealed class SceneRenderer : IDisposable
         {
             _stillScene.Keep(kept);
         }
+    }
+
+    /// <summary>
+    /// While game time stands still (and no cell is lit under the pointer) every frame would draw the same scene: it is
+    /// kept as drawn, unshaded, and copied back.
+    /// </summary>
+    public static bool Still(World world, Engine.Transform? litCell)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GameClock.Paused && litCell is null;
     }
 
     public void Dispose()

@@ -32,7 +32,9 @@ internal sealed class SceneShaders : IDisposable
     private readonly ShaderSlots _coarseSlots;
     private readonly ShaderSlots _openSlots;
     private readonly ShaderSlots _bareOpenSlots;
+    private readonly ShaderSlots _bakedGroundSlots;
     private readonly Texture2D _plainTexture;
+    private Vector4 _shade;
 
     public SceneShaders()
     {
@@ -45,15 +47,15 @@ internal sealed class SceneShaders : IDisposable
         var coarse = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.CoarseColor);
         var open = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.OpenWater);
         var bareOpen = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.BareOpenWater);
-        string[] pond = ["sunDirection", "viewPos", "time", "pondCenter", "pondHalf", "pondRound"];
-        _litSlots = new ShaderSlots(lit, "sunDirection", "viewPos", "shininess");
+        string[] pond = ["sunDirection", "viewPos", "time", "pondCenter", "pondHalf", "pondRound", "shade"];
+        _litSlots = new ShaderSlots(lit, "sunDirection", "viewPos", "shininess", "shade");
         _waterSlots = new ShaderSlots(water, pond);
         _rippledSlots = new ShaderSlots(rippled, [.. pond, "ripples", "rippleCount"]);
         _groundSlots = new ShaderSlots(ground, "sunDirection", "pondCenter", "pondHalf", "pondRound");
         _cellSlots = new ShaderSlots(cell, "sunDirection", "viewPos", "fillColor", "lineColor", "lineWidth");
         _coarseSlots = new ShaderSlots(coarse, [.. pond, "coarseScale"]);
-        _openSlots = new ShaderSlots(open, "coarseScale");
-        _bareOpenSlots = new ShaderSlots(bareOpen, "coarseScale");
+        _openSlots = new ShaderSlots(open, "coarseScale", "shade");
+        _bareOpenSlots = new ShaderSlots(bareOpen, "coarseScale", "shade");
         _litMaterial = MaterialFor(lit);
         _waterMaterial = MaterialFor(water);
         _rippledMaterial = MaterialFor(rippled);
@@ -63,6 +65,7 @@ internal sealed class SceneShaders : IDisposable
         _coarseMaterial = MaterialFor(coarse);
         _openMaterial = MaterialFor(open);
         _bareOpenMaterial = MaterialFor(bareOpen);
+        _bakedGroundSlots = new ShaderSlots(bakedGround, "shade");
         unsafe
         {
             _plainTexture = _waterMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -80,8 +83,18 @@ internal sealed class SceneShaders : IDisposable
         _rippledSlots.Set("rippleCount", 0);
     }
 
-    public void BeginFrame(Vector3 viewPosition, double now)
+    /// <param name="shade">A window's shade the scene is drawn under (<see cref="SceneShade.Premultiplied"/>); nought for none.</param>
+    public void BeginFrame(Vector3 viewPosition, double now, Vector4 shade)
     {
+        if (shade != _shade)
+        {
+            _shade = shade;
+            foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_litSlots, _waterSlots, _rippledSlots, _bakedGroundSlots, _openSlots, _bareOpenSlots])
+            {
+                slots.Set("shade", shade);
+            }
+        }
+
         _litSlots.Set("viewPos", viewPosition);
         foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_waterSlots, _rippledSlots, _coarseSlots])
         {

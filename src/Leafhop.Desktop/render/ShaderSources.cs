@@ -56,6 +56,16 @@ internal static class ShaderSources
 
         """;
 
+    /// <summary>
+    /// A window's shade taken into the scene (<see cref="SceneShade"/>): the colour a pixel shows under it, clamped first
+    /// as the window would; a shade of nought leaves it.
+    /// </summary>
+    public const string Shaded = """
+        uniform vec4 shade;
+        vec3 shaded(vec3 c) { return clamp(c, 0.0, 1.0) * (1.0 - shade.a) + shade.rgb; }
+
+        """;
+
     public const string Lit = """
         #version 330
         in vec3 fragPosition;
@@ -67,7 +77,7 @@ internal static class ShaderSources
         uniform float shininess;
         out vec4 finalColor;
 
-        """ + Sunlight + """
+        """ + Sunlight + Shaded + """
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -75,7 +85,7 @@ internal static class ShaderSources
             // Thin two-sided parts (the pennant) are lit on whichever face is seen.
             if (dot(n, v) < 0.0) n = -n;
             vec3 color = sunlit(fragColor.rgb * colDiffuse.rgb, n, v, normalize(sunDirection), shininess);
-            finalColor = vec4(color, fragColor.a * colDiffuse.a);
+            finalColor = vec4(shaded(color), fragColor.a * colDiffuse.a);
         }
         """;
 }

@@ -26,42 +26,56 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     private readonly List<object> _gone = new(2 * LayersAhead);
     private readonly Stack<Layer> _spare = new(Enumerable.Range(0, LayersAhead).Select(_ => new Layer()));
     private readonly FlatFill _fill = new();
+    private readonly ShadedPictures _shaded = new();
     private BlendMode? _blend;
+    private int _shadeAt = -1;
+    private bool _picturesShaded;
     private bool _bound;
 
     /// <summary>Whether the last frame played had everything it shows prepared.</summary>
     public bool Ready { get; private set; } = true;
 
-    public void Play(UiDrawList list)
+    /// <param name="loading">The frame loads the scene: it only checks what is ready, and a frame that may wait prepares from the next on.</param>
+    /// <param name="shadeAt">The op of a window's shade the scene was drawn under (<see cref="SceneShade"/>), -1 for none: it is
+    /// left out, and what comes before it is drawn as the shade would leave it.</param>
+    public void Play(UiDrawList list, bool loading, int shadeAt = -1)
     {
         ArgumentNullException.ThrowIfNull(list);
-        Ready = Prepare(list, list.MayWait) && list.Complete;
+        Ready = Prepare(list, list.MayWait, loading) && list.Complete;
         if (list.MayWait && Ready)
         {
             // All the scene draws is uploaded: what is left was made only to measure.
             fonts.DropPrepared();
         }
 
+        _shadeAt = shadeAt;
         Play(list, list.Veiled ? list.Count - 1 : 0, list.Count, Vector2.Zero, intoLayer: false);
+        _shadeAt = -1;
+        ShadePictures(null);
         Blend(null);
         ForgetLayersNotIn(list);
     }
 
     /// <summary>
     /// Makes a little more of <paramref name="list"/> ready (its lettering, its pictures), drawing nothing, as a frame
-    /// that waits does; whether all of it is.
+    /// that waits does (nothing in a frame <paramref name="loading"/> the scene); whether all of it is.
     /// </summary>
-    public bool PrepareAhead(UiDrawList list)
+    public bool PrepareAhead(UiDrawList list, bool loading)
     {
         ArgumentNullException.ThrowIfNull(list);
-        BindPainting();
-        return Prepare(list, spread: true);
+        if (!loading)
+        {
+            BindPainting();
+        }
+
+        return Prepare(list, spread: true, loading);
     }
 
     public void Dispose()
     {
         _atlas.Dispose();
         _fill.Dispose();
+        _shaded.Dispose();
         foreach (var layer in _layers.Values)
         {
             layer.Unload();
@@ -73,11 +87,12 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     /// <summary>
     /// Paints the pictures the frame wants, makes its lettering and paints every layer whose ops changed, before
     /// anything is drawn to the window; whether all are done. <paramref name="spread"/> does at most
-    /// <see cref="StepsPerFrame"/> of them and leaves a size of lettering still being made for a later frame.
+    /// <see cref="StepsPerFrame"/> of them and leaves a size of lettering still being made for a later frame; none
+    /// when <paramref name="loading"/>, as the frame that loads a scene has the load's own work.
     /// </summary>
-    private bool Prepare(UiDrawList list, bool spread)
+    private bool Prepare(UiDrawList list, bool spread, bool loading)
     {
-        var steps = StepsPerFrame;
+        var steps = loading ? 0 : StepsPerFrame;
         bool Step()
         {
             if (!spread)
@@ -222,6 +237,10 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             // A shade cut round a hole, as under a window's picture.
             Blend(BlendMode.CustomSeparate);
             _fill.DrawRound(new Rectangle(0f, 0f, 2f, 2f), new PixelRect(0, 0, 1, 1), Color.Blank);
+
+            // And the pictures under a shade the scene takes in: their shader made now, not as the first window opens.
+            _shaded.Begin(Color.Blank);
+            ShadedPictures.End();
             EndPainting(layer);
             Rlgl.DisableColorBlend();
             Rlgl.EnableColorBlend();
@@ -259,11 +278,22 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         for (var i = start; i < end; i++)
         {
             var op = list[i];
+            // Under a shade the scene took in (only ever before any layer): drawn as the shade leaves it.
+            Color? shade = !intoLayer && i < _shadeAt ? list[_shadeAt].Color : null;
+            if (op.Kind != UiOpKind.Shape)
+            {
+                ShadePictures(null);
+            }
+
             switch (op.Kind)
             {
                 case UiOpKind.Shape:
                     Blend(BlendMode.AlphaPremultiply);
+                    ShadePictures(shade);
                     _atlas.Draw(op.Shape, Moved(op.At, shift), op.Color.A);
+                    break;
+                case UiOpKind.Fill when !intoLayer && i == _shadeAt:
+                    // Drawn by the scene.
                     break;
                 case UiOpKind.Fill:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
@@ -274,13 +304,13 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
                     }
                     else
                     {
-                        _fill.Draw(Moved(op.At, shift), op.Color);
+                        _fill.Draw(Moved(op.At, shift), Shaded(op.Color, shade));
                     }
 
                     break;
                 case UiOpKind.Text:
                     Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
-                    Raylib.DrawTextEx(fonts.For(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, op.Color);
+                    Raylib.DrawTextEx(fonts.For(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, Shaded(op.Color, shade));
                     break;
                 case UiOpKind.Layer:
                     var close = list.Closing(i);
@@ -347,6 +377,28 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         Raylib.DrawTexturePro(texture, source, Moved(part, shift), Vector2.Zero, 0f, Color.White);
     }
 
+    /// <summary>
+    /// Draws the pictures that follow under <paramref name="shade"/> (one colour a frame), or as they are: switched only
+    /// when that changes, since each switch ends a batch and the hearts come in a row.
+    /// </summary>
+    private void ShadePictures(Color? shade)
+    {
+        if ((shade is not null) == _picturesShaded)
+        {
+            return;
+        }
+
+        _picturesShaded = shade is not null;
+        if (shade is { } s)
+        {
+            _shaded.Begin(s);
+        }
+        else
+        {
+            ShadedPictures.End();
+        }
+    }
+
     /// <summary>Changes the blend only when it differs, since every change ends a batch; into a layer, text leaves premultiplied colour.</summary>
     private void Blend(BlendMode? mode)
     {
@@ -396,6 +448,8 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         }
     }
 
+    private static Color Shaded(Color color, Color? shade) => shade is { } s ? SceneShade.Under(color, s) : color;
+
     private static Rectangle Moved(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
 
     /// <summary>A layer's kept picture and the ops it was painted from.</summary>
@@ -437,6 +491,10 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
             Texture = default;
             Ops.Clear();
             Painted = false;
+
+            // Reused for another owner (the level map's entries after the pause window), it must not copy its
+            // middle unblended where the window's panel was.
+            Opaque = default;
         }
     }
 }

@@ -18,6 +18,8 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
     private readonly UiDrawList _hidden = new();
     private GameObject? _preparedFor;
     private bool _hiddenReady = true;
+    private int _shadeAt = -1;
+    private bool _loading;
 
     /// <summary>
     /// Records this frame's interface; <see cref="Play"/> draws it. A new scene stays dark until the last frame had all
@@ -30,7 +32,8 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
 
         // A new scene's first frame is dark whatever it is told, so its windows are found out of date after it.
         _recorder.Record(world, _list, _player.Ready && _hiddenReady);
-        if (_list.Scene != _preparedFor)
+        _loading = _list.Scene != _preparedFor;
+        if (_loading)
         {
             _preparedFor = _list.Scene;
             _hiddenReady = false;
@@ -45,14 +48,22 @@ internal sealed class UiRenderer(FontCache fonts, MotionSettings settings) : IDi
     /// <summary>Where the recorded interface covers the window with an opaque panel, as <see cref="HiddenArea"/> finds it.</summary>
     public PixelRect Hidden(int width, int height) => HiddenArea.Of(_list, width, height);
 
-    public void Play()
+    /// <summary>The colour of the window's shade the scene may draw itself under, as <see cref="SceneShade"/> finds it; null for none.</summary>
+    public Color? Shade(int width, int height)
+    {
+        _shadeAt = SceneShade.Find(_list, width, height);
+        return _shadeAt >= 0 ? _list[_shadeAt].Color : null;
+    }
+
+    /// <param name="shadeTaken">Whether the scene was drawn under the shade <see cref="Shade"/> found: then it is not drawn again, and what lies under it is drawn as under it.</param>
+    public void Play(bool shadeTaken)
     {
         if (!_hiddenReady)
         {
-            _hiddenReady = _player.PrepareAhead(_hidden);
+            _hiddenReady = _player.PrepareAhead(_hidden, _loading);
         }
 
-        _player.Play(_list);
+        _player.Play(_list, _loading, shadeTaken ? _shadeAt : -1);
     }
 
     public void Dispose() => _player.Dispose();

@@ -40,6 +40,54 @@ public sealed class PauseWindowTests(DisplayServer display) : IDisposable
         Assert.InRange(paused.LightnessCorrelation(played, outsidePanel), 0.95, 1.0);
     }
 
+    [SkippableFact]
+    public void The_level_map_reached_by_the_pause_windows_button_keeps_nothing_of_the_window()
+    {
+        var xdo = Xdo.Require(display, "this test presses the pause window's buttons with keys");
+        var shot = Path.Combine(_data, "map.png");
+        using var game = GameProcess.Start(
+            display, "--data-dir", _data, "--scene", "Game", "--lang", "en", "--ads", "off", "--exit-after-frames", "360", "--screenshot", shot);
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1000);
+            xdo.Key("Escape");
+            Thread.Sleep(700);
+
+            // Resume, Restart level, Settings, then Level map.
+            for (var i = 0; i < 3; i++)
+            {
+                xdo.Key("Down");
+                Thread.Sleep(200);
+            }
+
+            xdo.Key("Return");
+            Assert.True(game.WaitForExit(60000), "the game did not end after its frames");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+
+        Assert.Contains($"Scene {SceneNames.Maps} shown.", File.ReadAllText(Path.Combine(_data, DesktopGame.LogFileName)), StringComparison.Ordinal);
+
+        // Where the window's panel stood, the map's entries over its pond: nothing black, as a picture with clear
+        // parts copied there unblended would leave.
+        var map = PngPicture.Load(shot);
+        var black = 0;
+        for (var y = 125; y <= 595; y += 5)
+        {
+            for (var x = 370; x <= 910; x += 5)
+            {
+                var c = map.At(x, y);
+                black += c.R + c.G + c.B < 60 ? 1 : 0;
+            }
+        }
+
+        Assert.True(black == 0, $"{black} black samples where the pause window's panel stood");
+    }
+
     public enum Leaving
     {
         Nothing,

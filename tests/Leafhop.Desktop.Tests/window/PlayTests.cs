@@ -208,6 +208,49 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
         }
     }
 
+    /// <summary>
+    /// The completion window's shade over the live pond, drawn by the scene itself: the water round the panel comes out
+    /// as the shade blended over it would leave it, and unshaded again once the window closes (play again, which shows
+    /// the board from nearer: the water's colour is compared, not its pixels).
+    /// </summary>
+    [SkippableFact]
+    public void Under_the_completion_window_the_water_round_its_panel_is_shaded_and_after_it_closes_it_is_not()
+    {
+        var xdo = Driver();
+        var import = Tools.Find("import");
+        Skip.If(import is null, "ImageMagick's import is not installed (apt-get install imagemagick); this test looks at the window through it.");
+        var panel = PanelBox();
+        var shade = Palette.Shade(new Raylib_cs.Color(GameUi.ShadeColor.R, GameUi.ShadeColor.G, GameUi.ShadeColor.B, GameUi.ShadeColor.A));
+        using var game = GameProcess.Start(display, "--data-dir", _data, "--ads", "off", "--scene", "Game");
+        try
+        {
+            xdo.FindWindow();
+            Thread.Sleep(1500);
+            var start = Shot(import!, "start.png");
+            var water = Water(start, new UiBox(panel.X - 20f, panel.Y - 20f, panel.Width + 40f, panel.Height + 40f));
+            Assert.True(water.Count > 1000, $"only {water.Count} pixels of water round where the panel will stand");
+            PlayLevelOne(xdo);
+            Thread.Sleep(3000);
+            var settled = Shot(import!, "settled.png");
+            xdo.Key("Down");
+            Thread.Sleep(250);
+            xdo.Key("Return");
+            Thread.Sleep(2500);
+            var again = Shot(import!, "again.png");
+
+            // Averaged, as the waves move on: within a little more than a level of 255 of what a blend would give.
+            var before = Mean(start, water);
+            AssertNear(SceneShade.Under(before, shade), Mean(settled, water), 3, "under the window");
+
+            // Shaded, it would average a third darker.
+            AssertNear(Mean(start, Water(start, null)), Mean(again, Water(again, null)), 8, "after the window closed");
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+    }
+
     [SkippableFact]
     public void The_start_pads_outline_against_the_water_takes_in_between_colours_on_both_sides()
     {
@@ -351,6 +394,43 @@ public sealed class PlayTests(DisplayServer display) : IDisposable
             Thread.Sleep(BetweenJumps);
         }
     }
+
+    /// <summary>Every other pixel of the pond's water (blue), outside <paramref name="outside"/> if given.</summary>
+    private static List<(int X, int Y)> Water(PngPicture picture, UiBox? outside)
+    {
+        var water = new List<(int X, int Y)>();
+        for (var y = 0; y < picture.Height; y += 2)
+        {
+            for (var x = 0; x < picture.Width; x += 2)
+            {
+                var c = picture.At(x, y);
+                var inside = outside is { } box && x > box.X && x < box.Right && y > box.Y && y < box.Bottom;
+                if (!inside && c.B > c.R + 30)
+                {
+                    water.Add((x, y));
+                }
+            }
+        }
+
+        return water;
+    }
+
+    private static Raylib_cs.Color Mean(PngPicture picture, List<(int X, int Y)> points)
+    {
+        var (r, g, b) = (0L, 0L, 0L);
+        foreach (var (x, y) in points)
+        {
+            var c = picture.At(x, y);
+            (r, g, b) = (r + c.R, g + c.G, b + c.B);
+        }
+
+        var n = points.Count;
+        return new Raylib_cs.Color((byte)((r + n / 2) / n), (byte)((g + n / 2) / n), (byte)((b + n / 2) / n), (byte)255);
+    }
+
+    private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual, int within, string when) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= within && Math.Abs(expected.G - actual.G) <= within && Math.Abs(expected.B - actual.B) <= within,
+            $"The water {when} averages {actual}, not about {expected}.");
 
     /// <summary>How many pixels of <paramref name="area"/> differ between the two pictures.</summary>
     private static int Changed(PngPicture a, PngPicture b, IEnumerable<(int X, int Y)> area) => area.Count(p => !a.At(p.X, p.Y).Equals(b.At(p.X, p.Y)));
