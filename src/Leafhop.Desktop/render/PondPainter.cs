@@ -246,9 +246,9 @@ internal sealed class PondPainter : IDisposable
     }
 
     /// <summary>
-    /// The water's colour on every square of water, into the coarse picture: the open water's squares read it up to
-    /// a texel past their edges, and those texels lie in squares of water too. Every texel read is drawn
-    /// afresh each frame, so nothing of an earlier size or frame shows.
+    /// The water's colour on every square of water, into a coarse picture: the open water's squares read it up to
+    /// a texel past their edges, and those texels lie in squares of water too. Every texel read was drawn for this
+    /// view and size, in this frame or the one before, so nothing of an earlier size shows.
     /// </summary>
     private void ShadeCoarse(RenderTexture2D coarse, Mesh water, Camera3D view, int width, int height)
     {
