@@ -14,9 +14,10 @@ internal sealed class AudioPlayer : IDisposable
     private const float MusicLevel = 0.55f;
 
     private readonly ILog _log;
-    private readonly Dictionary<string, Sound> _effects = new(StringComparer.Ordinal);
+    // With room for every effect and piece: what arrives later in the run grows no table.
+    private readonly Dictionary<string, Sound> _effects = new(EffectSounds.Clips.Count, StringComparer.Ordinal);
     private Task<Dictionary<string, byte[]>>? _effectFiles;
-    private readonly Dictionary<string, MusicTrack> _tracks = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MusicTrack> _tracks = new(GameMusic.Pieces.Count, StringComparer.Ordinal);
     private readonly MusicFade _fade = new();
     private bool _opened;
     private long _lastTicks = -1;
@@ -51,6 +52,7 @@ internal sealed class AudioPlayer : IDisposable
             return;
         }
 
+        FirstCalls();
         _effectFiles = Task.Run(() => EffectSounds.Clips.ToDictionary(n => n, n => WaveFile.Encode(EffectSynth.Render(n), EffectSynth.SampleRate)));
     }
 
@@ -143,22 +145,46 @@ internal sealed class AudioPlayer : IDisposable
 
         foreach (var (name, file) in files.Result)
         {
-            var wave = Raylib.LoadWaveFromMemory(".wav", file);
-            _effects[name] = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-        }
-
-        // One effect started and stopped unheard: a native call is bound at its first use, which makes a little
-        // garbage, and the first effect of play would do it in its frame.
-        if (_effects.Count > 0)
-        {
-            var sound = _effects.Values.First();
-            Raylib.SetSoundVolume(sound, 0f);
-            Raylib.PlaySound(sound);
-            Raylib.StopSound(sound);
+            _effects[name] = LoadSound(file);
         }
 
         // raylib holds its own copies now.
         _effectFiles = null;
+    }
+
+    private static Sound LoadSound(byte[] file)
+    {
+        var wave = Raylib.LoadWaveFromMemory(".wav", file);
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
+    }
+
+    /// <summary>
+    /// Makes, unheard, every native call the effects and the music make, on a sound of one silent sample and a stream
+    /// that plays nothing: a native function is bound at its first call, which makes a little garbage on the calling
+    /// thread, and the effects arrive and the music starts later, in frames that should make none.
+    /// </summary>
+    private static unsafe void FirstCalls()
+    {
+        var sound = LoadSound(WaveFile.Encode([0f], EffectSynth.SampleRate));
+        Raylib.SetSoundVolume(sound, 0f);
+        Raylib.PlaySound(sound);
+        Raylib.StopSound(sound);
+        Raylib.UnloadSound(sound);
+
+        Raylib.SetAudioStreamBufferSizeDefault(MusicFeed.StretchSamples);
+        var stream = Raylib.LoadAudioStream(MusicComposer.SampleRate, 16, 1);
+        Raylib.SetAudioStreamVolume(stream, 0f);
+        if (Raylib.IsAudioStreamProcessed(stream))
+        {
+            var quiet = stackalloc short[MusicFeed.StretchSamples];
+            Raylib.UpdateAudioStream(stream, quiet, MusicFeed.StretchSamples);
+        }
+
+        Raylib.PlayAudioStream(stream);
+        Raylib.PauseAudioStream(stream);
+        Raylib.ResumeAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
     }
 }

@@ -8,7 +8,8 @@ internal sealed class MusicFade
 {
     public const double Seconds = 1.2;
 
-    private readonly Dictionary<string, double> _gains = new(StringComparer.Ordinal);
+    // With room for every piece: the first that becomes ready, a second after start, grows no table.
+    private readonly Dictionary<string, double> _gains = new(GameMusic.Pieces.Count, StringComparer.Ordinal);
 
     /// <summary>The piece heard or coming in; null while silent.</summary>
     public string? Current { get; private set; }
@@ -40,9 +41,9 @@ internal sealed class MusicFade
         }
 
         var step = Math.Max(0.0, seconds) / Seconds;
-        foreach (var clip in _gains.Keys)
+        foreach (var (clip, gain) in _gains)
         {
-            _gains[clip] = Math.Clamp(_gains[clip] + (clip == Current ? step : -step), 0.0, 1.0);
+            _gains[clip] = Math.Clamp(gain + (clip == Current ? step : -step), 0.0, 1.0);
         }
 
         if (Current is not null)

@@ -35,11 +35,6 @@ internal sealed class MusicTrack : IDisposable
         // Each half of the stream's buffer is one of the feed's stretches.
         Raylib.SetAudioStreamBufferSizeDefault(MusicFeed.StretchSamples);
         _stream = Raylib.LoadAudioStream(MusicComposer.SampleRate, 16, 1);
-
-        // Paused and resumed before it plays, unheard: a native call is bound at its first use, which makes a little
-        // garbage, and the first piece to fall silent or come back would do it in that frame.
-        Raylib.PauseAudioStream(_stream);
-        Raylib.ResumeAudioStream(_stream);
         Loaded = true;
     }
 

@@ -69,4 +69,29 @@ public sealed class MusicFadeTests
         Assert.Equal(0.875, fade.Gain(Menu), 6);
         Assert.Equal(0.125, fade.Gain(Early), 6);
     }
+
+    [Fact]
+    public void Pieces_becoming_ready_one_after_another_make_no_garbage()
+    {
+        // Another fade goes the same way first, so that only what a fade makes is counted, not the code being compiled.
+        EveryPieceInTurn(new MusicFade());
+        var fade = new MusicFade();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EveryPieceInTurn(fade);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // Each piece made a second after it is asked for (the first after a second of silence) and faded in over the last.
+    private static void EveryPieceInTurn(MusicFade fade)
+    {
+        for (var piece = 0; piece < GameMusic.Pieces.Count; piece++)
+        {
+            for (var frame = 0; frame < 120; frame++)
+            {
+                fade.Step(GameMusic.Pieces[piece], ready: frame >= 60, 1 / 60.0);
+            }
+        }
+    }
 }
