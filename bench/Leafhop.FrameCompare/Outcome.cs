@@ -9,6 +9,17 @@ internal sealed record Outcome(RunFigures Figures, long LaunchedUtcTicks, IReadO
     public IReadOnlyList<double> PhaseFrames(string phase) =>
         [.. Phases.Where(p => p.Phase == phase).SelectMany(p => Figures.Shown(p.From, p.To)).Select(f => f.Ms)];
 
+    /// <summary>The process's CPU time as the runner read it while it played; null where nothing was read.</summary>
+    public CpuSamples? Cpu { get; init; }
+
+    /// <summary>The process's CPU milliseconds per frame shown over the stretches of <paramref name="phase"/>: all threads', or the main thread's.</summary>
+    public double CpuMsPerFrame(string phase, bool mainThread = false)
+    {
+        var stretches = Phases.Where(p => p.Phase == phase).ToList();
+        var frames = stretches.Sum(p => Figures.Shown(p.From, p.To).Count());
+        return Cpu is null || frames == 0 ? double.NaN : stretches.Sum(p => Cpu.Between(p.From, p.To, mainThread)) * 1000.0 / frames;
+    }
+
     /// <summary>The frames of <paramref name="phase"/> that allocated on the main thread, those of a scene load left out.</summary>
     public long AllocatedIn(string phase)
     {

@@ -127,8 +127,8 @@ if (steadyOnly)
 Console.WriteLine();
 Console.WriteLine("Phases of play, each figure the median of the rounds (ms):");
 Console.WriteLine();
-Console.WriteLine("| run | phase | frames | median | p95 | p99 | longest | median ÷ idle median | p99 ÷ idle median | allocated on the main thread outside scene loads |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| run | phase | frames | median | p95 | p99 | longest | median ÷ idle median | p99 ÷ idle median | allocated on the main thread outside scene loads | CPU per frame ÷ idle's: all threads, main thread |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (var run in new[] { "game level 40 played", "game map scrolled" })
 {
     foreach (var phase in done[0][run].Phases.Select(p => p.Phase).Distinct())
@@ -136,7 +136,8 @@ foreach (var run in new[] { "game level 40 played", "game map scrolled" })
         double Median(Func<Round, double> of) => Stats.Median([.. done.Select(of)]);
         string Ms(double share) => Median(x => x.Percentile(run, phase, share)).ToString("0.0", CultureInfo.InvariantCulture);
         string Times(double share) => Median(x => x.Percentile(run, phase, share) / x.Idle(run)).ToString("0.00", CultureInfo.InvariantCulture);
-        Console.WriteLine($"| {run} | {phase} | {Median(x => x[run].PhaseFrames(phase).Count):0} | {Ms(0.5)} | {Ms(0.95)} | {Ms(0.99)} | {Ms(1)} | {Times(0.5)} | {Times(0.99)} | {Median(x => x[run].AllocatedIn(phase)):0} B |");
+        string Cpu(bool main) => Median(x => x[run].CpuMsPerFrame(phase, main) / x[run].CpuMsPerFrame(PlayScripts.Idle, main)).ToString("0.00", CultureInfo.InvariantCulture);
+        Console.WriteLine($"| {run} | {phase} | {Median(x => x[run].PhaseFrames(phase).Count):0} | {Ms(0.5)} | {Ms(0.95)} | {Ms(0.99)} | {Ms(1)} | {Times(0.5)} | {Times(0.99)} | {Median(x => x[run].AllocatedIn(phase)):0} B | {Cpu(false)}, {Cpu(true)} |");
     }
 }
 

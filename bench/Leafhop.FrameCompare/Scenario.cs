@@ -36,7 +36,9 @@ internal sealed record Scenario(string Name, string Program, string Arguments, i
             using var process = System.Diagnostics.Process.Start(start) ?? throw new InvalidOperationException($"{Program} could not be started.");
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
+            var cpu = new CpuSamples(process);
             var (phases, presses) = Played(session, process);
+            cpu.Dispose();
             if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
             {
                 process.Kill(entireProcessTree: true);
@@ -48,7 +50,7 @@ internal sealed record Scenario(string Name, string Program, string Arguments, i
                 throw new InvalidOperationException($"{Name} ended with code {process.ExitCode} and {(File.Exists(figuresFile) ? "" : "no ")}figures.");
             }
 
-            return new Outcome(RunFigures.Parse(File.ReadAllText(figuresFile), WarmFrames), launched, phases, presses);
+            return new Outcome(RunFigures.Parse(File.ReadAllText(figuresFile), WarmFrames), launched, phases, presses) { Cpu = cpu };
         }
         finally
         {

@@ -71,13 +71,16 @@ internal sealed class UiDrawList
         }
     }
 
-    /// <summary>Starts a part kept as one picture of the whole pixels round <paramref name="at"/>; what it holds is cut to them.</summary>
-    public void Layer(object owner, Rectangle at)
+    /// <summary>
+    /// Starts a part kept as one picture of the whole pixels round <paramref name="at"/>; what it holds is cut to them,
+    /// and recorded <paramref name="scroll"/> whole pixels lower than it shows, where it lies unscrolled.
+    /// </summary>
+    public void Layer(object owner, Rectangle at, float scroll = 0f)
     {
         var x = MathF.Floor(at.X);
         var y = MathF.Floor(at.Y);
         var area = new Rectangle(x, y, MathF.Ceiling(at.X + at.Width) - x, MathF.Ceiling(at.Y + at.Height) - y);
-        _ops.Add(new UiOp(UiOpKind.Layer, area, default) { Owner = owner });
+        _ops.Add(new UiOp(UiOpKind.Layer, area, default) { Owner = owner, Scroll = scroll });
     }
 
     public void EndLayer() => _ops.Add(new UiOp(UiOpKind.EndLayer, default, default));
@@ -167,7 +170,7 @@ internal sealed class UiDrawList
     }
 
     /// <summary>Every pixel <paramref name="op"/> can touch: a picture's margin round its box, a line's letters past its measured width.</summary>
-    private static Rectangle Reach(UiOp op)
+    public static Rectangle Reach(UiOp op)
     {
         var grow = op.Kind switch
         {
