@@ -33,7 +33,27 @@ public sealed class SceneLoadTests : IDisposable
         var clock = new ManualClock();
         var world = WorldFactory.Create(new LaunchOptions { Scene = from, Language = "en", Ads = AdsMode.Off }, _data, new MemoryLog(), clock);
         world.ScreenSize = new Vector2(1280f, 720f);
-        var recorder = new UiRecorder(fonts.Metrics, new MotionSettings(), fonts.Measurable);
+        // The sizes measured before the load, and those the loaded scene asks for that were not: whether it had to
+        // wait is told by these, not by whether a worker happened to finish before the next frame looked.
+        var measured = new HashSet<int>();
+        var known = new HashSet<int>();
+        var fresh = new HashSet<int>();
+        var recorder = new UiRecorder(
+            pixels =>
+            {
+                measured.Add(FontCache.AtlasSize(pixels));
+                return fonts.Metrics(pixels);
+            },
+            new MotionSettings(),
+            pixels =>
+            {
+                if (!known.Contains(FontCache.AtlasSize(pixels)))
+                {
+                    fresh.Add(FontCache.AtlasSize(pixels));
+                }
+
+                return fonts.Measurable(pixels);
+            });
         var list = new UiDrawList();
 
         // The first scene does not wait: its first frame measures what it needs there and then.
@@ -46,6 +66,7 @@ public sealed class SceneLoadTests : IDisposable
         }
 
         world.LoadScene(to);
+        known.UnionWith(measured);
         var (held, leftOut) = (0, 0);
         var ready = true;
         for (Step(world, clock); held < 600; Step(world, clock))
@@ -70,7 +91,8 @@ public sealed class SceneLoadTests : IDisposable
         }
 
         Assert.InRange(held, 1, 599);
-        Assert.Equal(labelsWait, leftOut > 0);
+        Assert.Equal(labelsWait, fresh.Count > 0);
+        Assert.True(labelsWait || leftOut == 0, $"{leftOut} frames left labels out of a scene whose sizes were all measured");
         Assert.False(list.Veiled);
         Assert.True(list.Complete);
 
