@@ -9,7 +9,8 @@ var rounds = 5;
 var frames = 300;
 var capFrames = 600;
 var playOnly = args.Contains("--play-only");
-var numbers = args.Where(a => a != "--play-only").ToArray();
+var steadyOnly = args.Contains("--steady-only");
+var numbers = args.Where(a => a is not "--play-only" and not "--steady-only").ToArray();
 for (var i = 0; i < numbers.Length; i += 2)
 {
     var value = i + 1 < numbers.Length ? int.Parse(numbers[i + 1], CultureInfo.InvariantCulture) : -1;
@@ -19,7 +20,7 @@ for (var i = 0; i < numbers.Length; i += 2)
         case "--frames" when value > 0: frames = Math.Max(Scenario.WarmFrames + 30, value); break;
         case "--cap-frames" when value > 0: capFrames = Math.Max(Scenario.WarmFrames + 30, value); break;
         default:
-            Console.Error.WriteLine("Options: --rounds N (5), --frames N (300, uncapped runs), --cap-frames N (600, at the frame cap), --play-only (only the runs that play, and the bare windows).");
+            Console.Error.WriteLine("Options: --rounds N (5), --frames N (300, uncapped runs), --cap-frames N (600, at the frame cap), --play-only (only the runs that play, and the bare windows), --steady-only (only level 86's steady frame and the bare windows).");
             return 2;
     }
 }
@@ -49,7 +50,8 @@ Scenario[] every =
     new("bare capped", bare, $"--size {small} --exit-after-frames {capFrames}"),
 ];
 string[] playRuns = ["game level 40 played", "bare", "game map scrolled", "bare without msaa"];
-var scenarios = playOnly ? [.. every.Where(s => playRuns.Contains(s.Name))] : every;
+string[] steadyRuns = ["game level 86", "bare", "bare without msaa"];
+var scenarios = playOnly ? [.. every.Where(s => playRuns.Contains(s.Name))] : steadyOnly ? [.. every.Where(s => steadyRuns.Contains(s.Name))] : every;
 
 var done = new List<Round>();
 using (var session = new Session(1920, 1080))
@@ -111,9 +113,15 @@ Console.WriteLine($"{rounds} rounds, {frames} frames a run uncapped ({Scenario.W
 Console.WriteLine();
 Console.WriteLine("| what | Leafhop | bare program | ratio | goal met |");
 Console.WriteLine("|---|---|---|---|---|");
-foreach (var figure in playOnly ? playFigures : [.. playFigures, .. steadyFigures])
+foreach (var figure in playOnly ? playFigures : steadyOnly ? steadyFigures[..2] : [.. playFigures, .. steadyFigures])
 {
     Console.WriteLine(figure.Row(done));
+}
+
+if (steadyOnly)
+{
+    Directory.Delete(output, recursive: true);
+    return 0;
 }
 
 Console.WriteLine();

@@ -7,7 +7,9 @@ namespace Leafhop.Desktop;
 /// The window cut into squares and laid on the pond's plane: those that show any water, where the waves are
 /// shaded every frame, and the rest, where the baked ground is only copied. The software renderer runs a
 /// shader's every branch, so water shaded over the whole window costs as much on the grass as on the pond.
-/// Both meshes share their corners, so together they cover each pixel once.
+/// The water's squares split again: those along the shore, shaded pixel by pixel, and those of open water, where
+/// the water's colour is shaded at a coarser resolution and spread over the pixels (<see cref="CoarseWater"/>),
+/// the board's cells read only where they are. The parts share their corners, so together they cover each pixel once.
 /// </summary>
 internal static class PondCover
 {
@@ -15,19 +17,21 @@ internal static class PondCover
 
     private const int Overhang = 2;
 
+
     // The baked ground's alpha above which a pixel is ground (the water's shader takes it so above 0.75).
     private const byte GroundAlpha = 192;
 
     /// <summary>
-    /// The water's squares and the ground's as meshes in raylib's frame, drawn without a model matrix, and the squares
-    /// one by one; null when some square's corner does not meet the plane within <paramref name="reach"/> of
-    /// <paramref name="centre"/> (the plane does not fill the window), and the whole plane must be drawn as it is.
+    /// The window's squares on the plane and what each shows, to be drawn without a model matrix; null when some
+    /// square's corner does not meet the plane within <paramref name="reach"/> of <paramref name="centre"/> (the plane
+    /// does not fill the window), and the whole plane must be drawn as it is.
     /// </summary>
     /// <param name="alpha">The baked ground's alpha, a byte a pixel, rows counted up from the window's bottom.</param>
-    public static (MeshData Water, MeshData Ground, PondSquares Squares)? Build(ReadOnlySpan<byte> alpha, int width, int height, Camera3D view,
+    /// <param name="cells">The baked cells' alpha, likewise.</param>
+    public static PondSquares? Build(ReadOnlySpan<byte> alpha, ReadOnlySpan<byte> cells, int width, int height, Camera3D view,
         float level, Vector2 centre, float reach)
     {
-        if (width <= 0 || height <= 0 || alpha.Length < width * height)
+        if (width <= 0 || height <= 0 || alpha.Length < width * height || cells.Length < width * height)
         {
             return null;
         }
@@ -57,52 +61,43 @@ internal static class PondCover
             }
         }
 
-        // Squares of a kind side by side in a row go as one quad: their edges lie on pixel boundaries, half a pixel
-        // from any pixel's centre, so where rows meet unevenly no pixel is left out or drawn twice.
-        var water = new MeshData();
-        var ground = new MeshData();
         var squares = new PondSquares(columns, rows, corners);
-        for (var row = 0; row < rows; row++)
+        for (var square = 0; square < squares.Wet.Length; square++)
         {
-            for (var column = 0; column < columns; column++)
-            {
-                squares.Wet[row * columns + column] = ShowsWater(alpha, width, height, column, row);
-            }
-
-            var start = 0;
-            var wet = squares.Wet[row * columns];
-            for (var column = 1; column <= columns; column++)
-            {
-                var next = column < columns && squares.Wet[row * columns + column];
-                if (column < columns && next == wet)
-                {
-                    continue;
-                }
-
-                var top = row * (columns + 1);
-                var bottom = top + columns + 1;
-                AddSquare(wet ? water : ground, corners[top + start], corners[top + column], corners[bottom + column], corners[bottom + start]);
-                start = column;
-                wet = next;
-            }
+            var (column, row) = (square % columns, square / columns);
+            // A cell over the ground (none is, on the boards as laid) is drawn as the shore is, so that the ground's
+            // squares need not read the cells at all.
+            squares.Celled[square] = Any(cells, width, height, column, row, 1, 1, byte.MaxValue);
+            squares.Wet[square] = squares.Celled[square] || ShowsWater(alpha, width, height, column, row);
+            squares.Open[square] = squares.Wet[square] && ShowsOnlyWater(alpha, width, height, column, row);
         }
 
-        return (water, ground, squares);
+        return squares;
     }
 
     // The outer corners a little past the window, so its last pixels are surely drawn (the clipper cuts the rest).
     private static int Edge(int at, int side) => at <= 0 ? -Overhang : at >= side ? side + Overhang : at;
 
     /// <summary>Whether a square (rows counted down from the top), grown by a pixel against rounding at its edges, holds a pixel of water.</summary>
-    public static bool ShowsWater(ReadOnlySpan<byte> alpha, int width, int height, int column, int row)
+    public static bool ShowsWater(ReadOnlySpan<byte> alpha, int width, int height, int column, int row) =>
+        Any(alpha, width, height, column, row, 1, 0, GroundAlpha - 1);
+
+    /// <summary>
+    /// Whether a square, grown by the reach of the coarse water read at its edges (<see cref="CoarseWater.Reach"/>),
+    /// shows no pixel of ground: the water's colour is smooth there, while the shore's edge is a pixel sharp.
+    /// </summary>
+    public static bool ShowsOnlyWater(ReadOnlySpan<byte> alpha, int width, int height, int column, int row) =>
+        !Any(alpha, width, height, column, row, CoarseWater.Reach(height), GroundAlpha, byte.MaxValue);
+
+    private static bool Any(ReadOnlySpan<byte> alpha, int width, int height, int column, int row, int grown, int low, int high)
     {
-        var left = Math.Max(column * Tile - 1, 0);
-        var right = Math.Min((column + 1) * Tile + 1, width);
-        var top = Math.Max(row * Tile - 1, 0);
-        var bottom = Math.Min((row + 1) * Tile + 1, height);
+        var left = Math.Max(column * Tile - grown, 0);
+        var right = Math.Min((column + 1) * Tile + grown, width);
+        var top = Math.Max(row * Tile - grown, 0);
+        var bottom = Math.Min((row + 1) * Tile + grown, height);
         for (var y = top; y < bottom; y++)
         {
-            if (alpha.Slice((height - 1 - y) * width + left, right - left).IndexOfAnyInRange((byte)0, (byte)(GroundAlpha - 1)) >= 0)
+            if (alpha.Slice((height - 1 - y) * width + left, right - left).IndexOfAnyInRange((byte)low, (byte)high) >= 0)
             {
                 return true;
             }
@@ -136,16 +131,4 @@ internal static class PondCover
         return t is > 0f and < 1f ? from + direction * t : null;
     }
 
-    // Wound to face up whichever way the corners run round on screen: the plane is seen from above.
-    private static void AddSquare(MeshData mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
-    {
-        var first = mesh.VertexCount;
-        foreach (var corner in (ReadOnlySpan<Vector3>)[a, b, c, d])
-        {
-            mesh.AddVertex(corner, Vector3.UnitY, Vector4.One);
-        }
-
-        mesh.AddFacingUp(first, first + 1, first + 2);
-        mesh.AddFacingUp(first, first + 2, first + 3);
-    }
 }

@@ -9,7 +9,8 @@ namespace Leafhop.Desktop;
 /// The pond under the terrain: open water round the board and the ground beyond it, with the board's cells
 /// on the water and the splashes' ripples. The ground, the water's depth and the cells never move, so they are
 /// drawn into two textures only when the view or the board changes; each frame then adds only the waves, and
-/// only in the parts of the window that show water (<see cref="PondCover"/>).
+/// only in the parts of the window that show water (<see cref="PondCover"/>): on open water shaded at a fraction
+/// of the window's resolution (<see cref="CoarseWater"/>), along the shore pixel by pixel.
 /// </summary>
 internal sealed class PondPainter : IDisposable
 {
@@ -23,9 +24,14 @@ internal sealed class PondPainter : IDisposable
     private readonly List<Matrix4x4> _bakedCells = [];
     private RenderTexture2D _baked;
     private RenderTexture2D _bakedCellTexture;
+    // Two coarse pictures: each frame shows the one shaded in the frame before and shades the other, so the frame never
+    // waits for the software renderer to finish a picture before reading it; after a new view one is shaded at once.
+    private readonly RenderTexture2D[] _coarse = new RenderTexture2D[2];
+    private int _shown;
+    private bool _coarseReady;
     private BakedView? _bakedView;
     private Matrix4x4 _matrix;
-    private (Mesh Water, Mesh Ground, RippleSquares Rippled)? _cover;
+    private (Mesh Water, Mesh Ground, Mesh Shore, Mesh Open, Mesh BareOpen, RippleSquares Rippled)? _cover;
 
     public PondPainter(SceneShaders shaders)
     {
@@ -63,6 +69,22 @@ internal sealed class PondPainter : IDisposable
         {
             Bake(wanted, view, level, new Vector2(groundCentre.X, groundCentre.Z), span / 2f);
         }
+
+        if (_cover is { } cover)
+        {
+            if (_coarseReady)
+            {
+                _shown = 1 - _shown;
+            }
+            else
+            {
+                ShadeCoarse(_coarse[_shown], cover.Water, view, width, height);
+                _coarseReady = true;
+            }
+
+            ShadeCoarse(_coarse[1 - _shown], cover.Water, view, width, height);
+            _shaders.UseCoarse(_coarse[_shown].Texture);
+        }
     }
 
     public void Draw(ReadOnlySpan<Vector4> ripples, double now)
@@ -76,19 +98,25 @@ internal sealed class PondPainter : IDisposable
         }
 
         _shaders.DrawBakedGround(cover.Ground, Matrix4x4.Identity);
-        if (running.IsEmpty)
+        var (rippled, shore, open, bareOpen) = running.IsEmpty ? (default, cover.Shore, cover.Open, cover.BareOpen) : cover.Rippled.Split(running, now);
+        if (rippled.VertexCount > 0)
         {
-            _shaders.DrawWater(cover.Water, Matrix4x4.Identity, running);
-            return;
+            _shaders.DrawWater(rippled, Matrix4x4.Identity, running);
         }
 
-        var (rippled, calm) = cover.Rippled.Split(running, now);
-        foreach (var (water, traced) in (ReadOnlySpan<(Mesh, bool)>)[(rippled, true), (calm, false)])
+        if (shore.VertexCount > 0)
         {
-            if (water.VertexCount > 0)
-            {
-                _shaders.DrawWater(water, Matrix4x4.Identity, traced ? running : []);
-            }
+            _shaders.DrawWater(shore, Matrix4x4.Identity, []);
+        }
+
+        if (open.VertexCount > 0)
+        {
+            _shaders.DrawOpenWater(open, Matrix4x4.Identity, true);
+        }
+
+        if (bareOpen.VertexCount > 0)
+        {
+            _shaders.DrawOpenWater(bareOpen, Matrix4x4.Identity, false);
         }
     }
 
@@ -121,6 +149,7 @@ internal sealed class PondPainter : IDisposable
         {
             Raylib.UnloadRenderTexture(_baked);
             Raylib.UnloadRenderTexture(_bakedCellTexture);
+            UnloadCoarse();
         }
     }
 
@@ -132,13 +161,25 @@ internal sealed class PondPainter : IDisposable
             {
                 Raylib.UnloadRenderTexture(_baked);
                 Raylib.UnloadRenderTexture(_bakedCellTexture);
+                UnloadCoarse();
             }
 
             _baked = ColorTarget.Load(wanted.Width, wanted.Height);
+            // The coarse water reads the ground filtered between pixels; everything else fetches whole pixels.
+            Raylib.SetTextureFilter(_baked.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_baked.Texture, TextureWrap.Clamp);
             _bakedCellTexture = ColorTarget.Load(wanted.Width, wanted.Height);
+            var (across, down) = CoarseWater.Size(wanted.Width, wanted.Height);
+            for (var i = 0; i < _coarse.Length; i++)
+            {
+                _coarse[i] = ColorTarget.Load(across, down);
+                Raylib.SetTextureFilter(_coarse[i].Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(_coarse[i].Texture, TextureWrap.Clamp);
+            }
         }
 
         _bakedView = wanted;
+        _coarseReady = false;
         _bakedCells.Clear();
         _bakedCells.AddRange(_cells);
         _shaders.SetPond(wanted.PondCentre, wanted.PondHalf, wanted.PondRound);
@@ -156,38 +197,74 @@ internal sealed class PondPainter : IDisposable
         _shaders.DrawCells(_cellCover, CollectionsMarshal.AsSpan(_cells), fill, line, width, view.Position);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        _shaders.UseGround(_baked.Texture, _bakedCellTexture.Texture, _waves);
+        _shaders.UseGround(_baked.Texture, _bakedCellTexture.Texture, _waves, CoarseWater.Factor(wanted.Height));
         Cover(view, level, groundCentre, groundReach);
     }
 
-    /// <summary>Reads back where the baked ground is water, once per view, and splits the window's squares by it.</summary>
-    private unsafe void Cover(Camera3D view, float level, Vector2 groundCentre, float groundReach)
+    /// <summary>Reads back where the baked ground is water and where the cells are, once per view, and splits the window's squares by it.</summary>
+    private void Cover(Camera3D view, float level, Vector2 groundCentre, float groundReach)
     {
         ForgetCover();
         var (width, height) = (_baked.Texture.Width, _baked.Texture.Height);
-        var image = Raylib.LoadImageFromTexture(_baked.Texture);
+        if (Alpha(_baked.Texture) is not { } alpha || Alpha(_bakedCellTexture.Texture) is not { } cells
+            || PondCover.Build(alpha, cells, width, height, view, level, groundCentre, groundReach) is not { } squares)
+        {
+            return;
+        }
+
+        var shore = squares.Mesh(s => squares.PartOf(s) == PondSquares.Part.Shore);
+        var open = squares.Mesh(s => squares.PartOf(s) == PondSquares.Part.Open);
+        var bareOpen = squares.Mesh(s => squares.PartOf(s) == PondSquares.Part.BareOpen);
+        _cover = (GpuMesh.Upload(squares.Mesh(s => squares.Wet[s])), GpuMesh.Upload(squares.Mesh(s => !squares.Wet[s])), GpuMesh.Upload(shore),
+            GpuMesh.Upload(open), GpuMesh.Upload(bareOpen), new RippleSquares(squares));
+    }
+
+    /// <summary>A texture's alpha, a byte a pixel, rows counted up from its bottom; null if it cannot be read as drawn.</summary>
+    private static unsafe byte[]? Alpha(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
         try
         {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != width || image.Height != height)
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != texture.Width || image.Height != texture.Height)
             {
-                return;
+                return null;
             }
 
-            var pixels = new ReadOnlySpan<byte>(image.Data, width * height * 4);
-            var alpha = new byte[width * height];
+            var pixels = new ReadOnlySpan<byte>(image.Data, texture.Width * texture.Height * 4);
+            var alpha = new byte[texture.Width * texture.Height];
             for (var i = 0; i < alpha.Length; i++)
             {
                 alpha[i] = pixels[i * 4 + 3];
             }
 
-            if (PondCover.Build(alpha, width, height, view, level, groundCentre, groundReach) is { } built)
-            {
-                _cover = (GpuMesh.Upload(built.Water), GpuMesh.Upload(built.Ground), new RippleSquares(built.Squares));
-            }
+            return alpha;
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// The water's colour on every square of water, into a coarse picture: the open water's squares read it up to
+    /// a texel past their edges, and those texels lie in squares of water too. Every texel read was drawn for this
+    /// view and size, in this frame or the one before, so nothing of an earlier size shows.
+    /// </summary>
+    private void ShadeCoarse(RenderTexture2D coarse, Mesh water, Camera3D view, int width, int height)
+    {
+        Raylib.BeginTextureMode(coarse);
+        Raylib.BeginMode3D(view);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CoarseWater.Lens(view, width, height)));
+        _shaders.DrawCoarseWater(water, Matrix4x4.Identity);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void UnloadCoarse()
+    {
+        foreach (var coarse in _coarse)
+        {
+            Raylib.UnloadRenderTexture(coarse);
         }
     }
 
@@ -197,6 +274,9 @@ internal sealed class PondPainter : IDisposable
         {
             Raylib.UnloadMesh(cover.Water);
             Raylib.UnloadMesh(cover.Ground);
+            Raylib.UnloadMesh(cover.Shore);
+            Raylib.UnloadMesh(cover.Open);
+            Raylib.UnloadMesh(cover.BareOpen);
             cover.Rippled.Dispose();
             _cover = null;
         }

@@ -134,20 +134,16 @@ internal static class PondShaderSources
         }
         """;
 
-    /// <summary>Every frame, where no water shows: the ground and the cells as baked, read at this very pixel.</summary>
+    /// <summary>Every frame, where neither water nor the board's cells show: the ground as baked, read at this very pixel.</summary>
     public const string BakedGround = """
         #version 330
         uniform sampler2D texture0;
-        uniform sampler2D texture2;
         out vec4 finalColor;
 
         """ + ShaderSources.Shaded + """
         void main()
         {
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            vec4 ground = texelFetch(texture0, at, 0);
-            vec4 cells = texelFetch(texture2, at, 0);
-            finalColor = vec4(shaded(cells.rgb + ground.rgb * (1.0 - cells.a)), 1.0);
+            finalColor = vec4(shaded(texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb), 1.0);
         }
         """;
 
@@ -159,6 +155,32 @@ internal static class PondShaderSources
         vec2 waveSlope(vec2 p) { return waves(p); }
 
         """ + WaterMain;
+
+    /// <summary>
+    /// Every frame, into the coarse picture (<see cref="Desktop.CoarseWater"/>): the water's colour as the water's
+    /// shader makes it, without the cells, over the ground read (filtered) at the middle of the texel's pixels.
+    /// </summary>
+    public const string CoarseColor = WaterTop + """
+        uniform float coarseScale;
+
+        vec2 waveSlope(vec2 p) { return waves(p); }
+
+        """ + WaterColor + """
+        void main()
+        {
+            vec2 at = gl_FragCoord.xy * coarseScale / vec2(textureSize(texture0, 0));
+            finalColor = vec4(waterColor(texture(texture0, at)), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Every frame, on open water under the board's cells: the coarse picture of the water spread over the pixels,
+    /// the cells as baked over it.
+    /// </summary>
+    public const string OpenWater = "#version 330\n#define CELLS 1\n" + OpenWaterMain;
+
+    /// <summary>Every frame, on open water where no cell is: the coarse picture of the water spread over the pixels.</summary>
+    public const string BareOpenWater = "#version 330\n#define CELLS 0\n" + OpenWaterMain;
 
     /// <summary>The water while splashes' ripples run on it; kept apart, as tracing them costs even when there are none.</summary>
     public const string RippledWater = WaterTop + """
@@ -198,17 +220,28 @@ internal static class PondShaderSources
 
         """;
 
-    private const string WaterMain = """
+    private const string OpenWaterMain = """
+        uniform sampler2D texture0;
+        uniform sampler2D texture2;
+        uniform float coarseScale;
+        out vec4 finalColor;
+
+        """ + ShaderSources.Shaded + """
         void main()
         {
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            vec4 ground = texelFetch(texture0, at, 0);
-            vec4 cells = texelFetch(texture2, at, 0);
-            if (ground.a > 0.75)
-            {
-                finalColor = vec4(shaded(cells.rgb + ground.rgb * (1.0 - cells.a)), 1.0);
-                return;
-            }
+            vec3 water = texture(texture0, gl_FragCoord.xy / (coarseScale * vec2(textureSize(texture0, 0)))).rgb;
+        #if CELLS
+            vec4 cells = texelFetch(texture2, ivec2(gl_FragCoord.xy), 0);
+            water = cells.rgb + water * (1.0 - cells.a);
+        #endif
+            finalColor = vec4(shaded(water), 1.0);
+        }
+        """;
+
+    // The water over the ground as baked (the water's colour by depth, the shore's foam in alpha): sky, sheen and the sun's glint.
+    private const string WaterColor = """
+        vec3 waterColor(vec4 ground)
+        {
             vec2 p = fragPosition.xz;
             vec3 l = normalize(sunDirection);
             vec3 v = normalize(viewPos - fragPosition);
@@ -225,8 +258,23 @@ internal static class PondShaderSources
             float g16 = g8 * g8;
             float g64 = g16 * g16 * g16 * g16;
             color += vec3(1.0, 0.97, 0.88) * (g64 * g16 * g8 * g2) * 0.9;
-            color += vec3(0.9, 1.0, 1.0) * ground.a * 2.0 * 0.35;
-            finalColor = vec4(shaded(cells.rgb + color * (1.0 - cells.a)), 1.0);
+            return color + vec3(0.9, 1.0, 1.0) * ground.a * 2.0 * 0.35;
+        }
+
+        """;
+
+    private const string WaterMain = WaterColor + """
+        void main()
+        {
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            vec4 ground = texelFetch(texture0, at, 0);
+            vec4 cells = texelFetch(texture2, at, 0);
+            if (ground.a > 0.75)
+            {
+                finalColor = vec4(shaded(cells.rgb + ground.rgb * (1.0 - cells.a)), 1.0);
+                return;
+            }
+            finalColor = vec4(shaded(cells.rgb + waterColor(ground) * (1.0 - cells.a)), 1.0);
         }
         """;
 }

@@ -4,17 +4,24 @@ using Raylib_cs;
 namespace Leafhop.Desktop;
 
 /// <summary>
-/// While ripples run, the pond's water split afresh each frame in two meshes on its squares' corners: the squares the
-/// ripples reach, where the rippled water is shaded, and the rest of the water, where the plain water is. Tracing the
-/// ripples costs every pixel it runs on, and a landing's ripple reaches only the cells round it. Sharing their
-/// corners, the two cover each pixel of water once.
+/// While ripples run, the pond's water split afresh each frame into meshes on its squares' corners: the squares the
+/// ripples reach, where the rippled water is shaded, and the rest of the water by its part, as when no ripple runs:
+/// the shore pixel by pixel, the open water from the coarse picture. Tracing the ripples costs every pixel it runs on,
+/// and a landing's ripple reaches only the cells round it. Sharing their corners, the meshes cover each pixel of
+/// water once.
 /// </summary>
 internal sealed class RippleSquares : IDisposable
 {
     private readonly PondSquares _squares;
     private readonly bool[] _near;
     private readonly Mesh _rippled;
-    private readonly Mesh _calm;
+    private readonly Mesh _shore;
+    private readonly Mesh _open;
+    private readonly Mesh _bareOpen;
+    private readonly Func<int, bool> _reached;
+    private readonly Func<int, bool> _calmShore;
+    private readonly Func<int, bool> _calmOpen;
+    private readonly Func<int, bool> _calmBareOpen;
 
     public RippleSquares(PondSquares squares)
     {
@@ -22,20 +29,32 @@ internal sealed class RippleSquares : IDisposable
         _squares = squares;
         _near = new bool[squares.Columns * squares.Rows];
         _rippled = Room(_near.Length);
-        _calm = Room(_near.Length);
+        _shore = Room(_near.Length);
+        _open = Room(_near.Length);
+        _bareOpen = Room(_near.Length);
+        // Made once: a lambda made in the frame would be garbage.
+        _reached = square => _near[square];
+        _calmShore = square => !_near[square] && _squares.PartOf(square) == PondSquares.Part.Shore;
+        _calmOpen = square => !_near[square] && _squares.PartOf(square) == PondSquares.Part.Open;
+        _calmBareOpen = square => !_near[square] && _squares.PartOf(square) == PondSquares.Part.BareOpen;
     }
 
-    /// <summary>The squares of water these ripples reach now and the rest of the water; the first is empty when they reach none.</summary>
-    public (Mesh Rippled, Mesh Calm) Split(ReadOnlySpan<Vector4> ripples, double now)
+    /// <summary>
+    /// The squares of water these ripples reach now and the rest of the water by its part; the first is empty when
+    /// they reach none.
+    /// </summary>
+    public (Mesh Rippled, Mesh Shore, Mesh Open, Mesh BareOpen) Split(ReadOnlySpan<Vector4> ripples, double now)
     {
         _squares.Near(ripples, now, _near);
-        return (Fill(_rippled, true), Fill(_calm, false));
+        return (Fill(_rippled, _reached), Fill(_shore, _calmShore), Fill(_open, _calmOpen), Fill(_bareOpen, _calmBareOpen));
     }
 
     public void Dispose()
     {
         Raylib.UnloadMesh(_rippled);
-        Raylib.UnloadMesh(_calm);
+        Raylib.UnloadMesh(_shore);
+        Raylib.UnloadMesh(_open);
+        Raylib.UnloadMesh(_bareOpen);
     }
 
     // Room for every square as a quad of its own; normals up and white, set once.
@@ -56,41 +75,10 @@ internal sealed class RippleSquares : IDisposable
         return mesh;
     }
 
-    // The squares of water reached (or not) by the ripples, each row's run of them as one quad, as the cover lays them.
-    private unsafe Mesh Fill(Mesh mesh, bool reached)
+    // The squares taken, each row's run of them as one quad, as the cover lays them.
+    private unsafe Mesh Fill(Mesh mesh, Func<int, bool> taken)
     {
-        var corners = _squares.Corners;
-        var (columns, rows) = (_squares.Columns, _squares.Rows);
-        var positions = (Vector3*)mesh.Vertices;
-        var count = 0;
-        for (var row = 0; row < rows; row++)
-        {
-            var top = row * (columns + 1);
-            var bottom = top + columns + 1;
-            var start = -1;
-            for (var column = 0; column <= columns; column++)
-            {
-                var square = row * columns + column;
-                var taken = column < columns && _squares.Wet[square] && _near[square] == reached;
-                if (taken && start < 0)
-                {
-                    start = column;
-                }
-                else if (!taken && start >= 0)
-                {
-                    var (a, b, c, d) = (corners[top + start], corners[top + column], corners[bottom + column], corners[bottom + start]);
-                    // Wound to face up, as the plane is seen from above.
-                    var up = Vector3.Cross(b - a, c - a).Y >= 0f;
-                    foreach (var corner in up ? (ReadOnlySpan<Vector3>)[a, b, c, a, c, d] : [a, c, b, a, d, c])
-                    {
-                        positions[count++] = corner;
-                    }
-
-                    start = -1;
-                }
-            }
-        }
-
+        var count = _squares.Runs(taken, new Span<Vector3>(mesh.Vertices, mesh.VertexCount));
         if (count > 0)
         {
             Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * sizeof(Vector3), 0);

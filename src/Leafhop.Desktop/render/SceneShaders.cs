@@ -6,7 +6,8 @@ namespace Leafhop.Desktop;
 /// <summary>
 /// The shaders of the 3D scene and their materials: the lit one every model is drawn with, and the pond's:
 /// its still ground and the board's cells, baked once per view, and every frame its water over those and the
-/// baked picture copied where no water shows. Each
+/// baked picture copied where no water shows; on open water the water's colour is shaded at a coarser resolution
+/// and spread over the pixels. Each
 /// frame takes the viewer and the time once; the painters only hand over meshes and their look.
 /// </summary>
 internal sealed class SceneShaders : IDisposable
@@ -20,11 +21,17 @@ internal sealed class SceneShaders : IDisposable
     private readonly Material _groundMaterial;
     private readonly Material _cellMaterial;
     private readonly Material _bakedGroundMaterial;
+    private readonly Material _coarseMaterial;
+    private readonly Material _openMaterial;
+    private readonly Material _bareOpenMaterial;
     private readonly ShaderSlots _litSlots;
     private readonly ShaderSlots _waterSlots;
     private readonly ShaderSlots _rippledSlots;
     private readonly ShaderSlots _groundSlots;
     private readonly ShaderSlots _cellSlots;
+    private readonly ShaderSlots _coarseSlots;
+    private readonly ShaderSlots _openSlots;
+    private readonly ShaderSlots _bareOpenSlots;
     private readonly ShaderSlots _bakedGroundSlots;
     private readonly Texture2D _plainTexture;
     private Vector4 _shade;
@@ -37,18 +44,27 @@ internal sealed class SceneShaders : IDisposable
         var ground = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.PondGround);
         var cell = Raylib.LoadShaderFromMemory(PondShaderSources.CellVertex, PondShaderSources.Cell);
         var bakedGround = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.BakedGround);
+        var coarse = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, PondShaderSources.CoarseColor);
+        var open = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.OpenWater);
+        var bareOpen = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, PondShaderSources.BareOpenWater);
         string[] pond = ["sunDirection", "viewPos", "time", "pondCenter", "pondHalf", "pondRound", "shade"];
         _litSlots = new ShaderSlots(lit, "sunDirection", "viewPos", "shininess", "shade");
         _waterSlots = new ShaderSlots(water, pond);
         _rippledSlots = new ShaderSlots(rippled, [.. pond, "ripples", "rippleCount"]);
         _groundSlots = new ShaderSlots(ground, "sunDirection", "pondCenter", "pondHalf", "pondRound");
         _cellSlots = new ShaderSlots(cell, "sunDirection", "viewPos", "fillColor", "lineColor", "lineWidth");
+        _coarseSlots = new ShaderSlots(coarse, [.. pond, "coarseScale"]);
+        _openSlots = new ShaderSlots(open, "coarseScale", "shade");
+        _bareOpenSlots = new ShaderSlots(bareOpen, "coarseScale", "shade");
         _litMaterial = MaterialFor(lit);
         _waterMaterial = MaterialFor(water);
         _rippledMaterial = MaterialFor(rippled);
         _groundMaterial = MaterialFor(ground);
         _cellMaterial = MaterialFor(cell);
         _bakedGroundMaterial = MaterialFor(bakedGround);
+        _coarseMaterial = MaterialFor(coarse);
+        _openMaterial = MaterialFor(open);
+        _bareOpenMaterial = MaterialFor(bareOpen);
         _bakedGroundSlots = new ShaderSlots(bakedGround, "shade");
         unsafe
         {
@@ -60,6 +76,7 @@ internal sealed class SceneShaders : IDisposable
         _rippledSlots.Set("sunDirection", SunDirection);
         _groundSlots.Set("sunDirection", SunDirection);
         _cellSlots.Set("sunDirection", SunDirection);
+        _coarseSlots.Set("sunDirection", SunDirection);
 
         // No ripple yet; set here so that the first splash does not bind the native call in its frame (garbage).
         _rippledSlots.SetArray("ripples", stackalloc Vector4[SplashEffects.RippleSlots]);
@@ -72,14 +89,14 @@ internal sealed class SceneShaders : IDisposable
         if (shade != _shade)
         {
             _shade = shade;
-            foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_litSlots, _waterSlots, _rippledSlots, _bakedGroundSlots])
+            foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_litSlots, _waterSlots, _rippledSlots, _bakedGroundSlots, _openSlots, _bareOpenSlots])
             {
                 slots.Set("shade", shade);
             }
         }
 
         _litSlots.Set("viewPos", viewPosition);
-        foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_waterSlots, _rippledSlots])
+        foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_waterSlots, _rippledSlots, _coarseSlots])
         {
             slots.Set("viewPos", viewPosition);
             slots.Set("time", (float)now);
@@ -125,11 +142,23 @@ internal sealed class SceneShaders : IDisposable
         Raylib.EndBlendMode();
     }
 
-    /// <summary>The water reads the baked ground and cells from these textures, pixel for pixel, and its waves from the tiling slopes.</summary>
-    public void UseGround(Texture2D baked, Texture2D cells, Texture2D waves)
+    /// <summary>
+    /// The water reads the baked ground and cells from these textures, pixel for pixel, and its waves from the tiling
+    /// slopes; the open water its colour from a coarse picture shaded from those (<see cref="UseCoarse"/>), a texel
+    /// for <paramref name="factor"/> by <paramref name="factor"/> pixels.
+    /// </summary>
+    public void UseGround(Texture2D baked, Texture2D cells, Texture2D waves, int factor)
     {
+        foreach (var slots in (ReadOnlySpan<ShaderSlots>)[_coarseSlots, _openSlots, _bareOpenSlots])
+        {
+            slots.Set("coarseScale", (float)factor);
+        }
+
         unsafe
         {
+            _coarseMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = baked;
+            _coarseMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = waves;
+            _openMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = cells;
             foreach (var material in (ReadOnlySpan<Material>)[_waterMaterial, _rippledMaterial, _bakedGroundMaterial])
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = baked;
@@ -139,7 +168,24 @@ internal sealed class SceneShaders : IDisposable
         }
     }
 
-    /// <summary>The ground and cells as baked, copied where no water shows.</summary>
+    /// <summary>The coarse picture of the water the open water reads this frame.</summary>
+    public void UseCoarse(Texture2D coarse)
+    {
+        unsafe
+        {
+            _openMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = coarse;
+            _bareOpenMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = coarse;
+        }
+    }
+
+    /// <summary>The water's colour without the cells, into the coarse picture being drawn to.</summary>
+    public void DrawCoarseWater(Mesh mesh, Matrix4x4 raylibMatrix) => DrawWith(_coarseMaterial, mesh, raylibMatrix, Color.White);
+
+    /// <summary>The open water: the coarse picture spread over the pixels, the cells over it where <paramref name="cells"/> says there are any.</summary>
+    public void DrawOpenWater(Mesh mesh, Matrix4x4 raylibMatrix, bool cells) =>
+        DrawWith(cells ? _openMaterial : _bareOpenMaterial, mesh, raylibMatrix, Color.White);
+
+    /// <summary>The ground as baked, copied where neither water nor cells show.</summary>
     public void DrawBakedGround(Mesh mesh, Matrix4x4 raylibMatrix) => DrawWith(_bakedGroundMaterial, mesh, raylibMatrix, Color.White);
 
     public void DrawLit(Mesh mesh, Matrix4x4 raylibMatrix, Color tint, float shininess)
@@ -167,12 +213,16 @@ internal sealed class SceneShaders : IDisposable
         // Each material owns its shader; unloading the material unloads that too.
         Raylib.UnloadMaterial(_litMaterial);
         // A material unloads its textures too; the baked ones and the waves belong to the pond.
-        UseGround(_plainTexture, _plainTexture, _plainTexture);
+        UseGround(_plainTexture, _plainTexture, _plainTexture, 1);
+        UseCoarse(_plainTexture);
         Raylib.UnloadMaterial(_waterMaterial);
         Raylib.UnloadMaterial(_rippledMaterial);
         Raylib.UnloadMaterial(_groundMaterial);
         Raylib.UnloadMaterial(_cellMaterial);
         Raylib.UnloadMaterial(_bakedGroundMaterial);
+        Raylib.UnloadMaterial(_coarseMaterial);
+        Raylib.UnloadMaterial(_openMaterial);
+        Raylib.UnloadMaterial(_bareOpenMaterial);
     }
 
     private static void DrawWith(Material material, Mesh mesh, Matrix4x4 raylibMatrix, Color tint)

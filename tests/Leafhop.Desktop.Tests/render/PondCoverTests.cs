@@ -5,7 +5,8 @@ namespace Leafhop.Desktop.Tests;
 
 /// <summary>
 /// The window's squares laid on the pond's plane: where raylib draws them they tile the window, each pixel once,
-/// and every pixel of water falls in a square of the water's mesh.
+/// every pixel of water falls in a square of water, the coarse water is read only where nothing but water lies near,
+/// and the board's cells are read wherever they are.
 /// </summary>
 public sealed class PondCoverTests
 {
@@ -34,14 +35,36 @@ public sealed class PondCoverTests
         return alpha;
     }
 
+    /// <summary>Cells' alpha: none but a rectangle of them (pixels, rows counted down); rows of the result count up.</summary>
+    private static byte[] Cells(int width, int height, Vector2 min, Vector2 max)
+    {
+        var alpha = new byte[width * height];
+        for (var y = (int)min.Y; y < (int)max.Y; y++)
+        {
+            for (var x = (int)min.X; x < (int)max.X; x++)
+            {
+                alpha[(height - 1 - y) * width + x] = 40;
+            }
+        }
+
+        return alpha;
+    }
+
+    private static PondSquares Squares(byte[] alpha, byte[] cells, int width, int height) =>
+        PondCover.Build(alpha, cells, width, height, View, 0f, Vector2.Zero, 500f) ?? throw new InvalidOperationException("no cover");
+
+    private static List<(Vector2 Min, Vector2 Max)> OnScreen(PondSquares squares, PondSquares.Part part, int width, int height) =>
+        OnScreen(squares.Mesh(s => squares.PartOf(s) == part), width, height);
+
+    // Each run of squares is one quad of two triangles, six corners.
     private static List<(Vector2 Min, Vector2 Max)> OnScreen(MeshData mesh, int width, int height)
     {
         var squares = new List<(Vector2, Vector2)>();
-        for (var i = 0; i < mesh.VertexCount; i += 4)
+        for (var i = 0; i < mesh.VertexCount; i += 6)
         {
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            for (var k = i; k < i + 4; k++)
+            for (var k = i; k < i + 6; k++)
             {
                 var at = Raylib.GetWorldToScreenEx(mesh.Positions[k], View, width, height);
                 min = Vector2.Min(min, at);
@@ -62,13 +85,14 @@ public sealed class PondCoverTests
     {
         var centre = new Vector2(width * 0.4f, height * 0.55f);
         var alpha = Disc(width, height, centre, height * 0.3f);
-        var cover = PondCover.Build(alpha, width, height, View, 0f, Vector2.Zero, 500f);
+        var squares = Squares(alpha, new byte[width * height], width, height);
 
-        Assert.NotNull(cover);
-        var (water, ground, _) = cover.Value;
-        var wet = OnScreen(water, width, height);
-        var dry = OnScreen(ground, width, height);
-        Assert.NotEmpty(wet);
+        var parts = new[] { PondSquares.Part.Shore, PondSquares.Part.Open, PondSquares.Part.BareOpen }.Select(p => OnScreen(squares, p, width, height)).ToList();
+        var wet = parts.SelectMany(p => p).ToList();
+        var dry = OnScreen(squares, PondSquares.Part.Ground, width, height);
+        Assert.NotEmpty(parts[0]);
+        Assert.NotEmpty(parts[2]);
+        Assert.Empty(parts[1]);
         Assert.NotEmpty(dry);
         // Pixels are told apart at their centres, half a pixel from any edge; the squares' corners land far closer.
         const float slack = 0.1f;
@@ -134,7 +158,98 @@ public sealed class PondCoverTests
         var view = View with { Position = new Vector3(x, y, z) };
         var alpha = Enumerable.Repeat((byte)100, 320 * 200).ToArray();
 
-        Assert.Null(PondCover.Build(alpha, 320, 200, view, 0f, Vector2.Zero, reach));
+        Assert.Null(PondCover.Build(alpha, new byte[alpha.Length], 320, 200, view, 0f, Vector2.Zero, reach));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1001, 707)]
+    [InlineData(640, 360)]
+    public void Open_water_lies_farther_from_the_shore_than_the_coarse_water_reaches_and_the_shore_between_them(int width, int height)
+    {
+        var alpha = Disc(width, height, new Vector2(width * 0.5f, height * 0.5f), height * 0.42f);
+        var squares = Squares(alpha, new byte[width * height], width, height);
+        // A pixel at a square's edge reads the texels round it, up to a texel out, each shaded from the ground round its
+        // middle: open water needs no ground that near. The shore is shaded pixel by pixel only where ground lies
+        // within the cover's own margin.
+        var needed = CoarseWater.Factor(height) + 1;
+        var (open, shore) = (0, 0);
+        for (var square = 0; square < squares.Wet.Length; square++)
+        {
+            var part = squares.PartOf(square);
+            if (part is PondSquares.Part.BareOpen)
+            {
+                open++;
+                Assert.Equal(0, Ground(alpha, width, height, square % squares.Columns, square / squares.Columns, needed));
+            }
+            else if (part is PondSquares.Part.Shore)
+            {
+                shore++;
+                Assert.True(Ground(alpha, width, height, square % squares.Columns, square / squares.Columns, CoarseWater.Reach(height)) > 0,
+                    $"square {square} shaded pixel by pixel with no ground near");
+            }
+        }
+
+        Assert.True(open > shore, $"{open} open, {shore} along the shore");
+    }
+
+    [Fact]
+    public void The_cells_are_read_in_every_square_they_show_in_and_a_cell_over_the_ground_is_drawn_as_the_shore()
+    {
+        const int width = 640;
+        const int height = 640;
+        var alpha = Disc(width, height, new Vector2(320f, 320f), 200f);
+        // Cells over the middle of the water, and a strip of them out over the ground at the top.
+        var cells = Cells(width, height, new Vector2(250f, 250f), new Vector2(390f, 390f));
+        var strip = Cells(width, height, new Vector2(300f, 20f), new Vector2(340f, 30f));
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i] = Math.Max(cells[i], strip[i]);
+        }
+
+        var squares = Squares(alpha, cells, width, height);
+
+        for (var square = 0; square < squares.Wet.Length; square++)
+        {
+            var (left, top) = (square % squares.Columns * PondCover.Tile, square / squares.Columns * PondCover.Tile);
+            var celled = false;
+            for (var y = Math.Max(top - 1, 0); y < Math.Min(top + PondCover.Tile + 1, height); y++)
+            {
+                for (var x = Math.Max(left - 1, 0); x < Math.Min(left + PondCover.Tile + 1, width); x++)
+                {
+                    celled |= cells[(height - 1 - y) * width + x] > 0;
+                }
+            }
+
+            var part = squares.PartOf(square);
+            if (celled)
+            {
+                Assert.True(part is PondSquares.Part.Open or PondSquares.Part.Shore, $"square {square} shows cells but is drawn as {part}");
+            }
+            else
+            {
+                Assert.NotEqual(PondSquares.Part.Open, part);
+            }
+        }
+
+        // The strip at the top lies in squares of ground only: they are drawn as the shore.
+        Assert.Equal(PondSquares.Part.Shore, squares.PartOf(0 * squares.Columns + 300 / PondCover.Tile));
+    }
+
+    // Pixels of ground in a square (rows counted down) grown by this many pixels.
+    private static int Ground(byte[] alpha, int width, int height, int column, int row, int grown)
+    {
+        var (left, top) = (column * PondCover.Tile, row * PondCover.Tile);
+        var ground = 0;
+        for (var y = Math.Max(top - grown, 0); y < Math.Min(top + PondCover.Tile + grown, height); y++)
+        {
+            for (var x = Math.Max(left - grown, 0); x < Math.Min(left + PondCover.Tile + grown, width); x++)
+            {
+                ground += alpha[(height - 1 - y) * width + x] >= 192 ? 1 : 0;
+            }
+        }
+
+        return ground;
     }
 
     private static bool Inside((Vector2 Min, Vector2 Max) square, float x, float y) =>
@@ -148,7 +263,7 @@ public sealed class PondCoverTests
         const int width = 1280;
         const int height = 720;
         var alpha = Disc(width, height, new Vector2(width * 0.5f, height * 0.5f), height * 0.45f);
-        var squares = PondCover.Build(alpha, width, height, View, 0f, Vector2.Zero, 500f)!.Value.Squares;
+        var squares = Squares(alpha, new byte[width * height], width, height);
         var columns = squares.Columns;
         var centre = squares.Corners[squares.Rows / 2 * (columns + 1) + columns / 2];
         const double now = 10.0;
