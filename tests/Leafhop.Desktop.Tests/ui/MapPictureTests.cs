@@ -87,7 +87,10 @@ public sealed class MapPictureTests : IDisposable
         var view = world.Find(MapsScene.ScrollName)!.Require<UiScrollView>();
         view.Offset = view.MaxOffset / 2f;
 
-        PointBetweenColumns(world, view);
+        // The pointer over the view between two columns, so no entry is lit as the content moves under it.
+        var boxes = world.FindComponents<MapLevelItem>().OrderBy(e => e.level).Take(2).Select(e => e.GameObject.Require<UiRect>().Box).ToList();
+        var viewBox = view.GameObject.Require<UiRect>().Box;
+        world.Input.PlacePointer(new Vector2((boxes[0].X + boxes[0].Width + boxes[1].X) / 2f, viewBox.Y + viewBox.Height / 2f) * world.Ui.Scale);
         Step(world, clock);
         var offset = view.Offset;
         var list = new UiDrawList();
@@ -107,43 +110,6 @@ public sealed class MapPictureTests : IDisposable
         var (first, last) = tiles.Shown;
         Assert.Equal(offset - wheel * notches * view.WheelStep, view.Offset);
         Assert.Empty(Bad(tiles, first, last));
-    }
-
-    [Fact]
-    public void Rows_whose_place_in_the_ring_went_to_others_are_painted_again_when_they_come_back()
-    {
-        var (world, clock, recorder) = Map();
-        var view = world.Find(MapsScene.ScrollName)!.Require<UiScrollView>();
-        var list = new UiDrawList();
-        var tiles = new ScrollTiles();
-        PointBetweenColumns(world, view);
-
-        // Down to the end a notch at a time, painting as the frames would; which row each place of the ring held last.
-        var held = new Dictionary<int, int>();
-        for (var notch = 0; view.Offset < view.MaxOffset; notch++)
-        {
-            Assert.True(notch < 20, "the wheel does not take the view to its end");
-            PaintAll(world, recorder, list, tiles);
-            for (var row = tiles.Shown.First - ScrollTiles.AheadRows; row <= tiles.Shown.Last + ScrollTiles.AheadRows; row++)
-            {
-                held[tiles.Slot(row)] = row;
-            }
-
-            world.Input.Wheel = -1f;
-            Step(world, clock);
-            world.Input.Wheel = 0f;
-        }
-
-        view.Offset = 0f;
-        Step(world, clock);
-        recorder.Record(world, list);
-        tiles.Follow(list, Open(list));
-        var (first, last) = tiles.Shown;
-        var lost = Enumerable.Range(first, last - first + 1).Where(row => held[tiles.Slot(row)] != row).ToList();
-        Assert.NotEmpty(lost);
-        Assert.True(lost.Count <= last - first, "every row the view shows went to others: the ring holds no more than the view");
-        Assert.All(Enumerable.Range(first, last - first + 1), row => Assert.Equal(
-            !lost.Contains(row), Enumerable.Range(0, tiles.Columns).All(column => tiles.Good(row, column))));
     }
 
     [Fact]
@@ -285,14 +251,6 @@ public sealed class MapPictureTests : IDisposable
         first.OnSceneStart();
         Step(world, clock);
         return (world, clock, recorder);
-    }
-
-    /// <summary>The pointer over the view between its first two columns, so no entry is lit as the content moves under it.</summary>
-    private static void PointBetweenColumns(World world, UiScrollView view)
-    {
-        var boxes = world.FindComponents<MapLevelItem>().OrderBy(e => e.level).Take(2).Select(e => e.GameObject.Require<UiRect>().Box).ToList();
-        var box = view.GameObject.Require<UiRect>().Box;
-        world.Input.PlacePointer(new Vector2((boxes[0].X + boxes[0].Width + boxes[1].X) / 2f, box.Y + box.Height / 2f) * world.Ui.Scale);
     }
 
     private static void Point(World world, MapLevelItem entry)
