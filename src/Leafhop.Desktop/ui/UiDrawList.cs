@@ -71,16 +71,13 @@ internal sealed class UiDrawList
         }
     }
 
-    /// <summary>
-    /// Starts a part kept as one picture of the whole pixels round <paramref name="at"/>; what it holds is cut to them,
-    /// and recorded <paramref name="scroll"/> whole pixels lower than it shows, where it lies unscrolled.
-    /// </summary>
-    public void Layer(object owner, Rectangle at, float scroll = 0f)
+    /// <summary>Starts a part kept as one picture of the whole pixels round <paramref name="at"/>; what it holds is cut to them.</summary>
+    public void Layer(object owner, Rectangle at)
     {
         var x = MathF.Floor(at.X);
         var y = MathF.Floor(at.Y);
         var area = new Rectangle(x, y, MathF.Ceiling(at.X + at.Width) - x, MathF.Ceiling(at.Y + at.Height) - y);
-        _ops.Add(new UiOp(UiOpKind.Layer, area, default) { Owner = owner, Scroll = scroll });
+        _ops.Add(new UiOp(UiOpKind.Layer, area, default) { Owner = owner });
     }
 
     public void EndLayer() => _ops.Add(new UiOp(UiOpKind.EndLayer, default, default));
@@ -170,7 +167,7 @@ internal sealed class UiDrawList
     }
 
     /// <summary>Every pixel <paramref name="op"/> can touch: a picture's margin round its box, a line's letters past its measured width.</summary>
-    public static Rectangle Reach(UiOp op)
+    private static Rectangle Reach(UiOp op)
     {
         var grow = op.Kind switch
         {

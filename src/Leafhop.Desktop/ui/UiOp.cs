@@ -44,15 +44,12 @@ internal readonly struct UiOp(UiOpKind kind, Rectangle at, Color color) : IEquat
     /// <summary>A layer drawn as it is while it changes and kept once it records the same twice running; never cut.</summary>
     public bool Still { get; init; }
 
-    /// <summary>How far a scroll view's content is scrolled, in whole pixels: what it holds is recorded that much lower.</summary>
-    public float Scroll { get; init; }
-
     public Vector2 Corner => new(At.X, At.Y);
 
     public bool Equals(UiOp other) =>
         Kind == other.Kind && Shape == other.Shape && Same(At, other.At) && Same(Color, other.Color)
         && string.Equals(Text, other.Text, StringComparison.Ordinal) && FontPixels.Equals(other.FontPixels)
-        && Pixels.Equals(other.Pixels) && ReferenceEquals(Owner, other.Owner) && Still == other.Still && Scroll.Equals(other.Scroll);
+        && Pixels.Equals(other.Pixels) && ReferenceEquals(Owner, other.Owner) && Still == other.Still;
 
     public override bool Equals(object? obj) => obj is UiOp other && Equals(other);
 

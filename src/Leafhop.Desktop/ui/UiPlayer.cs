@@ -193,97 +193,20 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
                     layer.Opaque = HiddenArea.Of(list, i + 1, end, (int)(area.X + area.Width), (int)(area.Y + area.Height));
                 }
             }
-            else if (!FollowScroll(list, i, layer, spread && steps < StepsPerFrame, !spread))
+            else if (!list.Matches(i, end, layer.Ops))
             {
-                return false;
-            }
-            else if (layer.Tiles.Painting)
-            {
+                // A layer costs about as much as a frame's other steps together: it has a frame of its own.
+                if (spread && steps < StepsPerFrame)
+                {
+                    return false;
+                }
+
                 steps = 0;
+                Paint(list, i, end, layer);
+                list.Keep(i, end, layer.Ops);
             }
         }
 
-        return true;
-    }
-
-    /// <summary>
-    /// Paints the tiles of a scroll view's picture that the view shows and are not good, and when none is and
-    /// <paramref name="ahead"/>, a row of those about to scroll in; false when some are shown and <paramref name="busy"/>:
-    /// painting costs about as much as a frame's other steps together, so it has a frame of its own.
-    /// </summary>
-    private bool FollowScroll(UiDrawList list, int open, Layer layer, bool busy, bool ahead)
-    {
-        var at = list[open].At;
-        layer.Fit(ScrollTiles.Size * (int)MathF.Ceiling(at.Width / ScrollTiles.Size), ScrollTiles.Size * ScrollTiles.RowsFor(at.Height));
-        var tiles = layer.Tiles;
-        tiles.Follow(list, open);
-        if (layer.Texture.Id == 0)
-        {
-            return true;
-        }
-
-        var (first, last) = tiles.Shown;
-        if (tiles.PickBad(first, last) && busy)
-        {
-            return false;
-        }
-
-        if (!tiles.Painting && ahead)
-        {
-            tiles.PickAhead();
-        }
-
-        if (!tiles.Painting)
-        {
-            return true;
-        }
-
-        tiles.Keep(list, open);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Raylib.BeginTextureMode(layer.Texture);
-        var height = layer.Texture.Texture.Height;
-        var end = list.Closing(open);
-        for (var row = first - ScrollTiles.AheadRows; row <= last + ScrollTiles.AheadRows; row++)
-        {
-            for (var column = 0; column < tiles.Columns; column++)
-            {
-                if (!tiles.Picked(row, column))
-                {
-                    continue;
-                }
-
-                // A run of picked tiles is painted as one: its square changes alone, the ops reaching it drawn again,
-                // cut to it (a tile at a time, a whole new row would take many times the renderer's memory).
-                var from = column;
-                while (column + 1 < tiles.Columns && tiles.Picked(row, column + 1))
-                {
-                    column++;
-                }
-
-                var (x, y, width) = (from * ScrollTiles.Size, tiles.Slot(row) * ScrollTiles.Size, (column + 1 - from) * ScrollTiles.Size);
-                Blend(null);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(x, height - y - ScrollTiles.Size, width, ScrollTiles.Size);
-                Raylib.ClearBackground(Color.Blank);
-                var run = new Rectangle(at.X + x, at.Y + row * ScrollTiles.Size, width, ScrollTiles.Size);
-                var shift = new Vector2(-at.X, y - run.Y);
-                for (var i = open + 1; i < end; i++)
-                {
-                    if (list[i].Kind == UiOpKind.Layer)
-                    {
-                        i = list.Closing(i);
-                    }
-                    else if (Overlaps(UiDrawList.Reach(list[i]), run))
-                    {
-                        Draw(list[i], shift, intoLayer: true, shade: null);
-                    }
-                }
-            }
-        }
-
-        EndPainting(layer);
         return true;
     }
 
@@ -364,26 +287,36 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
 
             switch (op.Kind)
             {
+                case UiOpKind.Shape:
+                    Blend(BlendMode.AlphaPremultiply);
+                    ShadePictures(shade);
+                    _atlas.Draw(op.Shape, Moved(op.At, shift), op.Color.A);
+                    break;
                 case UiOpKind.Fill when !intoLayer && i == _shadeAt:
                     // Drawn by the scene.
                     break;
-                case UiOpKind.Fill when !intoLayer && Covering(list, i + 1, end) is { IsEmpty: false } hole:
-                    // A window's shade, under a kept picture that covers its middle: only round that.
-                    Blend(BlendMode.Alpha);
-                    _fill.DrawRound(op.At, hole, op.Color);
+                case UiOpKind.Fill:
+                    Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
+                    if (!intoLayer && Covering(list, i + 1, end) is { IsEmpty: false } hole)
+                    {
+                        // A window's shade, under a kept picture that covers its middle: only round that.
+                        _fill.DrawRound(op.At, hole, op.Color);
+                    }
+                    else
+                    {
+                        _fill.Draw(Moved(op.At, shift), Shaded(op.Color, shade));
+                    }
+
+                    break;
+                case UiOpKind.Text:
+                    Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
+                    Raylib.DrawTextEx(fonts.For(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, Shaded(op.Color, shade));
                     break;
                 case UiOpKind.Layer:
                     var close = list.Closing(i);
                     if (_layers.TryGetValue(op.Owner!, out var layer) && layer.Texture.Id != 0 && layer.Painted)
                     {
-                        if (op.Still)
-                        {
-                            Show(layer, op.At, shift, intoLayer);
-                        }
-                        else
-                        {
-                            ShowScroll(layer, op, shift);
-                        }
+                        Show(layer, op.At, shift, intoLayer);
                     }
                     else if (op.Still)
                     {
@@ -393,64 +326,6 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
 
                     i = close;
                     break;
-                default:
-                    Draw(op, shift, intoLayer, shade);
-                    break;
-            }
-        }
-    }
-
-    /// <summary>One picture, rectangle or line of text, moved by <paramref name="shift"/> and drawn as <paramref name="shade"/> leaves it.</summary>
-    private void Draw(UiOp op, Vector2 shift, bool intoLayer, Color? shade)
-    {
-        switch (op.Kind)
-        {
-            case UiOpKind.Shape:
-                Blend(BlendMode.AlphaPremultiply);
-                ShadePictures(shade);
-                _atlas.Draw(op.Shape, Moved(op.At, shift), op.Color.A);
-                break;
-            case UiOpKind.Fill:
-                Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
-                _fill.Draw(Moved(op.At, shift), Shaded(op.Color, shade));
-                break;
-            case UiOpKind.Text:
-                Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
-                Raylib.DrawTextEx(fonts.For(op.FontPixels), op.Text, op.Corner + shift, op.Pixels, op.Pixels * UiRenderer.LetterSpacing, Shaded(op.Color, shade));
-                break;
-        }
-    }
-
-    /// <summary>Copies what a scroll view shows of its tiles, a row at a time; a tile not good is left out.</summary>
-    private void ShowScroll(Layer layer, UiOp op, Vector2 shift)
-    {
-        Blend(BlendMode.AlphaPremultiply);
-        var tiles = layer.Tiles;
-        var texture = layer.Texture.Texture;
-        var (top, bottom) = (op.At.Y + op.Scroll, op.At.Y + op.Scroll + op.At.Height);
-        for (var row = ScrollTiles.Row(op.Scroll); row <= ScrollTiles.Row(op.Scroll + op.At.Height - 1f); row++)
-        {
-            var rowTop = op.At.Y + row * ScrollTiles.Size;
-            var (from, to) = (MathF.Max(rowTop, top), MathF.Min(rowTop + ScrollTiles.Size, bottom));
-            var left = 0;
-            for (var column = 0; column <= tiles.Columns; column++)
-            {
-                // Runs of good tiles are copied whole.
-                if (column < tiles.Columns && tiles.Good(row, column))
-                {
-                    continue;
-                }
-
-                var right = MathF.Min(column * ScrollTiles.Size, op.At.Width);
-                if (right > left && to > from)
-                {
-                    var y = tiles.Slot(row) * ScrollTiles.Size + (from - rowTop);
-                    var source = new Rectangle(left, texture.Height - y - (to - from), right - left, -(to - from));
-                    var dest = new Rectangle(op.At.X + left + shift.X, from - op.Scroll + shift.Y, right - left, to - from);
-                    Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
-                }
-
-                left = (column + 1) * ScrollTiles.Size;
             }
         }
     }
@@ -573,8 +448,6 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
         }
     }
 
-    private static bool Overlaps(Rectangle a, Rectangle b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
     private static Color Shaded(Color color, Color? shade) => shade is { } s ? SceneShade.Under(color, s) : color;
 
     private static Rectangle Moved(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
@@ -584,9 +457,6 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
     {
         // A window's panel records some thirty ops, twice that while its stars burst.
         public List<UiOp> Ops { get; } = new(64);
-
-        /// <summary>What of a scroll view's picture is good, tile by tile.</summary>
-        public ScrollTiles Tiles { get; } = new();
 
         public RenderTexture2D Texture { get; private set; }
 
@@ -620,7 +490,6 @@ internal sealed class UiPlayer(FontCache fonts) : IDisposable
 
             Texture = default;
             Ops.Clear();
-            Tiles.Forget();
             Painted = false;
 
             // Reused for another owner (the level map's entries after the pause window), it must not copy its

@@ -69,8 +69,7 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
             look = _motion.Window(obj, Centre(Pixels(rect!.Box, frame.Scale)), frame.Now, window.Entry, frame.Scale).Within(look);
         }
 
-        // Inside a scroll view, what lies just past it is recorded too, though the layout cuts it away.
-        if (rect is not null && (_clips.Count > 0 || (rect.Clip.Width > 0f && rect.Clip.Height > 0f)) && Visible(Pixels(rect.Box, frame.Scale), look, frame.Scale))
+        if (rect is not null && rect.Clip.Width > 0f && rect.Clip.Height > 0f && Visible(Pixels(rect.Box, frame.Scale), look, frame.Scale))
         {
             RecordParts(obj, Pixels(rect.Box, frame.Scale), frame, look);
         }
@@ -79,7 +78,6 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
         var picture = window is not null ? _list.Picture(window) : -1;
 
         var view = rect is not null ? obj.GetComponent<UiScrollView>() : null;
-        var inside = look;
         if (view is not null)
         {
             var clip = look.Apply(Pixels(rect!.Clip, frame.Scale));
@@ -88,17 +86,13 @@ internal sealed class UiRecorder(Func<float, Font> fonts, MotionSettings setting
                 clip = Intersect(clip, outer);
             }
 
-            // The content is recorded where it lies unscrolled, so a turn of the wheel leaves its ops as they were;
-            // and a little past the view, so the rows about to scroll in can be made ready.
-            var scroll = MathF.Round(view.Offset * frame.Scale * look.Scale);
-            inside = look with { Offset = look.Offset + new Vector2(0f, scroll) };
-            _clips.Push(new Rectangle(clip.X, clip.Y + scroll - ScrollTiles.Ahead, clip.Width, clip.Height + 2f * ScrollTiles.Ahead));
-            _list.Layer(view, clip, scroll);
+            _clips.Push(clip);
+            _list.Layer(view, clip);
         }
 
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            RecordTree(obj.Transform.GetChild(i).GameObject, frame, inside);
+            RecordTree(obj.Transform.GetChild(i).GameObject, frame, look);
         }
 
         if (view is not null)

@@ -77,68 +77,6 @@ public sealed class MapPictureTests : IDisposable
         Assert.False(Matches(world, recorder, kept), $"The map's kept picture is still used after: {change}.");
     }
 
-    public static TheoryData<float, int> Notches() => new() { { -1f, 1 }, { -1f, 2 }, { 1f, 1 } };
-
-    [Theory]
-    [MemberData(nameof(Notches))]
-    public void A_wheel_notch_only_moves_the_view_over_the_content_it_kept(float wheel, int notches)
-    {
-        var (world, clock, recorder) = Map();
-        var view = world.Find(MapsScene.ScrollName)!.Require<UiScrollView>();
-        view.Offset = view.MaxOffset / 2f;
-
-        // The pointer over the view between two columns, so no entry is lit as the content moves under it.
-        var boxes = world.FindComponents<MapLevelItem>().OrderBy(e => e.level).Take(2).Select(e => e.GameObject.Require<UiRect>().Box).ToList();
-        var viewBox = view.GameObject.Require<UiRect>().Box;
-        world.Input.PlacePointer(new Vector2((boxes[0].X + boxes[0].Width + boxes[1].X) / 2f, viewBox.Y + viewBox.Height / 2f) * world.Ui.Scale);
-        Step(world, clock);
-        var offset = view.Offset;
-        var list = new UiDrawList();
-        var tiles = new ScrollTiles();
-        for (var n = 0; n < notches; n++)
-        {
-            // Between notches the frames paint what is shown and the rows kept ahead.
-            PaintAll(world, recorder, list, tiles);
-            world.Input.Wheel = wheel;
-            Step(world, clock);
-            world.Input.Wheel = 0f;
-        }
-
-        recorder.Record(world, list);
-        var open = Open(list);
-        tiles.Follow(list, open);
-        var (first, last) = tiles.Shown;
-        Assert.Equal(offset - wheel * notches * view.WheelStep, view.Offset);
-        Assert.Empty(Bad(tiles, first, last));
-    }
-
-    [Fact]
-    public void Lighting_another_entry_paints_again_only_the_tiles_the_two_entries_reach()
-    {
-        var (world, clock, recorder) = Map();
-        var entries = world.FindComponents<MapLevelItem>().OrderBy(e => e.level).ToList();
-        (entries[1].is_locked, entries[1].stars) = (false, 2);
-        entries[1].OnSceneStart();
-        Point(world, entries[0]);
-        Step(world, clock);
-        var list = new UiDrawList();
-        var tiles = new ScrollTiles();
-        PaintAll(world, recorder, list, tiles);
-
-        Point(world, entries[1]);
-        Step(world, clock);
-        recorder.Record(world, list);
-        var open = Open(list);
-        tiles.Follow(list, open);
-        var bad = Bad(tiles, tiles.Shown.First, tiles.Shown.Last);
-
-        // Each entry's box and the room its pictures take round it.
-        var view = list[open].At;
-        var reach = entries.Take(2).Select(e => e.GameObject.Require<UiRect>().Box).Select(b => new Rectangle(b.X - 12f, b.Y - 12f, b.Width + 24f, b.Height + 24f)).ToList();
-        Assert.NotEmpty(bad);
-        Assert.All(bad, t => Assert.Contains(reach, r => Overlap(r, TileBox(view, t.Row, t.Column, list[open].Scroll))));
-    }
-
     [Fact]
     public void Recording_the_map_still_and_scrolled_makes_no_garbage()
     {
@@ -252,32 +190,6 @@ public sealed class MapPictureTests : IDisposable
         Step(world, clock);
         return (world, clock, recorder);
     }
-
-    private static void Point(World world, MapLevelItem entry)
-    {
-        var box = entry.GameObject.Require<UiRect>().Box;
-        world.Input.PointerPosition = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f) * world.Ui.Scale;
-    }
-
-    /// <summary>Records a frame and takes every tile that is not good as painted, those kept ahead too.</summary>
-    private static void PaintAll(World world, UiRecorder recorder, UiDrawList list, ScrollTiles tiles)
-    {
-        recorder.Record(world, list);
-        var open = Open(list);
-        tiles.Follow(list, open);
-        var (first, last) = tiles.Shown;
-        tiles.PickBad(first - ScrollTiles.AheadRows, last + ScrollTiles.AheadRows);
-        tiles.Keep(list, open);
-    }
-
-    private static List<(int Row, int Column)> Bad(ScrollTiles tiles, int first, int last) =>
-        [.. Enumerable.Range(first, last - first + 1).SelectMany(row => Enumerable.Range(0, tiles.Columns).Select(column => (row, column))).Where(t => !tiles.Good(t.row, t.column))];
-
-    /// <summary>A tile's square in window pixels, as the view shows it scrolled by <paramref name="scroll"/>.</summary>
-    private static Rectangle TileBox(Rectangle view, int row, int column, float scroll) =>
-        new(view.X + column * ScrollTiles.Size, view.Y + row * ScrollTiles.Size - scroll, ScrollTiles.Size, ScrollTiles.Size);
-
-    private static bool Overlap(Rectangle a, Rectangle b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static UiImage Badge(MapLevelItem entry) => entry.GameObject.GetChild(0).GetChild(0).Require<UiImage>();
 

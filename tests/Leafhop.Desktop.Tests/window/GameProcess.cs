@@ -65,23 +65,6 @@ internal static class GameProcess
         return Start(Tools.StartInfo(Dotnet, [Dll, .. args], variables));
     }
 
-    /// <summary>Runs the game with <paramref name="args"/> (an exit after some frames among them), <paramref name="drive"/> doing what a player does meanwhile, and checks it ended well.</summary>
-    public static void RunDriven(DisplayServer display, Action drive, params string[] args)
-    {
-        ArgumentNullException.ThrowIfNull(drive);
-        using var game = Start(display, args);
-        try
-        {
-            drive();
-            Assert.True(game.WaitForExit(60000), "the game did not end after its frames");
-            Assert.Equal(0, game.ExitCode);
-        }
-        finally
-        {
-            Stop(game);
-        }
-    }
-
     /// <summary>Starts the game from <paramref name="folder"/> as its current folder and leaves it running.</summary>
     public static Process StartIn(string folder, DisplayServer display, params string[] args)
     {

@@ -85,13 +85,6 @@ internal sealed class Xdo(DisplayServer display, string xdotool)
         Run(TimeSpan.FromSeconds(10), "mouseup", "1");
     }
 
-    /// <summary>One notch of the wheel with the pointer at <paramref name="point"/>: away from the reader when <paramref name="down"/>.</summary>
-    public void Wheel(Vector2 point, bool down)
-    {
-        Point(point);
-        Run(TimeSpan.FromSeconds(10), "click", down ? "5" : "4");
-    }
-
     /// <summary>An instant click at <paramref name="point"/>: press and release with nothing between, as a touchpad's tap.</summary>
     public void Tap(Vector2 point)
     {
