@@ -1,8 +1,9 @@
 namespace Leafhop.Desktop.Tests;
 
 /// <summary>
-/// The built game left alone in a real window, uncapped, while what start-up leaves for later arrives: the effects,
-/// then the music, a second or so in. Once the first frames are past, no frame allocates on the window's thread.
+/// The built game left alone in a real window while what start-up leaves for later arrives: the effects, then the
+/// music, a second or so in. Once the first frames are past, no frame allocates on the window's thread. Ten seconds
+/// at 120 frames a second: uncapped, 1,500 frames were over before the music came on a loaded machine.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class SteadyWindowTests(DisplayServer display) : IDisposable
@@ -22,7 +23,7 @@ public sealed class SteadyWindowTests(DisplayServer display) : IDisposable
         var (code, _, error) = GameProcess.Run(
             display,
             new Dictionary<string, string?> { [FrameStats.Variable] = figures },
-            "--data-dir", _data, "--scene", scene, "--ads", "off", "--size", "640x400", "--max-fps", "0", "--exit-after-frames", "1500");
+            "--data-dir", _data, "--scene", scene, "--ads", "off", "--size", "640x400", "--max-fps", "120", "--exit-after-frames", "1200");
         Assert.True(code == 0, $"exit {code}: {error}");
 
         // Otherwise the run ended before the music came, and its arrival was not counted.
